@@ -1,0 +1,212 @@
+using Kaija.Platform.Scenes;
+using Kaija.Platform.Time;
+
+namespace Kaija.Platform;
+
+/// <summary>A part of the engine that takes its own turn in the frame, after the components of the same phase.</summary>
+public interface IEngineSystem
+{
+    void FixedStep(float fixedDelta)
+    {
+    }
+
+    void Update()
+    {
+    }
+
+    void LateUpdate()
+    {
+    }
+
+    void EndOfFrame()
+    {
+    }
+
+    void SceneUnloaded(Scene scene)
+    {
+    }
+}
+
+/// <summary>
+/// The headless heart of the game: scenes, time and the frame loop. A window host calls <see cref="Step"/>
+/// once per rendered frame; tests and the headless runner call it with a fixed frame time.
+/// </summary>
+public sealed class Engine
+{
+    private const int MaxFixedStepsPerFrame = 6;
+
+    private readonly UpdateList _updates = new(0);
+    private readonly UpdateList _fixedUpdates = new(1);
+    private readonly UpdateList _lateUpdates = new(2);
+    private readonly List<Component> _starts = [];
+    private readonly List<Component> _startsRunning = [];
+    private readonly List<IEngineSystem> _systems = [];
+    private float _fixedAccumulator;
+
+    public Engine(int seed = 0, IClock? clock = null, ILog? log = null)
+    {
+        Time = new GameTime();
+        Random = new GameRandom(seed);
+        Clock = clock ?? new SystemClock();
+        Log = log ?? new ConsoleLog();
+        Coroutines = new CoroutineRunner(Time);
+        FrameTimers = new FrameTimers();
+        Templates = new TemplateFactory(this);
+        Scenes = new SceneManager(this);
+        Scenes.Unloaded += OnSceneUnloaded;
+    }
+
+    public GameTime Time { get; }
+
+    public GameRandom Random { get; }
+
+    public IClock Clock { get; }
+
+    public ILog Log { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateFactory Templates { get; }
+
+    public CoroutineRunner Coroutines { get; }
+
+    public FrameTimers FrameTimers { get; }
+
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    /// <summary>Adds a system; systems take their turns in the order they were added.</summary>
+    public T AddSystem<T>(T system)
+        where T : IEngineSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        RunStarts();
+
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= Time.FixedDeltaTime * Time.TimeScale && Time.TimeScale > 0f)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                // Too far behind: drop the backlog rather than spiral.
+                _fixedAccumulator = 0f;
+                break;
+            }
+
+            RunFixedStep();
+            _fixedAccumulator -= Time.FixedDeltaTime * Time.TimeScale;
+            steps++;
+        }
+
+        RunStarts();
+        _updates.Run(static c => c.Update());
+        Coroutines.Tick();
+        foreach (var s in _systems)
+        {
+            s.Update();
+        }
+
+        _lateUpdates.Run(static c => c.LateUpdate());
+        foreach (var s in _systems)
+        {
+            s.LateUpdate();
+        }
+
+        FrameTimers.EndOfFrame();
+        foreach (var s in _systems)
+        {
+            s.EndOfFrame();
+        }
+
+        Scenes.RunPendingLoad();
+    }
+
+    internal void Register(Component component)
+    {
+        var traits = ComponentTraits.Of(component.GetType());
+        if (traits.Update)
+        {
+            _updates.Add(component);
+        }
+
+        if (traits.Fixed)
+        {
+            _fixedUpdates.Add(component);
+        }
+
+        if (traits.Late)
+        {
+            _lateUpdates.Add(component);
+        }
+    }
+
+    internal void Unregister(Component component)
+    {
+        _updates.Remove(component);
+        _fixedUpdates.Remove(component);
+        _lateUpdates.Remove(component);
+    }
+
+    internal void QueueStart(Component component) => _starts.Add(component);
+
+    private void RunFixedStep()
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            _fixedUpdates.Run(static c => c.FixedUpdate());
+            foreach (var s in _systems)
+            {
+                s.FixedStep(Time.FixedDeltaTime);
+            }
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (_starts.Count > 0)
+        {
+            _startsRunning.AddRange(_starts);
+            _starts.Clear();
+            foreach (var c in _startsRunning)
+            {
+                c.RunStart();
+            }
+
+            _startsRunning.Clear();
+        }
+    }
+
+    private void OnSceneUnloaded(Scene scene)
+    {
+        _starts.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        foreach (var s in _systems)
+        {
+            s.SceneUnloaded(scene);
+        }
+    }
+}

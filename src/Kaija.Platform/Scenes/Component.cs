@@ -1,0 +1,165 @@
+using System.Collections;
+using Kaija.Platform.Time;
+
+namespace Kaija.Platform.Scenes;
+
+/// <summary>
+/// A behaviour attached to a scene object. The lifecycle runs in this order: Awake (once, when the object
+/// is first active in the hierarchy), OnEnable, Start (once, before the first frame step), then every frame
+/// FixedUpdate (per physics step), Update and LateUpdate, and OnDisable when it or its object is switched off.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private bool _created;
+    private bool _started;
+    private bool _live;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Engine Engine => SceneObject.Scene.Engine;
+
+    public GameTime Time => Engine.Time;
+
+    /// <summary>Whether the component wants to run; it runs only while its object is active as well.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (value)
+            {
+                if (SceneObject.ActiveInHierarchy)
+                {
+                    Activate();
+                }
+            }
+            else
+            {
+                Deactivate();
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _live;
+
+    internal bool IsCreated => _created;
+
+    internal int[] ListSlots { get; } = [-1, -1, -1];
+
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine is not null)
+        {
+            Engine.Coroutines.Stop(coroutine);
+        }
+    }
+
+    public void StopAllCoroutines() => Engine.Coroutines.StopAll(this);
+
+    /// <summary>Runs once, when the object is first active in the hierarchy; fields are filled by then.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    internal void Attach(SceneObject owner) => SceneObject = owner;
+
+    internal void Activate()
+    {
+        if (!_created)
+        {
+            _created = true;
+            Awake();
+            if (!SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (!_enabled || _live)
+        {
+            return;
+        }
+
+        _live = true;
+        var engine = Engine;
+        engine.Register(this);
+        OnEnable();
+        if (!_started && _live)
+        {
+            engine.QueueStart(this);
+        }
+    }
+
+    internal void Deactivate()
+    {
+        if (!_live)
+        {
+            return;
+        }
+
+        _live = false;
+        var engine = Engine;
+        engine.Unregister(this);
+        engine.Coroutines.StopAll(this);
+        OnDisable();
+    }
+
+    internal void RunStart()
+    {
+        if (_started || !_live)
+        {
+            return;
+        }
+
+        _started = true;
+        Start();
+    }
+
+    internal void Destroy()
+    {
+        Deactivate();
+        if (_created)
+        {
+            OnDestroy();
+        }
+    }
+}

@@ -1,0 +1,83 @@
+namespace Kaija.Platform.Scenes;
+
+/// <summary>
+/// The components that take part in one frame phase. Removal leaves a hole that is closed after the pass,
+/// so components may switch each other on and off while the phase runs; those added during a pass wait for the next.
+/// </summary>
+internal sealed class UpdateList(int slot)
+{
+    private readonly List<Component?> _items = [];
+    private int _holes;
+    private bool _iterating;
+
+    public int Count => _items.Count - _holes;
+
+    public void Add(Component component)
+    {
+        component.ListSlots[slot] = _items.Count;
+        _items.Add(component);
+    }
+
+    public void Remove(Component component)
+    {
+        var index = component.ListSlots[slot];
+        if (index < 0)
+        {
+            return;
+        }
+
+        _items[index] = null;
+        component.ListSlots[slot] = -1;
+        _holes++;
+        if (!_iterating)
+        {
+            Compact();
+        }
+    }
+
+    public void Run(Action<Component> step)
+    {
+        _iterating = true;
+        try
+        {
+            var count = _items.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = _items[i];
+                if (c is not null)
+                {
+                    step(c);
+                }
+            }
+        }
+        finally
+        {
+            _iterating = false;
+            Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _items.Count; read++)
+        {
+            var c = _items[read];
+            if (c is null)
+            {
+                continue;
+            }
+
+            c.ListSlots[slot] = write;
+            _items[write++] = c;
+        }
+
+        _items.RemoveRange(write, _items.Count - write);
+        _holes = 0;
+    }
+}
