@@ -1,5 +1,6 @@
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
+using Kaija.Platform.Tweening;
 
 namespace Kaija.Platform;
 
@@ -54,6 +55,7 @@ public sealed class Engine
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
+        Tweens = AddSystem(new TweenSystem(this));
     }
 
     public GameTime Time { get; }
@@ -71,6 +73,8 @@ public sealed class Engine
     public CoroutineRunner Coroutines { get; }
 
     public FrameTimers FrameTimers { get; }
+
+    public TweenSystem Tweens { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
