@@ -1,5 +1,7 @@
+using Kaija.Platform.Input;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
+using Kaija.Platform.UI;
 
 namespace Kaija.Platform;
 
@@ -54,6 +56,8 @@ public sealed class Engine
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
+        Input = new InputState();
+        Ui = AddSystem(new UiSystem(this));
     }
 
     public GameTime Time { get; }
@@ -71,6 +75,11 @@ public sealed class Engine
     public CoroutineRunner Coroutines { get; }
 
     public FrameTimers FrameTimers { get; }
+
+    /// <summary>The player's devices this frame; the host writes them before each step.</summary>
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
@@ -101,6 +110,7 @@ public sealed class Engine
     {
         Time.BeginFrame(realDelta);
         RunStarts();
+        Ui.ProcessInput(Input);
 
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
@@ -138,6 +148,7 @@ public sealed class Engine
             s.EndOfFrame();
         }
 
+        Input.EndFrame();
         Scenes.RunPendingLoad();
     }
 
