@@ -1,6 +1,8 @@
+using Kaija.Platform.Input;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
+using Kaija.Platform.UI;
 
 namespace Kaija.Platform;
 
@@ -56,6 +58,8 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
         Tweens = AddSystem(new TweenSystem(this));
+        Input = new InputState();
+        Ui = AddSystem(new UiSystem(this));
     }
 
     public GameTime Time { get; }
@@ -75,6 +79,10 @@ public sealed class Engine
     public FrameTimers FrameTimers { get; }
 
     public TweenSystem Tweens { get; }
+    /// <summary>The player's devices this frame; the host writes them before each step.</summary>
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
@@ -105,6 +113,7 @@ public sealed class Engine
     {
         Time.BeginFrame(realDelta);
         RunStarts();
+        Ui.ProcessInput(Input);
 
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
@@ -142,6 +151,7 @@ public sealed class Engine
             s.EndOfFrame();
         }
 
+        Input.EndFrame();
         Scenes.RunPendingLoad();
     }
 
