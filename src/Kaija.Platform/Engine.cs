@@ -1,4 +1,5 @@
 using Kaija.Platform.Input;
+using Kaija.Platform.Physics;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
@@ -60,6 +61,7 @@ public sealed class Engine
         Tweens = AddSystem(new TweenSystem(this));
         Input = new InputState();
         Ui = AddSystem(new UiSystem(this));
+        Physics = AddSystem(new PhysicsWorld(this));
     }
 
     public GameTime Time { get; }
@@ -83,6 +85,8 @@ public sealed class Engine
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
+
+    public PhysicsWorld Physics { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
