@@ -34,10 +34,14 @@ public sealed class TweenSystem : IEngineSystem
         }
     }
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, or of real time when ignoring the time scale.</summary>
-    public Tween DelayedCall(float seconds, Action action, bool ignoreTimeScale = false)
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, or of real time when ignoring
+    /// the time scale. The call dies unrun when its <paramref name="owner"/> is destroyed or its scene unloads;
+    /// without an owner it belongs to the active scene. Give objects kept across loads as owner to keep the call.
+    /// </summary>
+    public Tween DelayedCall(float seconds, Action action, bool ignoreTimeScale = false, SceneObject? owner = null)
     {
-        var s = Rent(TweenKind.Call, null, seconds);
+        var s = Rent(TweenKind.Call, null, owner, seconds);
         s.Call = action;
         s.IgnoreTimeScale = ignoreTimeScale;
         return new Tween(s);
@@ -48,24 +52,15 @@ public sealed class TweenSystem : IEngineSystem
     /// <paramref name="withCallbacks"/>. Tweens that those actions start are left running. Returns how many ended.
     /// </summary>
     public int Complete(Transform target, bool withCallbacks = true) =>
-        ForTarget(target, s => s.Finish(withCallbacks));
+        ForTarget(target, withCallbacks ? TargetAction.CompleteWithCallbacks : TargetAction.CompleteSilently);
 
     /// <summary>Ends every tween on <paramref name="target"/>; with <paramref name="complete"/> each first jumps to its end and runs its completion actions.</summary>
-    public int Kill(Transform target, bool complete = false) => ForTarget(target, s =>
-    {
-        if (complete)
-        {
-            s.Finish(withCallbacks: true);
-        }
-        else
-        {
-            s.Die();
-        }
-    });
+    public int Kill(Transform target, bool complete = false) =>
+        ForTarget(target, complete ? TargetAction.CompleteWithCallbacks : TargetAction.Kill);
 
-    public int Pause(Transform target) => ForTarget(target, static s => s.Playing = false);
+    public int Pause(Transform target) => ForTarget(target, TargetAction.Pause);
 
-    public int Play(Transform target) => ForTarget(target, static s => s.Playing = true);
+    public int Play(Transform target) => ForTarget(target, TargetAction.Play);
 
     public bool IsTweening(Transform target)
     {
@@ -91,7 +86,7 @@ public sealed class TweenSystem : IEngineSystem
 
     internal Tween Start(TweenKind kind, Transform target, float duration, Vector3 to, Quaternion toRotation)
     {
-        var s = Rent(kind, target, duration);
+        var s = Rent(kind, target, target.SceneObject, duration);
         s.To = to;
         s.ToRotation = toRotation;
         return new Tween(s);
@@ -127,26 +122,36 @@ public sealed class TweenSystem : IEngineSystem
         ReturnEnded();
     }
 
-    private TweenState Rent(TweenKind kind, Transform? target, float duration)
+    private TweenState Rent(TweenKind kind, Transform? target, SceneObject? owner, float duration)
     {
         var s = _pool.Count > 0 ? _pool.Pop() : new TweenState();
-        s.Begin(kind, target, target is null ? _engine.Scenes.Active : null, Math.Max(0f, duration));
+        s.Begin(kind, target, owner, owner is null ? _engine.Scenes.Active : null, Math.Max(0f, duration));
         _tweens.Add(s);
         return s;
     }
 
-    private int ForTarget(Transform target, Action<TweenState> act)
+    private int ForTarget(Transform target, TargetAction action)
     {
         var done = 0;
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var s = _tweens[i];
-            if (s.Alive && s.Target == target)
+            if (!s.Alive || s.Target != target)
             {
-                act(s);
-                done++;
+                continue;
             }
+
+            switch (action)
+            {
+                case TargetAction.CompleteWithCallbacks: s.Finish(withCallbacks: true); break;
+                case TargetAction.CompleteSilently: s.Finish(withCallbacks: false); break;
+                case TargetAction.Kill: s.Die(); break;
+                case TargetAction.Pause: s.Playing = false; break;
+                case TargetAction.Play: s.Playing = true; break;
+            }
+
+            done++;
         }
 
         return done;
@@ -169,5 +174,14 @@ public sealed class TweenSystem : IEngineSystem
         }
 
         _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    private enum TargetAction
+    {
+        CompleteWithCallbacks,
+        CompleteSilently,
+        Kill,
+        Pause,
+        Play,
     }
 }

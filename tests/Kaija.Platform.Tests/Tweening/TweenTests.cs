@@ -25,6 +25,24 @@ public sealed class TweenTests
         Near(new Vector3(3), f.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0.3f, 0.7f)]
+    [InlineData(-13.1f, 2.9f)]
+    [InlineData(1e6f, 0.1f)]
+    public void Tweens_land_exactly_on_their_targets(float from, float to)
+    {
+        var f = new TweenFixture();
+        f.Transform.LocalPosition = new Vector3(from);
+        f.Transform.LocalScale = new Vector3(from);
+        f.Transform.TweenLocalMoveY(to, 0.3f).SetEase(Ease.OutBack);
+        f.Transform.TweenScale(to, 0.3f).SetEase(Ease.InOutSine);
+
+        f.Run(0.5f);
+
+        Assert.Equal(to, f.Transform.LocalPosition.Y);
+        Assert.Equal(new Vector3(to), f.Transform.LocalScale);
+    }
+
     [Fact]
     public void Single_axis_move_leaves_the_other_axes_to_other_code()
     {
@@ -317,6 +335,23 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_delayed_call_lives_and_dies_with_its_owner()
+    {
+        var f = new TweenFixture();
+        var kept = f.Engine.Scenes.Active.CreateObject("kept");
+        kept.KeepAcrossLoads();
+        var log = new List<string>();
+        f.Engine.Tweens.DelayedCall(0.25f, () => log.Add("kept"), owner: kept);
+        f.Engine.Tweens.DelayedCall(0.25f, () => log.Add("destroyed"), owner: f.Object);
+        f.Object.Destroy();
+
+        f.Engine.Scenes.LoadNow("s");
+        f.Run(0.5f);
+
+        Assert.Equal(["kept"], log);
+    }
+
+    [Fact]
     public void A_delayed_call_started_from_a_callback_waits_for_its_own_time()
     {
         var f = new TweenFixture();
@@ -348,6 +383,7 @@ public sealed class TweenTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
+            f.Engine.Tweens.Complete(f.Transform, withCallbacks: false);
             f.Transform.TweenScale(2f, 0.0625f).OnComplete(onDone);
             f.Engine.Step(TweenFixture.Frame);
             f.Engine.Step(TweenFixture.Frame);
