@@ -1,5 +1,6 @@
 using Kaija.Platform.Input;
 using Kaija.Platform.Physics;
+using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
@@ -62,6 +63,7 @@ public sealed class Engine
         Input = new InputState();
         Ui = AddSystem(new UiSystem(this));
         Physics = AddSystem(new PhysicsWorld(this));
+        Rendering = AddSystem(new RenderWorld());
     }
 
     public GameTime Time { get; }
@@ -81,12 +83,15 @@ public sealed class Engine
     public FrameTimers FrameTimers { get; }
 
     public TweenSystem Tweens { get; }
+
     /// <summary>The player's devices this frame; the host writes them before each step.</summary>
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
 
     public PhysicsWorld Physics { get; }
+
+    public RenderWorld Rendering { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Platform.Rendering;
+
+/// <summary>
+/// Triangles with a position, a normal and a colour per vertex; immutable once built (see <see cref="MeshBuilder"/>).
+/// Triangles wind clockwise seen from their front, so the cross product of (b − a) and (c − a) points out of the face.
+/// </summary>
+public sealed class Mesh
+{
+    private readonly Vector3[] _positions;
+    private readonly Vector3[] _normals;
+    private readonly Color[] _colors;
+    private readonly int[] _indices;
+
+    internal Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices)
+    {
+        Name = name;
+        Id = ObjectId.Next();
+        _positions = positions;
+        _normals = normals;
+        _colors = colors;
+        _indices = indices;
+        Bounds = ComputeBounds(positions);
+    }
+
+    public string Name { get; }
+
+    /// <summary>Unique identity: a drawing host uploads each mesh once and keys its copy by this.</summary>
+    public int Id { get; }
+
+    public ReadOnlySpan<Vector3> Positions => _positions;
+
+    public ReadOnlySpan<Vector3> Normals => _normals;
+
+    public ReadOnlySpan<Color> Colors => _colors;
+
+    /// <summary>Three vertex indices per triangle.</summary>
+    public ReadOnlySpan<int> Indices => _indices;
+
+    public int VertexCount => _positions.Length;
+
+    public int TriangleCount => _indices.Length / 3;
+
+    /// <summary>The box around all vertices, in the mesh's own space.</summary>
+    public Bounds Bounds { get; }
+
+    public override string ToString() => $"{Name}#{Id} ({VertexCount} vertices, {TriangleCount} triangles)";
+
+    private static Bounds ComputeBounds(Vector3[] positions)
+    {
+        if (positions.Length == 0)
+        {
+            return default;
+        }
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        return Bounds.FromMinMax(min, max);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+
+namespace Kaija.Platform.Rendering;
+
+/// <summary>
+/// Builds faceted low-poly meshes: every face has its own vertices and its own normal, so the light picks out each
+/// facet. The shapes are centred on the origin (the plane lies in it); <see cref="Merge"/> places and tints parts.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<int> _indices = [];
+
+    public int VertexCount => _positions.Count;
+
+    /// <summary>Adds a triangle wound clockwise seen from its front.</summary>
+    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        var first = _positions.Count;
+        _positions.Add(a);
+        _positions.Add(b);
+        _positions.Add(c);
+        for (var i = 0; i < 3; i++)
+        {
+            _normals.Add(normal);
+            _colors.Add(color);
+            _indices.Add(first + i);
+        }
+
+        return this;
+    }
+
+    /// <summary>Adds a flat quad whose corners run clockwise seen from its front.</summary>
+    public MeshBuilder AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        var first = _positions.Count;
+        _positions.Add(a);
+        _positions.Add(b);
+        _positions.Add(c);
+        _positions.Add(d);
+        for (var i = 0; i < 4; i++)
+        {
+            _normals.Add(normal);
+            _colors.Add(color);
+        }
+
+        _indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        return this;
+    }
+
+    /// <summary>Adds a mesh carried through <paramref name="local"/>, its vertex colours multiplied by <paramref name="tint"/>.</summary>
+    public MeshBuilder Add(Mesh mesh, Matrix4x4 local, Color tint)
+    {
+        var first = _positions.Count;
+        var mirrored = local.GetDeterminant() < 0f;
+        Matrix4x4.Invert(local, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            _positions.Add(Vector3.Transform(positions[i], local));
+            var n = Vector3.TransformNormal(normals[i], normalMatrix);
+            _normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : normals[i]);
+            _colors.Add(colors[i] * tint);
+        }
+
+        var indices = mesh.Indices;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            // A mirroring matrix turns the winding over; swap two corners to keep the fronts outside.
+            _indices.Add(first + indices[i]);
+            _indices.Add(first + indices[mirrored ? i + 2 : i + 1]);
+            _indices.Add(first + indices[mirrored ? i + 1 : i + 2]);
+        }
+
+        return this;
+    }
+
+    public Mesh Build(string name) =>
+        new(name, [.. _positions], [.. _normals], [.. _colors], [.. _indices]);
+
+    public static Mesh Box(Vector3 size, Color color)
+    {
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            for (var sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3);
+                var v = Axis((axis + 2) % 3);
+                var c = n * Vector3.Dot(h, Vector3.Abs(n));
+                var hu = u * Vector3.Dot(h, u);
+                var hv = v * Vector3.Dot(h, v);
+                b.AddQuadFacing(c - hu - hv, c + hu - hv, c + hu + hv, c - hu + hv, n, color);
+            }
+        }
+
+        return b.Build("box");
+    }
+
+    public static Mesh Plane(float width, float depth, Color color)
+    {
+        var x = width * 0.5f;
+        var z = depth * 0.5f;
+        return new MeshBuilder()
+            .AddQuadFacing(new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), new(-x, 0, z), Vector3.UnitY, color)
+            .Build("plane");
+    }
+
+    /// <summary>An upright cylinder with <paramref name="segments"/> flat sides and flat caps.</summary>
+    public static Mesh Cylinder(float radius, float height, int segments, Color color)
+    {
+        segments = Math.Max(segments, 3);
+        var b = new MeshBuilder();
+        var top = new Vector3(0, height * 0.5f, 0);
+        var bottom = -top;
+        for (var k = 0; k < segments; k++)
+        {
+            var p0 = Ring(radius, k, segments);
+            var p1 = Ring(radius, k + 1, segments);
+            var outward = p0 + p1;
+            b.AddQuadFacing(p0 + bottom, p1 + bottom, p1 + top, p0 + top, outward, color);
+            b.AddTriangleFacing(top, p0 + top, p1 + top, Vector3.UnitY, color);
+            b.AddTriangleFacing(bottom, p0 + bottom, p1 + bottom, -Vector3.UnitY, color);
+        }
+
+        return b.Build("cylinder");
+    }
+
+    /// <summary>An upright cone: the base at −height/2, the tip at +height/2.</summary>
+    public static Mesh Cone(float radius, float height, int segments, Color color)
+    {
+        segments = Math.Max(segments, 3);
+        var b = new MeshBuilder();
+        var tip = new Vector3(0, height * 0.5f, 0);
+        var baseCentre = -tip;
+        for (var k = 0; k < segments; k++)
+        {
+            var p0 = Ring(radius, k, segments) + baseCentre;
+            var p1 = Ring(radius, k + 1, segments) + baseCentre;
+            var outward = Vector3.Cross(p1 - p0, tip - p0);
+            b.AddTriangleFacing(p0, p1, tip, outward.Y < 0 ? -outward : outward, color);
+            b.AddTriangleFacing(baseCentre, p0, p1, -Vector3.UnitY, color);
+        }
+
+        return b.Build("cone");
+    }
+
+    /// <summary>A faceted sphere of <paramref name="rings"/> bands from pole to pole and <paramref name="segments"/> around.</summary>
+    public static Mesh Sphere(float radius, int rings, int segments, Color color)
+    {
+        rings = Math.Max(rings, 2);
+        segments = Math.Max(segments, 3);
+        var b = new MeshBuilder();
+        for (var r = 0; r < rings; r++)
+        {
+            var lat0 = MathF.PI * r / rings;
+            var lat1 = MathF.PI * (r + 1) / rings;
+            for (var k = 0; k < segments; k++)
+            {
+                var a = OnSphere(radius, lat0, k, segments);
+                var c = OnSphere(radius, lat1, k, segments);
+                var d = OnSphere(radius, lat1, k + 1, segments);
+                var e = OnSphere(radius, lat0, k + 1, segments);
+                var outward = a + c + d + e;
+                if (r == 0)
+                {
+                    b.AddTriangleFacing(a, c, d, outward, color);
+                }
+                else if (r == rings - 1)
+                {
+                    b.AddTriangleFacing(a, c, e, outward, color);
+                }
+                else
+                {
+                    b.AddQuadFacing(a, c, d, e, outward, color);
+                }
+            }
+        }
+
+        return b.Build("sphere");
+    }
+
+    /// <summary>A triangular prism, a gable roof: the ridge runs along Z at the top, the floor is <paramref name="size"/>.X wide.</summary>
+    public static Mesh Wedge(Vector3 size, Color color)
+    {
+        var h = size * 0.5f;
+        var b = new MeshBuilder();
+        Vector3 l0 = new(-h.X, -h.Y, -h.Z), r0 = new(h.X, -h.Y, -h.Z), t0 = new(0, h.Y, -h.Z);
+        Vector3 l1 = new(-h.X, -h.Y, h.Z), r1 = new(h.X, -h.Y, h.Z), t1 = new(0, h.Y, h.Z);
+        b.AddTriangleFacing(l0, r0, t0, -Vector3.UnitZ, color);
+        b.AddTriangleFacing(l1, r1, t1, Vector3.UnitZ, color);
+        b.AddQuadFacing(l0, t0, t1, l1, new Vector3(-h.Y, h.X, 0), color);
+        b.AddQuadFacing(r0, t0, t1, r1, new Vector3(h.Y, h.X, 0), color);
+        b.AddQuadFacing(l0, r0, r1, l1, -Vector3.UnitY, color);
+        return b.Build("wedge");
+    }
+
+    /// <summary>One mesh from several placed and tinted parts: a whole house or limb in a single draw.</summary>
+    public static Mesh Merge(string name, params IEnumerable<MeshPart> parts)
+    {
+        var b = new MeshBuilder();
+        foreach (var part in parts)
+        {
+            b.Add(part.Mesh, part.Local, part.Tint);
+        }
+
+        return b.Build(name);
+    }
+
+    private MeshBuilder AddTriangleFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color) =>
+        Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f ? AddTriangle(a, b, c, color) : AddTriangle(a, c, b, color);
+
+    private MeshBuilder AddQuadFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color) =>
+        Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f ? AddQuad(a, b, c, d, color) : AddQuad(d, c, b, a, color);
+
+    private static Vector3 Axis(int i) => i switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+
+    private static Vector3 Ring(float radius, int k, int segments)
+    {
+        var angle = MathF.Tau * k / segments;
+        return new Vector3(MathF.Sin(angle) * radius, 0, MathF.Cos(angle) * radius);
+    }
+
+    private static Vector3 OnSphere(float radius, float latitude, int k, int segments)
+    {
+        var ring = MathF.Sin(latitude) * radius;
+        return Ring(ring, k, segments) + new Vector3(0, MathF.Cos(latitude) * radius, 0);
+    }
+}

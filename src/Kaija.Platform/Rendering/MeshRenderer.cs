@@ -1,0 +1,44 @@
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Platform.Rendering;
+
+/// <summary>
+/// Draws a mesh at its object's placement. The first entry of <see cref="Materials"/> colours the whole mesh;
+/// the game swaps the array (a skin, the see-through material) at run time.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private Material[] _materials = [];
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material drawn; setting it replaces the whole list with this one.</summary>
+    public Material? Material
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set => _materials = value is null ? [] : [value];
+    }
+
+    public Material[] Materials
+    {
+        get => _materials;
+        set => _materials = value ?? [];
+    }
+
+    public bool CastShadow { get; set; } = true;
+
+    /// <summary>Position in the render world's list, kept so leaving it costs no search.</summary>
+    internal int WorldSlot { get; set; } = -1;
+
+    /// <summary>Drawn while active, enabled and given a mesh.</summary>
+    public bool Visible => IsActiveAndEnabled && Mesh is not null;
+
+    /// <summary>The box around the mesh in world space.</summary>
+    public Bounds Bounds => Mesh is null
+        ? new Bounds(Transform.Position, default)
+        : Mesh.Bounds.Transform(Transform.LocalToWorld);
+
+    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
+}

@@ -1,0 +1,98 @@
+namespace Kaija.Platform.Rendering;
+
+/// <summary>
+/// What there is to draw: the active renderers, cameras and lights, the screen size the host reports, the sky and
+/// the ambient light, and the named materials. A window host reads it each frame; headless runs simply never draw.
+/// </summary>
+public sealed class RenderWorld : IEngineSystem
+{
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<DirectionalLight> _lights = [];
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<DirectionalLight> Lights => _lights;
+
+    public MaterialRegistry Materials { get; } = new();
+
+    /// <summary>Screen size in pixels; the window host keeps it current.</summary>
+    public int ScreenWidth { get; private set; } = 1920;
+
+    public int ScreenHeight { get; private set; } = 1080;
+
+    public Color SkyColor { get; set; } = new(0.62f, 0.80f, 0.96f);
+
+    /// <summary>Light from above that reaches every surface, tinted like the sky.</summary>
+    public Color AmbientColor { get; set; } = new(0.55f, 0.60f, 0.70f);
+
+    /// <summary>Light bounced up from the ground onto surfaces that face down.</summary>
+    public Color GroundColor { get; set; } = new(0.35f, 0.32f, 0.28f);
+
+    /// <summary>Distance fog toward the sky colour: none closer than the start, full at the end.</summary>
+    public float FogStart { get; set; } = 60f;
+
+    public float FogEnd { get; set; } = 220f;
+
+    /// <summary>The first active camera marked main, else the first active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.IsMain)
+                {
+                    return c;
+                }
+            }
+
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    internal void Add(MeshRenderer renderer)
+    {
+        if (renderer.WorldSlot >= 0)
+        {
+            return;
+        }
+
+        renderer.WorldSlot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        var slot = renderer.WorldSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        // Move the last renderer into the gap: thousands of pooled objects come and go every match.
+        var last = _renderers[^1];
+        _renderers[slot] = last;
+        last.WorldSlot = slot;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.WorldSlot = -1;
+    }
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(DirectionalLight light) => _lights.Add(light);
+
+    internal void Remove(DirectionalLight light) => _lights.Remove(light);
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Kaija.Platform.Rendering;
+
+namespace Kaija.Platform.Tests.Rendering;
+
+public sealed class MeshBuilderTests
+{
+    public static TheoryData<string, Mesh, int, Vector3> Shapes => new()
+    {
+        { "box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White), 12, new Vector3(1, 2, 3) },
+        { "plane", MeshBuilder.Plane(4, 2, Color.White), 2, new Vector3(2, 0, 1) },
+        { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), 8 * 4, new Vector3(1, 1, 1) },
+        { "cone", MeshBuilder.Cone(1, 2, 6, Color.White), 6 * 2, new Vector3(MathF.Sin(MathF.Tau / 6 * 1), 1, 1) },
+        { "sphere", MeshBuilder.Sphere(1, 4, 8, Color.White), (8 * 2) + (8 * 2 * 2), new Vector3(1, 1, 1) },
+        { "wedge", MeshBuilder.Wedge(new Vector3(2, 1, 4), Color.White), 8, new Vector3(1, 0.5f, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Shapes_have_expected_triangles_unit_normals_and_centred_bounds(string name, Mesh mesh, int triangles, Vector3 extents)
+    {
+        Assert.Equal(triangles, mesh.TriangleCount);
+        Assert.Equal(mesh.VertexCount, mesh.Normals.Length);
+        Assert.Equal(mesh.VertexCount, mesh.Colors.Length);
+        foreach (var n in mesh.Normals)
+        {
+            Assert.InRange(n.Length(), 0.999f, 1.001f);
+        }
+
+        Near(Vector3.Zero, mesh.Bounds.Center, name);
+        if (name != "cone")
+        {
+            Near(extents, mesh.Bounds.Extents, name);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_face_points_away_from_the_centre_and_matches_its_winding(string name, Mesh mesh, int triangles, Vector3 extents)
+    {
+        _ = triangles;
+        _ = extents;
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            var a = p[idx[i]];
+            var b = p[idx[i + 1]];
+            var c = p[idx[i + 2]];
+            var winding = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            var normal = mesh.Normals[idx[i]];
+            Assert.True(Vector3.Dot(winding, normal) > 0.999f, $"{name}: triangle {i / 3} winds against its normal");
+            if (name != "plane")
+            {
+                var centroid = (a + b + c) / 3f;
+                Assert.True(Vector3.Dot(normal, centroid) > 0f, $"{name}: triangle {i / 3} faces inward");
+            }
+        }
+    }
+
+    [Fact]
+    public void Faceted_shading_gives_each_box_face_its_own_vertices()
+    {
+        var box = MeshBuilder.Box(Vector3.One, Color.Red);
+        Assert.Equal(24, box.VertexCount);
+        Assert.All(box.Colors.ToArray(), c => Assert.Equal(Color.Red, c));
+    }
+
+    [Fact]
+    public void Merge_places_and_tints_every_part()
+    {
+        var white = MeshBuilder.Box(Vector3.One, Color.White);
+        var grey = MeshBuilder.Box(Vector3.One, new Color(0.5f, 0.5f, 0.5f));
+        var roofColor = new Color(0.8f, 0.2f, 0.1f);
+        var house = MeshBuilder.Merge(
+            "house",
+            new MeshPart(white, Vector3.Zero, Color.Blue),
+            new MeshPart(grey, Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0, 3, 0), roofColor));
+
+        Assert.Equal(48, house.VertexCount);
+        Assert.Equal(24, house.TriangleCount);
+        Assert.All(house.Colors[..24].ToArray(), c => Assert.Equal(Color.Blue, c));
+        Assert.All(house.Colors[24..].ToArray(), c => Assert.Equal(roofColor * new Color(0.5f, 0.5f, 0.5f), c));
+
+        // The second box spans y 2…4 after scaling by two and lifting by three.
+        Near(new Vector3(-1f, -0.5f, -1f), house.Bounds.Min, "min");
+        Near(new Vector3(1f, 4f, 1f), house.Bounds.Max, "max");
+        Assert.NotEqual(white.Id, house.Id);
+    }
+
+    [Fact]
+    public void Merge_turns_normals_with_the_part_and_keeps_fronts_outside_when_mirrored()
+    {
+        var plane = MeshBuilder.Plane(1, 1, Color.White);
+        var tipped = MeshBuilder.Merge("tipped", new MeshPart(plane, Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White));
+        Near(Vector3.Transform(Vector3.UnitY, Matrix4x4.CreateRotationX(MathF.PI / 2f)), tipped.Normals[0], "turned normal");
+
+        var box = MeshBuilder.Box(Vector3.One, Color.White);
+        var mirrored = MeshBuilder.Merge("mirror", new MeshPart(box, Matrix4x4.CreateScale(-1f, 1f, 1f), Color.White));
+        var p = mirrored.Positions;
+        var idx = mirrored.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            var winding = Vector3.Cross(p[idx[i + 1]] - p[idx[i]], p[idx[i + 2]] - p[idx[i]]);
+            var centroid = (p[idx[i]] + p[idx[i + 1]] + p[idx[i + 2]]) / 3f;
+            Assert.True(Vector3.Dot(winding, centroid) > 0f, $"mirrored triangle {i / 3} faces inward");
+            Assert.True(Vector3.Dot(mirrored.Normals[idx[i]], centroid) > 0f, $"mirrored normal {i / 3} faces inward");
+        }
+    }
+
+    [Fact]
+    public void Meshes_have_unique_ids()
+    {
+        Assert.NotEqual(MeshBuilder.Box(Vector3.One, Color.White).Id, MeshBuilder.Box(Vector3.One, Color.White).Id);
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual, string what) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{what}: expected {expected}, got {actual}");
+}
