@@ -1,3 +1,4 @@
+using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
@@ -55,6 +56,7 @@ public sealed class Engine
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
+        Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
     }
 
@@ -73,6 +75,8 @@ public sealed class Engine
     public CoroutineRunner Coroutines { get; }
 
     public FrameTimers FrameTimers { get; }
+
+    public PhysicsWorld Physics { get; }
 
     public RenderWorld Rendering { get; }
 

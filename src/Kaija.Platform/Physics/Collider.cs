@@ -1,0 +1,75 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Platform.Physics;
+
+/// <summary>
+/// A solid shape or a trigger volume. It belongs to the nearest enabled <see cref="Rigidbody"/> on its object or a
+/// parent (several colliders of one body form one compound body); without one it is static and follows its
+/// transform only when that is moved. Its size follows the object's world scale.
+/// </summary>
+public abstract class Collider : Component
+{
+    /// <summary>Sizes below this are raised to it: the physics shapes need a volume.</summary>
+    internal const float MinimumExtent = 1e-4f;
+
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                Physics?.OnTriggerModeChanged(this);
+            }
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's own space (before scale).</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>The rigid body this collider belongs to; null while it is static or switched off.</summary>
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    internal int PhysicsId { get; set; }
+
+    internal PhysicsWorld? Physics { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The body of a static collider, owned by the collider alone.</summary>
+    internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    internal Transform? BoundParent { get; set; }
+
+    internal Vector3 BuiltScale { get; set; }
+
+    internal Vector3 BuiltOffset { get; set; }
+
+    internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The transform whose placement is the frame of the collider's body.</summary>
+    internal Transform BodyTransform => AttachedRigidbody?.Transform ?? Transform;
+
+    /// <summary>Builds the shape for the given world scale, centred on the origin and upright.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 lossyScale);
+
+    protected void MarkShapeDirty() => ShapeDirty = true;
+
+    protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
+
+    protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
+
+    protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
+}

@@ -1,0 +1,60 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Kaija.Platform.Physics;
+
+/// <summary>
+/// Sits in the physics library's collision pipeline: drops pairs whose layers do not touch, tests trigger volumes
+/// for overlap itself (the library never sees them as contacts, so they are never solid), and records solid contacts.
+/// </summary>
+internal sealed class ContactFilter(CollisionMatrix matrix, ContactTracker tracker) : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    /// <summary>Solid shapes closer than this count as touching; farther ones are only the solver's early contacts.</summary>
+    private const float TouchTolerance = 0.01f;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        {
+            return true;
+        }
+
+        var colliderA = a.Owner;
+        var colliderB = b.Owner;
+        if (!matrix.Collides(colliderA.SceneObject.Layer, colliderB.SceneObject.Layer))
+        {
+            return false;
+        }
+
+        if (!colliderA.IsTrigger && !colliderB.IsTrigger)
+        {
+            return true;
+        }
+
+        // A pair of two static colliders never reports anything.
+        if (colliderA.AttachedRigidbody is null && colliderB.AttachedRigidbody is null)
+        {
+            return false;
+        }
+
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+        {
+            tracker.Touch(colliderA, colliderB, trigger: true, default, default);
+        }
+
+        return false;
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (penetration >= -TouchTolerance && shapeA is ColliderShape a && shapeB is ColliderShape b)
+        {
+            tracker.Touch(a.Owner, b.Owner, trigger: false, ((pointA + pointB) * 0.5f).ToNumerics(), normal.ToNumerics());
+        }
+
+        return true;
+    }
+}

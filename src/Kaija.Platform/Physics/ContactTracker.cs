@@ -1,0 +1,210 @@
+using System.Numerics;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Platform.Physics;
+
+/// <summary>
+/// Turns the pairs that touch in each step into enter and exit notifications: a pair enters in the first step it
+/// touches and exits in the first step it no longer does, or when one of its colliders leaves the simulation
+/// (switched off, its object deactivated or destroyed). Notifications run after the step, exits before enters,
+/// each group in the order of the colliders' registration.
+/// </summary>
+internal sealed class ContactTracker(ILog log)
+{
+    private readonly List<PairKey> _scratchKeys = [];
+    private readonly List<ContactEvent> _delivering = [];
+    private readonly List<ContactEvent> _pending = [];
+    private Dictionary<PairKey, Contact> _current = [];
+    private Dictionary<PairKey, Contact> _previous = [];
+
+    /// <summary>Number of pairs touching after the last step.</summary>
+    public int TouchingCount => _previous.Count;
+
+    /// <summary>Records that two colliders touch in this step; <paramref name="normal"/> pushes <paramref name="b"/> away from <paramref name="a"/>.</summary>
+    public void Touch(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal)
+    {
+        if (a.PhysicsId > b.PhysicsId)
+        {
+            (a, b) = (b, a);
+            normal = -normal;
+        }
+
+        var key = new PairKey(a.PhysicsId, b.PhysicsId, trigger);
+        _current.TryAdd(key, new Contact(a, b, a.AttachedRigidbody, b.AttachedRigidbody, point, normal));
+    }
+
+    /// <summary>Compares this step's pairs with the last step's and queues what changed.</summary>
+    public void EndStep()
+    {
+        var firstEnter = _pending.Count;
+        foreach (var (key, contact) in _previous)
+        {
+            if (!_current.ContainsKey(key))
+            {
+                _pending.Add(new ContactEvent(key, contact, Enter: false));
+            }
+        }
+
+        var firstNew = _pending.Count;
+        foreach (var (key, contact) in _current)
+        {
+            if (!_previous.ContainsKey(key))
+            {
+                _pending.Add(new ContactEvent(key, contact, Enter: true));
+            }
+        }
+
+        _pending.Sort(firstEnter, firstNew - firstEnter, ContactEventOrder.Instance);
+        _pending.Sort(firstNew, _pending.Count - firstNew, ContactEventOrder.Instance);
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+    }
+
+    /// <summary>Ends every pair of a collider that leaves the simulation; the exits go out with the next delivery.</summary>
+    public void Forget(Collider collider)
+    {
+        foreach (var key in _previous.Keys)
+        {
+            if (key.First == collider.PhysicsId || key.Second == collider.PhysicsId)
+            {
+                _scratchKeys.Add(key);
+            }
+        }
+
+        foreach (var key in _scratchKeys)
+        {
+            _pending.Add(new ContactEvent(key, _previous[key], Enter: false));
+            _previous.Remove(key);
+        }
+
+        _scratchKeys.Clear();
+    }
+
+    /// <summary>Hands out everything queued, also what listeners cause while being told.</summary>
+    public void Deliver()
+    {
+        while (_pending.Count > 0)
+        {
+            _delivering.AddRange(_pending);
+            _pending.Clear();
+            foreach (var e in _delivering)
+            {
+                Notify(e);
+            }
+
+            _delivering.Clear();
+        }
+    }
+
+    private void Notify(in ContactEvent e)
+    {
+        var c = e.Contact;
+        if (e.Key.Trigger)
+        {
+            NotifyTrigger(c.A, c.BodyA, c.B, e.Enter);
+            NotifyTrigger(c.B, c.BodyB, c.A, e.Enter);
+        }
+        else
+        {
+            NotifyCollision(c.A, c.BodyA, new Collision(c.B, c.BodyB, c.Point, -c.Normal), e.Enter);
+            NotifyCollision(c.B, c.BodyB, new Collision(c.A, c.BodyA, c.Point, c.Normal), e.Enter);
+        }
+    }
+
+    private void NotifyTrigger(Collider self, Rigidbody? body, Collider other, bool enter)
+    {
+        NotifyTrigger(self.SceneObject, other, enter);
+        if (body is not null && body.SceneObject != self.SceneObject)
+        {
+            NotifyTrigger(body.SceneObject, other, enter);
+        }
+    }
+
+    private void NotifyTrigger(SceneObject target, Collider other, bool enter)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerListener listener && components[i].IsActiveAndEnabled)
+            {
+                try
+                {
+                    if (enter)
+                    {
+                        listener.OnTriggerEnter(other);
+                    }
+                    else
+                    {
+                        listener.OnTriggerExit(other);
+                    }
+                }
+                catch (Exception ex)
+                {
+                    log.Error($"trigger notification of {target} failed: {ex}");
+                }
+            }
+        }
+    }
+
+    private void NotifyCollision(Collider self, Rigidbody? body, Collision collision, bool enter)
+    {
+        NotifyCollision(self.SceneObject, collision, enter);
+        if (body is not null && body.SceneObject != self.SceneObject)
+        {
+            NotifyCollision(body.SceneObject, collision, enter);
+        }
+    }
+
+    private void NotifyCollision(SceneObject target, Collision collision, bool enter)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICollisionListener listener && components[i].IsActiveAndEnabled)
+            {
+                try
+                {
+                    if (enter)
+                    {
+                        listener.OnCollisionEnter(collision);
+                    }
+                    else
+                    {
+                        listener.OnCollisionExit(collision);
+                    }
+                }
+                catch (Exception ex)
+                {
+                    log.Error($"collision notification of {target} failed: {ex}");
+                }
+            }
+        }
+    }
+
+    private readonly record struct PairKey(int First, int Second, bool Trigger)
+    {
+        // Our own hash: the default one is seeded per process, and the pair order must not depend on it.
+        public override int GetHashCode() => unchecked((First * 73856093) ^ (Second * 19349663) ^ (Trigger ? 83492791 : 0));
+    }
+
+    private readonly record struct Contact(Collider A, Collider B, Rigidbody? BodyA, Rigidbody? BodyB, Vector3 Point, Vector3 Normal);
+
+    private readonly record struct ContactEvent(PairKey Key, Contact Contact, bool Enter);
+
+    private sealed class ContactEventOrder : IComparer<ContactEvent>
+    {
+        public static readonly ContactEventOrder Instance = new();
+
+        public int Compare(ContactEvent x, ContactEvent y)
+        {
+            var byFirst = x.Key.First.CompareTo(y.Key.First);
+            if (byFirst != 0)
+            {
+                return byFirst;
+            }
+
+            var bySecond = x.Key.Second.CompareTo(y.Key.Second);
+            return bySecond != 0 ? bySecond : x.Key.Trigger.CompareTo(y.Key.Trigger);
+        }
+    }
+}

@@ -1,0 +1,303 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Kaija.Platform.Scenes;
+using JWorld = Jitter2.World;
+
+namespace Kaija.Platform.Physics;
+
+/// <summary>
+/// The physics of the game: one simulation step per fixed step, on the main thread and deterministic. Before the
+/// step, transforms drive kinematic bodies and static colliders; after it, dynamic bodies place their transforms
+/// and the trigger and collision notifications go out.
+/// </summary>
+public sealed class PhysicsWorld : IEngineSystem, IDisposable
+{
+    /// <summary>A kinematic body asked to move farther than this in one step jumps instead of sweeping.</summary>
+    private const float TeleportDistance = 5f;
+
+    private readonly Engine _engine;
+    private readonly JWorld _world;
+    private readonly ContactTracker _tracker;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private int _nextColliderId = 1;
+    private bool _ownersDirty;
+    private int _rayMask;
+    private bool _rayHitsTriggers;
+
+    public PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        _world = new JWorld { AllowDeactivation = false };
+        _tracker = new ContactTracker(engine.Log);
+        var filter = new ContactFilter(Layers, _tracker);
+        _world.BroadPhaseFilter = filter;
+        _world.NarrowPhaseFilter = filter;
+        _rayFilter = AcceptsRay;
+        Gravity = new Vector3(0f, -9.81f, 0f);
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Which layers collide (and trigger) with which.</summary>
+    public CollisionMatrix Layers { get; } = new();
+
+    /// <summary>Pairs of colliders touching or overlapping after the last step.</summary>
+    public int TouchingPairs => _tracker.TouchingCount;
+
+    /// <summary>
+    /// The first collider that a ray from <paramref name="origin"/> along <paramref name="direction"/> meets within
+    /// <paramref name="maxDistance"/>, on a layer of <paramref name="layerMask"/>. Trigger volumes are passed through
+    /// unless <paramref name="hitTriggers"/> is set. A ray starting inside a collider hits it at distance 0.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-12f || float.IsNaN(length) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        SyncColliders();
+        _rayMask = layerMask;
+        _rayHitsTriggers = hitTriggers;
+        var unit = direction / length;
+        var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), limit, _rayFilter, null, out var proxy, out var normal, out var lambda)
+            || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        var collider = shape.Owner;
+        hit = new RaycastHit(collider, collider.AttachedRigidbody, origin + (unit * lambda), normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    /// <summary>Layer mask with every layer set.</summary>
+    public const int AllLayers = -1;
+
+    public void FixedStep(float fixedDelta)
+    {
+        SyncColliders();
+        foreach (var body in _bodies)
+        {
+            body.PrepareStep(fixedDelta, TeleportDistance);
+        }
+
+        _world.Step(fixedDelta, multiThread: false);
+        foreach (var body in _bodies)
+        {
+            body.FinishStep();
+        }
+
+        _tracker.EndStep();
+        _tracker.Deliver();
+    }
+
+    /// <summary>Exits of colliders switched off while the game is paused still go out.</summary>
+    public void EndOfFrame() => _tracker.Deliver();
+
+    public void Dispose() => _world.Dispose();
+
+    internal void AddBody(Rigidbody body)
+    {
+        body.CreateBody(_world);
+        _bodies.Add(body);
+        _ownersDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        foreach (var collider in _colliders)
+        {
+            if (collider.AttachedRigidbody == body)
+            {
+                Detach(collider);
+                _tracker.Forget(collider);
+            }
+        }
+
+        body.ReleaseBody(_world);
+        _bodies.Remove(body);
+        _ownersDirty = true;
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (collider.PhysicsId == 0)
+        {
+            collider.PhysicsId = _nextColliderId++;
+        }
+
+        collider.Physics = this;
+        _colliders.Add(collider);
+        Attach(collider, FindOwner(collider.Transform));
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        Detach(collider);
+        _tracker.Forget(collider);
+        _colliders.Remove(collider);
+        collider.Physics = null;
+    }
+
+    internal void OnTriggerModeChanged(Collider collider)
+    {
+        if (collider.AttachedRigidbody is { } body)
+        {
+            body.MassDirty = true;
+        }
+
+        // Contacts kept by the solver would go on pushing a shape that just became a trigger.
+        collider.Shape?.RigidBody?.ClearContactCache();
+    }
+
+    /// <summary>Brings owners, sizes and static placements of the colliders up to date with the scene.</summary>
+    private void SyncColliders()
+    {
+        var ownersDirty = _ownersDirty;
+        _ownersDirty = false;
+        foreach (var collider in _colliders)
+        {
+            if (ownersDirty || collider.Transform.Parent != collider.BoundParent)
+            {
+                var owner = FindOwner(collider.Transform);
+                if (owner != collider.AttachedRigidbody || collider.Shape is null)
+                {
+                    Detach(collider);
+                    Attach(collider, owner);
+                    continue;
+                }
+
+                collider.BoundParent = collider.Transform.Parent;
+            }
+
+            SyncCollider(collider);
+        }
+    }
+
+    private void SyncCollider(Collider collider)
+    {
+        var frame = collider.BodyTransform;
+        var (offset, rotation) = PlaceInFrame(collider, frame);
+        if (collider.ShapeDirty
+            || !Rigidbody.NearlyEqual(collider.Transform.LossyScale, collider.BuiltScale)
+            || !Rigidbody.NearlyEqual(offset, collider.BuiltOffset)
+            || !Rigidbody.NearlyEqual(rotation, collider.BuiltRotation))
+        {
+            var owner = collider.AttachedRigidbody;
+            Detach(collider);
+            Attach(collider, owner);
+            return;
+        }
+
+        if (collider.StaticBody is { } staticBody)
+        {
+            var position = frame.Position.ToJitter();
+            var orientation = frame.Rotation.ToJitter();
+            if (!Rigidbody.NearlyEqual(staticBody.Position.ToNumerics(), frame.Position))
+            {
+                staticBody.Position = position;
+            }
+
+            if (!Rigidbody.NearlyEqual(staticBody.Orientation.ToNumerics(), frame.Rotation))
+            {
+                staticBody.Orientation = orientation;
+            }
+        }
+    }
+
+    private void Attach(Collider collider, Rigidbody? owner)
+    {
+        collider.AttachedRigidbody = owner;
+        collider.BoundParent = collider.Transform.Parent;
+        var frame = collider.BodyTransform;
+        var (offset, rotation) = PlaceInFrame(collider, frame);
+        var scale = collider.Transform.LossyScale;
+        var shape = new ColliderShape(collider.CreatePrimitive(scale), offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()), collider);
+        collider.Shape = shape;
+        collider.BuiltScale = scale;
+        collider.BuiltOffset = offset;
+        collider.BuiltRotation = rotation;
+        collider.ShapeDirty = false;
+        if (owner?.Body is { } body)
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.MassDirty = true;
+            return;
+        }
+
+        var staticBody = _world.CreateRigidBody();
+        staticBody.Tag = collider;
+        staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        staticBody.Position = frame.Position.ToJitter();
+        staticBody.Orientation = frame.Rotation.ToJitter();
+        staticBody.MotionType = MotionType.Static;
+        collider.StaticBody = staticBody;
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.StaticBody is { } staticBody)
+        {
+            _world.Remove(staticBody);
+            collider.StaticBody = null;
+        }
+        else if (collider.Shape?.RigidBody is { } body)
+        {
+            body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            if (collider.AttachedRigidbody is { } owner)
+            {
+                owner.MassDirty = true;
+            }
+        }
+
+        collider.Shape = null;
+        collider.AttachedRigidbody = null;
+    }
+
+    /// <summary>Where the collider's centre and axes lie in the unscaled frame of its body.</summary>
+    private static (Vector3 Offset, Quaternion Rotation) PlaceInFrame(Collider collider, Transform frame)
+    {
+        var own = collider.Transform;
+        var inverse = Quaternion.Inverse(frame.Rotation);
+        var center = own.TransformPoint(collider.Center);
+        var offset = Vector3.Transform(center - frame.Position, inverse);
+        var rotation = own == frame ? Quaternion.Identity : Quaternion.Normalize(Quaternion.Concatenate(own.Rotation, inverse));
+        return (offset, rotation);
+    }
+
+    private static Rigidbody? FindOwner(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { IsActiveAndEnabled: true, Body: not null } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private bool AcceptsRay(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape shape
+        && (_rayHitsTriggers || !shape.Owner.IsTrigger)
+        && CollisionMatrix.IsLayer(shape.Owner.SceneObject.Layer)
+        && (_rayMask & (1 << shape.Owner.SceneObject.Layer)) != 0;
+}

@@ -1,0 +1,340 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Kaija.Platform.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Kaija.Platform.Physics;
+
+/// <summary>
+/// A body moved by physics. A dynamic body falls, is pushed and writes its placement back to its transform after
+/// every physics step; a kinematic one ignores forces and follows its transform (or <see cref="MovePosition"/>).
+/// Settings may be changed at any time, also before the component is created.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private RigidbodyConstraints _constraints;
+    private float _linearDamping;
+    private float _angularDamping = 0.05f;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private float _dampingStep = -1f;
+
+    /// <summary>Mass in kilograms; values below a gram are raised to a gram.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set { _mass = MathF.Max(value, 0.001f); MassDirty = true; }
+    }
+
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+            {
+                return;
+            }
+
+            _isKinematic = value;
+            if (Body is not null)
+            {
+                Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                Body.Velocity = JVector.Zero;
+                Body.AngularVelocity = JVector.Zero;
+                HasMoveTarget = false;
+                RememberPose();
+            }
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set { _useGravity = value; if (Body is not null) { Body.AffectedByGravity = value; } }
+    }
+
+    /// <summary>Frozen world axes; freezing the rotations about X and Z keeps a body upright.</summary>
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set { _constraints = value; if (Body is not null) { Body.AllowedMotion = AllowedMotion(value); } }
+    }
+
+    /// <summary>Share of the linear velocity lost per second (0: none).</summary>
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set { _linearDamping = MathF.Max(value, 0f); _dampingStep = -1f; }
+    }
+
+    /// <summary>Share of the angular velocity lost per second (0: none).</summary>
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set { _angularDamping = MathF.Max(value, 0f); _dampingStep = -1f; }
+    }
+
+    /// <summary>World velocity in units per second. Setting it on a kinematic body has no effect.</summary>
+    public Vector3 Velocity
+    {
+        get => Body is null ? _velocity : Body.Velocity.ToNumerics();
+        set
+        {
+            _velocity = value;
+            if (Body is not null && !_isKinematic)
+            {
+                Body.Velocity = value.ToJitter();
+            }
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is null ? _angularVelocity : Body.AngularVelocity.ToNumerics();
+        set
+        {
+            _angularVelocity = value;
+            if (Body is not null && !_isKinematic)
+            {
+                Body.AngularVelocity = value.ToJitter();
+            }
+        }
+    }
+
+    public Vector3 Position => Body?.Position.ToNumerics() ?? Transform.Position;
+
+    internal JBody? Body { get; private set; }
+
+    internal bool MassDirty { get; set; } = true;
+
+    internal bool HasMoveTarget { get; private set; }
+
+    internal Vector3 MoveTargetPosition { get; private set; }
+
+    internal Quaternion MoveTargetRotation { get; private set; }
+
+    internal Vector3 WrittenPosition { get; private set; }
+
+    internal Quaternion WrittenRotation { get; private set; }
+
+    /// <summary>An instant change of momentum: the velocity changes by impulse / mass. Kinematic bodies ignore it.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (Body is null || _isKinematic)
+        {
+            return;
+        }
+
+        var j = impulse.ToJitter();
+        Body.ApplyImpulse(j);
+    }
+
+    /// <summary>An instant change of angular momentum about the centre of the body. Kinematic bodies ignore it.</summary>
+    public void AddTorqueImpulse(Vector3 torqueImpulse)
+    {
+        if (Body is null || _isKinematic)
+        {
+            return;
+        }
+
+        var orientation = Body.Orientation;
+        var local = JVector.ConjugatedTransform(torqueImpulse.ToJitter(), orientation);
+        var inverseInertia = Body.InverseInertia;
+        var change = JVector.Transform(JVector.Transform(local, inverseInertia), orientation);
+        Body.AngularVelocity += change;
+    }
+
+    /// <summary>Moves a kinematic body to a world position during the next physics step; others are placed there at once.</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (Body is null || !_isKinematic)
+        {
+            Transform.Position = position;
+            return;
+        }
+
+        MoveTargetRotation = HasMoveTarget ? MoveTargetRotation : Transform.Rotation;
+        MoveTargetPosition = position;
+        HasMoveTarget = true;
+    }
+
+    /// <summary>Turns a kinematic body to a world rotation during the next physics step; others are turned at once.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (Body is null || !_isKinematic)
+        {
+            Transform.Rotation = rotation;
+            return;
+        }
+
+        MoveTargetPosition = HasMoveTarget ? MoveTargetPosition : Transform.Position;
+        MoveTargetRotation = Quaternion.Normalize(rotation);
+        HasMoveTarget = true;
+    }
+
+    internal void CreateBody(Jitter2.World world)
+    {
+        var body = world.CreateRigidBody();
+        body.Tag = this;
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = AllowedMotion(_constraints);
+        body.Position = Transform.Position.ToJitter();
+        body.Orientation = Transform.Rotation.ToJitter();
+        if (!_isKinematic)
+        {
+            body.Velocity = _velocity.ToJitter();
+            body.AngularVelocity = _angularVelocity.ToJitter();
+        }
+
+        Body = body;
+        MassDirty = true;
+        _dampingStep = -1f;
+        HasMoveTarget = false;
+        RememberPose();
+    }
+
+    internal void ReleaseBody(Jitter2.World world)
+    {
+        if (Body is null)
+        {
+            return;
+        }
+
+        _velocity = Body.Velocity.ToNumerics();
+        _angularVelocity = Body.AngularVelocity.ToNumerics();
+        world.Remove(Body);
+        Body = null;
+    }
+
+    /// <summary>Before a step: takes over moves of the transform and sets the drive of a kinematic body.</summary>
+    internal void PrepareStep(float dt, float teleportDistance)
+    {
+        var body = Body!;
+        if (MassDirty)
+        {
+            UpdateMass(body);
+        }
+
+        if (_dampingStep != dt)
+        {
+            body.Damping = (DampingPerStep(_linearDamping, dt), DampingPerStep(_angularDamping, dt));
+            _dampingStep = dt;
+        }
+
+        if (!_isKinematic)
+        {
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            if (!NearlyEqual(position, WrittenPosition) || !NearlyEqual(rotation, WrittenRotation))
+            {
+                // Game code placed the body by its transform: that is a teleport.
+                body.Position = position.ToJitter();
+                body.Orientation = rotation.ToJitter();
+                RememberPose();
+            }
+
+            return;
+        }
+
+        var target = HasMoveTarget ? MoveTargetPosition : Transform.Position;
+        var targetRotation = HasMoveTarget ? MoveTargetRotation : Transform.Rotation;
+        var offset = target - body.Position.ToNumerics();
+        if (offset.Length() > teleportDistance)
+        {
+            body.Position = target.ToJitter();
+            body.Velocity = JVector.Zero;
+        }
+        else
+        {
+            body.Velocity = (offset / dt).ToJitter();
+        }
+
+        if (!NearlyEqual(targetRotation, body.Orientation.ToNumerics()))
+        {
+            body.Orientation = targetRotation.ToJitter();
+        }
+    }
+
+    /// <summary>After a step: a dynamic body (or a kinematic one moved by <see cref="MovePosition"/>) places its transform.</summary>
+    internal void FinishStep()
+    {
+        var body = Body!;
+        if (_isKinematic && !HasMoveTarget)
+        {
+            return;
+        }
+
+        if (_isKinematic)
+        {
+            // The drive reaches the target up to rounding; land on it exactly.
+            body.Position = MoveTargetPosition.ToJitter();
+            body.Velocity = JVector.Zero;
+            HasMoveTarget = false;
+        }
+
+        Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+        RememberPose();
+    }
+
+    private void RememberPose()
+    {
+        WrittenPosition = Transform.Position;
+        WrittenRotation = Transform.Rotation;
+    }
+
+    private void UpdateMass(JBody body)
+    {
+        // Trigger volumes carry no mass: the body's inertia comes from its solid shapes only.
+        var inertia = new JSymmetricMatrix(0, 0, 0, 0, 0, 0);
+        var volume = 0f;
+        foreach (var shape in body.Shapes)
+        {
+            if (shape is ColliderShape { Owner.IsTrigger: false })
+            {
+                shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
+                inertia += shapeInertia;
+                volume += shapeVolume;
+            }
+        }
+
+        if (volume > 0f)
+        {
+            body.SetMassInertia(inertia * (_mass / volume), _mass, false);
+        }
+        else
+        {
+            body.SetMassInertia(JSymmetricMatrix.Identity * _mass, _mass, false);
+        }
+
+        MassDirty = false;
+    }
+
+    private static float DampingPerStep(float perSecond, float dt) => Math.Clamp(1f - (1f / (1f + (perSecond * dt))), 0f, 1f);
+
+    private static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) { axes &= ~MotionAxes.LinearX; }
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) { axes &= ~MotionAxes.LinearY; }
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) { axes &= ~MotionAxes.LinearZ; }
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) { axes &= ~MotionAxes.AngularX; }
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) { axes &= ~MotionAxes.AngularY; }
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) { axes &= ~MotionAxes.AngularZ; }
+        return axes;
+    }
+
+    internal static bool NearlyEqual(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+
+    internal static bool NearlyEqual(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;
+
+    protected internal override void OnEnable() => Engine.Physics.AddBody(this);
+
+    protected internal override void OnDisable() => Engine.Physics.RemoveBody(this);
+}
