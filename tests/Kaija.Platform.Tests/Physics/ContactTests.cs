@@ -1,0 +1,213 @@
+using System.Numerics;
+using Kaija.Platform.Physics;
+
+namespace Kaija.Platform.Tests.Physics;
+
+public sealed class ContactTests
+{
+    private static (PhysicsFixture F, List<string> Journal) TriggerZone()
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        var zone = f.Box("zone", Vector3.Zero, trigger: true);
+        zone.Transform.LocalScale = new Vector3(4, 4, 4);
+        zone.AddComponent<ContactJournal>(j => j.Entries = journal);
+        return (f, journal);
+    }
+
+    [Fact]
+    public void Body_passing_through_a_trigger_enters_once_and_leaves_once_without_being_stopped()
+    {
+        var (f, journal) = TriggerZone();
+        var ball = f.Ball("ball", new Vector3(-5, 0, 0));
+        ball.AddComponent<ContactJournal>(j => j.Entries = journal);
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.LinearDamping = 0f;
+        body.Velocity = new Vector3(5, 0, 0);
+
+        f.Frames(150);
+
+        Assert.Equal(["zone+ball", "ball+zone", "zone-ball", "ball-zone"], journal);
+        Assert.Equal(5f, body.Velocity.X, 0.01f);
+        Assert.True(ball.Transform.Position.X > 5f);
+    }
+
+    [Fact]
+    public void Kinematic_body_moved_by_its_transform_into_a_trigger_enters_it()
+    {
+        var (f, journal) = TriggerZone();
+        var agent = f.Ball("agent", new Vector3(-5, 0, 0), kinematic: true, trigger: true);
+        f.Frames(2);
+        Assert.Empty(journal);
+
+        for (var x = -5f; x <= 0f; x += 0.25f)
+        {
+            agent.Transform.Position = new Vector3(x, 0, 0);
+            f.Frames(1);
+        }
+
+        f.Frames(5);
+        Assert.Equal(["zone+agent"], journal);
+    }
+
+    [Fact]
+    public void Static_colliders_never_notify_each_other()
+    {
+        var (f, journal) = TriggerZone();
+        f.Box("wall", Vector3.Zero).AddComponent<ContactJournal>(j => j.Entries = journal);
+        f.Box("shelf", new Vector3(0.5f, 0, 0), trigger: true).AddComponent<ContactJournal>(j => j.Entries = journal);
+
+        f.Frames(10);
+
+        Assert.Empty(journal);
+    }
+
+    [Theory]
+    [InlineData("collider off")]
+    [InlineData("object off")]
+    [InlineData("object destroyed")]
+    public void Trigger_switched_off_with_a_body_inside_sends_exit_and_a_fresh_enter_when_back(string how)
+    {
+        var (f, journal) = TriggerZone();
+        var zone = f.Scene.Find("zone")!;
+        var ball = f.Ball("ball", Vector3.Zero, kinematic: true);
+        ball.AddComponent<ContactJournal>(j => j.Entries = journal);
+        f.Frames(3);
+        Assert.Equal(["zone+ball", "ball+zone"], journal);
+        journal.Clear();
+
+        switch (how)
+        {
+            case "collider off": zone.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "object off": zone.SetActive(false); break;
+            default: zone.Destroy(); break;
+        }
+
+        f.Frames(3);
+
+        // The zone's own listener hears the exit only while its object is still active.
+        Assert.Equal(how == "collider off" ? ["zone-ball", "ball-zone"] : ["ball-zone"], journal);
+        journal.Clear();
+
+        if (how == "collider off")
+        {
+            zone.GetComponent<BoxCollider>()!.Enabled = true;
+            f.Frames(3);
+            Assert.Equal(["zone+ball", "ball+zone"], journal);
+        }
+        else if (how == "object off")
+        {
+            zone.SetActive(true);
+            f.Frames(3);
+            Assert.Equal(["zone+ball", "ball+zone"], journal);
+        }
+
+        Assert.Empty(f.Log.Lines);
+    }
+
+    [Fact]
+    public void Listener_that_deactivates_objects_during_a_notification_breaks_nothing()
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        var balls = Enumerable.Range(0, 4).Select(i => f.Ball($"ball{i}", new Vector3(i * 0.1f, 0, 0), kinematic: true, trigger: true)).ToList();
+        var zone = f.Box("zone", Vector3.Zero, trigger: true);
+        zone.AddComponent<ContactJournal>(j =>
+        {
+            j.Entries = journal;
+            j.OnEnter = other =>
+            {
+                // Eats whatever enters, and the next one too.
+                other.SceneObject.SetActive(false);
+                balls.FirstOrDefault(b => b.ActiveSelf)?.SetActive(false);
+            };
+        });
+
+        f.Frames(3);
+
+        Assert.Equal(["zone+ball0", "zone+ball1", "zone+ball2", "zone+ball3", "zone-ball0", "zone-ball1", "zone-ball2", "zone-ball3"], journal);
+        Assert.Empty(f.Log.Lines);
+        Assert.Equal(0, f.Physics.TouchingPairs);
+    }
+
+    [Fact]
+    public void Collision_enter_reaches_both_objects_with_the_contact_seen_from_each_side()
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        var ground = f.Ground();
+        var groundJournal = ground.AddComponent<ContactJournal>(j => j.Entries = journal);
+        var ball = f.Ball("ball", new Vector3(0, 2, 0));
+        var ballJournal = ball.AddComponent<ContactJournal>(j => j.Entries = journal);
+
+        f.Frames(120);
+
+        Assert.Equal(["ground*ball", "ball*ground"], journal);
+        var seenByBall = Assert.Single(ballJournal.Collisions);
+        Assert.Equal(ground.GetComponent<BoxCollider>(), seenByBall.Collider);
+        Assert.Null(seenByBall.Rigidbody);
+        Assert.True(Vector3.Dot(seenByBall.Normal, Vector3.UnitY) > 0.99f, $"normal {seenByBall.Normal}");
+        Assert.InRange(seenByBall.Point.Y, -0.1f, 0.1f);
+        var seenByGround = Assert.Single(groundJournal.Collisions);
+        Assert.Equal(ball.GetComponent<Rigidbody>(), seenByGround.Rigidbody);
+        Assert.True(Vector3.Dot(seenByGround.Normal, -Vector3.UnitY) > 0.99f);
+
+        journal.Clear();
+        ball.GetComponent<Rigidbody>()!.AddImpulse(new Vector3(0, 10, 0));
+        f.Frames(10);
+        Assert.Equal(["ground/ball", "ball/ground"], journal);
+    }
+
+    [Fact]
+    public void Colliders_of_a_child_object_belong_to_the_parents_body_which_hears_their_notifications()
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        f.Box("house", new Vector3(0, 0, 3)).AddComponent<ContactJournal>(j => j.Entries = journal);
+        var monster = f.Scene.CreateObject("monster");
+        var body = monster.AddComponent<Rigidbody>(r => { r.UseGravity = false; r.Constraints = RigidbodyConstraints.FreezeRotation; });
+        monster.AddComponent<SphereCollider>();
+        monster.AddComponent<ContactJournal>(j => j.Entries = journal);
+        var volume = f.Scene.CreateObject("volume", monster.Transform);
+        volume.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var trigger = volume.AddComponent<SphereCollider>(s => { s.IsTrigger = true; s.Radius = 1f; });
+
+        body.Velocity = new Vector3(0, 0, 1);
+        f.Frames(50);
+
+        Assert.Equal(body, trigger.AttachedRigidbody);
+        Assert.Equal(["house+volume", "monster+house"], journal);
+    }
+
+    [Fact]
+    public void Layers_that_do_not_collide_pass_through_each_other_silently()
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        f.Physics.Layers.Set(3, 0, collide: false);
+        f.Ground().AddComponent<ContactJournal>(j => j.Entries = journal);
+        var ghost = f.Ball("ghost", new Vector3(0, 2, 0));
+        ghost.Layer = 3;
+
+        f.Frames(60);
+
+        Assert.Empty(journal);
+        Assert.True(ghost.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void Making_a_solid_collider_a_trigger_lets_a_resting_body_fall_through()
+    {
+        var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var ball = f.Ball("ball", new Vector3(0, 0.5f, 0));
+        f.Frames(30);
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
+
+        ground.GetComponent<BoxCollider>()!.IsTrigger = true;
+        f.Frames(60);
+
+        Assert.True(ball.Transform.Position.Y < -1f);
+    }
+}
