@@ -1,0 +1,11 @@
+namespace Kaija.Bot;
+
+/// <summary>The live rivals of a match; the death of the last one wins it.</summary>
+public sealed class BotData
+{
+    /// <summary>Forgets the rivals of the previous level; called at level boot.</summary>
+    public void Init()
+    {
+        // The live-rival list arrives with the rivals' death components.
+    }
+}

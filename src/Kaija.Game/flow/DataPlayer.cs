@@ -1,0 +1,30 @@
+using Kaija.Platform.Scenes;
+using Kaija.Platform.Storage;
+
+namespace Kaija;
+
+/// <summary>
+/// The player registry: the player's components write themselves into these slots when they are created, so
+/// that others reach them without searching the scene. Outlives scene loads; each scene overwrites the slots.
+/// </summary>
+public sealed class DataPlayer
+{
+    /// <summary>The player monster's scene object.</summary>
+    public SceneObject? playerTransform;
+
+    /// <summary>The game camera's scene object.</summary>
+    public SceneObject? cameraTransform;
+
+    // Also the key under which an entered name is stored.
+    private const string _namePlayer = "Player";
+
+    private readonly IKeyValueStore _store;
+
+    public DataPlayer(IKeyValueStore store) => _store = store;
+
+    /// <summary>The name every display shows for the player.</summary>
+    public string GetNamePlayer() => _namePlayer;
+
+    /// <summary>Keeps the last entered name in the store; the shown name stays "Player".</summary>
+    public void SetPlayerName(string? name) => _store.SetString(_namePlayer, name ?? "");
+}

@@ -1,0 +1,59 @@
+using Kaija.Bonus;
+using Kaija.Bot;
+using Kaija.Platform;
+using Kaija.Platform.Storage;
+
+namespace Kaija;
+
+/// <summary>
+/// The shared data objects that outlive scene loads, created once per run of the game over its engine and
+/// key-value store. The scene hands them to its components.
+/// </summary>
+public sealed class GameData
+{
+    public GameData(Engine engine, IKeyValueStore store)
+    {
+        Store = store;
+        LevelData = new LevelData(store, engine.Time, engine.Clock);
+        SettingsData = new SettingsData(store);
+        StatusGame = new StatusGame(LevelData);
+        DataPlayer = new DataPlayer(store);
+        LevelsData = new LevelsData(engine);
+        MapData = new MapData();
+        PoolObject = new PoolObject(engine);
+        GamersData = new GamersData();
+        BotData = new BotData();
+        BotPositionData = new BotPositionData();
+        BotSkinData = new BotSkinData();
+        BonusData = new BonusData();
+
+        // The first start of the game on this machine counts as the first entry.
+        LevelData.RecordFirstEnter();
+    }
+
+    public IKeyValueStore Store { get; }
+
+    public LevelData LevelData { get; }
+
+    public SettingsData SettingsData { get; }
+
+    public StatusGame StatusGame { get; }
+
+    public DataPlayer DataPlayer { get; }
+
+    public LevelsData LevelsData { get; }
+
+    public MapData MapData { get; }
+
+    public PoolObject PoolObject { get; }
+
+    public GamersData GamersData { get; }
+
+    public BotData BotData { get; }
+
+    public BotPositionData BotPositionData { get; }
+
+    public BotSkinData BotSkinData { get; }
+
+    public BonusData BonusData { get; }
+}

@@ -1,0 +1,47 @@
+using Kaija.Platform;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.Storage;
+using Kaija.Platform.Time;
+
+namespace Kaija.Tests;
+
+/// <summary>An engine on a fixed clock and seed with a fresh store, the run's shared data and an empty live scene.</summary>
+internal sealed class TestWorld
+{
+    public const float FrameTime = 1f / 60f;
+
+    public TestWorld(int seed = 7, DateTime? now = null)
+    {
+        Clock = new FixedClock(now ?? new DateTime(2024, 5, 10, 12, 0, 0));
+        Engine = new Engine(seed, Clock, new ListLog());
+        Store = new MemoryStore();
+        Data = new GameData(Engine, Store);
+        Engine.Scenes.Register("empty", _ => { });
+        Scene = Engine.Scenes.LoadNow("empty");
+    }
+
+    public FixedClock Clock { get; }
+
+    public Engine Engine { get; }
+
+    public MemoryStore Store { get; }
+
+    public GameData Data { get; }
+
+    public Scene Scene { get; private set; }
+
+    public Scene Load(string name, Action<Scene> build)
+    {
+        Engine.Scenes.Register(name, build);
+        Scene = Engine.Scenes.LoadNow(name);
+        return Scene;
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.Step(FrameTime);
+        }
+    }
+}
