@@ -1,0 +1,42 @@
+using Kaija.Content;
+using Kaija.Platform;
+using Kaija.Platform.Storage;
+
+namespace Kaija;
+
+/// <summary>What the host hands the game when it starts.</summary>
+public sealed record GameLaunchOptions(int Seed, string DataDir, int? Map, bool Mute, bool Autoplay);
+
+/// <summary>Creates the engine, the run's shared data and the game scene, and loads it.</summary>
+public static class GameApp
+{
+    public static Engine Start(GameLaunchOptions options, ILog log)
+    {
+        var engine = new Engine(options.Seed, log: log);
+        var data = new GameData(engine, new MemoryStore());
+        LevelCatalogue.Fill(data.LevelsData, data.MapData);
+        if (options.Map is { } map)
+        {
+            ChooseMap(data.LevelsData, map, log);
+        }
+
+        var sceneName = data.LevelsData.GetNameGameSceneMobile();
+        engine.Scenes.Register(sceneName, scene => GameScene.Build(scene, data));
+        engine.Scenes.LoadNow(sceneName);
+        return engine;
+    }
+
+    /// <summary>Plays every match on map <paramref name="number"/> (1 for the first of the catalogue), on the normal timer.</summary>
+    private static void ChooseMap(LevelsData levels, int number, ILog log)
+    {
+        var count = levels._allLevels.Count;
+        if (number < 1 || number > count)
+        {
+            log.Warn($"There is no map {number}; the maps are numbered 1 to {count}. Playing random maps.");
+            return;
+        }
+
+        levels._testLevel = levels._allLevels[number - 1];
+        levels._isTestMode = true;
+    }
+}

@@ -1,0 +1,11 @@
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Content.Maps;
+
+/// <summary>Carries the plan of the map it sits on, for what is built from the layout at run time (navigation).</summary>
+public sealed class MapPlan : Component
+{
+    internal CityPlan _plan = null!;
+
+    public CityPlan Plan => _plan;
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Kaija.Platform.Physics;
+
+namespace Kaija.Platform.Tests.Physics;
+
+public sealed class QueryAndShapeTests
+{
+    [Theory]
+    [InlineData(PhysicsWorld.AllLayers, false, "near", 4.5f)]
+    [InlineData(PhysicsWorld.AllLayers, true, "volume", 1.5f)]
+    [InlineData(1 << 0, false, "far", 9.5f)]
+    [InlineData(1 << 5, false, "near", 4.5f)]
+    [InlineData(1 << 7, false, null, 0f)]
+    public void Raycast_returns_the_first_collider_on_the_asked_layers(int mask, bool hitTriggers, string? expected, float distance)
+    {
+        var f = new PhysicsFixture();
+        f.Box("volume", new Vector3(0, 0, 2), trigger: true);
+        f.Box("near", new Vector3(0, 0, 5)).Layer = 5;
+        f.Box("far", new Vector3(0, 0, 10));
+
+        var found = f.Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 2), 50f, mask, out var hit, hitTriggers);
+
+        Assert.Equal(expected is not null, found);
+        if (found)
+        {
+            Assert.Equal(expected, hit.Collider.SceneObject.Name);
+            Assert.Equal(distance, hit.Distance, 0.001f);
+            Assert.Equal(new Vector3(0, 0, distance), hit.Point);
+            Assert.Equal(-Vector3.UnitZ, hit.Normal);
+        }
+    }
+
+    [Fact]
+    public void Raycast_stops_at_the_maximum_distance_and_sees_moved_static_colliders()
+    {
+        var f = new PhysicsFixture();
+        var wall = f.Box("wall", new Vector3(0, 0, 5));
+
+        Assert.False(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 4f, PhysicsWorld.AllLayers, out _));
+        Assert.False(f.Physics.Raycast(Vector3.Zero, Vector3.Zero, 10f, PhysicsWorld.AllLayers, out _));
+
+        wall.Transform.Position = new Vector3(0, 0, 2);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 4f, PhysicsWorld.AllLayers, out var hit));
+        Assert.Equal(1.5f, hit.Distance, 0.001f);
+    }
+
+    [Fact]
+    public void Raycast_reports_the_body_of_a_compound_collider()
+    {
+        var f = new PhysicsFixture();
+        var monster = f.Ball("monster", new Vector3(0, 0, 5));
+        monster.GetComponent<Rigidbody>()!.UseGravity = false;
+        var arm = f.Scene.CreateObject("arm", monster.Transform);
+        arm.Transform.LocalPosition = new Vector3(0, 3, 0);
+        arm.AddComponent<BoxCollider>();
+        f.Frames(1);
+
+        Assert.True(f.Physics.Raycast(new Vector3(0, 3, 0), Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var hit));
+
+        Assert.Equal("arm", hit.Collider.SceneObject.Name);
+        Assert.Equal(monster.GetComponent<Rigidbody>(), hit.Rigidbody);
+    }
+
+    [Fact]
+    public void Growing_scale_resizes_the_shape()
+    {
+        var f = new PhysicsFixture();
+        var monster = f.Ball("monster", new Vector3(0, 0, 5), kinematic: true);
+        f.Frames(1);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var before));
+        Assert.Equal(4.5f, before.Distance, 0.01f);
+
+        monster.Transform.LocalScale = new Vector3(3, 3, 3);
+        f.Frames(1);
+
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var after));
+        Assert.Equal(3.5f, after.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void Growing_body_starts_touching_what_it_now_reaches()
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        f.Box("house", new Vector3(0, 0, 3)).AddComponent<ContactJournal>(j => j.Entries = journal);
+        var monster = f.Ball("monster", Vector3.Zero, kinematic: true, trigger: true);
+        f.Frames(3);
+        Assert.Empty(journal);
+
+        monster.Transform.LocalScale = new Vector3(6, 6, 6);
+        f.Frames(2);
+
+        Assert.Equal(["house+monster"], journal);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    public void Degenerate_sizes_and_scales_do_not_break_the_simulation(float value)
+    {
+        var f = new PhysicsFixture();
+        var obj = f.Scene.CreateObject("odd");
+        obj.Transform.LocalScale = new Vector3(value, 1, value);
+        obj.AddComponent<BoxCollider>(b => b.Size = new Vector3(value, value, 1));
+        obj.AddComponent<SphereCollider>(s => s.Radius = value);
+        obj.AddComponent<CapsuleCollider>(c => { c.Radius = value; c.Height = value; });
+        obj.AddComponent<Rigidbody>(r => r.Mass = value);
+
+        f.Frames(5);
+
+        Assert.False(float.IsNaN(obj.Transform.Position.Y));
+    }
+}
