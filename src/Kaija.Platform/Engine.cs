@@ -2,6 +2,7 @@ using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
+using Kaija.Platform.Tweening;
 
 namespace Kaija.Platform;
 
@@ -58,6 +59,7 @@ public sealed class Engine
         Scenes.Unloaded += OnSceneUnloaded;
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
+        Tweens = AddSystem(new TweenSystem(this));
     }
 
     public GameTime Time { get; }
@@ -79,6 +81,8 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
 
     public RenderWorld Rendering { get; }
+
+    public TweenSystem Tweens { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Platform.Tweening;
+
+/// <summary>
+/// Runs every tween and delayed call once per frame, after the components' frame step. Tweens run in game
+/// time unless set to real time; they die with their target object and with their scene. Tween states are
+/// pooled, so a steady game allocates nothing here.
+/// </summary>
+public sealed class TweenSystem : IEngineSystem
+{
+    private readonly Engine _engine;
+    private readonly List<TweenState> _tweens = [];
+    private readonly Stack<TweenState> _pool = new();
+
+    internal TweenSystem(Engine engine) => _engine = engine;
+
+    /// <summary>Tweens and delayed calls that have not ended yet.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var s in _tweens)
+            {
+                if (s.Alive)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, or of real time when ignoring the time scale.</summary>
+    public Tween DelayedCall(float seconds, Action action, bool ignoreTimeScale = false)
+    {
+        var s = Rent(TweenKind.Call, null, seconds);
+        s.Call = action;
+        s.IgnoreTimeScale = ignoreTimeScale;
+        return new Tween(s);
+    }
+
+    /// <summary>
+    /// Jumps every tween on <paramref name="target"/> to its end value and ends it; completion actions run only
+    /// <paramref name="withCallbacks"/>. Tweens that those actions start are left running. Returns how many ended.
+    /// </summary>
+    public int Complete(Transform target, bool withCallbacks = true) =>
+        ForTarget(target, s => s.Finish(withCallbacks));
+
+    /// <summary>Ends every tween on <paramref name="target"/>; with <paramref name="complete"/> each first jumps to its end and runs its completion actions.</summary>
+    public int Kill(Transform target, bool complete = false) => ForTarget(target, s =>
+    {
+        if (complete)
+        {
+            s.Finish(withCallbacks: true);
+        }
+        else
+        {
+            s.Die();
+        }
+    });
+
+    public int Pause(Transform target) => ForTarget(target, static s => s.Playing = false);
+
+    public int Play(Transform target) => ForTarget(target, static s => s.Playing = true);
+
+    public bool IsTweening(Transform target)
+    {
+        foreach (var s in _tweens)
+        {
+            if (s.Alive && s.Target == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Ends every tween and delayed call without completing them.</summary>
+    public void KillAll()
+    {
+        foreach (var s in _tweens)
+        {
+            s.Die();
+        }
+    }
+
+    internal Tween Start(TweenKind kind, Transform target, float duration, Vector3 to, Quaternion toRotation)
+    {
+        var s = Rent(kind, target, duration);
+        s.To = to;
+        s.ToRotation = toRotation;
+        return new Tween(s);
+    }
+
+    void IEngineSystem.Update()
+    {
+        var time = _engine.Time;
+        // Tweens started by a completion action this frame wait for the next one.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _tweens[i];
+            if (s.Alive)
+            {
+                s.Advance(s.IgnoreTimeScale ? time.UnscaledDeltaTime : time.DeltaTime);
+            }
+        }
+
+        ReturnEnded();
+    }
+
+    void IEngineSystem.SceneUnloaded(Scene scene)
+    {
+        foreach (var s in _tweens)
+        {
+            if (s.Alive && s.BelongsTo(scene))
+            {
+                s.Die();
+            }
+        }
+
+        ReturnEnded();
+    }
+
+    private TweenState Rent(TweenKind kind, Transform? target, float duration)
+    {
+        var s = _pool.Count > 0 ? _pool.Pop() : new TweenState();
+        s.Begin(kind, target, target is null ? _engine.Scenes.Active : null, Math.Max(0f, duration));
+        _tweens.Add(s);
+        return s;
+    }
+
+    private int ForTarget(Transform target, Action<TweenState> act)
+    {
+        var done = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _tweens[i];
+            if (s.Alive && s.Target == target)
+            {
+                act(s);
+                done++;
+            }
+        }
+
+        return done;
+    }
+
+    private void ReturnEnded()
+    {
+        var write = 0;
+        for (var read = 0; read < _tweens.Count; read++)
+        {
+            var s = _tweens[read];
+            if (s.Alive)
+            {
+                _tweens[write++] = s;
+            }
+            else
+            {
+                _pool.Push(s);
+            }
+        }
+
+        _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+}
