@@ -48,24 +48,15 @@ public sealed class TweenSystem : IEngineSystem
     /// <paramref name="withCallbacks"/>. Tweens that those actions start are left running. Returns how many ended.
     /// </summary>
     public int Complete(Transform target, bool withCallbacks = true) =>
-        ForTarget(target, s => s.Finish(withCallbacks));
+        ForTarget(target, withCallbacks ? TargetAction.CompleteWithCallbacks : TargetAction.CompleteSilently);
 
     /// <summary>Ends every tween on <paramref name="target"/>; with <paramref name="complete"/> each first jumps to its end and runs its completion actions.</summary>
-    public int Kill(Transform target, bool complete = false) => ForTarget(target, s =>
-    {
-        if (complete)
-        {
-            s.Finish(withCallbacks: true);
-        }
-        else
-        {
-            s.Die();
-        }
-    });
+    public int Kill(Transform target, bool complete = false) =>
+        ForTarget(target, complete ? TargetAction.CompleteWithCallbacks : TargetAction.Kill);
 
-    public int Pause(Transform target) => ForTarget(target, static s => s.Playing = false);
+    public int Pause(Transform target) => ForTarget(target, TargetAction.Pause);
 
-    public int Play(Transform target) => ForTarget(target, static s => s.Playing = true);
+    public int Play(Transform target) => ForTarget(target, TargetAction.Play);
 
     public bool IsTweening(Transform target)
     {
@@ -135,18 +126,28 @@ public sealed class TweenSystem : IEngineSystem
         return s;
     }
 
-    private int ForTarget(Transform target, Action<TweenState> act)
+    private int ForTarget(Transform target, TargetAction action)
     {
         var done = 0;
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var s = _tweens[i];
-            if (s.Alive && s.Target == target)
+            if (!s.Alive || s.Target != target)
             {
-                act(s);
-                done++;
+                continue;
             }
+
+            switch (action)
+            {
+                case TargetAction.CompleteWithCallbacks: s.Finish(withCallbacks: true); break;
+                case TargetAction.CompleteSilently: s.Finish(withCallbacks: false); break;
+                case TargetAction.Kill: s.Die(); break;
+                case TargetAction.Pause: s.Playing = false; break;
+                case TargetAction.Play: s.Playing = true; break;
+            }
+
+            done++;
         }
 
         return done;
@@ -169,5 +170,14 @@ public sealed class TweenSystem : IEngineSystem
         }
 
         _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    private enum TargetAction
+    {
+        CompleteWithCallbacks,
+        CompleteSilently,
+        Kill,
+        Pause,
+        Play,
     }
 }

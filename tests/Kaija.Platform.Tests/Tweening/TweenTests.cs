@@ -348,6 +348,7 @@ public sealed class TweenTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
+            f.Engine.Tweens.Complete(f.Transform, withCallbacks: false);
             f.Transform.TweenScale(2f, 0.0625f).OnComplete(onDone);
             f.Engine.Step(TweenFixture.Frame);
             f.Engine.Step(TweenFixture.Frame);
