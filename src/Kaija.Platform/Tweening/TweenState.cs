@@ -30,7 +30,10 @@ internal sealed class TweenState
 
     public Transform? Target { get; private set; }
 
-    /// <summary>The scene whose unload ends a tween without a target (a delayed call).</summary>
+    /// <summary>The object whose destruction ends the tween: its target's, or a delayed call's owner.</summary>
+    public SceneObject? Owner { get; private set; }
+
+    /// <summary>The scene whose unload ends a delayed call without an owner.</summary>
     public Scene? Scene { get; private set; }
 
     public float Duration { get; private set; }
@@ -63,23 +66,24 @@ internal sealed class TweenState
 
     private int CompletedLoops { get; set; }
 
-    public void Begin(TweenKind kind, Transform? target, Scene? scene, float duration)
+    public void Begin(TweenKind kind, Transform? target, SceneObject? owner, Scene? scene, float duration)
     {
         Alive = true;
         Playing = true;
         Kind = kind;
         Target = target;
+        Owner = owner;
         Scene = scene;
         Duration = duration;
     }
 
     public bool BelongsTo(Scene scene) =>
-        Target is { } t ? t.SceneObject.IsDestroyed || t.SceneObject.Scene == scene : Scene == scene;
+        Owner is { } o ? o.IsDestroyed || o.Scene == scene : Scene == scene;
 
     /// <summary>Runs the tween on by <paramref name="delta"/> seconds of its own clock.</summary>
     public void Advance(float delta)
     {
-        if (Target is { } target && target.SceneObject.IsDestroyed)
+        if (Owner is { IsDestroyed: true })
         {
             Die();
             return;
@@ -155,6 +159,7 @@ internal sealed class TweenState
         Playing = false;
         Version++;
         Target = null;
+        Owner = null;
         Scene = null;
         Completed = null;
         Call = null;
@@ -186,10 +191,7 @@ internal sealed class TweenState
             case TweenKind.Scale:
                 From = t.LocalScale;
                 break;
-            case TweenKind.LocalMove:
-                From = t.LocalPosition;
-                break;
-            case TweenKind.LocalMoveX or TweenKind.LocalMoveY or TweenKind.LocalMoveZ:
+            case TweenKind.LocalMove or TweenKind.LocalMoveX or TweenKind.LocalMoveY or TweenKind.LocalMoveZ:
                 From = t.LocalPosition;
                 break;
             case TweenKind.LocalRotate:

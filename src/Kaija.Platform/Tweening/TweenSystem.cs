@@ -34,10 +34,14 @@ public sealed class TweenSystem : IEngineSystem
         }
     }
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, or of real time when ignoring the time scale.</summary>
-    public Tween DelayedCall(float seconds, Action action, bool ignoreTimeScale = false)
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, or of real time when ignoring
+    /// the time scale. The call dies unrun when its <paramref name="owner"/> is destroyed or its scene unloads;
+    /// without an owner it belongs to the active scene. Give objects kept across loads as owner to keep the call.
+    /// </summary>
+    public Tween DelayedCall(float seconds, Action action, bool ignoreTimeScale = false, SceneObject? owner = null)
     {
-        var s = Rent(TweenKind.Call, null, seconds);
+        var s = Rent(TweenKind.Call, null, owner, seconds);
         s.Call = action;
         s.IgnoreTimeScale = ignoreTimeScale;
         return new Tween(s);
@@ -82,7 +86,7 @@ public sealed class TweenSystem : IEngineSystem
 
     internal Tween Start(TweenKind kind, Transform target, float duration, Vector3 to, Quaternion toRotation)
     {
-        var s = Rent(kind, target, duration);
+        var s = Rent(kind, target, target.SceneObject, duration);
         s.To = to;
         s.ToRotation = toRotation;
         return new Tween(s);
@@ -118,10 +122,10 @@ public sealed class TweenSystem : IEngineSystem
         ReturnEnded();
     }
 
-    private TweenState Rent(TweenKind kind, Transform? target, float duration)
+    private TweenState Rent(TweenKind kind, Transform? target, SceneObject? owner, float duration)
     {
         var s = _pool.Count > 0 ? _pool.Pop() : new TweenState();
-        s.Begin(kind, target, target is null ? _engine.Scenes.Active : null, Math.Max(0f, duration));
+        s.Begin(kind, target, owner, owner is null ? _engine.Scenes.Active : null, Math.Max(0f, duration));
         _tweens.Add(s);
         return s;
     }

@@ -317,6 +317,23 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_delayed_call_lives_and_dies_with_its_owner()
+    {
+        var f = new TweenFixture();
+        var kept = f.Engine.Scenes.Active.CreateObject("kept");
+        kept.KeepAcrossLoads();
+        var log = new List<string>();
+        f.Engine.Tweens.DelayedCall(0.25f, () => log.Add("kept"), owner: kept);
+        f.Engine.Tweens.DelayedCall(0.25f, () => log.Add("destroyed"), owner: f.Object);
+        f.Object.Destroy();
+
+        f.Engine.Scenes.LoadNow("s");
+        f.Run(0.5f);
+
+        Assert.Equal(["kept"], log);
+    }
+
+    [Fact]
     public void A_delayed_call_started_from_a_callback_waits_for_its_own_time()
     {
         var f = new TweenFixture();
