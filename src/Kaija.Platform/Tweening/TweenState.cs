@@ -231,5 +231,6 @@ internal sealed class TweenState
         }
     }
 
-    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+    // Weighted so that the ends come out exactly.
+    private static float Lerp(float a, float b, float t) => (a * (1f - t)) + (b * t);
 }

@@ -25,6 +25,24 @@ public sealed class TweenTests
         Near(new Vector3(3), f.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0.3f, 0.7f)]
+    [InlineData(-13.1f, 2.9f)]
+    [InlineData(1e6f, 0.1f)]
+    public void Tweens_land_exactly_on_their_targets(float from, float to)
+    {
+        var f = new TweenFixture();
+        f.Transform.LocalPosition = new Vector3(from);
+        f.Transform.LocalScale = new Vector3(from);
+        f.Transform.TweenLocalMoveY(to, 0.3f).SetEase(Ease.OutBack);
+        f.Transform.TweenScale(to, 0.3f).SetEase(Ease.InOutSine);
+
+        f.Run(0.5f);
+
+        Assert.Equal(to, f.Transform.LocalPosition.Y);
+        Assert.Equal(new Vector3(to), f.Transform.LocalScale);
+    }
+
     [Fact]
     public void Single_axis_move_leaves_the_other_axes_to_other_code()
     {
