@@ -1,5 +1,6 @@
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
@@ -60,6 +61,7 @@ public sealed class Engine
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
         Tweens = AddSystem(new TweenSystem(this));
+        Particles = AddSystem(new ParticleWorld());
     }
 
     public GameTime Time { get; }
@@ -83,6 +85,8 @@ public sealed class Engine
     public RenderWorld Rendering { get; }
 
     public TweenSystem Tweens { get; }
+
+    public ParticleWorld Particles { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
