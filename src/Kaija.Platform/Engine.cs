@@ -1,7 +1,9 @@
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
+using Kaija.Platform.Tweening;
 
 namespace Kaija.Platform;
 
@@ -58,6 +60,8 @@ public sealed class Engine
         Scenes.Unloaded += OnSceneUnloaded;
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
+        Tweens = AddSystem(new TweenSystem(this));
+        Particles = AddSystem(new ParticleWorld());
     }
 
     public GameTime Time { get; }
@@ -79,6 +83,10 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
 
     public RenderWorld Rendering { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public ParticleWorld Particles { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 

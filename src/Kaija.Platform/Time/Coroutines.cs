@@ -43,6 +43,9 @@ public sealed class Coroutine
     internal Func<bool>? Until { get; set; }
 
     internal Coroutine? Awaited { get; set; }
+
+    /// <summary>The frame it was started in: it resumes no earlier than the next frame.</summary>
+    internal int StartFrame { get; init; }
 }
 
 /// <summary>Runs every coroutine once per frame, after the components' frame step.</summary>
@@ -58,7 +61,14 @@ public sealed class CoroutineRunner
 
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
+        var coroutine = new Coroutine(owner, routine) { StartFrame = _time.FrameCount };
+        if (!owner.Enabled || !owner.SceneObject.ActiveInHierarchy)
+        {
+            // A switched-off owner could never stop it again.
+            coroutine.IsRunning = false;
+            return coroutine;
+        }
+
         // The first stretch runs at once, as far as its first wait.
         if (Advance(coroutine))
         {
@@ -96,7 +106,7 @@ public sealed class CoroutineRunner
         for (var i = 0; i < _running.Count; i++)
         {
             var c = _running[i];
-            if (c.IsRunning && IsDue(c))
+            if (c.IsRunning && c.StartFrame != _time.FrameCount && IsDue(c))
             {
                 Advance(c);
             }

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Kaija.Platform.Rendering.Particles;
+
+/// <summary>One live particle, in world space, as the renderer draws it.</summary>
+public struct Particle
+{
+    public Vector3 Position { get; internal set; }
+
+    public Vector3 Velocity { get; internal set; }
+
+    /// <summary>Diameter in world units.</summary>
+    public float Size { get; internal set; }
+
+    public Color Color { get; internal set; }
+
+    /// <summary>Seconds since it was emitted.</summary>
+    public float Age { get; internal set; }
+
+    /// <summary>Seconds it lives in all.</summary>
+    public float Lifetime { get; internal set; }
+
+    internal float StartSize { get; set; }
+}
