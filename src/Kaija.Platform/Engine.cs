@@ -1,7 +1,9 @@
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
+using Kaija.Platform.Input;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
+using Kaija.Platform.UI;
 
 namespace Kaija.Platform;
 
@@ -58,6 +60,8 @@ public sealed class Engine
         Scenes.Unloaded += OnSceneUnloaded;
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
+        Input = new InputState();
+        Ui = AddSystem(new UiSystem(this));
     }
 
     public GameTime Time { get; }
@@ -79,6 +83,10 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
 
     public RenderWorld Rendering { get; }
+    /// <summary>The player's devices this frame; the host writes them before each step.</summary>
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
@@ -109,6 +117,7 @@ public sealed class Engine
     {
         Time.BeginFrame(realDelta);
         RunStarts();
+        Ui.ProcessInput(Input);
 
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
@@ -146,6 +155,7 @@ public sealed class Engine
             s.EndOfFrame();
         }
 
+        Input.EndFrame();
         Scenes.RunPendingLoad();
     }
 
