@@ -173,7 +173,7 @@ public sealed class Joystick : Component, IPointerHandler
         }
 
         var offset = (pixel - rect.Center) / radius;
-        var v = new Vector2(offset.X, -offset.Y);
+        var v = new Vector2(offset.X, 0f - offset.Y); // 0 - y, not -y: no "-0" for a level drag
         var magnitude = v.Length();
         if (Type == JoystickType.Dynamic && magnitude > MoveThreshold)
         {
