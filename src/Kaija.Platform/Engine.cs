@@ -1,6 +1,6 @@
+using Kaija.Platform.Input;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
-using Kaija.Platform.Input;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.UI;
