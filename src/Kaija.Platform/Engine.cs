@@ -1,9 +1,11 @@
+using Kaija.Platform.Input;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
+using Kaija.Platform.UI;
 
 namespace Kaija.Platform;
 
@@ -62,6 +64,8 @@ public sealed class Engine
         Rendering = AddSystem(new RenderWorld());
         Tweens = AddSystem(new TweenSystem(this));
         Particles = AddSystem(new ParticleWorld());
+        Input = new InputState();
+        Ui = AddSystem(new UiSystem(this));
     }
 
     public GameTime Time { get; }
@@ -83,6 +87,10 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
 
     public RenderWorld Rendering { get; }
+    /// <summary>The player's devices this frame; the host writes them before each step.</summary>
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
 
     public TweenSystem Tweens { get; }
 
@@ -117,6 +125,7 @@ public sealed class Engine
     {
         Time.BeginFrame(realDelta);
         RunStarts();
+        Ui.ProcessInput(Input);
 
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
@@ -154,6 +163,7 @@ public sealed class Engine
             s.EndOfFrame();
         }
 
+        Input.EndFrame();
         Scenes.RunPendingLoad();
     }
 
