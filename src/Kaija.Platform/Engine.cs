@@ -1,4 +1,5 @@
 using Kaija.Platform.Input;
+using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Rendering.Particles;
@@ -66,6 +67,7 @@ public sealed class Engine
         Particles = AddSystem(new ParticleWorld());
         Input = new InputState();
         Ui = AddSystem(new UiSystem(this));
+        Navigation = AddSystem(new NavigationSystem(this));
     }
 
     public GameTime Time { get; }
@@ -95,6 +97,8 @@ public sealed class Engine
     public TweenSystem Tweens { get; }
 
     public ParticleWorld Particles { get; }
+
+    public NavigationSystem Navigation { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
