@@ -1,6 +1,8 @@
 using Kaija.Platform.Input;
+using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
@@ -59,11 +61,13 @@ public sealed class Engine
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
-        Tweens = AddSystem(new TweenSystem(this));
-        Input = new InputState();
-        Ui = AddSystem(new UiSystem(this));
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
+        Tweens = AddSystem(new TweenSystem(this));
+        Particles = AddSystem(new ParticleWorld());
+        Input = new InputState();
+        Ui = AddSystem(new UiSystem(this));
+        Navigation = AddSystem(new NavigationSystem(this));
     }
 
     public GameTime Time { get; }
@@ -82,16 +86,19 @@ public sealed class Engine
 
     public FrameTimers FrameTimers { get; }
 
-    public TweenSystem Tweens { get; }
+    public PhysicsWorld Physics { get; }
 
+    public RenderWorld Rendering { get; }
     /// <summary>The player's devices this frame; the host writes them before each step.</summary>
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
 
-    public PhysicsWorld Physics { get; }
+    public TweenSystem Tweens { get; }
 
-    public RenderWorld Rendering { get; }
+    public ParticleWorld Particles { get; }
+
+    public NavigationSystem Navigation { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
