@@ -45,7 +45,7 @@ public static class StoreOpener
             return NotPersistent(path, log, "the folder cannot be created");
         }
 
-        var existed = File.Exists(path);
+        var existed = File.Exists(path) && new FileInfo(path).Length > 0;
         var first = TryOpen(path, log, out var store, out var rejection);
         if (first == Attempt.Ok)
         {
