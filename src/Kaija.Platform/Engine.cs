@@ -1,3 +1,4 @@
+using Kaija.Platform.Audio;
 using Kaija.Platform.Input;
 using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
@@ -68,6 +69,7 @@ public sealed class Engine
         Input = new InputState();
         Ui = AddSystem(new UiSystem(this));
         Navigation = AddSystem(new NavigationSystem(this));
+        Audio = AddSystem(new AudioSystem(Time));
     }
 
     public GameTime Time { get; }
@@ -99,6 +101,8 @@ public sealed class Engine
     public ParticleWorld Particles { get; }
 
     public NavigationSystem Navigation { get; }
+
+    public AudioSystem Audio { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
