@@ -1,7 +1,10 @@
+using Kaija.Desktop.Audio;
 using Kaija.Desktop.Input;
 using Kaija.Desktop.Rendering;
 using Kaija.Desktop.Ui;
+using Kaija.Headless;
 using Kaija.Platform;
+using Kaija.Platform.Storage;
 using Raylib_cs;
 
 namespace Kaija.Desktop;
@@ -35,9 +38,15 @@ internal static class GameWindow
         }
 
         var exitCode = 0;
-        var engine = Kaija.GameApp.Start(
-            new Kaija.GameLaunchOptions(options.Seed, options.DataDir, options.Map, options.Mute, options.Autoplay), log);
+        var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
+        var opening = StoreOpener.Open(folder, log);
+        var (engine, data) = Kaija.GameApp.Launch(
+            new Kaija.GameLaunchOptions(options.Seed, options.DataDir, options.Map, options.Mute, options.Autoplay), log, opening.Store);
         engine.Time.TargetFrameRate = FramesPerSecond;
+        using var audio = RaylibAudioDevice.Open(log);
+        engine.Audio.UseDevice(audio);
+        engine.Audio.Muted = options.Mute;
+        var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         // The chain covers ASCII and Cyrillic; the game's own texts join it once the game lists them.
         using (var fonts = FontChain.Load([], log))
         using (var renderer = new SceneRenderer())
@@ -61,6 +70,7 @@ internal static class GameWindow
 
                 // Before the step, so this frame's components see this frame's input.
                 RaylibInput.Poll(engine.Input);
+                pilot?.Drive(engine.Input);
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
 
                 Raylib.BeginDrawing();
@@ -89,6 +99,7 @@ internal static class GameWindow
         }
 
         Raylib.CloseWindow();
+        (opening.Store as IDisposable)?.Dispose();
         return exitCode;
     }
 

@@ -10,13 +10,15 @@ public sealed record GameLaunchOptions(int Seed, string DataDir, int? Map, bool 
 /// <summary>Creates the engine, the run's shared data and the game scene, and loads it.</summary>
 public static class GameApp
 {
-    public static Engine Start(GameLaunchOptions options, ILog log) => Launch(options, log).Engine;
+    /// <summary>Starts the game over <paramref name="store"/>; with none, nothing is kept after the run.</summary>
+    public static Engine Start(GameLaunchOptions options, ILog log, IKeyValueStore? store = null) =>
+        Launch(options, log, store).Engine;
 
     /// <summary>Like <see cref="Start"/>, also handing back the run's shared data (for the built-in player and reports).</summary>
-    public static (Engine Engine, GameData Data) Launch(GameLaunchOptions options, ILog log)
+    public static (Engine Engine, GameData Data) Launch(GameLaunchOptions options, ILog log, IKeyValueStore? store = null)
     {
         var engine = new Engine(options.Seed, log: log);
-        var data = new GameData(engine, new MemoryStore());
+        var data = new GameData(engine, store ?? new MemoryStore());
         LevelCatalogue.Fill(data.LevelsData, data.MapData);
         if (options.Map is { } map)
         {
