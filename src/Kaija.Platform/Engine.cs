@@ -1,6 +1,7 @@
 using Kaija.Platform.Input;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
@@ -64,6 +65,7 @@ public sealed class Engine
         Ui = AddSystem(new UiSystem(this));
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
+        Particles = AddSystem(new ParticleWorld());
     }
 
     public GameTime Time { get; }
@@ -92,6 +94,10 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
 
     public RenderWorld Rendering { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public ParticleWorld Particles { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 

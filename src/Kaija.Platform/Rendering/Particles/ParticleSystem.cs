@@ -67,6 +67,8 @@ public sealed class ParticleSystem : Component
 
     public int ParticleCount => _count;
 
+    internal int WorldSlot { get; set; } = -1;
+
     /// <summary>The live particles, for drawing.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
@@ -108,6 +110,7 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
+        Engine.Particles.Add(this);
         if (PlayOnEnable)
         {
             Play();
@@ -117,6 +120,7 @@ public sealed class ParticleSystem : Component
     /// <summary>A switched-off effect vanishes silently; the pools switch effects off to take them back.</summary>
     protected internal override void OnDisable()
     {
+        Engine.Particles.Remove(this);
         IsEmitting = false;
         IsPlaying = false;
         _count = 0;

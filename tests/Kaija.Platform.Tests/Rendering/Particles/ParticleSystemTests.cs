@@ -263,6 +263,21 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void Switched_on_systems_are_listed_for_drawing()
+    {
+        var f = new Fixture(Burst);
+        var second = f.Engine.Scenes.Active.CreateObject("second").AddComponent<ParticleSystem>();
+        Assert.Equal([f.System, second], f.Engine.Particles.Systems);
+
+        f.Object.SetActive(false);
+        Assert.Equal([second], f.Engine.Particles.Systems);
+        second.SceneObject.Destroy();
+        Assert.Empty(f.Engine.Particles.Systems);
+        f.Object.SetActive(true);
+        Assert.Equal([f.System], f.Engine.Particles.Systems);
+    }
+
+    [Fact]
     public void Play_on_enable_plays_each_time_the_object_is_switched_on()
     {
         var f = new Fixture(p =>
