@@ -95,8 +95,6 @@ public sealed class Engine
 
     public RenderWorld Rendering { get; }
 
-    public TweenSystem Tweens { get; }
-
     public ParticleWorld Particles { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
