@@ -1,4 +1,5 @@
 using Kaija.Platform.Input;
+using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Rendering.Particles;
@@ -66,6 +67,7 @@ public sealed class Engine
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
         Particles = AddSystem(new ParticleWorld());
+        Navigation = AddSystem(new NavigationSystem(this));
     }
 
     public GameTime Time { get; }
@@ -96,6 +98,7 @@ public sealed class Engine
     public RenderWorld Rendering { get; }
 
     public ParticleWorld Particles { get; }
+    public NavigationSystem Navigation { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
