@@ -1,3 +1,4 @@
+using Kaija.Platform.Audio;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 
@@ -54,6 +55,7 @@ public sealed class Engine
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
+        Audio = AddSystem(new AudioSystem(Time));
     }
 
     public GameTime Time { get; }
@@ -71,6 +73,8 @@ public sealed class Engine
     public CoroutineRunner Coroutines { get; }
 
     public FrameTimers FrameTimers { get; }
+
+    public AudioSystem Audio { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
