@@ -1,3 +1,4 @@
+using Kaija.Platform.Audio;
 using Kaija.Platform.Input;
 using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
@@ -68,6 +69,7 @@ public sealed class Engine
         Rendering = AddSystem(new RenderWorld());
         Particles = AddSystem(new ParticleWorld());
         Navigation = AddSystem(new NavigationSystem(this));
+        Audio = AddSystem(new AudioSystem(Time));
     }
 
     public GameTime Time { get; }
@@ -98,7 +100,10 @@ public sealed class Engine
     public RenderWorld Rendering { get; }
 
     public ParticleWorld Particles { get; }
+
     public NavigationSystem Navigation { get; }
+
+    public AudioSystem Audio { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
