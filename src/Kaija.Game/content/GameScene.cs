@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
+using Kaija.Player;
 
 namespace Kaija.Content;
 
@@ -42,6 +43,11 @@ public static class GameScene
         {
             c.IsMain = true;
             c.FieldOfView = 50f;
+        });
+        camera.AddComponent<CheckerHouse>(c =>
+        {
+            c._statusGame = data.StatusGame;
+            c._dataPlayer = data.DataPlayer;
         });
     }
 
