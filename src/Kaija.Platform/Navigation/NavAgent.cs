@@ -24,7 +24,8 @@ public sealed class NavAgent : Component
     /// <summary>Within this many cells an agent that sees its destination walks straight at it.</summary>
     private const int DirectSpan = 10;
 
-    private readonly List<Vector3> _corners = [];
+    // Sized up front: a route across a town has far fewer corners, so re-planning never grows the list.
+    private readonly List<Vector3> _corners = new(32);
     private NavigationSystem _navigation = null!;
     private Route _route;
     private int _cornerIndex;
@@ -79,6 +80,9 @@ public sealed class NavAgent : Component
     public Vector3 Velocity { get; private set; }
 
     public bool IsOnSurface => _navigation?.Surface is { } surface && surface.IsOnSurface(GroundPoint, SurfaceTolerance);
+
+    /// <summary>Whether separation may push the agent: it is walking a route.</summary>
+    internal bool IsWalking => HasPath && !IsStopped;
 
     private Vector3 GroundPoint => Transform.Position - new Vector3(0f, BaseOffset, 0f);
 
@@ -207,9 +211,6 @@ public sealed class NavAgent : Component
             Transform.Position = Slide(surface, here, offset) + new Vector3(0f, BaseOffset, 0f);
         }
     }
-
-    /// <summary>Whether separation may push the agent: it is walking a route.</summary>
-    internal bool IsWalking => HasPath && !IsStopped;
 
     private static Vector3 Slide(NavSurface surface, Vector3 from, Vector3 step)
     {

@@ -1,0 +1,121 @@
+using Kaija.Desktop.Rendering;
+using Kaija.Platform;
+using Raylib_cs;
+
+namespace Kaija.Desktop;
+
+/// <summary>The window and its frame loop: input, one engine step, the 3D scene, the interface, show.</summary>
+internal static class GameWindow
+{
+    private const int FramesPerSecond = 60;
+    private const int WarmUpFrames = 30;
+
+    // Long stalls (a dragged window, a debugger) must not turn into one giant step.
+    private const float MaxFrameTime = 0.1f;
+
+    public static int Run(DesktopOptions options, ILog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Kaija");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("could not open a window (no display? run under xvfb-run -a).");
+            return 1;
+        }
+
+        // Esc pauses the game rather than closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FramesPerSecond);
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        var exitCode = 0;
+        var engine = Kaija.GameApp.Start(
+            new Kaija.GameLaunchOptions(options.Seed, options.DataDir, options.Map, options.Mute, options.Autoplay), log);
+        engine.Time.TargetFrameRate = FramesPerSecond;
+        using (var renderer = new SceneRenderer())
+        {
+            // Input and interface hosts plug in here at merge time:
+            // var input = new Input.RaylibInput(engine); var ui = new Ui.UiRenderer(engine);
+            var frame = 0;
+            string? pendingScreenshot = null;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!Raylib.WindowShouldClose())
+            {
+                frame++;
+                if (frame == WarmUpFrames + 1)
+                {
+                    // Start-up (shader compile, first uploads) is not what a frame costs.
+                    clock.Restart();
+                }
+                var lastFrame = options.Frames > 0 && frame >= options.Frames;
+                pendingScreenshot ??= HandleWindowKeys();
+                engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                // INPUT: input.Poll(); (before the step, so this frame's components see this frame's input)
+                engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
+                renderer.Draw(engine.Rendering);
+
+                // UI: ui.Draw(); (over the 3D scene)
+                if (lastFrame && options.Screenshot is { } path && !SaveScreenshot(path, log))
+                {
+                    exitCode = 1;
+                }
+
+                if (pendingScreenshot is not null)
+                {
+                    SaveScreenshot(pendingScreenshot, log);
+                    pendingScreenshot = null;
+                }
+
+                Raylib.EndDrawing();
+                if (lastFrame)
+                {
+                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws, {renderer.Culled} culled");
+                    break;
+                }
+            }
+        }
+
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    /// <summary>Handles the window's own keys; gives the path of a screenshot to take at the end of this frame.</summary>
+    private static string? HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        return Raylib.IsKeyPressed(KeyboardKey.F12) ? Screenshots.NextPicturePath(DateTime.Now) : null;
+    }
+
+    private static bool SaveScreenshot(string path, ILog log)
+    {
+        if (Screenshots.Save(path, out var error))
+        {
+            log.Info($"screenshot saved to {path}");
+            return true;
+        }
+
+        log.Error(error!);
+        return false;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        // Fullscreen takes the monitor's size; going back restores the window's own.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static Color ToRaylib(Kaija.Platform.Rendering.Color c) =>
+        new(MeshCache.ToByte(c.R), MeshCache.ToByte(c.G), MeshCache.ToByte(c.B), (byte)255);
+}
