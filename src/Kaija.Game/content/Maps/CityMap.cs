@@ -1,12 +1,11 @@
 using Kaija.Content.City;
-using Kaija.Platform.Navigation;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Content.Maps;
 
 /// <summary>
-/// Turns a <see cref="CityPlan"/> into a map template: the ground with its walkable surface, one merged mesh for
+/// Turns a <see cref="CityPlan"/> into a map template: the ground, one merged mesh for
 /// streets, sidewalks, markings, squares, parks and water, the destructible houses and scenery, the bar shown
 /// over a house being hit, the way points and the map's <see cref="MapSetting"/>. Meshes and the material are
 /// made once per map and shared by every instance.
@@ -26,7 +25,6 @@ internal static class CityMap
             var scene = root.Scene;
             var groundObject = scene.CreateObject("Ground", root.Transform);
             AddRenderer(groundObject, ground, material);
-            groundObject.AddComponent<NavSurfaceSource>(n => Walkable(n, plan));
             AddRenderer(scene.CreateObject("Streets", root.Transform), surfaces, material);
 
             var healthBar = HouseHealthBarWidget.Build(scene);
@@ -58,24 +56,4 @@ internal static class CityMap
             r.Material = material;
             r.CastShadow = false;
         });
-
-    // Streets, squares and parks are walkable; every house footprint and the water are holes in them.
-    private static void Walkable(NavSurfaceSource source, CityPlan plan)
-    {
-        foreach (var area in plan.Walkable)
-        {
-            source.Walkable.Add(NavArea.FromCorners(area.MinX, area.MinZ, area.MaxX, area.MaxZ));
-        }
-
-        foreach (var house in plan.Houses)
-        {
-            var f = house.Footprint;
-            source.Blockers.Add(NavArea.FromCorners(f.MinX, f.MinZ, f.MaxX, f.MaxZ));
-        }
-
-        foreach (var water in plan.Water)
-        {
-            source.Blockers.Add(NavArea.FromCorners(water.MinX, water.MinZ, water.MaxX, water.MaxZ));
-        }
-    }
 }
