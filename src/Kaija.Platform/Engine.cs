@@ -1,9 +1,13 @@
+using Kaija.Platform.Audio;
+using Kaija.Platform.Input;
+using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
+using Kaija.Platform.UI;
 
 namespace Kaija.Platform;
 
@@ -58,10 +62,14 @@ public sealed class Engine
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
+        Tweens = AddSystem(new TweenSystem(this));
+        Input = new InputState();
+        Ui = AddSystem(new UiSystem(this));
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
-        Tweens = AddSystem(new TweenSystem(this));
         Particles = AddSystem(new ParticleWorld());
+        Navigation = AddSystem(new NavigationSystem(this));
+        Audio = AddSystem(new AudioSystem(Time));
     }
 
     public GameTime Time { get; }
@@ -80,13 +88,22 @@ public sealed class Engine
 
     public FrameTimers FrameTimers { get; }
 
+    public TweenSystem Tweens { get; }
+
+    /// <summary>The player's devices this frame; the host writes them before each step.</summary>
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
+
     public PhysicsWorld Physics { get; }
 
     public RenderWorld Rendering { get; }
 
-    public TweenSystem Tweens { get; }
-
     public ParticleWorld Particles { get; }
+
+    public NavigationSystem Navigation { get; }
+
+    public AudioSystem Audio { get; }
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
@@ -117,6 +134,7 @@ public sealed class Engine
     {
         Time.BeginFrame(realDelta);
         RunStarts();
+        Ui.ProcessInput(Input);
 
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
@@ -154,6 +172,7 @@ public sealed class Engine
             s.EndOfFrame();
         }
 
+        Input.EndFrame();
         Scenes.RunPendingLoad();
     }
 

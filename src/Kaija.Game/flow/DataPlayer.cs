@@ -1,3 +1,4 @@
+using Kaija.Player;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Storage;
 
@@ -9,6 +10,23 @@ namespace Kaija;
 /// </summary>
 public sealed class DataPlayer
 {
+    /// <summary>The on-screen joystick of the play screen.</summary>
+    public VariableJoystick? variableJoystick;
+
+    public Controller? controller;
+
+    public Movement? movement;
+
+    public AnimationState? animationState;
+
+    public KaijaExperience? kaijaExperience;
+
+    public KaijaInfo? kaijaInfo;
+
+    public ProgressFill? progressFill;
+
+    public ProgressExperience? progressExperience;
+
     /// <summary>The player monster's scene object.</summary>
     public SceneObject? playerTransform;
 

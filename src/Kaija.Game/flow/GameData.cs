@@ -1,7 +1,9 @@
 using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Platform;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
+using Kaija.Shop;
 
 namespace Kaija;
 
@@ -26,6 +28,10 @@ public sealed class GameData
         BotPositionData = new BotPositionData();
         BotSkinData = new BotSkinData();
         BonusData = new BonusData();
+        ShopData = new ShopData(store);
+        VersusData = new VersusData();
+        BotNameData = new BotNameData(engine.Random);
+        Haptics = new Haptics(engine.Log);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
@@ -56,4 +62,12 @@ public sealed class GameData
     public BotSkinData BotSkinData { get; }
 
     public BonusData BonusData { get; }
+
+    public ShopData ShopData { get; }
+
+    public VersusData VersusData { get; }
+
+    public BotNameData BotNameData { get; }
+
+    public Haptics Haptics { get; }
 }

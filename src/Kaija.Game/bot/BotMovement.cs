@@ -1,0 +1,13 @@
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Bot;
+
+/// <summary>A rival's steering across the map; for now it only keeps the rival's speed.</summary>
+public sealed class BotMovement : Component
+{
+    internal float _speed = 8f;
+    internal float _increaseTotalSpeed = 1f;
+
+    /// <summary>A level-up makes the rival faster.</summary>
+    public void IncreaseSpeed() => _speed += _increaseTotalSpeed;
+}

@@ -1,0 +1,34 @@
+namespace Kaija.Platform.Audio.Synth;
+
+/// <summary>
+/// A mono sound being made: samples and their rate. The synthesis steps (filters, envelopes, mixing) change
+/// it in place and return it, so a sound reads as one chain; <see cref="ToClip"/> hands it to the game.
+/// </summary>
+public sealed class Signal
+{
+    public const int DefaultSampleRate = 44100;
+
+    public Signal(float[] samples, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public float[] Samples { get; }
+
+    public int SampleRate { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => (float)Samples.Length / SampleRate;
+
+    public static Signal Silence(float seconds, int sampleRate = DefaultSampleRate) =>
+        new(new float[SampleCount(seconds, sampleRate)], sampleRate);
+
+    public static int SampleCount(float seconds, int sampleRate) => Math.Max(0, (int)MathF.Round(seconds * sampleRate));
+
+    /// <summary>Seconds from the start to sample <paramref name="index"/>.</summary>
+    public float TimeOf(int index) => (float)index / SampleRate;
+
+    public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
+}

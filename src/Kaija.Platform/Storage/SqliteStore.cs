@@ -1,0 +1,259 @@
+using Microsoft.Data.Sqlite;
+
+namespace Kaija.Platform.Storage;
+
+/// <summary>
+/// The save: one SQLite file holding the key-value store. Every write is its own committed, synced transaction,
+/// so a crash or power cut loses at most the write in flight and never corrupts the file. All values are read
+/// into memory when the file opens, so reads never touch the disk. Main thread only.
+/// </summary>
+/// <remarks>
+/// A key holds one value of one type. Writing a value of another type replaces the old value and its type;
+/// reading a key as another type than the one stored returns the default (an integer key read as a float
+/// gives the default, not the converted number), the same rule as <see cref="MemoryStore"/>.
+/// Open files through <see cref="StoreOpener"/>, which deals with damaged and unwritable files.
+/// </remarks>
+public sealed class SqliteStore : IKeyValueStore, IDisposable
+{
+    /// <summary>Marks a file as ours in the SQLite header ("Kaij").</summary>
+    internal const int ApplicationId = 0x4B61696A;
+
+    internal const int SchemaVersion = 1;
+
+    private const int KindInt = 0;
+    private const int KindFloat = 1;
+    private const int KindString = 2;
+
+    private readonly Dictionary<string, object> _values;
+    private readonly ILog _log;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+
+    private SqliteStore(string path, SqliteConnection connection, Dictionary<string, object> values, ILog log)
+    {
+        FilePath = path;
+        _connection = connection;
+        _values = values;
+        _log = log;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO entries(key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+        // No declared types: each value binds as what it is (integer, real, text or null).
+        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
+        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$kind" });
+        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        _upsert.Prepare();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True while writes reach the file; false after a write failed or the store was closed.</summary>
+    public bool IsPersistent => _upsert != null;
+
+    public int Count => _values.Count;
+
+    /// <summary>
+    /// Opens or creates the save at <paramref name="path"/>. Throws <see cref="SaveFileRejectedException"/> for a
+    /// damaged file or one that is not ours, and <see cref="SqliteException"/> when the file cannot be opened
+    /// for writing.
+    /// </summary>
+    internal static SqliteStore Open(string path, ILog log)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = 1,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            PrepareSchema(connection);
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+
+            // A read-only file opens quietly in read-only mode; this real write finds out now, not at the first save.
+            Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
+            var values = Load(connection, log);
+            return new SqliteStore(path, connection, values, log);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old is int i && i == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        Write(key, KindInt, value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old is float f &&
+            BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits(value))
+        {
+            return;
+        }
+
+        _values[key] = value;
+
+        // SQLite keeps NaN as NULL; the kind column still says float, and the load turns NULL back into NaN.
+        Write(key, KindFloat, float.IsNaN(value) ? DBNull.Value : (double)value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        value ??= "";
+        if (_values.TryGetValue(key, out var old) && old is string s && string.Equals(s, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _values[key] = value;
+        Write(key, KindString, value);
+    }
+
+    public void Dispose()
+    {
+        _upsert?.Dispose();
+        _upsert = null;
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    private void Write(string key, int kind, object value)
+    {
+        if (_upsert == null)
+        {
+            return;
+        }
+
+        try
+        {
+            _upsert.Parameters[0].Value = key;
+            _upsert.Parameters[1].Value = kind;
+            _upsert.Parameters[2].Value = value;
+            _upsert.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // The disk is full, the file went away or another process holds it: keep playing from memory,
+            // and say plainly that progress is no longer saved rather than pretend it is.
+            _log.Error($"could not save to {FilePath} ({e.Message}); progress from now on is kept only until the game closes");
+            Dispose();
+        }
+    }
+
+    private static void PrepareSchema(SqliteConnection connection)
+    {
+        var objects = Scalar<long>(connection, "SELECT count(*) FROM sqlite_master");
+        var applicationId = Scalar<long>(connection, "PRAGMA application_id");
+        var version = Scalar<long>(connection, "PRAGMA user_version");
+        if (objects == 0 && applicationId == 0 && version == 0)
+        {
+            // A new file, or one left empty by a crash during its first start.
+            using var transaction = connection.BeginTransaction();
+            Execute(connection, $"PRAGMA application_id = {ApplicationId}");
+            Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
+            Execute(connection, "CREATE TABLE entries(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT");
+            transaction.Commit();
+            return;
+        }
+
+        if (applicationId != ApplicationId)
+        {
+            throw new SaveFileRejectedException("it is an SQLite file of some other program", damaged: false);
+        }
+
+        if (version != SchemaVersion)
+        {
+            throw new SaveFileRejectedException($"it has save format {version}, this game reads format {SchemaVersion}", damaged: false);
+        }
+
+        if (Scalar<long>(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'entries'") != 1)
+        {
+            throw new SaveFileRejectedException("its table of values is missing", damaged: true);
+        }
+
+        var check = Scalar<string>(connection, "PRAGMA quick_check");
+        if (!string.Equals(check, "ok", StringComparison.Ordinal))
+        {
+            throw new SaveFileRejectedException($"integrity check: {check}", damaged: true);
+        }
+    }
+
+    private static Dictionary<string, object> Load(SqliteConnection connection, ILog log)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var skipped = 0;
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM entries";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            object? value = reader.GetInt64(1) switch
+            {
+                KindInt when !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(long) &&
+                             reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue => (int)reader.GetInt64(2),
+                KindFloat when reader.IsDBNull(2) => float.NaN,
+                KindFloat when reader.GetFieldType(2) == typeof(double) => (float)reader.GetDouble(2),
+                KindString when !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(string) => reader.GetString(2),
+                _ => null,
+            };
+            if (value == null)
+            {
+                skipped++;
+                continue;
+            }
+
+            values[key] = value;
+        }
+
+        if (skipped > 0)
+        {
+            log.Warn($"the save file has {skipped} unreadable value(s); they read as their defaults");
+        }
+
+        return values;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static T Scalar<T>(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (T)command.ExecuteScalar()!;
+    }
+}

@@ -1,0 +1,144 @@
+using Kaija.Platform.Time;
+using Microsoft.Data.Sqlite;
+
+namespace Kaija.Platform.Storage;
+
+public enum StoreOutcome
+{
+    /// <summary>The existing save was opened.</summary>
+    Opened,
+
+    /// <summary>There was no save yet; a new one was made.</summary>
+    Created,
+
+    /// <summary>The save was damaged or not ours; it was moved aside and a new one was made.</summary>
+    StartedFresh,
+
+    /// <summary>No save can be written; progress lives in memory for this run only.</summary>
+    NotPersistent,
+}
+
+/// <param name="Store">The store to use; a <see cref="SqliteStore"/> unless the outcome is NotPersistent.</param>
+/// <param name="FilePath">Where the save lives (or would live).</param>
+/// <param name="MovedAsidePath">Where a rejected save was moved, when it was.</param>
+public sealed record StoreOpening(IKeyValueStore Store, StoreOutcome Outcome, string FilePath, string? MovedAsidePath);
+
+/// <summary>
+/// Opens the save in the data folder so that the game always starts: a damaged or foreign file is moved aside
+/// (never deleted) and play starts fresh; a folder that cannot be written gives a store that keeps nothing.
+/// Every such outcome is told to the player through the log.
+/// </summary>
+public static class StoreOpener
+{
+    public const string FileName = "kaija.db";
+
+    // SQLite's own result codes for "not a database" and "database disk image is malformed".
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    public static StoreOpening Open(string folder, ILog log, IClock? clock = null)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!DataFolder.TryCreate(folder, log))
+        {
+            return NotPersistent(path, log, "the folder cannot be created");
+        }
+
+        var existed = File.Exists(path);
+        var first = TryOpen(path, log, out var store, out var rejection);
+        if (first == Attempt.Ok)
+        {
+            return new StoreOpening(store!, existed ? StoreOutcome.Opened : StoreOutcome.Created, path, null);
+        }
+
+        if (first == Attempt.Unwritable)
+        {
+            return NotPersistent(path, log, rejection!);
+        }
+
+        var aside = AsidePath(path, first == Attempt.Damaged ? "damaged" : "foreign", (clock ?? new SystemClock()).Now);
+        try
+        {
+            MoveAside(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"the save file {path} cannot be used ({rejection}) and cannot be moved aside ({e.Message})");
+            return NotPersistent(path, log, "the old save is in the way");
+        }
+
+        log.Warn($"the save file {path} could not be used ({rejection}); it was moved to {aside} and the game starts with fresh progress");
+        if (TryOpen(path, log, out store, out var again) == Attempt.Ok)
+        {
+            return new StoreOpening(store!, StoreOutcome.StartedFresh, path, aside);
+        }
+
+        return NotPersistent(path, log, again!) with { MovedAsidePath = aside };
+    }
+
+    private enum Attempt
+    {
+        Ok,
+        Damaged,
+        Foreign,
+        Unwritable,
+    }
+
+    private static Attempt TryOpen(string path, ILog log, out SqliteStore? store, out string? reason)
+    {
+        store = null;
+        reason = null;
+        try
+        {
+            store = SqliteStore.Open(path, log);
+            return Attempt.Ok;
+        }
+        catch (SaveFileRejectedException e)
+        {
+            reason = e.Message;
+            return e.IsDamaged ? Attempt.Damaged : Attempt.Foreign;
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        {
+            reason = e.SqliteErrorCode == SqliteNotADatabase ? "it is not a database" : $"it is damaged: {e.Message}";
+            return Attempt.Damaged;
+        }
+        catch (SqliteException e)
+        {
+            // Permissions, a read-only disk, a file held by another process: leave the file as it is.
+            reason = e.Message;
+            return Attempt.Unwritable;
+        }
+    }
+
+    private static StoreOpening NotPersistent(string path, ILog log, string reason)
+    {
+        log.Error($"progress cannot be saved to {path} ({reason}); the game runs on without saving");
+        return new StoreOpening(new MemoryStore(), StoreOutcome.NotPersistent, path, null);
+    }
+
+    private static string AsidePath(string path, string why, DateTime now)
+    {
+        var stem = $"{path}.{why}-{now:yyyyMMdd-HHmmss}";
+        var candidate = stem;
+        for (var n = 2; File.Exists(candidate); n++)
+        {
+            candidate = $"{stem}-{n}";
+        }
+
+        return candidate;
+    }
+
+    /// <summary>Moves the file and the journal files SQLite keeps beside it, so none of them mixes with the new save.</summary>
+    private static void MoveAside(string path, string aside)
+    {
+        File.Move(path, aside);
+        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm", "-journal"])
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Kaija.Platform.Input;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Platform.UI;
+
+/// <summary>
+/// A one-line text the player types into. A click focuses it; Enter, or a press anywhere else, ends the edit
+/// and runs the end-edit actions with the text. The text is shown by <see cref="TextLabel"/> as typed (no tags).
+/// </summary>
+public sealed class TextInputField : Component, IPointerHandler
+{
+    private const float RepeatDelay = 0.45f;
+    private const float RepeatInterval = 0.05f;
+
+    private string _text = "";
+    private bool _pressed;
+    private float _backspaceNext;
+
+    public UiEvent<string> OnEndEdit { get; } = new();
+
+    public UiEvent<string> OnValueChanged { get; } = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Most code points the text may hold; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    /// <summary>Shows the text; set to plain text so typed brackets stay brackets.</summary>
+    public Label? TextLabel { get; set; }
+
+    /// <summary>Shown while the text is empty.</summary>
+    public SceneObject? Placeholder { get; set; }
+
+    public bool IsFocused => Engine.Ui.Focused == this;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            var limited = Limit(value ?? "");
+            if (limited == _text)
+            {
+                return;
+            }
+
+            _text = limited;
+            ShowText();
+            OnValueChanged.Invoke(_text);
+        }
+    }
+
+    /// <summary>Sets the text without running the change actions (for showing a stored name).</summary>
+    public void SetTextWithoutNotify(string value)
+    {
+        _text = Limit(value ?? "");
+        ShowText();
+    }
+
+    protected internal override void Awake() => ShowText();
+
+    protected internal override void OnDisable()
+    {
+        _pressed = false;
+        Engine.Ui.Release(this);
+        if (IsFocused)
+        {
+            Engine.Ui.Focus(null);
+        }
+    }
+
+    /// <summary>Takes this frame's typing while focused.</summary>
+    internal void Receive(InputState input)
+    {
+        if (input.KeyPressed(Key.Enter))
+        {
+            Engine.Ui.Focus(null);
+            return;
+        }
+
+        var typed = input.TypedText;
+        if (!typed.IsEmpty)
+        {
+            Text = _text + typed.ToString();
+        }
+
+        if (input.KeyPressed(Key.Backspace))
+        {
+            _backspaceNext = Time.UnscaledTime + RepeatDelay;
+            DeleteLast();
+        }
+        else if (input.KeyHeld(Key.Backspace) && Time.UnscaledTime >= _backspaceNext)
+        {
+            _backspaceNext = Time.UnscaledTime + RepeatInterval;
+            DeleteLast();
+        }
+    }
+
+    internal void EndEdit() => OnEndEdit.Invoke(_text);
+
+    void IPointerHandler.PointerDown(Vector2 pixel) => _pressed = Interactable;
+
+    void IPointerHandler.PointerDrag(Vector2 pixel)
+    {
+    }
+
+    void IPointerHandler.PointerUp(Vector2 pixel, bool over)
+    {
+        if (_pressed && over && Interactable)
+        {
+            Engine.Ui.Focus(this);
+        }
+
+        _pressed = false;
+    }
+
+    void IPointerHandler.PointerLost() => _pressed = false;
+
+    private void DeleteLast()
+    {
+        if (_text.Length == 0)
+        {
+            return;
+        }
+
+        // Remove a whole code point, never half of a surrogate pair.
+        var cut = _text.Length >= 2 && char.IsLowSurrogate(_text[^1]) && char.IsHighSurrogate(_text[^2]) ? 2 : 1;
+        Text = _text[..^cut];
+    }
+
+    private string Limit(string value)
+    {
+        if (CharacterLimit <= 0)
+        {
+            return value;
+        }
+
+        var count = 0;
+        var end = 0;
+        foreach (var rune in value.EnumerateRunes())
+        {
+            if (count == CharacterLimit)
+            {
+                return value[..end];
+            }
+
+            count++;
+            end += rune.Utf16SequenceLength;
+        }
+
+        return value;
+    }
+
+    private void ShowText()
+    {
+        if (TextLabel is { } label)
+        {
+            label.RichText = false;
+            label.Text = _text;
+        }
+
+        Placeholder?.SetActive(_text.Length == 0);
+    }
+}

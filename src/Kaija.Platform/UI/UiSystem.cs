@@ -1,0 +1,201 @@
+using System.Numerics;
+using Kaija.Platform.Input;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Platform.UI;
+
+/// <summary>
+/// Knows the window size and the live canvases, and hands the pointer to the controls: a press goes to the
+/// topmost element that catches the pointer (later canvases and later siblings lie on top) and the control
+/// that owns it keeps the pointer until the release. Runs at the start of every frame, before the physics
+/// steps, so steering reads this frame's stick.
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Joystick> _joysticks = [];
+    private readonly List<Joystick> _joysticksPolling = [];
+    private IPointerHandler? _captured;
+
+    internal UiSystem(Engine engine) => _engine = engine;
+
+    public int ScreenWidth { get; private set; } = (int)ReferenceWidth;
+
+    public int ScreenHeight { get; private set; } = (int)ReferenceHeight;
+
+    /// <summary>
+    /// Window pixels per reference unit: the smaller of the two ratios, so a 1920×1080 layout always fits and
+    /// the longer side of a wider or taller window gets more room.
+    /// </summary>
+    public float Scale => Math.Min(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
+
+    /// <summary>The live canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    public TextInputField? Focused { get; private set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>The topmost element under a window pixel that catches the pointer, if any.</summary>
+    public SceneObject? HitTest(Vector2 pixel)
+    {
+        var visitor = new HitVisitor(pixel);
+        foreach (var canvas in _canvases)
+        {
+            UiTree.Walk(canvas, ref visitor);
+        }
+
+        return visitor.Hit;
+    }
+
+    /// <summary>Gives the keyboard to a field (ending the edit of the one before), or to nobody.</summary>
+    public void Focus(TextInputField? field)
+    {
+        if (Focused == field)
+        {
+            return;
+        }
+
+        var previous = Focused;
+        Focused = field;
+        previous?.EndEdit();
+    }
+
+    void IEngineSystem.SceneUnloaded(Scene scene)
+    {
+        _captured = null;
+    }
+
+    internal void ProcessInput(InputState input)
+    {
+        var pointer = input.PointerPosition;
+        if (input.PointerPressed)
+        {
+            var handler = HandlerAt(pointer);
+            if (Focused is { } focused && !ReferenceEquals(handler, focused))
+            {
+                Focus(null);
+            }
+
+            _captured = handler;
+            _captured?.PointerDown(pointer);
+        }
+        else if (input.PointerHeld)
+        {
+            _captured?.PointerDrag(pointer);
+        }
+
+        if (!input.PointerHeld && _captured is { } held)
+        {
+            _captured = null;
+            held.PointerUp(pointer, ReferenceEquals(HandlerAt(pointer), held));
+        }
+
+        // Copied first: a listener may switch a joystick off, which takes it out of the list.
+        _joysticksPolling.AddRange(_joysticks);
+        foreach (var joystick in _joysticksPolling)
+        {
+            joystick.Poll(input, keyboard: Focused is null);
+        }
+
+        _joysticksPolling.Clear();
+        Focused?.Receive(input);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        Resort();
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(Joystick joystick) => _joysticks.Add(joystick);
+
+    internal void Unregister(Joystick joystick) => _joysticks.Remove(joystick);
+
+    /// <summary>A control switched off lets go of the pointer.</summary>
+    internal void Release(IPointerHandler handler)
+    {
+        if (ReferenceEquals(_captured, handler))
+        {
+            _captured = null;
+            handler.PointerLost();
+        }
+    }
+
+    /// <summary>Orders canvases by sort order; equal ones keep the order they came in (a stable insertion sort).</summary>
+    internal void Resort()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private IPointerHandler? HandlerAt(Vector2 pixel)
+    {
+        for (var t = HitTest(pixel)?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.Components)
+            {
+                if (c is IPointerHandler { IsActiveAndEnabled: true } handler)
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private struct HitVisitor(Vector2 pixel) : IUiVisitor
+    {
+        public SceneObject? Hit { get; private set; }
+
+        public bool Visit(SceneObject element, in UiPlacement placement)
+        {
+            if (placement.Rect.Contains(pixel) && CatchesPointer(element))
+            {
+                Hit = element;
+            }
+
+            return true;
+        }
+
+        private static bool CatchesPointer(SceneObject element)
+        {
+            foreach (var c in element.Components)
+            {
+                if (c.IsActiveAndEnabled && c switch
+                {
+                    Image image => image.RaycastTarget,
+                    Label label => label.RaycastTarget,
+                    IPointerHandler => true,
+                    _ => false,
+                })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+}

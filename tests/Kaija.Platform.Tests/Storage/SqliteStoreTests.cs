@@ -1,0 +1,142 @@
+using Kaija.Platform.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Kaija.Platform.Tests.Storage;
+
+public sealed class SqliteStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly ListLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private SqliteStore OpenStore()
+    {
+        var opening = StoreOpener.Open(_folder.Path, _log);
+        return Assert.IsType<SqliteStore>(opening.Store);
+    }
+
+    [Fact]
+    public void Values_of_every_type_survive_a_reopen()
+    {
+        using (var store = OpenStore())
+        {
+            store.SetInt("coinTotal", -42);
+            store.SetInt("max", int.MaxValue);
+            store.SetFloat("mPower", 1.1f);
+            store.SetFloat("tiny", float.Epsilon);
+            store.SetFloat("nan", float.NaN);
+            store.SetFloat("inf", float.NegativeInfinity);
+            store.SetString("Player", "Kaija");
+            store.SetString("empty", "");
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal(-42, reopened.GetInt("coinTotal"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("max"));
+        Assert.Equal(1.1f, reopened.GetFloat("mPower"));
+        Assert.Equal(float.Epsilon, reopened.GetFloat("tiny"));
+        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
+        Assert.Equal("Kaija", reopened.GetString("Player"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty", "default"));
+        Assert.True(reopened.IsPersistent);
+    }
+
+    [Fact]
+    public void A_write_reaches_the_file_at_once_without_closing_the_store()
+    {
+        using var store = OpenStore();
+        store.SetInt("level", 3);
+
+        // A second reader sees the committed value while the game still holds its connection.
+        using var other = new SqliteConnection($"Data Source={store.FilePath};Mode=ReadOnly;Pooling=False");
+        other.Open();
+        using var query = other.CreateCommand();
+        query.CommandText = "SELECT value FROM entries WHERE key = 'level'";
+        Assert.Equal(3L, query.ExecuteScalar());
+    }
+
+    [Fact]
+    public void Absent_keys_read_as_the_given_default()
+    {
+        using var store = OpenStore();
+        Assert.False(store.HasKey("level"));
+        Assert.Equal(0, store.GetInt("level"));
+        Assert.Equal(500, store.GetInt("pPower", 500));
+        Assert.Equal(1f, store.GetFloat("mExp", 1f));
+        Assert.Equal("none", store.GetString("Player", "none"));
+    }
+
+    [Fact]
+    public void A_key_keeps_one_type_the_last_write_decides_and_other_types_read_as_default()
+    {
+        using (var store = OpenStore())
+        {
+            store.SetInt("k", 7);
+            store.SetFloat("k", 2.5f);
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal(2.5f, reopened.GetFloat("k"));
+        Assert.Equal(-1, reopened.GetInt("k", -1));
+        Assert.Equal("d", reopened.GetString("k", "d"));
+
+        reopened.SetString("k", "7");
+        Assert.Equal(-1, reopened.GetInt("k", -1));
+        Assert.Equal(-1f, reopened.GetFloat("k", -1f));
+        Assert.Equal(1, reopened.Count);
+    }
+
+    [Fact]
+    public void Many_keys_and_unicode_text_round_trip_exactly()
+    {
+        const string nickname = "ゴジラ🦖 Кайдзю \"quoted\" 'x'; DROP TABLE entries; --";
+        using (var store = OpenStore())
+        {
+            for (var i = 0; i < 2000; i++)
+            {
+                store.SetInt($"key{i}", i * 3);
+            }
+
+            store.SetString(nickname, nickname);
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal(2001, reopened.Count);
+        for (var i = 0; i < 2000; i++)
+        {
+            Assert.Equal(i * 3, reopened.GetInt($"key{i}"));
+        }
+
+        Assert.Equal(nickname, reopened.GetString(nickname));
+    }
+
+    [Fact]
+    public void Keys_are_case_sensitive_as_the_game_builds_them()
+    {
+        using var store = OpenStore();
+        store.SetInt("statusGorilla", 1);
+        Assert.False(store.HasKey("statusgorilla"));
+    }
+
+    [Fact]
+    public void A_write_that_cannot_reach_the_file_says_so_and_play_goes_on_from_memory()
+    {
+        using var store = OpenStore();
+        using var blocker = new SqliteConnection($"Data Source={store.FilePath};Pooling=False");
+        blocker.Open();
+        using (var begin = blocker.CreateCommand())
+        {
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+
+        store.SetInt("coinTotal", 99);
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal(99, store.GetInt("coinTotal"));
+        Assert.Contains(_log.Lines, l => l.StartsWith("error: could not save to", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Kaija.Platform.Input;
+using Kaija.Platform.UI;
+
+namespace Kaija.Platform.Tests.UI;
+
+public sealed class TextInputFieldTests
+{
+    private static readonly Vector2 At = new(960, 540);
+
+    private static (UiFixture Ui, TextInputField Field, Label Label, List<string> Ended) FieldScene(int limit = 0)
+    {
+        var ui = new UiFixture();
+        var obj = ui.Element("name", At, new Vector2(400, 80));
+        obj.AddComponent<Image>();
+        var text = ui.Element("text", At, new Vector2(400, 80), obj);
+        var label = text.AddComponent<Label>();
+        var placeholder = ui.Element("hint", At, new Vector2(400, 80), obj);
+        var field = obj.AddComponent<TextInputField>(f =>
+        {
+            f.TextLabel = label;
+            f.Placeholder = placeholder;
+            f.CharacterLimit = limit;
+        });
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        return (ui, field, label, ended);
+    }
+
+    private static void Type(UiFixture ui, string text)
+    {
+        ui.Engine.Input.Type(text);
+        ui.Step();
+    }
+
+    private static void Tap(UiFixture ui, Key key)
+    {
+        ui.Engine.Input.SetKey(key, true);
+        ui.Step();
+        ui.Engine.Input.SetKey(key, false);
+        ui.Step();
+    }
+
+    [Fact]
+    public void Typing_goes_in_only_after_a_click_and_enter_ends_the_edit_with_the_text()
+    {
+        var (ui, field, label, ended) = FieldScene();
+        Type(ui, "lost");
+        Assert.Equal("", field.Text);
+
+        ui.Click(At);
+        Assert.True(field.IsFocused);
+        Type(ui, "Кайдзю <b>");
+        Tap(ui, Key.Backspace);
+        Tap(ui, Key.Enter);
+
+        Assert.Equal("Кайдзю <b", field.Text);
+        Assert.Equal("Кайдзю <b", label.PlainText);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Кайдзю <b"], ended);
+        Assert.False(field.Placeholder!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_elsewhere_ends_the_edit_once()
+    {
+        var (ui, field, _, ended) = FieldScene();
+        ui.Click(At);
+        Type(ui, "Rex");
+
+        ui.Click(new Vector2(10, 10));
+        ui.Click(new Vector2(10, 10));
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Rex"], ended);
+    }
+
+    [Fact]
+    public void The_limit_counts_code_points_and_backspace_removes_a_whole_one()
+    {
+        var (ui, field, _, _) = FieldScene(limit: 4);
+        ui.Click(At);
+
+        Type(ui, "ab😀cdef");
+        Assert.Equal("ab😀c", field.Text);
+        Tap(ui, Key.Backspace);
+        Tap(ui, Key.Backspace);
+        Assert.Equal("ab", field.Text);
+    }
+
+    [Fact]
+    public void Backspace_on_an_empty_field_does_nothing_and_the_placeholder_shows()
+    {
+        var (ui, field, _, _) = FieldScene();
+        ui.Click(At);
+        Tap(ui, Key.Backspace);
+        Assert.Equal("", field.Text);
+        Assert.True(field.Placeholder!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Control_characters_typed_by_the_host_are_left_out()
+    {
+        var input = new InputState();
+        input.Type("a\u0008\nb\u007f");
+        Assert.Equal("ab", input.TypedText.ToString());
+    }
+}
