@@ -24,7 +24,8 @@ public sealed class NavAgent : Component
     /// <summary>Within this many cells an agent that sees its destination walks straight at it.</summary>
     private const int DirectSpan = 10;
 
-    private readonly List<Vector3> _corners = [];
+    // Sized up front: a route across a town has far fewer corners, so re-planning never grows the list.
+    private readonly List<Vector3> _corners = new(32);
     private NavigationSystem _navigation = null!;
     private Route _route;
     private int _cornerIndex;
