@@ -32,6 +32,7 @@ public sealed class GameData
         VersusData = new VersusData();
         BotNameData = new BotNameData(engine.Random);
         Haptics = new Haptics(engine.Log);
+        TaskData = new TaskData(store, engine.Random);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
@@ -70,4 +71,6 @@ public sealed class GameData
     public BotNameData BotNameData { get; }
 
     public Haptics Haptics { get; }
+
+    public TaskData TaskData { get; }
 }
