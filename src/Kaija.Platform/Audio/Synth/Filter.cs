@@ -28,13 +28,21 @@ public static class Filter
         var samples = signal.Samples;
         var k = 1.0 / Math.Max(q, 0.05f);
         double ic1 = 0, ic2 = 0;
+        double a1 = 0, a2 = 0, a3 = 0;
+        var lastHz = double.NaN;
         var nyquistSafe = signal.SampleRate * 0.49;
         for (var i = 0; i < samples.Length; i++)
         {
-            var g = Math.Tan(Math.PI * Math.Clamp(hzAt(signal.TimeOf(i)), 1.0, nyquistSafe) / signal.SampleRate);
-            var a1 = 1 / (1 + (g * (g + k)));
-            var a2 = g * a1;
-            var a3 = g * a2;
+            var hz = Math.Clamp(hzAt(signal.TimeOf(i)), 1.0, nyquistSafe);
+            if (hz != lastHz)
+            {
+                var g = Math.Tan(Math.PI * hz / signal.SampleRate);
+                a1 = 1 / (1 + (g * (g + k)));
+                a2 = g * a1;
+                a3 = g * a2;
+                lastHz = hz;
+            }
+
             var v0 = samples[i];
             var v3 = v0 - ic2;
             var v1 = (a1 * ic1) + (a2 * v3);
