@@ -49,6 +49,7 @@ public static class GameScene
             c._statusGame = data.StatusGame;
             c._dataPlayer = data.DataPlayer;
         });
+        TailControl.Build(scene, data);
     }
 
     // Stands at the map centre where the monster will; inactive until the spawn picks it.

@@ -19,8 +19,8 @@ internal static class CitySurfaces
     private const float ZebraStripe = 0.55f;
 
     private static readonly Color Asphalt = Color.FromHex("#4E535E");
-    private static readonly Color Paving = Color.FromHex("#CFC6B4");
-    private static readonly Color Sidewalk = Color.FromHex("#B4B0A8");
+    private static readonly Color Paving = Color.FromHex("#B9AC95");
+    private static readonly Color Sidewalk = Color.FromHex("#A7A39B");
     private static readonly Color Lawn = Color.FromHex("#63B05A");
     private static readonly Color River = Color.FromHex("#4A90C8");
     private static readonly Color Marking = Color.FromHex("#F2F0E6");
