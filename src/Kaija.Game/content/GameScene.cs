@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Content.Crowd;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 
@@ -27,6 +28,8 @@ public static class GameScene
             s._bonusData = data.BonusData;
             s._botData = data.BotData;
         });
+
+        CrowdContent.Build(scene, data);
 
         var player = PlaceholderPlayer(scene);
         scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s => s._allPlayers = [player]);

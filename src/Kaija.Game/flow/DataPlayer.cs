@@ -1,6 +1,6 @@
-using Kaija.Player;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Storage;
+using Kaija.Player;
 
 namespace Kaija;
 

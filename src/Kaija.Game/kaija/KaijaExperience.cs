@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Kaija.Bot;
-using Kaija.Player;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
+using Kaija.Player;
 using Kaija.Shop;
 
 namespace Kaija;

@@ -1,5 +1,5 @@
-using Kaija.Building;
 using Kaija.Bot;
+using Kaija.Building;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Scenes;
 

@@ -32,7 +32,9 @@ internal static class CityMap
         return new Template("Map: " + plan.Name, root =>
         {
             var scene = root.Scene;
-            AddRenderer(scene.CreateObject("Ground", root.Transform), ground, material, castShadow: false);
+            var groundObject = scene.CreateObject("Ground", root.Transform);
+            AddRenderer(groundObject, ground, material, castShadow: false);
+            MapGround.AddNavigation(groundObject, plan);
             AddRenderer(scene.CreateObject("Streets", root.Transform), surfaces, material, castShadow: false);
 
             var houseRoot = scene.CreateObject("Houses", root.Transform);
