@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Content.Crowd;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Player;
@@ -28,6 +29,8 @@ public static class GameScene
             s._bonusData = data.BonusData;
             s._botData = data.BotData;
         });
+
+        CrowdContent.Build(scene, data);
 
         var player = PlaceholderPlayer(scene);
         scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s => s._allPlayers = [player]);

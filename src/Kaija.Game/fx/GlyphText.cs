@@ -17,13 +17,15 @@ public sealed class GlyphText : Component
     private static readonly Mesh?[] Glyphs = BuildGlyphs();
 
     private readonly MeshRenderer[] _slots = new MeshRenderer[MaxGlyphs];
-    private Material _material = null!;
-    private Color _color = Color.White;
+    private Material? _material;
 
     /// <summary>Height of one glyph in world units.</summary>
     internal float _size = 1f;
 
-    internal Color _initialColor = Color.White;
+    internal Color _color = Color.White;
+
+    /// <summary>A number shown with a plus from the start (the level-up label's "+1"); none when negative.</summary>
+    internal int _initialNumber = -1;
 
     public Color Color
     {
@@ -31,10 +33,7 @@ public sealed class GlyphText : Component
         set
         {
             _color = value;
-            if (_material is not null)
-            {
-                _material.Color = value;
-            }
+            _material?.Color = value;
         }
     }
 
@@ -79,8 +78,7 @@ public sealed class GlyphText : Component
 
     protected override void Awake()
     {
-        _material = new Material("Glyphs", _initialColor, transparent: true, unlit: true);
-        _color = _initialColor;
+        _material = new Material("Glyphs", _color, transparent: true, unlit: true);
         for (var i = 0; i < MaxGlyphs; i++)
         {
             var slot = SceneObject.Scene.CreateObject("Glyph", Transform);
@@ -90,6 +88,11 @@ public sealed class GlyphText : Component
                 r.Material = _material;
                 r.CastShadow = false;
             });
+        }
+
+        if (_initialNumber >= 0)
+        {
+            SetSigned('+', _initialNumber);
         }
     }
 

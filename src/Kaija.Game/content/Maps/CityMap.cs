@@ -25,6 +25,7 @@ internal static class CityMap
             var scene = root.Scene;
             var groundObject = scene.CreateObject("Ground", root.Transform);
             AddRenderer(groundObject, ground, material);
+            MapGround.AddNavigation(groundObject, plan);
             AddRenderer(scene.CreateObject("Streets", root.Transform), surfaces, material);
 
             var healthBar = HouseHealthBarWidget.Build(scene);
