@@ -7,8 +7,8 @@ public static class CommandLine
 {
     public const int UsageExitCode = 2;
 
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for every random draw; the same seed replays a match exactly", HelpName = "N" };
-    private static readonly Option<int?> Map = new("--map") { Description = "Play this map of the catalogue (0 is the first) instead of a random one", HelpName = "N" };
+    private static readonly Option<int> Seed = new("--seed") { Description = "Seed for every random draw; the same seed replays a match exactly", HelpName = "N" };
+    private static readonly Option<int> Map = new("--map") { Description = "Play every match on this map of the catalogue (1 is the first) instead of random ones", HelpName = "N" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the save and the analytics log (default $XDG_DATA_HOME/kaija or ~/.local/share/kaija)", HelpName = "DIR" };
     private static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280, HelpName = "PIXELS" };
     private static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720, HelpName = "PIXELS" };
@@ -58,8 +58,8 @@ public static class CommandLine
 
         options = new DesktopOptions
         {
-            Seed = result.GetValue(Seed) ?? Environment.TickCount,
-            Map = result.GetValue(Map),
+            Seed = result.GetResult(Seed) is null ? Environment.TickCount : result.GetValue(Seed),
+            Map = result.GetResult(Map) is null ? null : result.GetValue(Map),
             DataDir = result.GetValue(DataDir) ?? DefaultDataDir(),
             Width = result.GetValue(Width),
             Height = result.GetValue(Height),
@@ -110,9 +110,9 @@ public static class CommandLine
             return "--matches must be at least 1.";
         }
 
-        if (result.GetValue(Map) is < 0)
+        if (result.GetResult(Map) is not null && result.GetValue(Map) < 1)
         {
-            return "--map must not be negative.";
+            return "--map counts from 1.";
         }
 
         foreach (var option in new[] { DataDir, Screenshot, Report })

@@ -1,4 +1,6 @@
+using Kaija.Desktop.Input;
 using Kaija.Desktop.Rendering;
+using Kaija.Desktop.Ui;
 using Kaija.Platform;
 using Raylib_cs;
 
@@ -36,10 +38,11 @@ internal static class GameWindow
         var engine = Kaija.GameApp.Start(
             new Kaija.GameLaunchOptions(options.Seed, options.DataDir, options.Map, options.Mute, options.Autoplay), log);
         engine.Time.TargetFrameRate = FramesPerSecond;
+        // The chain covers ASCII and Cyrillic; the game's own texts join it once the game lists them.
+        using (var fonts = FontChain.Load([], log))
         using (var renderer = new SceneRenderer())
         {
-            // Input and interface hosts plug in here at merge time:
-            // var input = new Input.RaylibInput(engine); var ui = new Ui.UiRenderer(engine);
+            var ui = new UiRenderer(fonts);
             var frame = 0;
             string? pendingScreenshot = null;
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -54,15 +57,17 @@ internal static class GameWindow
                 var lastFrame = options.Frames > 0 && frame >= options.Frames;
                 pendingScreenshot ??= HandleWindowKeys();
                 engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                // INPUT: input.Poll(); (before the step, so this frame's components see this frame's input)
+                // Before the step, so this frame's components see this frame's input.
+                RaylibInput.Poll(engine.Input);
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                 renderer.Draw(engine.Rendering);
 
-                // UI: ui.Draw(); (over the 3D scene)
+                ui.Draw(engine);
                 if (lastFrame && options.Screenshot is { } path && !SaveScreenshot(path, log))
                 {
                     exitCode = 1;

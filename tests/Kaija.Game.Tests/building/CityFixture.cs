@@ -107,12 +107,12 @@ internal sealed class CityFixture
         });
     }
 
-    public Kaija.Building.Environment Scenery(int experience, bool isCar = false, bool isTree = false, Vector3 at = default)
+    public global::Kaija.Building.Environment Scenery(int experience, bool isCar = false, bool isTree = false, Vector3 at = default)
     {
         var obj = Scene.CreateObject(isTree ? "Tree" : "Piece");
         obj.Transform.Position = at;
         obj.AddComponent<BoxCollider>(c => c.IsTrigger = true);
-        return obj.AddComponent<Kaija.Building.Environment>(e =>
+        return obj.AddComponent<global::Kaija.Building.Environment>(e =>
         {
             e._dataPlayer = Data.DataPlayer;
             e._poolObject = Pool;

@@ -49,7 +49,7 @@ public sealed class EnvironmentTests
             var tilted = _city.Scene.CreateObject("Tree base");
             tilted.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
             var tree = _city.Scene.CreateObject("Tree", tilted.Transform);
-            tree.AddComponent<Kaija.Building.Environment>(e =>
+            tree.AddComponent<global::Kaija.Building.Environment>(e =>
             {
                 e._poolObject = _city.Pool;
                 e._isTree = true;
@@ -74,7 +74,7 @@ public sealed class EnvironmentTests
         var piece = _city.Scenery(3, at: new Vector3(0f, 0f, 0f));
         piece.Destroy();
 
-        var hitAfter = _city.World.Engine.Physics.Raycast(new Vector3(0f, 0f, -10f), Vector3.UnitZ, 20f, Kaija.Platform.Physics.PhysicsWorld.AllLayers, out _, hitTriggers: true);
+        var hitAfter = _city.World.Engine.Physics.Raycast(new Vector3(0f, 0f, -10f), Vector3.UnitZ, 20f, global::Kaija.Platform.Physics.PhysicsWorld.AllLayers, out _, hitTriggers: true);
         Assert.False(hitAfter);
     }
 }

@@ -46,7 +46,7 @@ public sealed class HouseTests
         var house = _city.House(30, 25, Vector3.Zero);
         var remover = _city.Scene.CreateObject("Remover").AddComponent<DestroyHouses>();
 
-        remover.OnTriggerEnter(house.SceneObject.GetComponent<Kaija.Platform.Physics.BoxCollider>()!);
+        remover.OnTriggerEnter(house.SceneObject.GetComponent<global::Kaija.Platform.Physics.BoxCollider>()!);
         _city.Seconds(0.2f);
 
         Assert.Single(_city.Pool.AllUiFx);
@@ -103,7 +103,7 @@ public sealed class HouseTests
     public void Switching_visibility_swaps_between_its_own_and_the_see_through_material()
     {
         var house = _city.House(10, 5, Vector3.Zero);
-        var renderer = house.SceneObject.GetComponent<Kaija.Platform.Rendering.MeshRenderer>()!;
+        var renderer = house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!;
         var own = renderer.Material;
 
         house.TurnVisible(false);

@@ -50,7 +50,7 @@ public sealed class CityContentTests
     {
         var map = Map(number, out _);
         var plan = map.GetComponent<MapPlan>()!.Plan;
-        var pieces = new List<Kaija.Building.Environment>();
+        var pieces = new List<global::Kaija.Building.Environment>();
         map.GetComponentsInChildren(pieces);
 
         Assert.True(pieces.Count > 40);
@@ -66,7 +66,7 @@ public sealed class CityContentTests
             if (piece._isTree)
             {
                 Assert.Equal(1f, Vector3.Transform(Vector3.UnitZ, piece.Transform.Rotation).Y, 3);
-                Assert.True(piece.SceneObject.GetComponent<Kaija.Platform.Rendering.MeshRenderer>()!.Bounds.Max.Y > 5f);
+                Assert.True(piece.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!.Bounds.Max.Y > 5f);
             }
         }
     }

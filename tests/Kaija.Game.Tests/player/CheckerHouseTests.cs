@@ -9,7 +9,7 @@ public sealed class CheckerHouseTests
 {
     private readonly CityFixture _city = new();
     private readonly CheckerHouse _checker;
-    private readonly Kaija.Platform.Scenes.SceneObject _monster;
+    private readonly global::Kaija.Platform.Scenes.SceneObject _monster;
 
     public CheckerHouseTests()
     {
@@ -25,8 +25,8 @@ public sealed class CheckerHouseTests
         });
     }
 
-    private static bool SeeThrough(Kaija.Building.House house) =>
-        house.SceneObject.GetComponent<Kaija.Platform.Rendering.MeshRenderer>()!.Material!.Name == "Invisible";
+    private static bool SeeThrough(global::Kaija.Building.House house) =>
+        house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!.Material!.Name == "Invisible";
 
     [Fact]
     public void Before_the_match_starts_nothing_is_made_see_through()

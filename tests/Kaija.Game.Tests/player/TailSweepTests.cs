@@ -10,7 +10,7 @@ public sealed class TailSweepTests
     private readonly CityFixture _city = new();
     private readonly KaijaTail _tail;
     private readonly TailSweep _sweep;
-    private readonly Kaija.Platform.Scenes.SceneObject _tailPart;
+    private readonly global::Kaija.Platform.Scenes.SceneObject _tailPart;
 
     public TailSweepTests()
     {
