@@ -19,7 +19,7 @@ public static class GameApp
     {
         var engine = new Engine(options.Seed, log: log);
         var data = new GameData(engine, store ?? new MemoryStore());
-        LevelCatalogue.Fill(data.LevelsData, data.MapData);
+        LevelCatalogue.Fill(data);
         if (options.Map is { } map)
         {
             ChooseMap(data.LevelsData, map, log);

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Kaija.Content.Crowd;
 using Kaija.Content.Monsters;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
+using Kaija.Player;
 
 namespace Kaija.Content;
 
@@ -31,6 +33,8 @@ public static class GameScene
             s._botData = data.BotData;
         });
 
+        CrowdContent.Build(scene, data);
+
         var rig = scene.CreateObject("Follow camera").AddComponent<VirtualCamera>(v => v.Body.FollowOffset = CameraOffset);
         var labels = scene.CreateObject("Monster labels");
         labels.AddComponent<Canvas>(c => c.SortOrder = 5);
@@ -55,6 +59,11 @@ public static class GameScene
             c.IsMain = true;
             c.FieldOfView = 50f;
         });
+        camera.AddComponent<CheckerHouse>(c =>
+        {
+            c._statusGame = data.StatusGame;
+            c._dataPlayer = data.DataPlayer;
+        });
         rig.Driven = camera.Transform;
         rig.SceneObject.AddComponent<FollowSpawnedPlayer>(f =>
         {
@@ -63,6 +72,7 @@ public static class GameScene
         });
 
         PlayScreen.Build(scene, data);
+        TailControl.Build(scene, data);
 
         // Until the main menu exists, the match starts by itself shortly after the scene is up.
         scene.CreateObject("Start").AddComponent<StartAfterBoot>(s => s._statusGame = data.StatusGame);

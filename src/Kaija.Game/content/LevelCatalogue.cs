@@ -7,16 +7,20 @@ public static class LevelCatalogue
 {
     public const string GameSceneName = "Game";
 
+    // Fixed seeds keep each map's houses and scenery the same from run to run.
+    private const int MapSeedBase = 4040;
+
     public static IReadOnlyList<CityPlan> Plans { get; } = [Downtown.Create(), Riverside.Create(), OldTown.Create()];
 
-    public static void Fill(LevelsData levels, MapData mapData)
+    public static void Fill(GameData data)
     {
+        var levels = data.LevelsData;
         levels._gameSceneNamePC = GameSceneName;
         levels._gameSceneNameMobile = GameSceneName;
         levels._allLevels.Clear();
-        foreach (var plan in Plans)
+        for (var i = 0; i < Plans.Count; i++)
         {
-            levels._allLevels.Add(CityMap.Create(plan, mapData));
+            levels._allLevels.Add(CityMap.Create(Plans[i], data, MapSeedBase + i));
         }
 
         levels._testLevel = levels._allLevels[0];

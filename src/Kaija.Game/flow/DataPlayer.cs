@@ -23,6 +23,9 @@ public sealed class DataPlayer
 
     public KaijaInfo? kaijaInfo;
 
+    /// <summary>The player monster's touching volume; pick-ups accept only the player's.</summary>
+    public KaijaProgression? KaijaProgression;
+
     public ProgressFill? progressFill;
 
     public ProgressExperience? progressExperience;

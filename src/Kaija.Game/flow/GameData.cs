@@ -4,6 +4,7 @@ using Kaija.Platform;
 using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Kaija.Shop;
+using Kaija.Skin;
 
 namespace Kaija;
 
@@ -32,6 +33,9 @@ public sealed class GameData
         VersusData = new VersusData();
         BotNameData = new BotNameData(engine.Random);
         Haptics = new Haptics(engine.Log);
+        TaskData = new TaskData(store, engine.Random);
+        SkinData = new SkinData(store);
+        AudioData = new AudioData();
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
@@ -70,4 +74,11 @@ public sealed class GameData
     public BotNameData BotNameData { get; }
 
     public Haptics Haptics { get; }
+
+    public TaskData TaskData { get; }
+
+    public SkinData SkinData { get; }
+
+    /// <summary>The sound catalogue; the game's content fills it.</summary>
+    public AudioData AudioData { get; }
 }

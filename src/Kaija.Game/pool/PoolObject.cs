@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kaija.Platform;
+using Kaija.Platform.Physics;
+using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
 
 namespace Kaija;
@@ -26,7 +28,11 @@ public sealed class PoolObject
     internal List<Template> _allEmojies = [];
     internal Template _stickman = null!;
     internal Template _audioObj = null!;
+    internal AudioData _audioData = null!;
     internal int _maxCountEnemy = 200;
+
+    private const float ThrowSideways = 100f;
+    private const float ThrowDown = -500f;
 
     private static readonly Vector3 EmojiOffset = new(0f, 5f, 0f);
 
@@ -92,8 +98,7 @@ public sealed class PoolObject
     /// <summary>A one-shot sound emitter for <paramref name="typeAudio"/> at a world position.</summary>
     public void AddSound(Vector3 pos, TypeAudio typeAudio)
     {
-        // The emitter takes its clip for typeAudio from the sound catalogue once that lands.
-        Spawn(PoolType.Sound, _audioObj, pos);
+        Spawn(PoolType.Sound, _audioObj, pos)?.GetComponent<AudioObj>()?.Init(_audioData.GetAudio(typeAudio));
     }
 
     /// <summary>
@@ -132,19 +137,29 @@ public sealed class PoolObject
     }
 
     /// <summary>A stick-man thrown out of a collapsing house; it does not count as a live enemy.</summary>
-    public void AddStickmanHouse(Vector3 pos) => Spawn(PoolType.Enemy, _stickmanHouse, pos);
+    public void AddStickmanHouse(Vector3 pos)
+    {
+        if (Spawn(PoolType.Enemy, _stickmanHouse, pos)?.GetComponent<Rigidbody>() is { } body)
+        {
+            var s1 = GetRandom();
+            var s2 = GetRandom();
+            body.AddImpulse(new Vector3(ThrowSideways * s1, ThrowDown, ThrowSideways * s2));
+        }
+    }
 
-    public void AddHouseFX(Vector3 pos) => Spawn(PoolType.Fx, _houseFX, pos);
+    public void AddHouseFX(Vector3 pos) => Play(Spawn(PoolType.Fx, _houseFX, pos));
 
     public void AddEnvironmentFX(Vector3 pos) => Spawn(PoolType.Fx, _environmentFX, pos);
 
-    public void AddEnemyFX(Vector3 pos) => Spawn(PoolType.Fx, _enemyFX, pos);
+    public void AddEnemyFX(Vector3 pos) => Play(Spawn(PoolType.Fx, _enemyFX, pos));
 
     public void AddExplosionCar(Vector3 pos)
     {
-        if (Spawn(PoolType.Fx, _explosionFX, pos) is not null)
+        var explosion = Spawn(PoolType.Fx, _explosionFX, pos);
+        if (explosion is not null)
         {
             AddSound(pos, TypeAudio.Explosion);
+            Play(explosion);
         }
     }
 
@@ -161,23 +176,28 @@ public sealed class PoolObject
     /// <summary>A floating "+count" experience label.</summary>
     public void AddUiFx(Vector3 pos, int count)
     {
-        // The label shows "+" and the count once its component lands.
-        Spawn(PoolType.UiFx, _uiFx, pos);
+        Spawn(PoolType.UiFx, _uiFx, pos)?.GetComponent<EffectUI>()?.InitUI(count);
     }
 
     /// <summary>The level-up label and burst at one place, with the level-up sound.</summary>
     public void AddLevelUpFX(Vector3 pos)
     {
-        if (Spawn(PoolType.UiFx, _uiLevelUp, pos) is null || Spawn(PoolType.Fx, _levelUp, pos) is null)
+        if (Spawn(PoolType.UiFx, _uiLevelUp, pos) is null || Spawn(PoolType.Fx, _levelUp, pos) is not { } burst)
         {
             return;
         }
 
         AddSound(pos, TypeAudio.LvlUp);
+        Play(burst);
     }
 
     /// <summary>The collapse effect of a house; the house gives it back with <see cref="RemoveObject"/>.</summary>
-    public SceneObject? AddHouseDestroyFX(Vector3 pos) => Spawn(PoolType.Fx, _houseDestroyFX, pos);
+    public SceneObject? AddHouseDestroyFX(Vector3 pos)
+    {
+        var effect = Spawn(PoolType.Fx, _houseDestroyFX, pos);
+        Play(effect);
+        return effect;
+    }
 
     /// <summary>A random emoji riding above a stick-man.</summary>
     public void AddRandomEmoji(SceneObject stickman)
@@ -241,6 +261,8 @@ public sealed class PoolObject
             _currentCountEnemy++;
         }
     }
+
+    private static void Play(SceneObject? effect) => effect?.GetComponent<ParticleSystem>()?.Play();
 
     private SceneObject? Spawn(PoolType type, Template template, Vector3 pos)
     {

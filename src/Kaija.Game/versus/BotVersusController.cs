@@ -10,4 +10,16 @@ public sealed class BotVersusController : Component
     internal bool IsLose => _isLose;
 
     public void LostFight() => _isLose = true;
+
+    /// <summary>The fight starts against the player; the fight itself is still to come.</summary>
+    public void StartVersus()
+    {
+    }
+
+    /// <summary>Places the rival at the player's fight marker, facing the player.</summary>
+    public void RotateKaija(SceneObject positionBotOnFight)
+    {
+        Transform.Position = positionBotOnFight.Transform.Position;
+        Transform.Rotation = positionBotOnFight.Transform.Rotation;
+    }
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Kaija.Platform.Rendering;
+
+namespace Kaija.Content.City;
+
+/// <summary>
+/// The meshes of the city's scenery, each made once and shared: trees, parked cars, lamp posts, benches and
+/// kiosks, all standing on their origin. Trees are modelled with their trunk along +Z, the axis they turn
+/// about, and stand upright under a parent that tips +Z up.
+/// </summary>
+internal static class SceneryModels
+{
+    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White);
+    private static readonly Color Bark = Color.FromHex("#6B4A2F");
+    private static readonly Color Tyre = Color.FromHex("#23252B");
+    private static readonly Color CarGlass = Color.FromHex("#2D3E55");
+    private static readonly Color Steel = Color.FromHex("#4A4F57");
+    private static readonly Color LampLight = Color.FromHex("#FFE9A8");
+    private static readonly Color Wood = Color.FromHex("#A0703F");
+
+    public static readonly Mesh[] Trees =
+    [
+        Conifer(Color.FromHex("#2F7D4A"), Color.FromHex("#3E9A5A")),
+        RoundTree(Color.FromHex("#4FA043"), Color.FromHex("#69B84E")),
+        RoundTree(Color.FromHex("#7BB33E"), Color.FromHex("#98C94F")),
+        Conifer(Color.FromHex("#24664A"), Color.FromHex("#2F8058")),
+    ];
+
+    public static readonly Mesh[] Cars =
+    [
+        Car(Color.FromHex("#E04848")), Car(Color.FromHex("#F2C230")), Car(Color.FromHex("#3C7DD9")),
+        Car(Color.FromHex("#F4F4F0")), Car(Color.FromHex("#48B07A")), Car(Color.FromHex("#8D5BD0")),
+    ];
+
+    public static readonly Mesh LampPost = Lamp();
+
+    public static readonly Mesh Bench = BenchMesh();
+
+    public static readonly Mesh[] Kiosks = [Kiosk(Color.FromHex("#E85D5D")), Kiosk(Color.FromHex("#3D9BE0")), Kiosk(Color.FromHex("#F0A830"))];
+
+    /// <summary>Height of a tree along its own +Z axis.</summary>
+    public const float TreeHeight = 7f;
+
+    public const float TreeRadius = 1.8f;
+
+    public static readonly Vector3 CarSize = new(2.1f, 1.9f, 4.4f);
+    public static readonly Vector3 LampSize = new(0.6f, 5.6f, 0.6f);
+    public static readonly Vector3 BenchSize = new(2.2f, 1.1f, 0.8f);
+    public static readonly Vector3 KioskSize = new(3.2f, 3.4f, 2.6f);
+
+    // Built upright (+Y) and laid onto +Z: rotating +Y about X by a quarter turn gives +Z.
+    private static Mesh ZUp(string name, List<MeshPart> upright)
+    {
+        var tip = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        var b = new MeshBuilder();
+        foreach (var part in upright)
+        {
+            b.Add(part.Mesh, part.Local * tip, part.Tint);
+        }
+
+        return b.Build(name);
+    }
+
+    private static Mesh Conifer(Color dark, Color light)
+    {
+        List<MeshPart> parts = [new(MeshBuilder.Cylinder(0.3f, 2f, 6, Bark), new Vector3(0f, 1f, 0f), Color.White)];
+        parts.Add(new(MeshBuilder.Cone(1.8f, 2.6f, 7, dark), new Vector3(0f, 2.8f, 0f), Color.White));
+        parts.Add(new(MeshBuilder.Cone(1.4f, 2.3f, 7, light), new Vector3(0f, 4.3f, 0f), Color.White));
+        parts.Add(new(MeshBuilder.Cone(0.9f, 1.9f, 7, dark), new Vector3(0f, 6.05f, 0f), Color.White));
+        return ZUp("conifer", parts);
+    }
+
+    private static Mesh RoundTree(Color dark, Color light)
+    {
+        List<MeshPart> parts = [new(MeshBuilder.Cylinder(0.32f, 2.6f, 6, Bark), new Vector3(0f, 1.3f, 0f), Color.White)];
+        parts.Add(new(MeshBuilder.Sphere(1.8f, 4, 7, dark), new Vector3(0f, 3.8f, 0f), Color.White));
+        parts.Add(new(MeshBuilder.Sphere(1.25f, 4, 7, light), new Vector3(0.5f, 5.3f, 0.3f), Color.White));
+        parts.Add(new(MeshBuilder.Sphere(0.9f, 3, 6, light), new Vector3(-0.7f, 4.9f, -0.4f), Color.White));
+        return ZUp("round tree", parts);
+    }
+
+    private static Mesh Car(Color paint)
+    {
+        var wheel = MeshBuilder.Cylinder(0.42f, 0.32f, 8, Tyre);
+        var side = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        List<MeshPart> parts =
+        [
+            new(Cube, Box(new Vector3(0f, 0.8f, 0f), new Vector3(2.0f, 0.8f, 4.4f)), paint),
+            new(Cube, Box(new Vector3(0f, 1.5f, -0.2f), new Vector3(1.75f, 0.7f, 2.3f)), paint * 0.92f),
+            new(Cube, Box(new Vector3(0f, 1.5f, -0.2f), new Vector3(1.8f, 0.5f, 2.1f)), CarGlass),
+            new(Cube, Box(new Vector3(0f, 0.85f, 2.21f), new Vector3(1.6f, 0.25f, 0.02f)), LampLight),
+        ];
+        foreach (var x in new[] { -1f, 1f })
+        {
+            foreach (var z in new[] { -1.4f, 1.4f })
+            {
+                parts.Add(new(wheel, side * Matrix4x4.CreateTranslation(x * 0.95f, 0.42f, z), Color.White));
+            }
+        }
+
+        return MeshBuilder.Merge("parked car", parts);
+    }
+
+    private static Mesh Lamp() => MeshBuilder.Merge(
+        "lamp post",
+        new MeshPart(MeshBuilder.Cylinder(0.12f, 5.2f, 6, Steel), new Vector3(0f, 2.6f, 0f), Color.White),
+        new MeshPart(MeshBuilder.Cylinder(0.3f, 0.3f, 6, Steel), new Vector3(0f, 0.15f, 0f), Color.White),
+        new MeshPart(Cube, Box(new Vector3(0f, 5.25f, 0.35f), new Vector3(0.14f, 0.14f, 0.9f)), Steel),
+        new MeshPart(Cube, Box(new Vector3(0f, 5.1f, 0.75f), new Vector3(0.5f, 0.25f, 0.6f)), LampLight));
+
+    private static Mesh BenchMesh() => MeshBuilder.Merge(
+        "bench",
+        new MeshPart(Cube, Box(new Vector3(0f, 0.5f, 0f), new Vector3(2.2f, 0.12f, 0.7f)), Wood),
+        new MeshPart(Cube, Box(new Vector3(0f, 0.85f, -0.32f), new Vector3(2.2f, 0.5f, 0.08f)), Wood),
+        new MeshPart(Cube, Box(new Vector3(-0.9f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.6f)), Steel),
+        new MeshPart(Cube, Box(new Vector3(0.9f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.6f)), Steel));
+
+    private static Mesh Kiosk(Color stripe)
+    {
+        List<MeshPart> parts =
+        [
+            new(Cube, Box(new Vector3(0f, 1.25f, 0f), new Vector3(3f, 2.5f, 2.4f)), Color.FromHex("#F3EEE2")),
+            new(Cube, Box(new Vector3(0f, 1.6f, 1.21f), new Vector3(2.2f, 0.9f, 0.02f)), CarGlass),
+            new(Cube, Box(new Vector3(0f, 2.75f, 0f), new Vector3(3.2f, 0.3f, 2.6f)), stripe * 0.8f),
+        ];
+
+        // A striped awning over the counter.
+        for (var i = 0; i < 6; i++)
+        {
+            var color = i % 2 == 0 ? stripe : Color.White;
+            parts.Add(new(Cube, Box(new Vector3(-1.35f + (i * 0.54f), 2.35f, 1.55f), new Vector3(0.54f, 0.12f, 0.7f)), color));
+        }
+
+        return MeshBuilder.Merge("kiosk", parts);
+    }
+
+    private static Matrix4x4 Box(Vector3 centre, Vector3 size) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
+}

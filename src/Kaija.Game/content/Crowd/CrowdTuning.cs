@@ -1,0 +1,68 @@
+namespace Kaija.Content.Crowd;
+
+/// <summary>One kind of passive target: how tough it is, what a touch pays, how fast it goes and how big it is.</summary>
+internal readonly record struct TargetKind(string Name, int Health, int Experience, float Speed, float Scale);
+
+/// <summary>
+/// The balance of the crowds and traffic in one place. The monster deals 10 at level 1 and 5 more per level,
+/// so each kind's health says from which level one touch wrecks it.
+/// </summary>
+internal static class CrowdTuning
+{
+    public static readonly TargetKind Stickman = new("Stickman", 10, 5, 5.5f, 1f);
+    public static readonly TargetKind BigStickman = new("Big stickman", 25, 12, 5f, 1.5f);
+    public static readonly TargetKind Car = new("Car", 10, 15, 8f, 1f);
+    public static readonly TargetKind Police = new("Police", 20, 25, 9f, 1f);
+    public static readonly TargetKind Tank = new("Tank", 30, 40, 4.5f, 1.25f);
+    public static readonly TargetKind HeavyTank = new("Heavy tank", 45, 70, 4f, 1.6f);
+
+    /// <summary>Occupants let out of a landed wreck.</summary>
+    public const int Occupants = 3;
+
+    /// <summary>Upward (and away) impulse of a knocked vehicle, per unit of its mass.</summary>
+    public const float KnockStrength = 14f;
+
+    public const float VehicleMass = 1f;
+
+    /// <summary>Seconds after the knock before a landing wrecks the vehicle, then before an unlanded wreck goes.</summary>
+    public const float WreckArming = 0.5f;
+
+    public const float WreckTimeout = 4f;
+
+    /// <summary>Whole seconds between two emoji above a stick-man: from the first up to, not including, the second.</summary>
+    public const int EmojiDelayMin = 2;
+
+    public const int EmojiDelayMax = 6;
+
+    /// <summary>Seconds an emoji stays up.</summary>
+    public const float EmojiShown = 1.6f;
+
+    /// <summary>Targets per batch, seconds between batches, live-enemy limit, highest level with its own list.</summary>
+    public const int SpawnBatch = 8;
+
+    public const float SpawnInterval = 1.5f;
+
+    public const int MaxLiveEnemies = 200;
+
+    public const int MaxSpawnLevel = 7;
+
+    /// <summary>Hand-placed targets per map: waiting stick-men and parked-but-ready cars at way points.</summary>
+    public const int FirstStickmen = 24;
+
+    public const int FirstCars = 6;
+
+    /// <summary>Every target re-plans toward its goal this often, in seconds of real time.</summary>
+    public const float Replan = 0.3f;
+
+    /// <summary>The enemy list of each level, weighted by repetition: bigger and tougher targets as the monster grows.</summary>
+    public static readonly TargetKind[][] Levels =
+    [
+        [Stickman, Stickman, Stickman, Stickman, Car],
+        [Stickman, Stickman, Stickman, Car, Car, Police],
+        [Stickman, Stickman, BigStickman, Car, Police, Tank],
+        [Stickman, BigStickman, BigStickman, Car, Police, Police, Tank],
+        [BigStickman, BigStickman, Car, Police, Police, Tank, Tank],
+        [BigStickman, BigStickman, Police, Police, Tank, Tank, HeavyTank],
+        [BigStickman, BigStickman, Police, Tank, Tank, HeavyTank, HeavyTank],
+    ];
+}
