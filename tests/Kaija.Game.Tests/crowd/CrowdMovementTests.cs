@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kaija.Bot;
 using Kaija.Content.Crowd;
-using Kaija.Platform.Rendering;
 using Kaija.Platform.Navigation;
+using Kaija.Platform.Rendering;
 
 namespace Kaija.Tests.Crowd;
 
