@@ -10,10 +10,15 @@ public sealed record GameLaunchOptions(int Seed, string DataDir, int? Map, bool 
 /// <summary>Creates the engine, the run's shared data and the game scene, and loads it.</summary>
 public static class GameApp
 {
-    public static Engine Start(GameLaunchOptions options, ILog log)
+    /// <summary>Starts the game over <paramref name="store"/>; with none, nothing is kept after the run.</summary>
+    public static Engine Start(GameLaunchOptions options, ILog log, IKeyValueStore? store = null) =>
+        Launch(options, log, store).Engine;
+
+    /// <summary>Like <see cref="Start"/>, also handing back the run's shared data (for the built-in player and reports).</summary>
+    public static (Engine Engine, GameData Data) Launch(GameLaunchOptions options, ILog log, IKeyValueStore? store = null)
     {
         var engine = new Engine(options.Seed, log: log);
-        var data = new GameData(engine, new MemoryStore());
+        var data = new GameData(engine, store ?? new MemoryStore());
         LevelCatalogue.Fill(data.LevelsData, data.MapData);
         if (options.Map is { } map)
         {
@@ -23,7 +28,7 @@ public static class GameApp
         var sceneName = data.LevelsData.GetNameGameSceneMobile();
         engine.Scenes.Register(sceneName, scene => GameScene.Build(scene, data));
         engine.Scenes.LoadNow(sceneName);
-        return engine;
+        return (engine, data);
     }
 
     /// <summary>Plays every match on map <paramref name="number"/> (1 for the first of the catalogue), on the normal timer.</summary>

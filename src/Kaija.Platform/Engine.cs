@@ -62,12 +62,12 @@ public sealed class Engine
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
-        Tweens = AddSystem(new TweenSystem(this));
-        Input = new InputState();
-        Ui = AddSystem(new UiSystem(this));
         Physics = AddSystem(new PhysicsWorld(this));
         Rendering = AddSystem(new RenderWorld());
+        Tweens = AddSystem(new TweenSystem(this));
         Particles = AddSystem(new ParticleWorld());
+        Input = new InputState();
+        Ui = AddSystem(new UiSystem(this));
         Navigation = AddSystem(new NavigationSystem(this));
         Audio = AddSystem(new AudioSystem(Time));
     }
@@ -88,16 +88,15 @@ public sealed class Engine
 
     public FrameTimers FrameTimers { get; }
 
-    public TweenSystem Tweens { get; }
+    public PhysicsWorld Physics { get; }
 
+    public RenderWorld Rendering { get; }
     /// <summary>The player's devices this frame; the host writes them before each step.</summary>
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
 
-    public PhysicsWorld Physics { get; }
-
-    public RenderWorld Rendering { get; }
+    public TweenSystem Tweens { get; }
 
     public ParticleWorld Particles { get; }
 

@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private const int VoicesPerClip = 6;
 
     private readonly Dictionary<AudioClip, ClipVoices> _clips = [];
+    private readonly Dictionary<AudioClip, LoopData> _loops = [];
     private readonly Dictionary<int, Voice> _voices = [];
     private int _nextVoice;
 
@@ -43,9 +44,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         var id = ++_nextVoice;
         if (loop)
         {
-            var music = LoopStream.Load(clip);
-            Raylib.SetMusicVolume(music.Music, volume);
-            Raylib.PlayMusicStream(music.Music);
+            if (!_loops.TryGetValue(clip, out var data))
+            {
+                data = new LoopData(clip);
+                _loops[clip] = data;
+            }
+
+            var music = data.Open();
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.PlayMusicStream(music);
             _voices[id] = new Voice(null, music);
             return id;
         }
@@ -76,9 +83,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return;
         }
 
-        if (v.Loop != null)
+        if (v.Loop is { } music)
         {
-            Raylib.SetMusicVolume(v.Loop.Music, volume);
+            Raylib.SetMusicVolume(music, volume);
         }
         else
         {
@@ -93,9 +100,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return;
         }
 
-        if (v.Loop != null)
+        if (v.Loop is { } music)
         {
-            v.Loop.Dispose();
+            Close(music);
             return;
         }
 
@@ -107,9 +114,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         foreach (var voice in _voices.Values)
         {
-            if (voice.Loop != null)
+            if (voice.Loop is { } music)
             {
-                Raylib.UpdateMusicStream(voice.Loop.Music);
+                Raylib.UpdateMusicStream(music);
             }
         }
     }
@@ -118,7 +125,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         foreach (var voice in _voices.Values)
         {
-            voice.Loop?.Dispose();
+            if (voice.Loop is { } music)
+            {
+                Close(music);
+            }
         }
 
         _voices.Clear();
@@ -128,10 +138,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
 
         _clips.Clear();
+        foreach (var data in _loops.Values)
+        {
+            data.Dispose();
+        }
+
+        _loops.Clear();
         Raylib.CloseAudioDevice();
     }
 
-    private readonly record struct Voice(VoiceSlot? Slot, LoopStream? Loop);
+    private static void Close(Music music)
+    {
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
+    }
+
+    private readonly record struct Voice(VoiceSlot? Slot, Music? Loop);
 
     private sealed class VoiceSlot(Sound sound)
     {
@@ -209,44 +231,32 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    /// <summary>A looping clip as a music stream over an in-memory WAV, which must live as long as the stream.</summary>
-    private sealed class LoopStream : IDisposable
+    /// <summary>
+    /// A looping clip as an in-memory WAV file. Raylib's music streams read from this memory while they play, so
+    /// it lives in native memory until the device closes; every play of the loop opens its own stream over it.
+    /// </summary>
+    private sealed class LoopData : IDisposable
     {
         private readonly byte* _wav;
+        private readonly int _size;
 
-        private LoopStream(Music music, byte* wav)
-        {
-            Music = music;
-            _wav = wav;
-        }
-
-        public Music Music { get; }
-
-        public static LoopStream Load(AudioClip clip)
+        public LoopData(AudioClip clip)
         {
             var bytes = WaveFile.Encode(clip);
-            var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(wav, bytes.Length));
-            var type = ".wav"u8;
-            Music music;
-            fixed (byte* typeName = type)
-            {
-                // The file type is read as a C string: copy it with its terminating zero.
-                var cType = stackalloc sbyte[type.Length + 1];
-                new ReadOnlySpan<byte>(typeName, type.Length).CopyTo(new Span<byte>(cType, type.Length));
-                cType[type.Length] = 0;
-                music = Raylib.LoadMusicStreamFromMemory(cType, wav, bytes.Length);
-            }
-
-            music.Looping = true;
-            return new LoopStream(music, wav);
+            _size = bytes.Length;
+            _wav = (byte*)NativeMemory.Alloc((nuint)_size);
+            bytes.CopyTo(new Span<byte>(_wav, _size));
         }
 
-        public void Dispose()
+        public Music Open()
         {
-            Raylib.StopMusicStream(Music);
-            Raylib.UnloadMusicStream(Music);
-            NativeMemory.Free(_wav);
+            // The file type is read as a C string.
+            var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            var music = Raylib.LoadMusicStreamFromMemory(fileType, _wav, _size);
+            music.Looping = true;
+            return music;
         }
+
+        public void Dispose() => NativeMemory.Free(_wav);
     }
 }

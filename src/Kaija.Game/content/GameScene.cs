@@ -1,7 +1,10 @@
 using System.Numerics;
 using Kaija.Content.Crowd;
+using Kaija.Content.Monsters;
 using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
 
 namespace Kaija.Content;
 
@@ -12,7 +15,7 @@ namespace Kaija.Content;
 public static class GameScene
 {
     // The play camera's view: above and behind the monster, looking down at it.
-    internal static readonly Vector3 CameraOffset = new(0f, 55f, -60f);
+    internal static readonly Vector3 CameraOffset = new(0f, 34f, -36f);
     private static readonly Vector3 SunDirection = new(-0.45f, -1f, 0.35f);
 
     public static void Build(Scene scene, GameData data)
@@ -31,8 +34,17 @@ public static class GameScene
 
         CrowdContent.Build(scene, data);
 
-        var player = PlaceholderPlayer(scene);
-        scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s => s._allPlayers = [player]);
+        var rig = scene.CreateObject("Follow camera").AddComponent<VirtualCamera>(v => v.Body.FollowOffset = CameraOffset);
+        var labels = scene.CreateObject("Monster labels");
+        labels.AddComponent<Canvas>(c => c.SortOrder = 5);
+        labels.AddComponent<RectTransform>();
+        List<SceneObject> players =
+        [
+            PlayerMonster.Build(scene, data, "Player", MonsterPalette.Moss, Vector3.Zero, rig, labels.Transform),
+            PlayerMonster.Build(scene, data, "Player", MonsterPalette.Dusk, Vector3.Zero, rig, labels.Transform),
+        ];
+        scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s => s._allPlayers = players);
+        var player = players[0];
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.LookAt(SunDirection);
@@ -46,20 +58,16 @@ public static class GameScene
             c.IsMain = true;
             c.FieldOfView = 50f;
         });
-    }
-
-    // Stands at the map centre where the monster will; inactive until the spawn picks it.
-    private static SceneObject PlaceholderPlayer(Scene scene)
-    {
-        var player = scene.CreateObject("Player");
-        player.SetActive(false);
-        player.AddComponent<MeshRenderer>(r =>
+        rig.Driven = camera.Transform;
+        rig.SceneObject.AddComponent<FollowSpawnedPlayer>(f =>
         {
-            r.Mesh = MeshBuilder.Merge(
-                "player marker",
-                new MeshPart(MeshBuilder.Cylinder(2f, 6f, 8, Color.FromHex("#6C3FC4")), new Vector3(0f, 3f, 0f), Color.White));
-            r.Material = new Material("Player marker", Color.White);
+            f._dataPlayer = data.DataPlayer;
+            f._virtualCamera = rig;
         });
-        return player;
+
+        PlayScreen.Build(scene, data);
+
+        // Until the main menu exists, the match starts by itself shortly after the scene is up.
+        scene.CreateObject("Start").AddComponent<StartAfterBoot>(s => s._statusGame = data.StatusGame);
     }
 }

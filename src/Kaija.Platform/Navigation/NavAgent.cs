@@ -81,6 +81,9 @@ public sealed class NavAgent : Component
 
     public bool IsOnSurface => _navigation?.Surface is { } surface && surface.IsOnSurface(GroundPoint, SurfaceTolerance);
 
+    /// <summary>Whether separation may push the agent: it is walking a route.</summary>
+    internal bool IsWalking => HasPath && !IsStopped;
+
     private Vector3 GroundPoint => Transform.Position - new Vector3(0f, BaseOffset, 0f);
 
     /// <summary>
@@ -208,9 +211,6 @@ public sealed class NavAgent : Component
             Transform.Position = Slide(surface, here, offset) + new Vector3(0f, BaseOffset, 0f);
         }
     }
-
-    /// <summary>Whether separation may push the agent: it is walking a route.</summary>
-    internal bool IsWalking => HasPath && !IsStopped;
 
     private static Vector3 Slide(NavSurface surface, Vector3 from, Vector3 step)
     {

@@ -79,9 +79,16 @@ public sealed class NavSurface
     /// <summary>The cell under a world point, or -1 off the grid.</summary>
     public int CellOf(Vector3 position)
     {
-        var x = (int)MathF.Floor((position.X - OriginX) / CellSize);
-        var z = (int)MathF.Floor((position.Z - OriginZ) / CellSize);
-        return x >= 0 && z >= 0 && x < Width && z < Depth ? (z * Width) + x : -1;
+        var fx = (position.X - OriginX) / CellSize;
+        var fz = (position.Z - OriginZ) / CellSize;
+
+        // Compared as floats first: NaN and huge values must not be cast into a cell.
+        if (!(fx >= 0f && fx < Width && fz >= 0f && fz < Depth))
+        {
+            return -1;
+        }
+
+        return ((int)fz * Width) + (int)fx;
     }
 
     public Vector3 CellCenter(int cell)
@@ -103,7 +110,7 @@ public sealed class NavSurface
         nearest = position;
         var dy = position.Y - Height;
         var flatBudget = (maxDistance * maxDistance) - (dy * dy);
-        if (flatBudget < 0f || CellCount == 0)
+        if (!(flatBudget >= 0f) || CellCount == 0 || !float.IsFinite(position.X) || !float.IsFinite(position.Z))
         {
             return false;
         }
@@ -159,6 +166,11 @@ public sealed class NavSurface
     /// </summary>
     public bool HasLineOfSight(Vector3 from, Vector3 to)
     {
+        if (CellOf(from) < 0 || CellOf(to) < 0)
+        {
+            return false;
+        }
+
         var x0 = (from.X - OriginX) / CellSize;
         var z0 = (from.Z - OriginZ) / CellSize;
         var x1 = (to.X - OriginX) / CellSize;

@@ -26,10 +26,10 @@ public sealed class RenderWorld : IEngineSystem
     public Color SkyColor { get; set; } = new(0.62f, 0.80f, 0.96f);
 
     /// <summary>Light from above that reaches every surface, tinted like the sky.</summary>
-    public Color AmbientColor { get; set; } = new(0.55f, 0.60f, 0.70f);
+    public Color AmbientColor { get; set; } = new(0.50f, 0.55f, 0.66f);
 
     /// <summary>Light bounced up from the ground onto surfaces that face down.</summary>
-    public Color GroundColor { get; set; } = new(0.35f, 0.32f, 0.28f);
+    public Color GroundColor { get; set; } = new(0.30f, 0.27f, 0.24f);
 
     /// <summary>Distance fog toward the sky colour: none closer than the start, full at the end.</summary>
     public float FogStart { get; set; } = 60f;

@@ -21,7 +21,8 @@ public enum StoreOutcome
 /// <param name="Store">The store to use; a <see cref="SqliteStore"/> unless the outcome is NotPersistent.</param>
 /// <param name="FilePath">Where the save lives (or would live).</param>
 /// <param name="MovedAsidePath">Where a rejected save was moved, when it was.</param>
-public sealed record StoreOpening(IKeyValueStore Store, StoreOutcome Outcome, string FilePath, string? MovedAsidePath);
+/// <param name="Notice">What went wrong, as written to the log, for a screen that wants to tell the player; null when all is well.</param>
+public sealed record StoreOpening(IKeyValueStore Store, StoreOutcome Outcome, string FilePath, string? MovedAsidePath, string? Notice);
 
 /// <summary>
 /// Opens the save in the data folder so that the game always starts: a damaged or foreign file is moved aside
@@ -44,11 +45,11 @@ public static class StoreOpener
             return NotPersistent(path, log, "the folder cannot be created");
         }
 
-        var existed = File.Exists(path);
+        var existed = File.Exists(path) && new FileInfo(path).Length > 0;
         var first = TryOpen(path, log, out var store, out var rejection);
         if (first == Attempt.Ok)
         {
-            return new StoreOpening(store!, existed ? StoreOutcome.Opened : StoreOutcome.Created, path, null);
+            return new StoreOpening(store!, existed ? StoreOutcome.Opened : StoreOutcome.Created, path, null, null);
         }
 
         if (first == Attempt.Unwritable)
@@ -67,10 +68,11 @@ public static class StoreOpener
             return NotPersistent(path, log, "the old save is in the way");
         }
 
-        log.Warn($"the save file {path} could not be used ({rejection}); it was moved to {aside} and the game starts with fresh progress");
+        var notice = $"the save file {path} could not be used ({rejection}); it was moved to {aside} and the game starts with fresh progress";
+        log.Warn(notice);
         if (TryOpen(path, log, out store, out var again) == Attempt.Ok)
         {
-            return new StoreOpening(store!, StoreOutcome.StartedFresh, path, aside);
+            return new StoreOpening(store!, StoreOutcome.StartedFresh, path, aside, notice);
         }
 
         return NotPersistent(path, log, again!) with { MovedAsidePath = aside };
@@ -113,8 +115,9 @@ public static class StoreOpener
 
     private static StoreOpening NotPersistent(string path, ILog log, string reason)
     {
-        log.Error($"progress cannot be saved to {path} ({reason}); the game runs on without saving");
-        return new StoreOpening(new MemoryStore(), StoreOutcome.NotPersistent, path, null);
+        var notice = $"progress cannot be saved to {path} ({reason}); the game runs on without saving";
+        log.Error(notice);
+        return new StoreOpening(new MemoryStore(), StoreOutcome.NotPersistent, path, null, notice);
     }
 
     private static string AsidePath(string path, string why, DateTime now)

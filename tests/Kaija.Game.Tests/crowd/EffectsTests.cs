@@ -65,9 +65,9 @@ public sealed class EffectsTests
     public void The_catalogue_falls_back_to_its_first_clip()
     {
         var data = new AudioData();
-        var explosion = Kaija.Content.GameSounds.Squeak();
+        var explosion = global::Kaija.Content.GameSounds.Squeak();
         data._audioInfos.Add(new AudioInfo(TypeAudio.Explosion, explosion));
-        data._audioInfos.Add(new AudioInfo(TypeAudio.LvlUp, Kaija.Content.GameSounds.Squeak()));
+        data._audioInfos.Add(new AudioInfo(TypeAudio.LvlUp, global::Kaija.Content.GameSounds.Squeak()));
         Assert.Same(explosion, data.GetAudio(TypeAudio.Crowd));
     }
 

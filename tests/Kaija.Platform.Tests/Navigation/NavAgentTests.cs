@@ -121,6 +121,7 @@ public sealed class NavAgentTests
     [InlineData(26f, 0f, 26f)] // inside the closed yard
     [InlineData(15f, 0f, 40f)] // far off the map
     [InlineData(15f, 10f, 25f)] // high above the ground
+    [InlineData(float.NaN, 0f, 25f)]
     public void Unreachable_destination_gives_no_route_and_the_agent_stays(float x, float y, float z)
     {
         var (engine, agents) = World(South);
@@ -136,6 +137,25 @@ public sealed class NavAgentTests
         Assert.False(agent.PathPending);
         Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
         Assert.Equal(there, agent.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(10f, 0.3f, 14.6f, true, 10f, 14f)] // in the wall, near its south face: put beside it
+    [InlineData(10f, 0f, 15.5f, true, 10f, 16f)] // in the wall, near its north face
+    [InlineData(15f, 0f, 40f, false, 15f, 5f)] // far off the map: stays where it was
+    public void Warp_puts_the_agent_on_the_nearest_walkable_point(float x, float y, float z, bool moved, float atX, float atZ)
+    {
+        var (engine, agents) = World(South);
+        agents[0].SetDestination(North);
+
+        Assert.Equal(moved, agents[0].Warp(new Vector3(x, y, z)));
+
+        Assert.Equal(atX, agents[0].Transform.Position.X, 0.02f);
+        Assert.Equal(atZ, agents[0].Transform.Position.Z, 0.02f);
+        Assert.Equal(0f, agents[0].Transform.Position.Y);
+        Assert.True(agents[0].HasPath);
+        Run(engine, 600);
+        Assert.True(Vector3.Distance(agents[0].Transform.Position, North) < 0.05f);
     }
 
     [Fact]

@@ -38,6 +38,8 @@ public sealed class NavSurfaceTests
     [InlineData(10f, 0f, 10f, 3f, false, 0f, 0f)] // too far from any street
     [InlineData(10f, 5f, 3f, 1f, false, 0f, 0f)] // above the street, but higher than the reach
     [InlineData(10f, 0.5f, 3f, 1f, true, 10f, 3f)] // a little above the street: dropped onto it
+    [InlineData(float.NaN, 0f, 3f, 5f, false, 0f, 0f)]
+    [InlineData(10f, 0f, float.PositiveInfinity, 5f, false, 0f, 0f)]
     public void Sample_position_finds_the_nearest_walkable_point_within_reach(
         float x, float y, float z, float reach, bool found, float nearX, float nearZ)
     {
@@ -57,6 +59,8 @@ public sealed class NavSurfaceTests
     [InlineData(0.5f, 3f, 8f, 3f, false)] // through the kiosk
     [InlineData(1f, 18f, 18f, 1f, false)] // across the corner between the streets
     [InlineData(5f, 5f, 5f, 15f, true)] // up the north street
+    [InlineData(5f, 5f, float.NaN, 15f, false)]
+    [InlineData(5f, 5f, 5f, 1e30f, false)]
     public void Line_of_sight_needs_walkable_cells_all_the_way(float x0, float z0, float x1, float z1, bool clear)
     {
         Assert.Equal(clear, Streets.HasLineOfSight(new Vector3(x0, 0, z0), new Vector3(x1, 0, z1)));

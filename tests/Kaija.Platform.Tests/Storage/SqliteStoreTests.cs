@@ -59,6 +59,28 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_are_on_disk_even_when_the_game_is_killed_without_closing_the_store()
+    {
+        var store = OpenStore();
+        store.SetInt("coinTotal", 1234);
+        store.SetString("Player", "Rex");
+
+        // What a kill leaves behind: the files as they are, with the store never closed.
+        using var snapshot = new TempFolder();
+        foreach (var file in Directory.GetFiles(_folder.Path))
+        {
+            File.Copy(file, Path.Combine(snapshot.Path, Path.GetFileName(file)));
+        }
+
+        var recovered = StoreOpener.Open(snapshot.Path, _log);
+        Assert.Equal(StoreOutcome.Opened, recovered.Outcome);
+        Assert.Equal(1234, recovered.Store.GetInt("coinTotal"));
+        Assert.Equal("Rex", recovered.Store.GetString("Player"));
+        ((IDisposable)recovered.Store).Dispose();
+        store.Dispose();
+    }
+
+    [Fact]
     public void Absent_keys_read_as_the_given_default()
     {
         using var store = OpenStore();

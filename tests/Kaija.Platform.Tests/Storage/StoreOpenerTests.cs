@@ -31,6 +31,7 @@ public sealed class StoreOpenerTests : IDisposable
 
         var opened = Open(folder);
         Assert.Equal(StoreOutcome.Opened, opened.Outcome);
+        Assert.Null(opened.Notice);
         Assert.Equal(1, opened.Store.GetInt("level"));
         ((IDisposable)opened.Store).Dispose();
         Assert.Empty(_log.Lines);
@@ -60,6 +61,7 @@ public sealed class StoreOpenerTests : IDisposable
         var warning = Assert.Single(_log.Lines);
         Assert.Contains(SavePath, warning, StringComparison.Ordinal);
         Assert.Contains(expectedAside, warning, StringComparison.Ordinal);
+        Assert.Equal(warning, "warning: " + opening.Notice);
         ((IDisposable)opening.Store).Dispose();
     }
 

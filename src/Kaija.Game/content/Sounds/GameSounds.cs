@@ -92,27 +92,35 @@ public static class GameSounds
             .Mix(edge, 0.35f)
             .Apply(new Adsr(Attack: 0.08f, Decay: 0f, Sustain: 1f, Release: 0.15f))
             .FadeEdges(0.01f)
-            .Normalise(0.65f)
+            .Normalise(0.4f)
             .ToClip("siren");
     }
 
-    /// <summary>A monster's growl: low detuned saws with a wobble and a rasp, the mouth opening and closing.</summary>
+    /// <summary>
+    /// A monster's growl: detuned saws with a wobble and a rasp, shaped through an "aaar" vowel that opens and
+    /// closes, over a soft sub-bass; the vowel keeps it audible on small speakers.
+    /// </summary>
     public static AudioClip Roar()
     {
         const float length = 1.8f;
-        float Pitch(float t) => (68f + (22f * MathF.Sin(MathF.PI * t / length))) * (1f + (0.05f * MathF.Sin(Tau * 5.5f * t)));
-        var growl = Oscillator.Tone(Waveform.Saw, length, Pitch)
+        float Pitch(float t) => (85f + (35f * MathF.Sin(MathF.PI * t / length))) * (1f + (0.05f * MathF.Sin(Tau * 5.5f * t)));
+        float Opening(float t) => MathF.Pow(MathF.Sin(MathF.PI * Math.Min(1f, t / (length * 0.8f))), 2f);
+        var throat = Oscillator.Tone(Waveform.Saw, length, Pitch)
             .Mix(Oscillator.Tone(Waveform.Saw, length, t => Pitch(t) * 1.012f), 0.8f)
-            .Mix(Oscillator.Tone(Waveform.Sine, length, t => Pitch(t) * 0.5f), 0.6f)
-            .Shape(t => 1f - (0.3f * (0.5f + (0.5f * MathF.Sin(Tau * 27f * t)))))
-            .Mix(Noise.White(length, seed: 31).LowPass(1400f).Normalise(1f), 0.35f)
-            .LowPass(t => 350f + (1700f * MathF.Pow(MathF.Sin(MathF.PI * Math.Min(1f, t / (length * 0.8f))), 2f)), q: 1.4f)
+            .Shape(t => 1f - (0.35f * (0.5f + (0.5f * MathF.Sin(Tau * 27f * t)))))
+            .Mix(Noise.White(length, seed: 31).BandPass(900f, q: 0.8f).Normalise(1f), 0.4f)
+            .LowPass(t => 400f + (1800f * Opening(t)), q: 1.2f)
+            .Normalise(1f);
+        var vowel = new Signal(throat.Samples.ToArray()).BandPass(t => 550f + (250f * Opening(t)), q: 3f).Normalise(1f);
+        var sub = Oscillator.Tone(Waveform.Sine, length, t => Pitch(t) * 0.5f);
+        return throat
+            .Mix(vowel, 0.9f)
+            .Mix(sub, 0.3f)
             .Normalise(1f)
-            .SoftClip(2f);
-        return growl
+            .SoftClip(2f)
             .Apply(new Adsr(Attack: 0.12f, Decay: 0.3f, Sustain: 0.8f, Release: 0.6f))
             .FadeEdges(0.01f)
-            .Normalise(0.85f)
+            .Normalise(0.8f)
             .ToClip("roar");
     }
 
@@ -127,7 +135,7 @@ public static class GameSounds
             .Mix(Oscillator.Tone(Waveform.Sine, length, t => Pitch(t) * 2f), 0.12f)
             .Apply(new Adsr(Attack: 0.008f, Decay: 0.06f, Sustain: 0.7f, Release: 0.07f))
             .FadeEdges(0.003f)
-            .Normalise(0.55f)
+            .Normalise(0.45f)
             .ToClip("squeak");
     }
 

@@ -30,5 +30,6 @@ public sealed class Signal
     /// <summary>Seconds from the start to sample <paramref name="index"/>.</summary>
     public float TimeOf(int index) => (float)index / SampleRate;
 
+    /// <summary>Hands the samples to a clip without copying them: the last step of making a sound.</summary>
     public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
 }

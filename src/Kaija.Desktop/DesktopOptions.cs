@@ -1,0 +1,32 @@
+namespace Kaija.Desktop;
+
+/// <summary>Everything the command line can set.</summary>
+public sealed record DesktopOptions
+{
+    public int Seed { get; init; }
+
+    public int? Map { get; init; }
+
+    public string DataDir { get; init; } = "";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int Matches { get; init; } = 1;
+
+    public string? Report { get; init; }
+}

@@ -1,0 +1,137 @@
+using Kaija.Desktop.Audio;
+using Kaija.Desktop.Input;
+using Kaija.Desktop.Rendering;
+using Kaija.Desktop.Ui;
+using Kaija.Headless;
+using Kaija.Platform;
+using Kaija.Platform.Storage;
+using Raylib_cs;
+
+namespace Kaija.Desktop;
+
+/// <summary>The window and its frame loop: input, one engine step, the 3D scene, the interface, show.</summary>
+internal static class GameWindow
+{
+    private const int FramesPerSecond = 60;
+    private const int WarmUpFrames = 30;
+
+    // Long stalls (a dragged window, a debugger) must not turn into one giant step.
+    private const float MaxFrameTime = 0.1f;
+
+    public static int Run(DesktopOptions options, ILog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Kaija");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("could not open a window (no display? run under xvfb-run -a).");
+            return 1;
+        }
+
+        // Esc pauses the game rather than closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FramesPerSecond);
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        var exitCode = 0;
+        var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
+        var opening = StoreOpener.Open(folder, log);
+        var (engine, data) = Kaija.GameApp.Launch(
+            new Kaija.GameLaunchOptions(options.Seed, options.DataDir, options.Map, options.Mute, options.Autoplay), log, opening.Store);
+        engine.Time.TargetFrameRate = FramesPerSecond;
+        using var audio = RaylibAudioDevice.Open(log);
+        engine.Audio.UseDevice(audio);
+        engine.Audio.Muted = options.Mute;
+        var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
+        // The chain covers ASCII and Cyrillic; the game's own texts join it once the game lists them.
+        using (var fonts = FontChain.Load([], log))
+        using (var renderer = new SceneRenderer())
+        {
+            var ui = new UiRenderer(fonts);
+            var frame = 0;
+            string? pendingScreenshot = null;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!Raylib.WindowShouldClose())
+            {
+                frame++;
+                if (frame == WarmUpFrames + 1)
+                {
+                    // Start-up (shader compile, first uploads) is not what a frame costs.
+                    clock.Restart();
+                }
+                var lastFrame = options.Frames > 0 && frame >= options.Frames;
+                pendingScreenshot ??= HandleWindowKeys();
+                engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                // Before the step, so this frame's components see this frame's input.
+                RaylibInput.Poll(engine.Input);
+                pilot?.Drive(engine.Input);
+                engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
+                renderer.Draw(engine.Rendering);
+
+                ui.Draw(engine);
+                if (lastFrame && options.Screenshot is { } path && !SaveScreenshot(path, log))
+                {
+                    exitCode = 1;
+                }
+
+                if (pendingScreenshot is not null)
+                {
+                    SaveScreenshot(pendingScreenshot, log);
+                    pendingScreenshot = null;
+                }
+
+                Raylib.EndDrawing();
+                if (lastFrame)
+                {
+                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws, {renderer.Culled} culled");
+                    break;
+                }
+            }
+        }
+
+        Raylib.CloseWindow();
+        (opening.Store as IDisposable)?.Dispose();
+        return exitCode;
+    }
+
+    /// <summary>Handles the window's own keys; gives the path of a screenshot to take at the end of this frame.</summary>
+    private static string? HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        return Raylib.IsKeyPressed(KeyboardKey.F12) ? Screenshots.NextPicturePath(DateTime.Now) : null;
+    }
+
+    private static bool SaveScreenshot(string path, ILog log)
+    {
+        if (Screenshots.Save(path, out var error))
+        {
+            log.Info($"screenshot saved to {path}");
+            return true;
+        }
+
+        log.Error(error!);
+        return false;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        // Fullscreen takes the monitor's size; going back restores the window's own.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static Color ToRaylib(Kaija.Platform.Rendering.Color c) =>
+        new(MeshCache.ToByte(c.R), MeshCache.ToByte(c.G), MeshCache.ToByte(c.B), (byte)255);
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kaija.Desktop.Rendering;
+
+/// <summary>
+/// The city's lighting: one sun with a softly wrapped diffuse term for a toon look, a sky/ground hemisphere for the
+/// ambient, material colour × vertex colour, and distance fog toward the sky.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    // Every face of ours is flat, so lighting per vertex is exact and keeps the software rasteriser's per-pixel work tiny.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec3 viewForward;
+        uniform float unlit;
+        out vec4 fragColor;
+        out float fragDepth;
+        void main()
+        {
+            vec4 albedo = colDiffuse * vertexColor;
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // Wrapped diffuse: the shadow side keeps some light, with a gentle step for the toon look.
+            float wrapped = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
+            float toon = mix(wrapped, smoothstep(0.15, 0.85, wrapped), 0.5);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 lit = albedo.rgb * (ambient + lightColor * toon);
+            fragColor = vec4(mix(lit, albedo.rgb, unlit), albedo.a);
+            vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 world = world4.xyz;
+            // Depth along the view axis is linear across a triangle, so fog stays right on the big ground quad.
+            fragDepth = dot(world - viewPosition, viewForward);
+            gl_Position = mvp * world4;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in float fragDepth;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
+        }
+        """;
+
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _skyAmbient;
+    private readonly int _groundAmbient;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _viewPosition;
+    private readonly int _viewForward;
+    private readonly int _unlit;
+    private float _unlitValue = -1f;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (Raylib.IsShaderValid(Shader))
+        {
+            // raylib sends per-instance placements to the attribute in the model-matrix slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 sky, Vector3 ground, Vector3 fog, Vector2 fogRange, Vector3 viewPosition, Vector3 viewForward)
+    {
+        Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _skyAmbient, sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _groundAmbient, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewForward, viewForward, ShaderUniformDataType.Vec3);
+        _unlitValue = -1f;
+    }
+
+    /// <summary>Switches between lit and flat colour; sets the uniform only when it changes.</summary>
+    public void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1f : 0f;
+        if (value != _unlitValue)
+        {
+            _unlitValue = value;
+            Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using Kaija.Platform.Rendering;
+using Raylib_cs;
+using KaijaColor = Kaija.Platform.Rendering.Color;
+using KaijaMaterial = Kaija.Platform.Rendering.Material;
+using KaijaMesh = Kaija.Platform.Rendering.Mesh;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Kaija.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render world through its main camera: solid renderers grouped by mesh and material into instanced
+/// draws, then soft ground shadows, then see-through renderers back to front. Everything outside the view is skipped.
+/// A software rasteriser pays dearly per draw call, so a city of thousands of objects becomes a few dozen draws.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int ShadowSegments = 16;
+
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly RlMesh _shadowDisc;
+    private readonly Plane[] _planes = new Plane[6];
+    private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
+    private readonly Dictionary<(int Mesh, int Material), DrawBatch> _batches = [];
+    private readonly List<DrawBatch> _used = [];
+    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private Matrix4x4[] _shadows = new Matrix4x4[256];
+    private float[] _sortKeys = new float[64];
+    private MeshRenderer[] _transparent = new MeshRenderer[64];
+    private RlMaterial _material;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _shadowDisc = BuildShadowDisc();
+    }
+
+    /// <summary>Renderers drawn in the last frame (after culling).</summary>
+    public int Drawn { get; private set; }
+
+    public int Culled { get; private set; }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(RenderWorld world)
+    {
+        Drawn = 0;
+        Culled = 0;
+        DrawCalls = 0;
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        var placeholder = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Raylib.BeginMode3D(placeholder);
+
+        // raylib keeps column-major matrices: hand it the transposes of our row-vector ones.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+
+        // Our fronts wind clockwise on screen (left-handed world, no mirror): cull the counter-clockwise side.
+        Rlgl.SetCullFace(CullFront);
+        var light = world.MainLight;
+        var sun = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)) : Vector3.Normalize(light.Direction);
+        _shader.SetFrame(
+            sun,
+            light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity,
+            Rgb(world.AmbientColor),
+            Rgb(world.GroundColor),
+            Rgb(world.SkyColor),
+            new Vector2(world.FogStart, world.FogEnd),
+            camera.Transform.Position,
+            camera.Transform.Forward);
+        camera.GetFrustumPlanes(_planes);
+
+        var shadowCount = Collect(world.Renderers, camera.Transform.Position, sun, out var transparentCount);
+        foreach (var batch in _used)
+        {
+            DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.Transforms, batch.Count);
+            batch.Clear();
+        }
+
+        _used.Clear();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        if (shadowCount > 0)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+            _shader.SetUnlit(true);
+            Raylib.DrawMeshInstanced(_shadowDisc, _material, _shadows, shadowCount);
+            DrawCalls++;
+        }
+
+        Array.Sort(_sortKeys, _transparent, 0, transparentCount);
+        for (var i = 0; i < transparentCount; i++)
+        {
+            var r = _transparent[i];
+            _single[0] = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+            DrawInstances(_meshes.Get(r.Mesh!), r.Material ?? _fallback, _single, 1);
+        }
+
+        Array.Clear(_transparent, 0, transparentCount);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadMesh(_shadowDisc);
+        _shader.Dispose();
+    }
+
+    private static Vector3 Rgb(KaijaColor c) => new(c.R, c.G, c.B);
+
+    private static RlColor ToRaylib(KaijaColor c) =>
+        new(MeshCache.ToByte(c.R), MeshCache.ToByte(c.G), MeshCache.ToByte(c.B), MeshCache.ToByte(c.A));
+
+    private static void Append<T>(ref T[] array, int index, T item)
+    {
+        if (index == array.Length)
+        {
+            Array.Resize(ref array, array.Length * 2);
+        }
+
+        array[index] = item;
+    }
+
+    /// <summary>A flat disc, dark inside and fading at the rim: the soft blob under a thing standing on the ground.</summary>
+    private static RlMesh BuildShadowDisc()
+    {
+        var positions = new Vector3[1 + (2 * ShadowSegments)];
+        var colors = new KaijaColor[positions.Length];
+        var normals = new Vector3[positions.Length];
+        Array.Fill(normals, Vector3.UnitY);
+        var core = new KaijaColor(0.05f, 0.07f, 0.12f, 0.5f);
+        colors[0] = core;
+        for (var k = 0; k < ShadowSegments; k++)
+        {
+            var angle = MathF.Tau * k / ShadowSegments;
+            var dir = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
+            positions[1 + k] = dir * 0.7f;
+            colors[1 + k] = core;
+            positions[1 + ShadowSegments + k] = dir;
+            colors[1 + ShadowSegments + k] = core.WithAlpha(0f);
+        }
+
+        var indices = new List<int>();
+        for (var k = 0; k < ShadowSegments; k++)
+        {
+            // Clockwise seen from above, like every front face of ours.
+            int inner = 1 + k, innerNext = 1 + ((k + 1) % ShadowSegments);
+            int outer = inner + ShadowSegments, outerNext = innerNext + ShadowSegments;
+            indices.AddRange([0, inner, innerNext, inner, outer, outerNext, inner, outerNext, innerNext]);
+        }
+
+        return MeshCache.Upload(positions, normals, colors, [.. indices]);
+    }
+
+    /// <summary>Sorts the visible renderers into batches, shadow blobs and the see-through list; gives the blob count.</summary>
+    private int Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 sun, out int transparentCount)
+    {
+        // The blob leans a little away from the sun, more for taller things.
+        var slant = new Vector2(sun.X, sun.Z) / MathF.Max(0.3f, -sun.Y);
+        var shadowCount = 0;
+        transparentCount = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var world = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transform(world);
+            if (!Camera.IsInside(_planes, bounds))
+            {
+                Culled++;
+                continue;
+            }
+
+            Drawn++;
+            if (r.CastShadow)
+            {
+                var lean = slant * MathF.Min(bounds.Size.Y * 0.25f, 3f);
+                var scale = new Vector3((bounds.Extents.X * 1.35f) + MathF.Abs(lean.X), 1f, (bounds.Extents.Z * 1.35f) + MathF.Abs(lean.Y));
+                var place = Matrix4x4.CreateScale(scale)
+                    * Matrix4x4.CreateTranslation(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + 0.06f, bounds.Center.Z + lean.Y);
+                Append(ref _shadows, shadowCount++, Matrix4x4.Transpose(place));
+            }
+
+            var material = r.Material ?? _fallback;
+            if (material.Transparent)
+            {
+                Append(ref _transparent, transparentCount, r);
+                Append(ref _sortKeys, transparentCount, -Vector3.DistanceSquared(bounds.Center, eye));
+                transparentCount++;
+                continue;
+            }
+
+            if (!_batches.TryGetValue((mesh.Id, material.Id), out var batch))
+            {
+                batch = new DrawBatch(mesh, material);
+                _batches.Add((mesh.Id, material.Id), batch);
+            }
+
+            if (batch.Count == 0)
+            {
+                _used.Add(batch);
+            }
+
+            batch.Add(Matrix4x4.Transpose(world));
+        }
+
+        return shadowCount;
+    }
+
+    private void DrawInstances(RlMesh mesh, KaijaMaterial material, Matrix4x4[] transforms, int count)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+        _shader.SetUnlit(material.Unlit);
+        Raylib.DrawMeshInstanced(mesh, _material, transforms, count);
+        DrawCalls++;
+    }
+}

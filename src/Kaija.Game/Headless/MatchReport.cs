@@ -1,0 +1,43 @@
+using System.Text.Json.Serialization;
+
+namespace Kaija.Headless;
+
+/// <summary>What the headless runner reports of a run: its seed and one entry per match.</summary>
+public sealed class RunReport
+{
+    [JsonPropertyName("seed")]
+    public int Seed { get; init; }
+
+    [JsonPropertyName("matches")]
+    public List<MatchReport> Matches { get; } = [];
+}
+
+/// <summary>One played match: the map, how it ended, how long it ran and how the player's monster did.</summary>
+public sealed class MatchReport
+{
+    [JsonPropertyName("map")]
+    public string Map { get; init; } = "";
+
+    /// <summary>"win", "lose", or "none" when the match ran out of time with no result.</summary>
+    [JsonPropertyName("result")]
+    public string Result { get; init; } = "none";
+
+    [JsonPropertyName("seconds")]
+    public double Seconds { get; init; }
+
+    [JsonPropertyName("frames")]
+    public int Frames { get; init; }
+
+    [JsonPropertyName("level")]
+    public int Level { get; init; }
+
+    [JsonPropertyName("totalExp")]
+    public int TotalExp { get; init; }
+
+    /// <summary>How far the player's monster travelled on the ground, in world units.</summary>
+    [JsonPropertyName("distance")]
+    public double Distance { get; init; }
+
+    [JsonPropertyName("msPerFrame")]
+    public double MsPerFrame { get; init; }
+}

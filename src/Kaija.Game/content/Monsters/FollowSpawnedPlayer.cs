@@ -1,0 +1,13 @@
+using Kaija.Platform.Rendering.Cameras;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Content.Monsters;
+
+/// <summary>Points the follow camera at whichever prepared monster the spawn picked.</summary>
+internal sealed class FollowSpawnedPlayer : Component
+{
+    internal DataPlayer _dataPlayer = null!;
+    internal VirtualCamera _virtualCamera = null!;
+
+    protected override void Awake() => _virtualCamera.Follow = _dataPlayer.playerTransform?.Transform;
+}

@@ -1,0 +1,45 @@
+using System.Text.Json;
+using Kaija.Headless;
+using Kaija.Platform;
+
+namespace Kaija.Tests.Content;
+
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void The_built_in_player_walks_the_monster_through_a_whole_match_and_the_report_says_so()
+    {
+        var report = HeadlessRunner.Run(seed: 4, matches: 1, map: null, autoplay: true, new ListLog());
+
+        var match = Assert.Single(report.Matches);
+        Assert.Equal("none", match.Result);
+        Assert.Equal(HeadlessRunner.MatchSeconds, match.Seconds, 1);
+        Assert.True(match.Distance > 200, $"distance {match.Distance}");
+        Assert.NotEmpty(match.Map);
+
+        using var json = JsonDocument.Parse(HeadlessRunner.ToJson(report));
+        Assert.Equal(4, json.RootElement.GetProperty("seed").GetInt32());
+        var first = json.RootElement.GetProperty("matches")[0];
+        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "msPerFrame" })
+        {
+            Assert.True(first.TryGetProperty(key, out _), key);
+        }
+    }
+
+    [Fact]
+    public void Without_the_built_in_player_the_monster_stands_still()
+    {
+        var report = HeadlessRunner.Run(seed: 4, matches: 2, map: 1, autoplay: false, new ListLog());
+
+        Assert.Equal(2, report.Matches.Count);
+        Assert.All(report.Matches, m => Assert.Equal(0, m.Distance));
+    }
+
+    [Fact]
+    public void An_unwritable_report_path_gets_a_message_not_a_crash()
+    {
+        var log = new ListLog();
+        Assert.False(HeadlessRunner.Write(new RunReport(), "/nonexistent-dir/r.json", log));
+        Assert.Contains(log.Lines, l => l.Contains("Cannot write the report", StringComparison.Ordinal));
+    }
+}
