@@ -97,6 +97,7 @@ internal static class PlayerMonster
         Configure(info, data, experience, kaijaName);
         Configure(experience, data, info, kaijaName, scale, movement, levelText, circle);
         root.AddComponent<KaijaSpeedAnimation>(s => s._isPlayer = true);
+        MonsterContact.Attach(scene, data, root, rig.Tail, camera, rb, animation, info, experience);
         return root;
     }
 
