@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kaija.Content.Crowd;
+using Kaija.Content.Maps;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Scenes;
@@ -16,8 +18,14 @@ internal static class MonsterContact
     private const float TailRadius = 3.2f;
     private const float ReboundStrength = MonsterTuning.Mass * 9f;
 
+    /// <summary>The monster's own layer: it walks the flat city plane and never rubs on the landing slab under it.</summary>
+    public const int MonsterLayer = 9;
+
     public static void Attach(Scene scene, GameData data, SceneObject root, SceneObject tail, VirtualCamera camera, Rigidbody rb, AnimationState animation, KaijaInfo info, KaijaExperience experience)
     {
+        scene.Engine.Physics.Layers.Set(MonsterLayer, MapGround.SlabLayer, false);
+        scene.Engine.Physics.Layers.Set(MonsterLayer, CrowdTuning.WreckLayer, false);
+        root.Layer = MonsterLayer;
         var shake = camera.SceneObject.GetComponent<CameraShake>() ?? camera.SceneObject.AddComponent<CameraShake>(c => c._virtualCamera = camera);
         var rebound = root.AddComponent<KaijaRebound>(r =>
         {
@@ -29,6 +37,7 @@ internal static class MonsterContact
         });
 
         var body = scene.CreateObject("Touch volume", root.Transform);
+        body.Layer = MonsterLayer;
         var sphere = body.AddComponent<SphereCollider>(c =>
         {
             c.IsTrigger = true;
@@ -50,6 +59,7 @@ internal static class MonsterContact
         });
 
         var tailVolume = scene.CreateObject("Tail volume", tail.Transform);
+        tailVolume.Layer = MonsterLayer;
         tailVolume.Transform.LocalPosition = new Vector3(0f, -2f, -3f);
         tailVolume.AddComponent<SphereCollider>(c =>
         {
