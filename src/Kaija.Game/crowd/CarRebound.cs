@@ -28,10 +28,14 @@ public sealed class CarRebound : Component, ICollisionListener
     internal bool _isActivate;
     internal int _countEnemy = 3;
 
+    /// <summary>Layer of a flying wreck, so that it can keep clear of the monsters it flies off; its own when negative.</summary>
+    internal int _wreckLayer = -1;
+
     private Collider? _collider;
     private RigidbodyConstraints _driveConstraints;
     private bool _driveKinematic;
     private bool _driveTrigger;
+    private int _driveLayer;
     private bool _isKnocked;
     private Phase _phase;
     private float _timeLeft;
@@ -55,6 +59,11 @@ public sealed class CarRebound : Component, ICollisionListener
         if (_collider is not null)
         {
             _collider.IsTrigger = false;
+        }
+
+        if (_wreckLayer >= 0)
+        {
+            SceneObject.Layer = _wreckLayer;
         }
 
         _movePassiveBot.StopMove();
@@ -121,6 +130,7 @@ public sealed class CarRebound : Component, ICollisionListener
         _driveConstraints = _rb.Constraints;
         _driveKinematic = _rb.IsKinematic;
         _driveTrigger = _collider?.IsTrigger ?? false;
+        _driveLayer = SceneObject.Layer;
     }
 
     protected override void OnEnable()
@@ -133,6 +143,7 @@ public sealed class CarRebound : Component, ICollisionListener
         }
 
         _isKnocked = false;
+        SceneObject.Layer = _driveLayer;
         _rb.IsKinematic = _driveKinematic;
         _rb.Constraints = _driveConstraints;
         _rb.Velocity = Vector3.Zero;

@@ -73,6 +73,8 @@ public sealed class KaijaRebound : Component
             controller.Enabled = true;
         }
 
+        // The bounce ends with the pause: an idle joystick leaves the monster standing, not drifting on.
+        _dataPlayer.movement?.StopMove();
         _isRebound = false;
     }
 }

@@ -24,6 +24,9 @@ internal static class CrowdTuning
 
     public const float VehicleMass = 1f;
 
+    /// <summary>Physics layer of flying wrecks: they land on the ground but fly through the monsters.</summary>
+    public const int WreckLayer = 10;
+
     /// <summary>Seconds after the knock before a landing wrecks the vehicle, then before an unlanded wreck goes.</summary>
     public const float WreckArming = 0.5f;
 

@@ -83,6 +83,7 @@ internal sealed class TargetTemplates
                 c._timerActivate = CrowdTuning.WreckArming;
                 c._movePassiveBot = movement;
                 c._countEnemy = CrowdTuning.Occupants;
+                c._wreckLayer = CrowdTuning.WreckLayer;
             });
             root.AddComponent<PassiveBot>(p =>
             {

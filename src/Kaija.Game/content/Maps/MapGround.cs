@@ -18,6 +18,9 @@ internal static class MapGround
     // The slab's top sits a hair below the paving, so that the monster's feet never rub on it.
     private const float SlabTop = -0.05f;
 
+    /// <summary>The landing slab's layer; the monsters walk on the flat plane and never touch it.</summary>
+    public const int SlabLayer = 8;
+
     public static void AddNavigation(SceneObject ground, CityPlan plan)
     {
         ground.AddComponent<NavSurfaceSource>(s =>
@@ -35,6 +38,7 @@ internal static class MapGround
                 s.Blockers.Add(NavArea.FromCorners(f.MinX, f.MinZ, f.MaxX, f.MaxZ));
             }
         });
+        ground.Layer = SlabLayer;
         ground.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(plan.Width + 60f, SlabThickness, plan.Depth + 60f);

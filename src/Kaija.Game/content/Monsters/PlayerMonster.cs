@@ -97,7 +97,8 @@ internal static class PlayerMonster
         Configure(info, data, experience, kaijaName);
         Configure(experience, data, info, kaijaName, scale, movement, levelText, circle);
         root.AddComponent<KaijaSpeedAnimation>(s => s._isPlayer = true);
-        PlayerTail.Attach(root, rig.Tail, data, experience, info);
+        var tails = MonsterContact.Attach(scene, data, root, rig.Tail, camera, rb, animation, info, experience);
+        PlayerTail.Attach(root, rig.Tail, data, tails);
         return root;
     }
 
