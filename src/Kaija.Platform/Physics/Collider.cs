@@ -40,6 +40,9 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to; null while it is static or switched off.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
+    /// <summary>Set once a non-finite placement has been logged, so that it is said only once.</summary>
+    internal bool ReportedNonFinite { get; set; }
+
     internal int PhysicsId { get; set; }
 
     internal PhysicsWorld? Physics { get; set; }

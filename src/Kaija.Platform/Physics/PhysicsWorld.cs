@@ -32,7 +32,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     public PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        _world = new JWorld { AllowDeactivation = false };
+        // The repeatable solve order makes a seed replay a match exactly, across runs of the game too.
+        _world = new JWorld { AllowDeactivation = false, SolveMode = Jitter2.SolveMode.Deterministic };
         _tracker = new ContactTracker(engine.Log);
         var filter = new ContactFilter(Layers, _tracker);
         _world.BroadPhaseFilter = filter;
@@ -170,6 +171,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _ownersDirty = false;
         foreach (var collider in _colliders)
         {
+            if (!IsFinitePlacement(collider))
+            {
+                continue;
+            }
+
             if (ownersDirty || collider.Transform.Parent != collider.BoundParent)
             {
                 var owner = FindOwner(collider.Transform);
@@ -186,6 +192,30 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             SyncCollider(collider);
         }
     }
+
+    /// <summary>
+    /// A placement gone non-finite (a game bug) would poison the solver for every body; such a collider is
+    /// left where it was, and said once.
+    /// </summary>
+    private bool IsFinitePlacement(Collider collider)
+    {
+        var t = collider.Transform;
+        if (IsFinite(t.Position) && IsFinite(t.LossyScale) && IsFinite(collider.Center))
+        {
+            collider.ReportedNonFinite = false;
+            return true;
+        }
+
+        if (!collider.ReportedNonFinite)
+        {
+            collider.ReportedNonFinite = true;
+            _engine.Log.Error($"physics: '{collider.SceneObject.Name}' has a non-finite placement; its collider is left where it was.");
+        }
+
+        return false;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void SyncCollider(Collider collider)
     {
