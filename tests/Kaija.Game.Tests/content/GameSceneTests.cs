@@ -61,6 +61,23 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void The_camera_keeps_the_spawned_player_in_the_middle_as_it_walks_away()
+    {
+        var engine = Start(2);
+        engine.Step(1f / 60f);
+        var player = engine.Scenes.Find("Player")!.Transform;
+        player.Position += new Vector3(30f, 0f, 25f);
+        for (var i = 0; i < 240; i++)
+        {
+            engine.Step(1f / 60f);
+        }
+
+        var screen = engine.Rendering.MainCamera!.WorldToScreenPoint(player.Position);
+        Assert.Equal(engine.Rendering.ScreenWidth / 2f, screen.X, 20f);
+        Assert.Equal(engine.Rendering.ScreenHeight / 2f, screen.Y, 20f);
+    }
+
+    [Fact]
     public void A_map_number_outside_the_catalogue_is_reported_and_random_maps_play()
     {
         var log = new ListLog();

@@ -9,5 +9,6 @@ internal sealed class FollowSpawnedPlayer : Component
     internal DataPlayer _dataPlayer = null!;
     internal VirtualCamera _virtualCamera = null!;
 
-    protected override void Awake() => _virtualCamera.Follow = _dataPlayer.playerTransform?.Transform;
+    // Start, not Awake: the rig is created before the spawn has picked and activated its monster.
+    protected override void Start() => _virtualCamera.Follow = _dataPlayer.playerTransform?.Transform;
 }
