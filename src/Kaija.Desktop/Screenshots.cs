@@ -17,6 +17,8 @@ internal static class Screenshots
                 Directory.CreateDirectory(folder);
             }
 
+            // Shapes and text wait in raylib's batch until the frame ends: draw them first, or the picture lacks the interface.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             try
             {
