@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Services;
 using Kaija.Platform.Time;
@@ -27,6 +28,8 @@ public sealed class HouseDestroy : Component
     internal Ease _sinkEase = Ease.InQuad;
     internal Ease _riseEase = Ease.OutQuad;
 
+    private readonly List<MeshRenderer> _renderers = [];
+
     public void SetPool(PoolObject poolObject) => _poolObject = poolObject;
 
     public void TurnDestroy(SceneObject? destroy) => StartCoroutine(WaitDestroying(destroy));
@@ -35,6 +38,8 @@ public sealed class HouseDestroy : Component
     {
         _taskData.IncreaseTask(TypeTask.House);
         Transform.TweenLocalMoveY(_offset, _timeSpeed).SetEase(_sinkEase);
+        // Sunk under the street, the house leaves no shadow on it.
+        SetShadows(false);
         _haptics.Pulse(HapticType.Success);
         for (var i = 0; i < StickmenPerCollapse; i++)
         {
@@ -44,11 +49,24 @@ public sealed class HouseDestroy : Component
 
         yield return new WaitForSeconds(_time);
         Transform.TweenLocalMoveY(_startPos.Y, _timeSpeed).SetEase(_riseEase);
+        SetShadows(true);
         if (destroy is not null)
         {
             _poolObject.RemoveObject(PoolType.Fx, destroy);
         }
     }
 
-    protected override void Awake() => _startPos = Transform.LocalPosition;
+    protected override void Awake()
+    {
+        _startPos = Transform.LocalPosition;
+        SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
+    }
+
+    private void SetShadows(bool cast)
+    {
+        foreach (var r in _renderers)
+        {
+            r.CastShadow = cast;
+        }
+    }
 }

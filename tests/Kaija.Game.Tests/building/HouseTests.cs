@@ -66,6 +66,8 @@ public sealed class HouseTests
 
         city.Seconds(2.1f);
         Assert.Equal(-12f, house.Transform.LocalPosition.Y, 3);
+        var renderer = house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!;
+        Assert.False(renderer.CastShadow);
 
         city.Seconds(45.07f - 2.1f);
         Assert.True(dust.ActiveSelf);
@@ -77,6 +79,7 @@ public sealed class HouseTests
 
         city.Seconds(2.02f);
         Assert.Equal(0f, house.Transform.LocalPosition.Y, 3);
+        Assert.True(renderer.CastShadow);
     }
 
     [Fact]
