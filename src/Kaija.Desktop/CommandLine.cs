@@ -9,7 +9,7 @@ public static class CommandLine
 
     private static readonly Option<int> Seed = new("--seed") { Description = "Seed for every random draw; the same seed replays a match exactly", HelpName = "N" };
     private static readonly Option<int> Map = new("--map") { Description = "Play every match on this map of the catalogue (1 is the first) instead of random ones", HelpName = "N" };
-    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the save and the analytics log (default $XDG_DATA_HOME/kaija or ~/.local/share/kaija)", HelpName = "DIR" };
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the save (default $XDG_DATA_HOME/kaija or ~/.local/share/kaija)", HelpName = "DIR" };
     private static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280, HelpName = "PIXELS" };
     private static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720, HelpName = "PIXELS" };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
