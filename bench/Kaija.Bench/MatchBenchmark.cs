@@ -9,33 +9,63 @@ namespace Kaija.Bench;
 /// Whole headless matches on the map with the most houses, the crowd held at its limit (the spawner is made
 /// quicker so that the live count stays near it while the monster eats) and the built-in player smashing. The
 /// first match warms up; the steady part of the second (from the moment the crowd first reaches its limit to
-/// the end of the match) is timed frame by frame, with what it allocates. Run with DOTNET_gcServer=0.
+/// the end of the match) is timed frame by frame, with what it allocates. A seed replays a match exactly, so the
+/// whole run is repeated and each frame keeps its fastest time: what other programs on the machine cost a frame
+/// drops out. Run with DOTNET_gcServer=0, pinned to one core.
 /// </summary>
 internal static class MatchBenchmark
 {
     private const int Seed = 11;
     private const int Matches = 2;
+    private const int Repeats = 3;
     private const int BenchSpawnBatch = 40;
     private const float BenchSpawnInterval = 0.5f;
 
     public static void Run()
     {
         var map = BusiestMap();
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(Seed, "", map + 1, Mute: true, Autoplay: true), new ConsoleLog());
-        var pilot = new AutoPilot(engine, data);
-        for (var match = 0; match < Matches; match++)
+        double[]? fastest = null;
+        for (var repeat = 0; repeat < Repeats; repeat++)
         {
-            if (match > 0)
+            var (engine, data) = GameApp.Launch(new GameLaunchOptions(Seed, "", map + 1, Mute: true, Autoplay: true), new ConsoleLog());
+            var pilot = new AutoPilot(engine, data);
+            for (var match = 0; match < Matches; match++)
             {
-                engine.Scenes.LoadNow(engine.Scenes.Active.Name);
-            }
+                if (match > 0)
+                {
+                    engine.Scenes.LoadNow(engine.Scenes.Active.Name);
+                }
 
-            var result = Play(engine, data, pilot);
-            if (match == Matches - 1)
-            {
-                Print(LevelCatalogue.Plans[map].Name, data, result);
+                var result = Play(engine, data, pilot);
+                if (match == Matches - 1)
+                {
+                    Print($"{LevelCatalogue.Plans[map].Name}, run {repeat + 1}", data, result);
+                    fastest = Fastest(fastest, result.SteadyTimes);
+                }
             }
         }
+
+        if (fastest is { Length: > 0 })
+        {
+            Array.Sort(fastest);
+            Console.WriteLine($"fastest of {Repeats} runs, frame by frame: median {fastest[fastest.Length / 2]:F3}, p95 {fastest[(int)(fastest.Length * 0.95)]:F3}, max {fastest[^1]:F3} ms");
+        }
+    }
+
+    private static double[] Fastest(double[]? before, double[] times)
+    {
+        if (before is null)
+        {
+            return [.. times];
+        }
+
+        var fastest = new double[Math.Min(before.Length, times.Length)];
+        for (var i = 0; i < fastest.Length; i++)
+        {
+            fastest[i] = Math.Min(before[i], times[i]);
+        }
+
+        return fastest;
     }
 
     private static int BusiestMap()
@@ -95,7 +125,7 @@ internal static class MatchBenchmark
 
     private static void Print(string map, GameData data, MatchResult r)
     {
-        var times = r.SteadyTimes;
+        var times = (double[])r.SteadyTimes.Clone();
         Array.Sort(times);
         var tally = data.MatchTally;
         Console.WriteLine($"match: {map}, {r.Frames} frames, {times.Length} steady frames with {r.MeanLive:F0} live enemies on average");
