@@ -9,9 +9,12 @@ internal static class Program
             case "navigation":
                 NavigationBenchmark.Run();
                 return 0;
+            case "match":
+                MatchBenchmark.Run();
+                return 0;
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation");
+                Console.Error.WriteLine("benchmarks: navigation, match");
                 return 2;
         }
     }

@@ -1,112 +1,243 @@
 using System.Numerics;
+using Kaija.Bot;
+using Kaija.Building;
 using Kaija.Content.Maps;
 using Kaija.Platform;
 using Kaija.Platform.Input;
+using Kaija.Player;
 
 namespace Kaija.Headless;
 
 /// <summary>
-/// A built-in player for demos, smoke runs and balance: it works the joystick through the gamepad stick,
-/// heading for the nearest house it has not yet reached, steering back from the map's edge, and taking a
-/// random turn for a moment when it finds itself stuck.
+/// A built-in player for demos, smoke runs and balance. It works the controls a player has (the gamepad stick
+/// and the tail button) and smashes its way through the city: the crowd and traffic when they come near, else
+/// the standing house that is cheapest to bring down (near and with few hits left); it sweeps its tail when
+/// several targets are within reach, steers back from the map's edge, and when it has not moved for a second
+/// it backs off and turns aside before it tries again.
 /// </summary>
 public sealed class AutoPilot(Engine engine, GameData data)
 {
-    private const float ReachDistance = 7f;
+    private const float RethinkSeconds = 0.25f;
     private const float EdgeMargin = 10f;
+
+    // Targets nearer than this (times the monster's growth) are chased before any house.
+    private const float CrowdNear = 9f;
+
+    // A house costs its distance plus this much for each hit beyond the first that it still needs.
+    private const float DistancePerExtraHit = 12f;
+    private const float SweepReachMargin = 1.5f;
+    private const int SweepWhenTargets = 3;
     private const float StuckSeconds = 1f;
     private const float StuckDistance = 1f;
-    private const float DetourSeconds = 1.2f;
+    private const float BackOffSeconds = 0.4f;
+    private const float TurnAsideSeconds = 0.8f;
+
+    // Short of full deflection: at top speed the monster only takes new steering once it is slower.
     private const float StickDeflection = 0.95f;
 
-    private readonly HashSet<int> _reached = [];
+    private readonly List<House> _houses = [];
+    private object? _matchOwner;
     private CityPlan? _plan;
-    private object? _planOwner;
+    private TailSweep? _tailSweep;
+    private KaijaTail? _tail;
+    private Vector3 _goal;
+    private bool _hasGoal;
+    private float _sinceThink = float.MaxValue;
     private Vector3 _lastCheck;
     private float _sinceCheck;
-    private float _detourLeft;
-    private Vector2 _detour;
+    private float _escapeLeft;
+    private Vector2 _escapeHeading;
+    private float _turnSide = 1f;
+    private bool _sweepHeld;
 
-    /// <summary>Writes this frame's stick into <paramref name="input"/>; call it before each engine step.</summary>
+    /// <summary>Writes this frame's stick and buttons into <paramref name="input"/>; call it before each engine step.</summary>
     public void Drive(InputState input)
     {
         input.GamepadConnected = true;
         input.LeftStick = Vector2.Zero;
+        ReleaseSweep(input);
         if (data.DataPlayer.playerTransform is not { ActiveInHierarchy: true } player || data.StatusGame.IsStopGame())
         {
             return;
         }
 
-        RefreshPlan();
+        RefreshMatch(player);
         var dt = engine.Time.UnscaledDeltaTime;
         var at = player.Transform.Position;
-        var stick = _detourLeft > 0f ? _detour : Toward(at);
-        _detourLeft -= dt;
+        _sinceThink += dt;
+        if (_sinceThink >= RethinkSeconds)
+        {
+            _sinceThink = 0f;
+            Think(at, player);
+            if (ShouldSweep(at))
+            {
+                input.SetButton(GamepadButton.West, true);
+                _sweepHeld = true;
+            }
+        }
+
         CheckStuck(at, dt);
-        // Short of full deflection: at top speed the monster only takes new steering once it is slower.
+        Vector2 stick;
+        if (_escapeLeft > 0f)
+        {
+            // Straight back first, then off to one side.
+            stick = _escapeLeft > TurnAsideSeconds ? -_escapeHeading : new Vector2(_escapeHeading.Y, -_escapeHeading.X) * _turnSide;
+            _escapeLeft -= dt;
+        }
+        else
+        {
+            stick = _hasGoal ? Direction(at, _goal) : new Vector2(0f, 1f);
+        }
+
         input.LeftStick = stick * StickDeflection;
     }
 
-    private void RefreshPlan()
+    private void ReleaseSweep(InputState input)
+    {
+        if (_sweepHeld)
+        {
+            input.SetButton(GamepadButton.West, false);
+            _sweepHeld = false;
+        }
+    }
+
+    /// <summary>A new match brings a new map, a new monster and houses standing again.</summary>
+    private void RefreshMatch(Platform.Scenes.SceneObject player)
     {
         var setting = data.MapData.MapSetting;
-        if (ReferenceEquals(setting, _planOwner))
+        if (ReferenceEquals(setting, _matchOwner) && _tailSweep?.SceneObject == player)
         {
             return;
         }
 
-        // A new match: a new map, and every house is new again.
-        _planOwner = setting;
+        _matchOwner = setting;
         _plan = setting?.SceneObject.GetComponent<MapPlan>()?.Plan;
-        _reached.Clear();
-        _detourLeft = 0f;
+        _houses.Clear();
+        setting?.SceneObject.GetComponentsInChildren(_houses);
+        _tailSweep = player.GetComponent<TailSweep>();
+        _tail = player.GetComponentInChildren<KaijaTail>();
+        _hasGoal = false;
+        _sinceThink = float.MaxValue;
         _sinceCheck = 0f;
+        _escapeLeft = 0f;
     }
 
-    private Vector2 Toward(Vector3 at)
+    private void Think(Vector3 at, Platform.Scenes.SceneObject player)
     {
-        if (_plan is not { } plan)
+        if (_plan is { } plan && IsNearEdge(plan.Bounds, at))
         {
-            return new Vector2(0f, 1f);
+            Aim(plan.Bounds.Center);
+            return;
         }
 
-        var bounds = plan.Bounds;
-        if (at.X < bounds.MinX + EdgeMargin || at.X > bounds.MaxX - EdgeMargin || at.Z < bounds.MinZ + EdgeMargin || at.Z > bounds.MaxZ - EdgeMargin)
+        var growth = player.Transform.LossyScale.X * ModelGrowth(player);
+        if (NearestCrowd(at, out var crowd) is var d && d < CrowdNear * growth)
         {
-            return Direction(at, bounds.Center);
+            Aim(crowd);
         }
-
-        var best = -1;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < plan.Houses.Count; i++)
+        else if (CheapestHouse(at, out var house))
         {
-            if (_reached.Contains(i))
-            {
-                continue;
-            }
-
-            var d = Flat(plan.Houses[i].Footprint.Center - at).Length();
-            if (d < ReachDistance)
-            {
-                _reached.Add(i);
-                continue;
-            }
-
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
+            Aim(house);
         }
-
-        if (best < 0)
+        else if (d < float.MaxValue)
         {
-            _reached.Clear();
-            return Direction(at, bounds.Center);
+            Aim(crowd);
         }
-
-        return Direction(at, plan.Houses[best].Footprint.Center);
+        else if (_plan is { } map)
+        {
+            Aim(map.Bounds.Center);
+        }
     }
+
+    private void Aim(Vector3 goal)
+    {
+        _goal = goal;
+        _hasGoal = true;
+    }
+
+    /// <summary>The distance to the nearest live stick-man or vehicle, or the largest float when there is none.</summary>
+    private float NearestCrowd(Vector3 at, out Vector3 nearest)
+    {
+        nearest = default;
+        var best = float.MaxValue;
+        var agents = engine.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            if (!IsLiveTarget(agent.SceneObject))
+            {
+                continue;
+            }
+
+            var p = agent.Transform.Position;
+            var d = FlatDistance(at, p);
+            if (d < best)
+            {
+                best = d;
+                nearest = p;
+            }
+        }
+
+        return best;
+    }
+
+    private bool CheapestHouse(Vector3 at, out Vector3 goal)
+    {
+        goal = default;
+        var damage = Math.Max(1, data.DataPlayer.kaijaInfo?.ValueDamage ?? 1);
+        var best = float.MaxValue;
+        for (var i = 0; i < _houses.Count; i++)
+        {
+            var house = _houses[i];
+            if (!IsStanding(house))
+            {
+                continue;
+            }
+
+            var hits = (house.CurrentHP + damage - 1) / damage;
+            var cost = FlatDistance(at, house.PosFX) + (DistancePerExtraHit * Math.Max(0, hits - 1));
+            if (cost < best)
+            {
+                best = cost;
+                goal = house.PosFX;
+            }
+        }
+
+        return best < float.MaxValue;
+    }
+
+    /// <summary>True when the sweep is ready and enough targets are within the tail's swing.</summary>
+    private bool ShouldSweep(Vector3 at)
+    {
+        if (_tailSweep is not { IsReady: true } || _tail is null)
+        {
+            return false;
+        }
+
+        var reach = FlatDistance(at, _tail.Transform.Position) + (TailRadius() * SweepReachMargin);
+        var count = 0;
+        var agents = engine.Navigation.Agents;
+        for (var i = 0; i < agents.Count && count < SweepWhenTargets; i++)
+        {
+            if (IsLiveTarget(agents[i].SceneObject) && FlatDistance(at, agents[i].Transform.Position) < reach)
+            {
+                count++;
+            }
+        }
+
+        for (var i = 0; i < _houses.Count && count < SweepWhenTargets; i++)
+        {
+            if (IsStanding(_houses[i]) && FlatDistance(at, _houses[i].PosFX) < reach)
+            {
+                count++;
+            }
+        }
+
+        return count >= SweepWhenTargets;
+    }
+
+    private float TailRadius() =>
+        _tail?.SceneObject.GetComponent<Platform.Physics.SphereCollider>() is { } sphere ? sphere.Radius * _tail.Transform.LossyScale.X : 0f;
 
     private void CheckStuck(Vector3 at, float dt)
     {
@@ -116,22 +247,36 @@ public sealed class AutoPilot(Engine engine, GameData data)
             return;
         }
 
-        if (Flat(at - _lastCheck).Length() < StuckDistance && _detourLeft <= 0f)
+        if (FlatDistance(at, _lastCheck) < StuckDistance && _escapeLeft <= 0f && _hasGoal)
         {
-            var angle = engine.Random.Range(0f, MathF.Tau);
-            _detour = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
-            _detourLeft = DetourSeconds;
+            _escapeHeading = Direction(at, _goal);
+            _escapeLeft = BackOffSeconds + TurnAsideSeconds;
+            _turnSide = -_turnSide;
         }
 
         _lastCheck = at;
         _sinceCheck = 0f;
     }
 
+    private static bool IsLiveTarget(Platform.Scenes.SceneObject obj) =>
+        obj.ActiveInHierarchy && obj.GetComponent<PassiveBot>() is { } target && !target.IsDie();
+
+    // A collapsed house has sunk away from where it stood.
+    private static bool IsStanding(House house) =>
+        house.SceneObject.ActiveInHierarchy && MathF.Abs(house.Transform.Position.Y - house.PosFX.Y) < 0.5f;
+
+    // The model under the root grows with each level; the touch volume stays with the root.
+    private static float ModelGrowth(Platform.Scenes.SceneObject player) =>
+        player.GetComponent<KaijaScale>()?._model?.Transform.LocalScale.X ?? 1f;
+
+    private static bool IsNearEdge(in Area bounds, Vector3 at) =>
+        at.X < bounds.MinX + EdgeMargin || at.X > bounds.MaxX - EdgeMargin || at.Z < bounds.MinZ + EdgeMargin || at.Z > bounds.MaxZ - EdgeMargin;
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
     private static Vector2 Direction(Vector3 from, Vector3 to)
     {
         var d = new Vector2(to.X - from.X, to.Z - from.Z);
         return d.LengthSquared() > 1e-6f ? Vector2.Normalize(d) : Vector2.Zero;
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

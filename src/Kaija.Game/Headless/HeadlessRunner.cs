@@ -58,8 +58,11 @@ public static class HeadlessRunner
     private static MatchReport PlayMatch(Engine engine, GameData data, AutoPilot? pilot)
     {
         var status = data.StatusGame;
+        var tally = data.MatchTally;
+        tally.Reset();
         var started = -1f;
         var frames = 0;
+        var maxLiveEnemies = 0;
         var distance = 0.0;
         Vector3? last = null;
         // Subscribed after the level boot has emptied the hub, so it hears this match's start.
@@ -71,6 +74,7 @@ public static class HeadlessRunner
             pilot?.Drive(engine.Input);
             engine.Step(FrameTime);
             frames++;
+            maxLiveEnemies = Math.Max(maxLiveEnemies, data.PoolObject.CurrentCountEnemy);
             if (data.DataPlayer.playerTransform is { ActiveInHierarchy: true } player)
             {
                 var p = player.Transform.Position;
@@ -99,6 +103,10 @@ public static class HeadlessRunner
             Level = experience?.GetCurrentLvl() ?? 0,
             TotalExp = experience?.GetExperience() ?? 0,
             Distance = Math.Round(distance, 2),
+            HousesDestroyed = tally.HousesDestroyed,
+            SceneryDestroyed = tally.SceneryDestroyed,
+            CrowdKilled = tally.CrowdKilled,
+            MaxLiveEnemies = maxLiveEnemies,
             MsPerFrame = Math.Round(clock.Elapsed.TotalMilliseconds / Math.Max(1, frames), 4),
         };
     }

@@ -38,6 +38,21 @@ public sealed class MatchReport
     [JsonPropertyName("distance")]
     public double Distance { get; init; }
 
+    [JsonPropertyName("housesDestroyed")]
+    public int HousesDestroyed { get; init; }
+
+    /// <summary>Trees, parked cars, lamp posts, benches and kiosks destroyed.</summary>
+    [JsonPropertyName("sceneryDestroyed")]
+    public int SceneryDestroyed { get; init; }
+
+    /// <summary>Stick-men and vehicles killed.</summary>
+    [JsonPropertyName("crowdKilled")]
+    public int CrowdKilled { get; init; }
+
+    /// <summary>The most live enemies the crowd spawner had out at once.</summary>
+    [JsonPropertyName("maxLiveEnemies")]
+    public int MaxLiveEnemies { get; init; }
+
     [JsonPropertyName("msPerFrame")]
     public double MsPerFrame { get; init; }
 }

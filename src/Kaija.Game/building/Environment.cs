@@ -17,6 +17,7 @@ public sealed class Environment : Component
     internal DataPlayer _dataPlayer = null!;
     internal PoolObject _poolObject = null!;
     internal TaskData _taskData = null!;
+    internal MatchTally? _matchTally;
     internal int _countExperience;
     internal bool _isCar;
     internal bool _isTree;
@@ -25,6 +26,7 @@ public sealed class Environment : Component
     public void Destroy()
     {
         _dataPlayer.kaijaExperience?.IncreaseExperience(_countExperience);
+        _matchTally?.CountScenery();
         SceneObject.SetActive(false);
         var at = Transform.Position;
         _poolObject.AddEnvironmentFX(at + EffectLift);
@@ -41,6 +43,7 @@ public sealed class Environment : Component
     public void Destroy(KaijaExperience kaijaExperience)
     {
         kaijaExperience.IncreaseExperience(_countExperience);
+        _matchTally?.CountScenery();
         SceneObject.SetActive(false);
         _poolObject.AddEnvironmentFX(Transform.Position + EffectLift);
     }

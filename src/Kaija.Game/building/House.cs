@@ -23,6 +23,9 @@ public sealed class House : Component
     /// <summary>The shared bar shown above whichever house is being hit; absent in scenes without one.</summary>
     internal HouseHealthBar? _healthBar;
 
+    /// <summary>Counts the collapse for the match report; absent in scenes without one.</summary>
+    internal MatchTally? _matchTally;
+
     internal Material? _visibleMaterial;
     internal Material? _invisibleMaterial;
     internal MeshRenderer? _meshRenderer;
@@ -58,6 +61,7 @@ public sealed class House : Component
     /// <summary>Collapses the house at once; only a collapse without a fight shows the floating label.</summary>
     public void DestroyHouse(bool isFight)
     {
+        _matchTally?.CountHouse();
         var obj = _poolObject.AddHouseDestroyFX(_posFX);
         _houseDestroy.TurnDestroy(obj);
         _currentHP = _countHP;

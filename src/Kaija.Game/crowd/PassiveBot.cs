@@ -15,6 +15,7 @@ public sealed class PassiveBot : Component
     internal int _countHP;
     internal CarRebound? _carRebound;
     internal bool _isFirstBot;
+    internal MatchTally? _matchTally;
     internal TypeTask _typeTask;
 
     private int _firstHP;
@@ -46,6 +47,7 @@ public sealed class PassiveBot : Component
     public void Die()
     {
         _isDie = true;
+        _matchTally?.CountCrowd();
         var at = Transform.Position;
         if (_isFirstBot)
         {

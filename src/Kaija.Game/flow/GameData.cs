@@ -36,6 +36,7 @@ public sealed class GameData
         TaskData = new TaskData(store, engine.Random);
         SkinData = new SkinData(store);
         AudioData = new AudioData();
+        MatchTally = new MatchTally();
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
@@ -81,4 +82,7 @@ public sealed class GameData
 
     /// <summary>The sound catalogue; the game's content fills it.</summary>
     public AudioData AudioData { get; }
+
+    /// <summary>What the city lost in the current match.</summary>
+    public MatchTally MatchTally { get; }
 }

@@ -7,7 +7,7 @@ namespace Kaija.Tests.Content;
 public sealed class HeadlessRunTests
 {
     [Fact]
-    public void The_built_in_player_walks_the_monster_through_a_whole_match_and_the_report_says_so()
+    public void The_built_in_player_smashes_the_city_through_a_whole_match_and_the_report_says_so()
     {
         var report = HeadlessRunner.Run(seed: 4, matches: 1, map: null, autoplay: true, new ListLog());
 
@@ -16,11 +16,15 @@ public sealed class HeadlessRunTests
         Assert.Equal(HeadlessRunner.MatchSeconds, match.Seconds, 1);
         Assert.True(match.Distance > 200, $"distance {match.Distance}");
         Assert.NotEmpty(match.Map);
+        Assert.True(match.HousesDestroyed >= 5, $"houses {match.HousesDestroyed}");
+        Assert.True(match.CrowdKilled >= 20, $"crowd {match.CrowdKilled}");
+        Assert.True(match.Level >= 4, $"level {match.Level}");
+        Assert.InRange(match.MaxLiveEnemies, 1, 250);
 
         using var json = JsonDocument.Parse(HeadlessRunner.ToJson(report));
         Assert.Equal(4, json.RootElement.GetProperty("seed").GetInt32());
         var first = json.RootElement.GetProperty("matches")[0];
-        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "msPerFrame" })
+        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "msPerFrame" })
         {
             Assert.True(first.TryGetProperty(key, out _), key);
         }
@@ -34,6 +38,7 @@ public sealed class HeadlessRunTests
         Assert.Equal(2, report.Matches.Count);
         // Wrecks knocked off the standing monster nudge it a few units at most; it is never steered.
         Assert.All(report.Matches, m => Assert.InRange(m.Distance, 0, 10));
+        Assert.All(report.Matches, m => Assert.Equal(0, m.HousesDestroyed));
     }
 
     [Fact]

@@ -66,6 +66,7 @@ internal static class CityHouses
             x._countHP = CityTuning.HouseHP(size);
             x._countExperience = CityTuning.HouseExperience(size);
             x._healthBar = healthBar;
+            x._matchTally = data.MatchTally;
         });
     }
 }

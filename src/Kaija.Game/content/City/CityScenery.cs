@@ -69,6 +69,7 @@ internal static class CityScenery
             e._dataPlayer = data.DataPlayer;
             e._poolObject = data.PoolObject;
             e._taskData = data.TaskData;
+            e._matchTally = data.MatchTally;
             e._countExperience = experience;
             e._isCar = isCar;
             e._isTree = isTree;

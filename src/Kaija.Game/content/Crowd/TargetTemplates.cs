@@ -156,5 +156,6 @@ internal sealed class TargetTemplates
         bot._countHP = kind.Health;
         bot._isFirstBot = isFirstBot;
         bot._typeTask = task;
+        bot._matchTally = _data.MatchTally;
     }
 }

@@ -8,7 +8,7 @@ namespace Kaija.Content.Monsters;
 /// <summary>
 /// Draws the fill of the monster's level ring, a filled image, as a flat ring on the ground around its feet:
 /// a dim full ring with the filled part swept clockwise from the front. The fill is shown in steps of a
-/// sixty-fourth, each step's mesh built once when first needed.
+/// sixty-fourth, every step's mesh built when the ring is created, so that the match builds none.
 /// </summary>
 internal sealed class LevelRing : Component
 {
@@ -43,6 +43,14 @@ internal sealed class LevelRing : Component
         return b.Build("level ring");
     }
 
+    protected override void Awake()
+    {
+        for (var step = 1; step <= Steps; step++)
+        {
+            _meshes[step] = Ring(_inner, _outer, step / (float)Steps, _color);
+        }
+    }
+
     protected override void LateUpdate()
     {
         var step = (int)MathF.Round(_circle.FillAmount * Steps);
@@ -52,6 +60,6 @@ internal sealed class LevelRing : Component
         }
 
         _shown = step;
-        _fill.Mesh = step == 0 ? null : _meshes[step] ??= Ring(_inner, _outer, step / (float)Steps, _color);
+        _fill.Mesh = _meshes[step];
     }
 }

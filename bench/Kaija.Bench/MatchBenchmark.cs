@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Kaija.Content;
+using Kaija.Headless;
+using Kaija.Platform;
+
+namespace Kaija.Bench;
+
+/// <summary>
+/// Whole headless matches on the map with the most houses, the crowd held at its limit (the spawner is made
+/// quicker so that the live count stays near it while the monster eats) and the built-in player smashing. The
+/// first match warms up; the steady part of the second (from the moment the crowd first reaches its limit to
+/// the end of the match) is timed frame by frame, with what it allocates. A seed replays a match exactly, so the
+/// whole run is repeated and each frame keeps its fastest time: what other programs on the machine cost a frame
+/// drops out. Run with DOTNET_gcServer=0, pinned to one core.
+/// </summary>
+internal static class MatchBenchmark
+{
+    private const int Seed = 11;
+    private const int Matches = 2;
+    private const int Repeats = 3;
+    private const int BenchSpawnBatch = 40;
+    private const float BenchSpawnInterval = 0.5f;
+
+    public static void Run()
+    {
+        var map = BusiestMap();
+        double[]? fastest = null;
+        for (var repeat = 0; repeat < Repeats; repeat++)
+        {
+            var (engine, data) = GameApp.Launch(new GameLaunchOptions(Seed, "", map + 1, Mute: true, Autoplay: true), new ConsoleLog());
+            var pilot = new AutoPilot(engine, data);
+            for (var match = 0; match < Matches; match++)
+            {
+                if (match > 0)
+                {
+                    engine.Scenes.LoadNow(engine.Scenes.Active.Name);
+                }
+
+                var result = Play(engine, data, pilot);
+                if (match == Matches - 1)
+                {
+                    Print($"{LevelCatalogue.Plans[map].Name}, run {repeat + 1}", data, result);
+                    fastest = Fastest(fastest, result.SteadyTimes);
+                }
+            }
+        }
+
+        if (fastest is { Length: > 0 })
+        {
+            Array.Sort(fastest);
+            Console.WriteLine($"fastest of {Repeats} runs, frame by frame: median {fastest[fastest.Length / 2]:F3}, p95 {fastest[(int)(fastest.Length * 0.95)]:F3}, max {fastest[^1]:F3} ms");
+        }
+    }
+
+    private static double[] Fastest(double[]? before, double[] times)
+    {
+        if (before is null)
+        {
+            return [.. times];
+        }
+
+        var fastest = new double[Math.Min(before.Length, times.Length)];
+        for (var i = 0; i < fastest.Length; i++)
+        {
+            fastest[i] = Math.Min(before[i], times[i]);
+        }
+
+        return fastest;
+    }
+
+    private static int BusiestMap()
+    {
+        var busiest = 0;
+        for (var i = 1; i < LevelCatalogue.Plans.Count; i++)
+        {
+            if (LevelCatalogue.Plans[i].Houses.Count > LevelCatalogue.Plans[busiest].Houses.Count)
+            {
+                busiest = i;
+            }
+        }
+
+        return busiest;
+    }
+
+    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot)
+    {
+        if (engine.Scenes.Find("EnemySpawn")?.GetComponent<EnemySpawn>() is { } spawner)
+        {
+            spawner._countSpawn = BenchSpawnBatch;
+            spawner._timer = BenchSpawnInterval;
+        }
+
+        var status = data.StatusGame;
+        var started = -1f;
+        status.AddActionStart(() => started = engine.Time.Time);
+        var limit = data.PoolObject._maxCountEnemy;
+        var times = new List<double>(4000);
+        var liveSum = 0L;
+        var allocatedAtStart = 0L;
+        var steady = false;
+        var frames = 0;
+        while (!status.IsStopGame() && (started < 0f || engine.Time.Time - started < HeadlessRunner.MatchSeconds))
+        {
+            if (!steady && data.PoolObject.CurrentCountEnemy >= limit)
+            {
+                steady = true;
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            var start = Stopwatch.GetTimestamp();
+            pilot.Drive(engine.Input);
+            engine.Step(HeadlessRunner.FrameTime);
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            frames++;
+            if (steady)
+            {
+                times.Add(elapsed);
+                liveSum += data.PoolObject.CurrentCountEnemy;
+            }
+        }
+
+        var allocated = steady ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart : 0L;
+        return new MatchResult(frames, [.. times], allocated, times.Count > 0 ? (double)liveSum / times.Count : 0);
+    }
+
+    private static void Print(string map, GameData data, MatchResult r)
+    {
+        var times = (double[])r.SteadyTimes.Clone();
+        Array.Sort(times);
+        var tally = data.MatchTally;
+        Console.WriteLine($"match: {map}, {r.Frames} frames, {times.Length} steady frames with {r.MeanLive:F0} live enemies on average");
+        Console.WriteLine($"  level {data.DataPlayer.kaijaExperience?.GetCurrentLvl()}, houses {tally.HousesDestroyed}, scenery {tally.SceneryDestroyed}, crowd {tally.CrowdKilled}");
+        if (times.Length == 0)
+        {
+            Console.WriteLine("  the crowd never reached its limit");
+            return;
+        }
+
+        Console.WriteLine($"  ms per frame: median {times[times.Length / 2]:F3}, p95 {times[(int)(times.Length * 0.95)]:F3}, max {times[^1]:F3}");
+        Console.WriteLine($"  bytes allocated per steady frame: {(double)r.Allocated / times.Length:F1} ({r.Allocated} in all)");
+    }
+
+    private sealed record MatchResult(int Frames, double[] SteadyTimes, long Allocated, double MeanLive);
+}
