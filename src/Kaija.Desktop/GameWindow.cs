@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kaija.Desktop.Audio;
 using Kaija.Desktop.Input;
 using Kaija.Desktop.Rendering;
@@ -55,6 +56,7 @@ internal static class GameWindow
             var frame = 0;
             string? pendingScreenshot = null;
             var clock = System.Diagnostics.Stopwatch.StartNew();
+            var stats = new FrameStats(options.Frames - WarmUpFrames);
             while (!Raylib.WindowShouldClose())
             {
                 frame++;
@@ -71,13 +73,21 @@ internal static class GameWindow
                 // Before the step, so this frame's components see this frame's input.
                 RaylibInput.Poll(engine.Input);
                 pilot?.Drive(engine.Input);
+                var start = Stopwatch.GetTimestamp();
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                var stepped = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
-                renderer.Draw(engine.Rendering);
+                renderer.Draw(engine.Rendering, engine.Particles);
+                var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
+                if (frame > WarmUpFrames)
+                {
+                    stats.Record(stepped - start, drawn - stepped, Stopwatch.GetTimestamp() - drawn);
+                }
+
                 if (lastFrame && options.Screenshot is { } path && !SaveScreenshot(path, log))
                 {
                     exitCode = 1;
@@ -92,7 +102,8 @@ internal static class GameWindow
                 Raylib.EndDrawing();
                 if (lastFrame)
                 {
-                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws, {renderer.Culled} culled");
+                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws, {renderer.Culled} culled, {renderer.Particles} particles");
+                    log.Info(stats.Summary());
                     break;
                 }
             }
