@@ -48,8 +48,8 @@ internal static class GameWindow
         engine.Audio.UseDevice(audio);
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
-        // The chain covers ASCII and Cyrillic; the game's own texts join it once the game lists them.
-        using (var fonts = FontChain.Load([], log))
+        // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
+        using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
         using (var renderer = new SceneRenderer())
         {
             var ui = new UiRenderer(fonts);
@@ -57,7 +57,9 @@ internal static class GameWindow
             string? pendingScreenshot = null;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);
-            while (!Raylib.WindowShouldClose())
+            var quit = false;
+            data.AppExit.Requested += () => quit = true;
+            while (!quit && !Raylib.WindowShouldClose())
             {
                 frame++;
                 if (frame == WarmUpFrames + 1)
@@ -73,6 +75,11 @@ internal static class GameWindow
                 // Before the step, so this frame's components see this frame's input.
                 RaylibInput.Poll(engine.Input);
                 pilot?.Drive(engine.Input);
+                if (frame == options.PauseAt)
+                {
+                    engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
+                }
+
                 var start = Stopwatch.GetTimestamp();
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
                 var stepped = Stopwatch.GetTimestamp();
