@@ -19,6 +19,8 @@ public static class CommandLine
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player steers the monster" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Play whole matches without a window at full speed" };
     private static readonly Option<int> Matches = new("--matches") { Description = "Number of matches to play with --headless", DefaultValueFactory = _ => 1, HelpName = "N" };
+    // For pictures of the pause screen in smoke runs only, so it stays out of the help.
+    private static readonly Option<int> PauseAt = new("--pause-at") { Description = "Press Esc at frame N", Hidden = true };
     private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the headless matches to FILE", HelpName = "FILE" };
 
     /// <summary>Parses the arguments; on an error prints it with the usage text and gives the exit code to return.</summary>
@@ -71,6 +73,7 @@ public static class CommandLine
             Headless = result.GetValue(Headless),
             Matches = result.GetValue(Matches),
             Report = result.GetValue(Report),
+            PauseAt = result.GetValue(PauseAt),
         };
         exitCode = 0;
         return true;
@@ -88,7 +91,7 @@ public static class CommandLine
 
     private static RootCommand BuildCommand() => new("Kaija: steer a giant monster through a small city, smash it, grow, beat the rivals.")
     {
-        Seed, Map, DataDir, Width, Height, Fullscreen, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report,
+        Seed, Map, DataDir, Width, Height, Fullscreen, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, PauseAt,
     };
 
     private static bool IsHelp(ParseResult result) => result.Action is System.CommandLine.Help.HelpAction;

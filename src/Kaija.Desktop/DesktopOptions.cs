@@ -29,4 +29,7 @@ public sealed record DesktopOptions
     public int Matches { get; init; } = 1;
 
     public string? Report { get; init; }
+
+    /// <summary>The host presses Esc at this frame (for a picture of the pause screen); 0 never.</summary>
+    public int PauseAt { get; init; }
 }

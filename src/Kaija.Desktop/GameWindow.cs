@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kaija.Desktop.Audio;
 using Kaija.Desktop.Input;
 using Kaija.Desktop.Rendering;
@@ -47,15 +48,18 @@ internal static class GameWindow
         engine.Audio.UseDevice(audio);
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
-        // The chain covers ASCII and Cyrillic; the game's own texts join it once the game lists them.
-        using (var fonts = FontChain.Load([], log))
+        // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
+        using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
         using (var renderer = new SceneRenderer())
         {
             var ui = new UiRenderer(fonts);
             var frame = 0;
             string? pendingScreenshot = null;
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!Raylib.WindowShouldClose())
+            var stats = new FrameStats(options.Frames - WarmUpFrames);
+            var quit = false;
+            data.AppExit.Requested += () => quit = true;
+            while (!quit && !Raylib.WindowShouldClose())
             {
                 frame++;
                 if (frame == WarmUpFrames + 1)
@@ -71,13 +75,26 @@ internal static class GameWindow
                 // Before the step, so this frame's components see this frame's input.
                 RaylibInput.Poll(engine.Input);
                 pilot?.Drive(engine.Input);
+                if (frame == options.PauseAt)
+                {
+                    engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
+                }
+
+                var start = Stopwatch.GetTimestamp();
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                var stepped = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
-                renderer.Draw(engine.Rendering);
+                renderer.Draw(engine.Rendering, engine.Particles);
+                var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
+                if (frame > WarmUpFrames)
+                {
+                    stats.Record(stepped - start, drawn - stepped, Stopwatch.GetTimestamp() - drawn);
+                }
+
                 if (lastFrame && options.Screenshot is { } path && !SaveScreenshot(path, log))
                 {
                     exitCode = 1;
@@ -92,7 +109,8 @@ internal static class GameWindow
                 Raylib.EndDrawing();
                 if (lastFrame)
                 {
-                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws, {renderer.Culled} culled");
+                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws, {renderer.Culled} culled, {renderer.Particles} particles");
+                    log.Info(stats.Summary());
                     break;
                 }
             }

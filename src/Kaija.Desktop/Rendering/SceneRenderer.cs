@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Particles;
 using Raylib_cs;
 using KaijaColor = Kaija.Platform.Rendering.Color;
 using KaijaMaterial = Kaija.Platform.Rendering.Material;
@@ -12,7 +13,8 @@ namespace Kaija.Desktop.Rendering;
 
 /// <summary>
 /// Draws the render world through its main camera: solid renderers grouped by mesh and material into instanced
-/// draws, then soft ground shadows, then see-through renderers back to front. Everything outside the view is skipped.
+/// draws, then soft ground shadows, see-through renderers back to front, and the particles. Everything outside the view
+/// or past the end of the fog is skipped.
 /// A software rasteriser pays dearly per draw call, so a city of thousands of objects becomes a few dozen draws.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -23,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly RlMesh _shadowDisc;
     private readonly Plane[] _planes = new Plane[6];
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
@@ -49,7 +52,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(RenderWorld world)
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int Particles { get; private set; }
+
+    public void Draw(RenderWorld world, ParticleWorld particles)
     {
         Drawn = 0;
         Culled = 0;
@@ -71,18 +77,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         var light = world.MainLight;
         var sun = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)) : Vector3.Normalize(light.Direction);
+        var fog = new FogSettings(Rgb(world.SkyColor), new Vector2(world.FogStart, world.FogEnd), camera.Transform.Position, camera.Transform.Forward);
         _shader.SetFrame(
             sun,
             light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity,
             Rgb(world.AmbientColor),
             Rgb(world.GroundColor),
-            Rgb(world.SkyColor),
-            new Vector2(world.FogStart, world.FogEnd),
-            camera.Transform.Position,
-            camera.Transform.Forward);
+            fog.Color,
+            fog.Range,
+            fog.ViewPosition,
+            fog.ViewForward);
         camera.GetFrustumPlanes(_planes);
 
-        var shadowCount = Collect(world.Renderers, camera.Transform.Position, sun, out var transparentCount);
+        var shadowCount = Collect(world.Renderers, fog, sun, out var transparentCount);
         foreach (var batch in _used)
         {
             DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.Transforms, batch.Count);
@@ -110,6 +117,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Array.Clear(_transparent, 0, transparentCount);
+        Particles = _particles.Draw(particles.Systems, camera, fog);
+        DrawCalls += Particles > 0 ? 1 : 0;
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -118,6 +127,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _particles.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         _shader.Dispose();
     }
@@ -169,7 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the visible renderers into batches, shadow blobs and the see-through list; gives the blob count.</summary>
-    private int Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 sun, out int transparentCount)
+    private int Collect(IReadOnlyList<MeshRenderer> renderers, in FogSettings fog, Vector3 sun, out int transparentCount)
     {
         // The blob leans a little away from the sun, more for taller things.
         var slant = new Vector2(sun.X, sun.Z) / MathF.Max(0.3f, -sun.Y);
@@ -185,7 +195,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             var world = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(world);
-            if (!Camera.IsInside(_planes, bounds))
+            // Past the end of the fog a thing is sky-coloured all over, the same as the sky behind it.
+            if (fog.IsBeyond(bounds) || !Camera.IsInside(_planes, bounds))
             {
                 Culled++;
                 continue;
@@ -205,7 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (material.Transparent)
             {
                 Append(ref _transparent, transparentCount, r);
-                Append(ref _sortKeys, transparentCount, -Vector3.DistanceSquared(bounds.Center, eye));
+                Append(ref _sortKeys, transparentCount, -Vector3.DistanceSquared(bounds.Center, fog.ViewPosition));
                 transparentCount++;
                 continue;
             }

@@ -73,6 +73,7 @@ public static class GameScene
 
         PlayScreen.Build(scene, data);
         TailControl.Build(scene, data);
+        PauseScreen.Build(scene, data);
 
         // Until the main menu exists, the match starts by itself shortly after the scene is up.
         scene.CreateObject("Start").AddComponent<StartAfterBoot>(s => s._statusGame = data.StatusGame);

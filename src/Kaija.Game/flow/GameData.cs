@@ -44,6 +44,8 @@ public sealed class GameData
 
     public IKeyValueStore Store { get; }
 
+    public AppExit AppExit { get; } = new();
+
     public LevelData LevelData { get; }
 
     public SettingsData SettingsData { get; }

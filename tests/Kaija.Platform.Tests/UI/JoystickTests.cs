@@ -157,6 +157,29 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void Devices_show_the_ring_at_its_rest_spot_with_the_knob_deflected_even_after_a_press_moved_it()
+    {
+        var (ui, stick, _) = StickScene(JoystickType.Floating);
+        var input = ui.Engine.Input;
+        input.GamepadConnected = true;
+        ui.Press(new Vector2(600, 400));
+        ui.Release(new Vector2(600, 400));
+
+        input.LeftStick = new Vector2(0.6f, -0.8f);
+        ui.Step();
+
+        Assert.True(stick.Background!.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(300, 800), Center(stick.Background));
+        Assert.Equal(new Vector2(360, 880), Center(stick.Handle));
+
+        input.LeftStick = Vector2.Zero;
+        ui.Step();
+
+        Assert.False(stick.Background.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(300, 800), Center(stick.Handle));
+    }
+
+    [Fact]
     public void Pointer_wins_over_held_keys_and_keys_take_over_again_without_new_events()
     {
         var (ui, stick, events) = StickScene(JoystickType.Floating);

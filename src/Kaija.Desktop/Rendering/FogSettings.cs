@@ -1,0 +1,17 @@
+using System.Numerics;
+using Kaija.Platform.Rendering;
+
+namespace Kaija.Desktop.Rendering;
+
+/// <summary>The distance fog toward the sky colour, measured along the view axis from the eye.</summary>
+internal readonly record struct FogSettings(Vector3 Color, Vector2 Range, Vector3 ViewPosition, Vector3 ViewForward)
+{
+    /// <summary>Whether all of <paramref name="bounds"/> lies past the fog's end, where it shows only the fog colour.</summary>
+    public bool IsBeyond(in Bounds bounds)
+    {
+        // The box's nearest point along the view axis: its centre less its extents projected on the axis.
+        var near = Vector3.Dot(bounds.Center - ViewPosition, ViewForward)
+            - Vector3.Dot(bounds.Extents, Vector3.Abs(ViewForward));
+        return Range.Y > Range.X && near > Range.Y;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Particles;
+using Raylib_cs;
+using KaijaColor = Kaija.Platform.Rendering.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Kaija.Desktop.Rendering;
+
+/// <summary>
+/// Draws the particles of every playing system as camera-facing quads in one draw: the corners are built on the
+/// CPU into one vertex buffer made once, the fragment shader fades each quad to a soft round edge. Blended over the
+/// solid scene, depth-tested but not written, systems back to front.
+/// </summary>
+internal sealed unsafe class ParticleRenderer : IDisposable
+{
+    // Four corners a particle; 16-bit indices reach 65 535 corners.
+    private const int Capacity = 16_000;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 viewPosition;
+        uniform vec3 viewForward;
+        out vec2 corner;
+        out vec4 tint;
+        out float depth;
+        void main()
+        {
+            corner = vertexTexCoord;
+            tint = vertexColor;
+            depth = dot(vertexPosition - viewPosition, viewForward);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 corner;
+        in vec4 tint;
+        in float depth;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            // Dense in the middle, fading smoothly to nothing at the rim: puffs, not tiles.
+            float edge = clamp(1.0 - dot(corner, corner), 0.0, 1.0);
+            float fog = clamp((depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(tint.rgb, fogColor, fog * fog), tint.a * edge * edge);
+        }
+        """;
+
+    private static readonly Vector2[] Corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
+
+    private readonly Shader _shader;
+    private readonly int _viewPosition;
+    private readonly int _viewForward;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly RlMesh _quads;
+    private RlMaterial _material;
+    private ParticleSystem[] _order = new ParticleSystem[32];
+    private float[] _keys = new float[32];
+
+    public ParticleRenderer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _quads = BuildQuads();
+    }
+
+    /// <summary>Draws the particles; gives how many.</summary>
+    public int Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, in FogSettings fog)
+    {
+        if (!Raylib.IsShaderValid(_shader))
+        {
+            return 0;
+        }
+
+        var systemCount = SortBackToFront(systems, fog.ViewPosition);
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var count = 0;
+        for (var s = 0; s < systemCount && count < Capacity; s++)
+        {
+            var particles = _order[s].Particles;
+            for (var i = 0; i < particles.Length && count < Capacity; i++)
+            {
+                ref readonly var p = ref particles[i];
+                Write(count++, p.Position, right * (p.Size * 0.5f), up * (p.Size * 0.5f), p.Color);
+            }
+        }
+
+        Array.Clear(_order, 0, systemCount);
+        if (count == 0)
+        {
+            return 0;
+        }
+
+        Raylib.UpdateMeshBuffer(_quads, 0, _quads.Vertices, count * 4 * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_quads, 3, _quads.Colors, count * 4 * 4, 0);
+        Raylib.SetShaderValue(_shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogRange, fog.Range, ShaderUniformDataType.Vec2);
+
+        // Only the quads in use are drawn; the mesh keeps its full size for the next frame.
+        var used = _quads;
+        used.TriangleCount = count * 2;
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(used, _material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        return count;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_quads);
+        Raylib.UnloadShader(_shader);
+    }
+
+    private static RlMesh BuildQuads()
+    {
+        var vertices = Capacity * 4;
+        var mesh = new RlMesh
+        {
+            VertexCount = vertices,
+            TriangleCount = Capacity * 2,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(Capacity * 6 * sizeof(ushort))),
+        };
+
+        for (var q = 0; q < Capacity; q++)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                mesh.TexCoords[(((q * 4) + k) * 2) + 0] = Corners[k].X;
+                mesh.TexCoords[(((q * 4) + k) * 2) + 1] = Corners[k].Y;
+            }
+
+            var first = (ushort)(q * 4);
+            var at = q * 6;
+            mesh.Indices[at + 0] = first;
+            mesh.Indices[at + 1] = (ushort)(first + 1);
+            mesh.Indices[at + 2] = (ushort)(first + 2);
+            mesh.Indices[at + 3] = first;
+            mesh.Indices[at + 4] = (ushort)(first + 2);
+            mesh.Indices[at + 5] = (ushort)(first + 3);
+        }
+
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    private void Write(int quad, Vector3 center, Vector3 halfRight, Vector3 halfUp, KaijaColor color)
+    {
+        var r = MeshCache.ToByte(color.R);
+        var g = MeshCache.ToByte(color.G);
+        var b = MeshCache.ToByte(color.B);
+        var a = MeshCache.ToByte(color.A);
+        for (var k = 0; k < 4; k++)
+        {
+            var v = (quad * 4) + k;
+            var corner = center + (halfRight * Corners[k].X) + (halfUp * Corners[k].Y);
+            _quads.Vertices[(v * 3) + 0] = corner.X;
+            _quads.Vertices[(v * 3) + 1] = corner.Y;
+            _quads.Vertices[(v * 3) + 2] = corner.Z;
+            _quads.Colors[(v * 4) + 0] = r;
+            _quads.Colors[(v * 4) + 1] = g;
+            _quads.Colors[(v * 4) + 2] = b;
+            _quads.Colors[(v * 4) + 3] = a;
+        }
+    }
+
+    /// <summary>Puts the systems with live particles in <see cref="_order"/>, farthest first; gives their number.</summary>
+    private int SortBackToFront(IReadOnlyList<ParticleSystem> systems, Vector3 eye)
+    {
+        var count = 0;
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            if (system.ParticleCount == 0)
+            {
+                continue;
+            }
+
+            if (count == _order.Length)
+            {
+                Array.Resize(ref _order, count * 2);
+                Array.Resize(ref _keys, count * 2);
+            }
+
+            _order[count] = system;
+            _keys[count++] = -Vector3.DistanceSquared(system.Transform.Position, eye);
+        }
+
+        Array.Sort(_keys, _order, 0, count);
+        return count;
+    }
+}
