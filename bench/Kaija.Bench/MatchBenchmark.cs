@@ -27,7 +27,7 @@ internal static class MatchBenchmark
         double[]? fastest = null;
         for (var repeat = 0; repeat < Repeats; repeat++)
         {
-            var (engine, data) = GameApp.Launch(new GameLaunchOptions(Seed, "", map + 1, Mute: true, Autoplay: true), new ConsoleLog());
+            var (engine, data) = GameApp.Launch(new GameLaunchOptions(Seed, map + 1), new ConsoleLog());
             var pilot = new AutoPilot(engine, data);
             for (var match = 0; match < Matches; match++)
             {

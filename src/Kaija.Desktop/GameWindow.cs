@@ -42,7 +42,7 @@ internal static class GameWindow
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         var opening = StoreOpener.Open(folder, log);
         var (engine, data) = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.DataDir, options.Map, options.Mute, options.Autoplay), log, opening.Store);
+            new Kaija.GameLaunchOptions(options.Seed, options.Map), log, opening.Store);
         engine.Time.TargetFrameRate = FramesPerSecond;
         using var audio = RaylibAudioDevice.Open(log);
         engine.Audio.UseDevice(audio);

@@ -5,7 +5,7 @@ using Kaija.Platform.Storage;
 namespace Kaija;
 
 /// <summary>What the host hands the game when it starts.</summary>
-public sealed record GameLaunchOptions(int Seed, string DataDir, int? Map, bool Mute, bool Autoplay);
+public sealed record GameLaunchOptions(int Seed, int? Map);
 
 /// <summary>Creates the engine, the run's shared data and the game scene, and loads it.</summary>
 public static class GameApp

@@ -22,7 +22,7 @@ public static class HeadlessRunner
 
     public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log)
     {
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(seed, "", map, Mute: true, Autoplay: autoplay), log);
+        var (engine, data) = GameApp.Launch(new GameLaunchOptions(seed, map), log);
         var pilot = autoplay ? new AutoPilot(engine, data) : null;
         var report = new RunReport { Seed = seed };
         for (var i = 0; i < matches; i++)

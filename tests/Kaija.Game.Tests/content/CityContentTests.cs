@@ -13,7 +13,7 @@ public sealed class CityContentTests
 {
     private static SceneObject Map(int number, out Engine engine)
     {
-        engine = GameApp.Start(new GameLaunchOptions(3, "", number, Mute: true, Autoplay: false), new ListLog());
+        engine = GameApp.Start(new GameLaunchOptions(3, number), new ListLog());
         engine.Step(1f / 60f);
         return engine.Scenes.Active.Roots.Single(r => r.Name.StartsWith("Map: ", StringComparison.Ordinal));
     }

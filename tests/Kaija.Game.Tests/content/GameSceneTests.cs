@@ -10,7 +10,7 @@ namespace Kaija.Tests.Content;
 public sealed class GameSceneTests
 {
     private static Engine Start(int seed, int? map = null, ListLog? log = null) =>
-        GameApp.Start(new GameLaunchOptions(seed, "", map, Mute: true, Autoplay: false), log ?? new ListLog());
+        GameApp.Start(new GameLaunchOptions(seed, map), log ?? new ListLog());
 
     private static SceneObject MapRoot(Engine engine) =>
         engine.Scenes.Active.Roots.Single(r => r.Name.StartsWith("Map: ", StringComparison.Ordinal));
