@@ -27,7 +27,7 @@ internal sealed unsafe class MeshCache : IDisposable
     public static RlMesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<KaijaColor> colors, ReadOnlySpan<int> indices)
     {
         // 16-bit indices reach 65 535 vertices; bigger meshes are sent as plain triangle lists.
-        var indexed = positions.Length <= ushort.MaxValue;
+        var indexed = KeepsIndices(positions.Length);
         var vertexCount = indexed ? positions.Length : indices.Length;
         var mesh = new RlMesh
         {
@@ -68,6 +68,9 @@ internal sealed unsafe class MeshCache : IDisposable
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    /// <summary>Whether a mesh of this many vertices is uploaded with its index list (else as a plain triangle list).</summary>
+    public static bool KeepsIndices(int vertexCount) => vertexCount <= ushort.MaxValue;
 
     public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 

@@ -15,7 +15,8 @@ namespace Kaija.Desktop.Rendering;
 /// Draws the render world through its main camera: solid renderers grouped by mesh and material into instanced
 /// draws, then soft ground shadows, see-through renderers back to front, and the particles. Everything outside the view
 /// or past the end of the fog is skipped.
-/// A software rasteriser pays dearly per draw call, so a city of thousands of objects becomes a few dozen draws.
+/// A software rasteriser pays dearly per draw call, so a city of thousands of objects becomes a few dozen draws; the
+/// static ones standing still (houses, scenery) are merged by ground cell and drawn a chunk at a time.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -26,6 +27,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly StaticBatcher _statics = new();
+    private readonly StaticChunkMeshes _chunkMeshes = new();
+    private readonly Matrix4x4[] _identity = [Matrix4x4.Identity];
     private readonly RlMesh _shadowDisc;
     private readonly Plane[] _planes = new Plane[6];
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
@@ -88,6 +92,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fog.ViewPosition,
             fog.ViewForward);
         camera.GetFrustumPlanes(_planes);
+        _statics.Update(world.Renderers);
+        _chunkMeshes.Sync(_statics);
+        DrawChunks(fog);
 
         var shadowCount = Collect(world.Renderers, fog, sun, out var transparentCount);
         foreach (var batch in _used)
@@ -127,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _chunkMeshes.Dispose();
         _particles.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         _shader.Dispose();
@@ -212,6 +220,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Append(ref _shadows, shadowCount++, Matrix4x4.Transpose(place));
             }
 
+            if (_statics.DrawsByChunk(r))
+            {
+                continue;
+            }
+
             var material = r.Material ?? _fallback;
             if (material.Transparent)
             {
@@ -236,6 +249,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         return shadowCount;
+    }
+
+    private void DrawChunks(in FogSettings fog)
+    {
+        foreach (var chunk in _statics.Chunks)
+        {
+            if (_chunkMeshes.TryGet(chunk, out var mesh) && !fog.IsBeyond(chunk.Bounds) && Camera.IsInside(_planes, chunk.Bounds))
+            {
+                DrawInstances(mesh, chunk.Material, _identity, 1);
+            }
+        }
     }
 
     private void DrawInstances(RlMesh mesh, KaijaMaterial material, Matrix4x4[] transforms, int count)

@@ -27,6 +27,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadow { get; set; } = true;
 
+    /// <summary>Stands still until something happens to it: a host may merge it with its neighbours into one draw.</summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>Position in the render world's list, kept so leaving it costs no search.</summary>
     internal int WorldSlot { get; set; } = -1;
 

@@ -42,6 +42,7 @@ internal static class CityHouses
         {
             r.Mesh = mesh;
             r.Material = material;
+            r.IsStatic = true;
         });
         house.AddComponent<BoxCollider>(c =>
         {

@@ -57,6 +57,7 @@ internal static class CityScenery
         {
             m.Mesh = mesh;
             m.Material = material;
+            m.IsStatic = true;
         });
         piece.AddComponent<BoxCollider>(c =>
         {
