@@ -18,6 +18,9 @@ public sealed class HouseDestroy : Component
     private const float StickmanInterval = 0.015f;
     private static readonly Vector3 StickmanLift = new(0f, 15f, 0f);
 
+    // The waits never change, so a collapse allocates none of them.
+    private static readonly WaitForSeconds StickmanWait = new(StickmanInterval);
+
     internal PoolObject _poolObject = null!;
     internal TaskData _taskData = null!;
     internal Haptics _haptics = null!;
@@ -29,6 +32,7 @@ public sealed class HouseDestroy : Component
     internal Ease _riseEase = Ease.OutQuad;
 
     private readonly List<MeshRenderer> _renderers = [];
+    private WaitForSeconds _awayWait = null!;
 
     public void SetPool(PoolObject poolObject) => _poolObject = poolObject;
 
@@ -44,10 +48,10 @@ public sealed class HouseDestroy : Component
         for (var i = 0; i < StickmenPerCollapse; i++)
         {
             _poolObject.AddStickmanHouse(Transform.Position + StickmanLift);
-            yield return new WaitForSeconds(StickmanInterval);
+            yield return StickmanWait;
         }
 
-        yield return new WaitForSeconds(_time);
+        yield return _awayWait;
         Transform.TweenLocalMoveY(_startPos.Y, _timeSpeed).SetEase(_riseEase);
         SetShadows(true);
         if (destroy is not null)
@@ -59,6 +63,7 @@ public sealed class HouseDestroy : Component
     protected override void Awake()
     {
         _startPos = Transform.LocalPosition;
+        _awayWait = new WaitForSeconds(_time);
         SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
     }
 

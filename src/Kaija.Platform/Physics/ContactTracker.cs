@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Physics;
@@ -54,8 +55,10 @@ internal sealed class ContactTracker(ILog log)
             }
         }
 
-        _pending.Sort(firstEnter, firstNew - firstEnter, ContactEventOrder.Instance);
-        _pending.Sort(firstNew, _pending.Count - firstNew, ContactEventOrder.Instance);
+        // Sorted through a span with a cached comparison: List.Sort with a comparer makes a delegate per call.
+        var pending = CollectionsMarshal.AsSpan(_pending);
+        pending[firstEnter..firstNew].Sort(ContactEventOrder);
+        pending[firstNew..].Sort(ContactEventOrder);
         (_previous, _current) = (_current, _previous);
         _current.Clear();
     }
@@ -191,20 +194,15 @@ internal sealed class ContactTracker(ILog log)
 
     private readonly record struct ContactEvent(PairKey Key, Contact Contact, bool Enter);
 
-    private sealed class ContactEventOrder : IComparer<ContactEvent>
+    private static readonly Comparison<ContactEvent> ContactEventOrder = static (x, y) =>
     {
-        public static readonly ContactEventOrder Instance = new();
-
-        public int Compare(ContactEvent x, ContactEvent y)
+        var byFirst = x.Key.First.CompareTo(y.Key.First);
+        if (byFirst != 0)
         {
-            var byFirst = x.Key.First.CompareTo(y.Key.First);
-            if (byFirst != 0)
-            {
-                return byFirst;
-            }
-
-            var bySecond = x.Key.Second.CompareTo(y.Key.Second);
-            return bySecond != 0 ? bySecond : x.Key.Trigger.CompareTo(y.Key.Trigger);
+            return byFirst;
         }
-    }
+
+        var bySecond = x.Key.Second.CompareTo(y.Key.Second);
+        return bySecond != 0 ? bySecond : x.Key.Trigger.CompareTo(y.Key.Trigger);
+    };
 }

@@ -221,14 +221,17 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         var frame = collider.BodyTransform;
         var (offset, rotation) = PlaceInFrame(collider, frame);
-        if (collider.ShapeDirty
-            || !Rigidbody.NearlyEqual(collider.Transform.LossyScale, collider.BuiltScale)
-            || !Rigidbody.NearlyEqual(offset, collider.BuiltOffset)
-            || !Rigidbody.NearlyEqual(rotation, collider.BuiltRotation))
+        if (collider.ShapeDirty || !Rigidbody.NearlyEqual(collider.Transform.LossyScale, collider.BuiltScale))
         {
             var owner = collider.AttachedRigidbody;
             Detach(collider);
             Attach(collider, owner);
+            return;
+        }
+
+        if (!Rigidbody.NearlyEqual(offset, collider.BuiltOffset) || !Rigidbody.NearlyEqual(rotation, collider.BuiltRotation))
+        {
+            MoveInBody(collider, offset, rotation);
             return;
         }
 
@@ -275,6 +278,25 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         staticBody.Orientation = frame.Rotation.ToJitter();
         staticBody.MotionType = MotionType.Static;
         collider.StaticBody = staticBody;
+    }
+
+    /// <summary>
+    /// A part of a compound body that moved within it (a swinging tail) keeps its shape: only the shape's placement
+    /// changes, so that the sync allocates nothing. The tree learns the new bounds at once, for rays cast before the next step.
+    /// </summary>
+    private void MoveInBody(Collider collider, Vector3 offset, Quaternion rotation)
+    {
+        var shape = collider.Shape!;
+        shape.Translation = offset.ToJitter();
+        shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+        collider.BuiltOffset = offset;
+        collider.BuiltRotation = rotation;
+        if (collider.AttachedRigidbody is { } owner)
+        {
+            owner.MassDirty = true;
+        }
+
+        _world.DynamicTree.Update(shape);
     }
 
     private void Detach(Collider collider)
