@@ -62,6 +62,26 @@ public sealed class QueryAndShapeTests
     }
 
     [Fact]
+    public void A_part_swung_within_its_body_is_hit_at_its_new_place_before_the_next_step()
+    {
+        var f = new PhysicsFixture();
+        var monster = f.Ball("monster", new Vector3(0, 0, 5), kinematic: true);
+        var arm = f.Scene.CreateObject("arm", monster.Transform);
+        arm.Transform.LocalPosition = new Vector3(0, 3, 0);
+        arm.AddComponent<BoxCollider>();
+        f.Frames(1);
+
+        arm.Transform.LocalPosition = new Vector3(3, 0, 0);
+        arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+
+        Assert.False(f.Physics.Raycast(new Vector3(0, 3, 0), Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out _));
+        Assert.True(f.Physics.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var hit));
+        Assert.Equal("arm", hit.Collider.SceneObject.Name);
+        // The turned cube shows its edge: half its diagonal in front of its centre.
+        Assert.Equal(5f - (MathF.Sqrt(2f) / 2f), hit.Distance, 0.01f);
+    }
+
+    [Fact]
     public void Growing_scale_resizes_the_shape()
     {
         var f = new PhysicsFixture();

@@ -46,15 +46,79 @@ public sealed class SteadyStateTests
         Assert.True(counter.Enters > counter.EntersAtWarmUp, "agents kept crossing the monster's edge");
     }
 
-    private sealed class EnterCounter : Kaija.Platform.Scenes.Component, ITriggerListener
+    [Fact]
+    public void Landings_a_swinging_part_and_rays_cast_between_steps_allocate_nothing()
+    {
+        var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var landings = ground.AddComponent<EnterCounter>();
+        var balls = new List<Kaija.Platform.Scenes.SceneObject>();
+        for (var i = 0; i < 20; i++)
+        {
+            balls.Add(f.Ball($"ball{i}", new Vector3((i % 5) * 2f, 0.5f, (i / 5) * 2f)));
+        }
+
+        var monster = f.Ball("monster", new Vector3(20, 3, 0), kinematic: true);
+        var tail = f.Scene.CreateObject("tail", monster.Transform);
+        tail.AddComponent<BoxCollider>();
+        var rayHits = 0;
+        void Frame(int frame)
+        {
+            // One ball after the other is lifted and dropped: it leaves the ground and lands on it again.
+            if (frame % 2 == 0)
+            {
+                var ball = balls[(frame / 2) % balls.Count];
+                ball.Transform.Position = ball.Transform.Position with { Y = 1f };
+                ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+            }
+
+            // The monster's tail swings within its body, between the step and the ray that looks for it.
+            f.Physics.FixedStep(f.Engine.Time.FixedDeltaTime);
+            tail.Transform.LocalPosition = new Vector3(0, 0, 2f + MathF.Sin(frame * 0.1f));
+            tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame * 0.05f);
+            if (f.Physics.Raycast(new Vector3(20, 3, 10), -Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var hit) && hit.Collider.SceneObject == tail)
+            {
+                rayHits++;
+            }
+        }
+
+        for (var i = 0; i < 240; i++)
+        {
+            Frame(i);
+        }
+
+        landings.CollisionEntersAtWarmUp = landings.CollisionEnters;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 240; i < 360; i++)
+        {
+            Frame(i);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(360, rayHits);
+        Assert.True(landings.CollisionEnters > landings.CollisionEntersAtWarmUp + 20, "balls kept landing while measured");
+    }
+
+    private sealed class EnterCounter : Kaija.Platform.Scenes.Component, ITriggerListener, ICollisionListener
     {
         public int Enters { get; private set; }
+
+        public int CollisionEnters { get; private set; }
+
+        public int CollisionEntersAtWarmUp { get; set; }
 
         public int EntersAtWarmUp { get; set; }
 
         public void OnTriggerEnter(Collider other) => Enters++;
 
         public void OnTriggerExit(Collider other)
+        {
+        }
+
+        public void OnCollisionEnter(Collision collision) => CollisionEnters++;
+
+        public void OnCollisionExit(Collision collision)
         {
         }
     }
