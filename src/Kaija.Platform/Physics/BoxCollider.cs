@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Kaija.Platform.Physics;
 
@@ -14,6 +15,10 @@ public sealed class BoxCollider : Collider
         set { _size = value; MarkShapeDirty(); }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 lossyScale) =>
-        new BoxShape(Extent(_size.X * lossyScale.X), Extent(_size.Y * lossyScale.Y), Extent(_size.Z * lossyScale.Z));
+    internal override RigidBodyShape CreatePrimitive(Vector3 lossyScale) => new BoxShape(ScaledSize(lossyScale));
+
+    internal override void Resize(RigidBodyShape primitive, Vector3 lossyScale) => ((BoxShape)primitive).Size = ScaledSize(lossyScale);
+
+    private JVector ScaledSize(Vector3 lossyScale) =>
+        new(Extent(_size.X * lossyScale.X), Extent(_size.Y * lossyScale.Y), Extent(_size.Z * lossyScale.Z));
 }

@@ -25,8 +25,21 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(Vector3 lossyScale)
     {
+        var (radius, length) = ScaledDimensions(lossyScale);
+        return new CapsuleShape(radius, length);
+    }
+
+    internal override void Resize(RigidBodyShape primitive, Vector3 lossyScale)
+    {
+        var capsule = (CapsuleShape)primitive;
+        (capsule.Radius, capsule.Length) = ScaledDimensions(lossyScale);
+    }
+
+    /// <summary>The radius and the length of the straight part between the caps.</summary>
+    private (float Radius, float Length) ScaledDimensions(Vector3 lossyScale)
+    {
         var radius = Extent(_radius * MathF.Max(MathF.Abs(lossyScale.X), MathF.Abs(lossyScale.Z)));
         var height = MathF.Abs(_height * lossyScale.Y);
-        return new CapsuleShape(radius, MathF.Max(height - (2f * radius), 0f));
+        return (radius, MathF.Max(height - (2f * radius), 0f));
     }
 }

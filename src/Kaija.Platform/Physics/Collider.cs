@@ -68,6 +68,9 @@ public abstract class Collider : Component
     /// <summary>Builds the shape for the given world scale, centred on the origin and upright.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 lossyScale);
 
+    /// <summary>Sizes a shape made by <see cref="CreatePrimitive"/> for another world scale.</summary>
+    internal abstract void Resize(RigidBodyShape primitive, Vector3 lossyScale);
+
     protected void MarkShapeDirty() => ShapeDirty = true;
 
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);

@@ -221,7 +221,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         var frame = collider.BodyTransform;
         var (offset, rotation) = PlaceInFrame(collider, frame);
-        if (collider.ShapeDirty || !Rigidbody.NearlyEqual(collider.Transform.LossyScale, collider.BuiltScale))
+        if (collider.ShapeDirty)
         {
             var owner = collider.AttachedRigidbody;
             Detach(collider);
@@ -229,10 +229,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return;
         }
 
-        if (!Rigidbody.NearlyEqual(offset, collider.BuiltOffset) || !Rigidbody.NearlyEqual(rotation, collider.BuiltRotation))
+        var scale = collider.Transform.LossyScale;
+        var resized = !Rigidbody.NearlyEqual(scale, collider.BuiltScale);
+        if (resized || !Rigidbody.NearlyEqual(offset, collider.BuiltOffset) || !Rigidbody.NearlyEqual(rotation, collider.BuiltRotation))
         {
-            MoveInBody(collider, offset, rotation);
-            return;
+            Reshape(collider, resized, scale, offset, rotation);
         }
 
         if (collider.StaticBody is { } staticBody)
@@ -281,12 +282,19 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     /// <summary>
-    /// A part of a compound body that moved within it (a swinging tail) keeps its shape: only the shape's placement
-    /// changes, so that the sync allocates nothing. The tree learns the new bounds at once, for rays cast before the next step.
+    /// A collider that grew, shrank or moved within its body (a punched house, a swinging tail) keeps its shape
+    /// and only changes its size and placement, so that the sync allocates nothing. The tree learns the new
+    /// bounds at once, for rays cast before the next step.
     /// </summary>
-    private void MoveInBody(Collider collider, Vector3 offset, Quaternion rotation)
+    private void Reshape(Collider collider, bool resized, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         var shape = collider.Shape!;
+        if (resized)
+        {
+            collider.Resize(shape.OriginalShape, scale);
+            collider.BuiltScale = scale;
+        }
+
         shape.Translation = offset.ToJitter();
         shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
         collider.BuiltOffset = offset;

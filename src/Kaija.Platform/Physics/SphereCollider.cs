@@ -14,9 +14,13 @@ public sealed class SphereCollider : Collider
         set { _radius = value; MarkShapeDirty(); }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 lossyScale)
+    internal override RigidBodyShape CreatePrimitive(Vector3 lossyScale) => new SphereShape(ScaledRadius(lossyScale));
+
+    internal override void Resize(RigidBodyShape primitive, Vector3 lossyScale) => ((SphereShape)primitive).Radius = ScaledRadius(lossyScale);
+
+    private float ScaledRadius(Vector3 lossyScale)
     {
         var scale = MathF.Max(MathF.Abs(lossyScale.X), MathF.Max(MathF.Abs(lossyScale.Y), MathF.Abs(lossyScale.Z)));
-        return new SphereShape(Extent(_radius * scale));
+        return Extent(_radius * scale);
     }
 }

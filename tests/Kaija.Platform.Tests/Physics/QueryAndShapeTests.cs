@@ -81,6 +81,36 @@ public sealed class QueryAndShapeTests
         Assert.Equal(5f - (MathF.Sqrt(2f) / 2f), hit.Distance, 0.01f);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void A_static_collider_rescaled_is_hit_at_its_new_size_before_the_next_step(string kind)
+    {
+        var f = new PhysicsFixture();
+        var obj = f.Scene.CreateObject(kind);
+        obj.Transform.Position = new Vector3(0, 0, 5);
+        _ = kind switch
+        {
+            "box" => (Collider)obj.AddComponent<BoxCollider>(),
+            "sphere" => obj.AddComponent<SphereCollider>(),
+            _ => obj.AddComponent<CapsuleCollider>(c => c.Height = 1f),
+        };
+        f.Frames(1);
+        var beside = new Vector3(1.2f, 0, 0);
+        Assert.False(f.Physics.Raycast(beside, Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out _));
+
+        obj.Transform.LocalScale = new Vector3(3, 3, 3);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var grown));
+        Assert.Equal(3.5f, grown.Distance, 0.01f);
+        Assert.True(f.Physics.Raycast(beside, Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out _));
+
+        obj.Transform.LocalScale = Vector3.One;
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var shrunk));
+        Assert.Equal(4.5f, shrunk.Distance, 0.01f);
+        Assert.False(f.Physics.Raycast(beside, Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out _));
+    }
+
     [Fact]
     public void Growing_scale_resizes_the_shape()
     {

@@ -47,7 +47,7 @@ public sealed class SteadyStateTests
     }
 
     [Fact]
-    public void Landings_a_swinging_part_and_rays_cast_between_steps_allocate_nothing()
+    public void Landings_a_swinging_part_a_punched_house_and_rays_cast_between_steps_allocate_nothing()
     {
         var f = new PhysicsFixture();
         var ground = f.Ground();
@@ -61,9 +61,17 @@ public sealed class SteadyStateTests
         var monster = f.Ball("monster", new Vector3(20, 3, 0), kinematic: true);
         var tail = f.Scene.CreateObject("tail", monster.Transform);
         tail.AddComponent<BoxCollider>();
+        var house = f.Box("house", new Vector3(-20, 1, 0));
         var rayHits = 0;
         void Frame(int frame)
         {
+            // A house swells and shrinks back as it is punched.
+            house.Transform.LocalScale = new Vector3(1f + (0.2f * MathF.Abs(MathF.Sin(frame * 0.3f))));
+            if (f.Physics.Raycast(new Vector3(-20, 1, -10), Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var houseHit) && houseHit.Collider.SceneObject == house)
+            {
+                rayHits++;
+            }
+
             // One ball after the other is lifted and dropped: it leaves the ground and lands on it again.
             if (frame % 2 == 0)
             {
@@ -96,7 +104,7 @@ public sealed class SteadyStateTests
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
-        Assert.Equal(360, rayHits);
+        Assert.Equal(720, rayHits);
         Assert.True(landings.CollisionEnters > landings.CollisionEntersAtWarmUp + 20, "balls kept landing while measured");
     }
 
