@@ -180,6 +180,35 @@ public sealed class ContactTests
         Assert.Equal(["house+volume", "monster+house"], journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_part_swung_or_grown_within_its_body_onto_a_house_enters_it_and_leaves_it(bool grow)
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        f.Box("house", new Vector3(4, 0, 0)).AddComponent<ContactJournal>(j => j.Entries = journal);
+        var monster = f.Ball("monster", Vector3.Zero, kinematic: true);
+        var tail = f.Scene.CreateObject("tail", monster.Transform);
+        tail.Transform.LocalPosition = new Vector3(0, 0, -2);
+        tail.AddComponent<SphereCollider>(s => { s.IsTrigger = true; s.Radius = 0.5f; });
+        f.Frames(5);
+
+        void Swing(Vector3 local, float scale)
+        {
+            tail.Transform.LocalPosition = local;
+            tail.Transform.LocalScale = new Vector3(scale);
+            f.Frames(3);
+        }
+
+        Swing(grow ? new Vector3(2, 0, 0) : new Vector3(4, 0, -0.5f), grow ? 4f : 1f);
+        var entered = journal.ToList();
+        Swing(new Vector3(0, 0, -2), 1f);
+
+        Assert.Equal(["house+tail"], entered);
+        Assert.Equal(["house+tail", "house-tail"], journal);
+    }
+
     [Fact]
     public void Layers_that_do_not_collide_pass_through_each_other_silently()
     {
