@@ -34,7 +34,7 @@ internal static class Downtown
                 var block = new Area(Lines[i] + 4f, Lines[j] + 4f, Lines[i + 1] - 4f, Lines[j + 1] - 4f);
                 if (block != plaza)
                 {
-                    city.FillBlockBySize(block, 12f, 8f, 30f, Palette);
+                    city.FillBlockBySize(block, 12f, 8f, 19f, Palette);
                 }
             }
         }
