@@ -6,7 +6,7 @@ namespace Kaija.Platform.Rendering;
 /// Draws a mesh at its object's placement. The first entry of <see cref="Materials"/> colours the whole mesh;
 /// the game swaps the array (a skin, the see-through material) at run time.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ISlotted
 {
     private Material[] _materials = [];
 
@@ -31,7 +31,7 @@ public sealed class MeshRenderer : Component
     public bool IsStatic { get; set; }
 
     /// <summary>Position in the render world's list, kept so leaving it costs no search.</summary>
-    internal int WorldSlot { get; set; } = -1;
+    int ISlotted.WorldSlot { get; set; } = -1;
 
     /// <summary>Drawn while active, enabled and given a mesh.</summary>
     public bool Visible => IsActiveAndEnabled && Mesh is not null;

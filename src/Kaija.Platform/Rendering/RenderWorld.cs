@@ -6,11 +6,11 @@ namespace Kaija.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld : IEngineSystem
 {
-    private readonly List<MeshRenderer> _renderers = [];
+    private readonly SlotList<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
 
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -61,32 +61,9 @@ public sealed class RenderWorld : IEngineSystem
         ScreenHeight = Math.Max(1, height);
     }
 
-    internal void Add(MeshRenderer renderer)
-    {
-        if (renderer.WorldSlot >= 0)
-        {
-            return;
-        }
+    internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
 
-        renderer.WorldSlot = _renderers.Count;
-        _renderers.Add(renderer);
-    }
-
-    internal void Remove(MeshRenderer renderer)
-    {
-        var slot = renderer.WorldSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        // Move the last renderer into the gap: thousands of pooled objects come and go every match.
-        var last = _renderers[^1];
-        _renderers[slot] = last;
-        last.WorldSlot = slot;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.WorldSlot = -1;
-    }
+    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 

@@ -9,7 +9,7 @@ namespace Kaija.Platform.Rendering.Particles;
 /// allocated once; every draw comes from the engine's random source, so a fixed seed replays an effect.
 /// <see cref="Stopped"/> is raised once per play, when emission has ended and the last particle has died.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, ISlotted
 {
     private Particle[] _particles = [];
     private int _count;
@@ -67,7 +67,7 @@ public sealed class ParticleSystem : Component
 
     public int ParticleCount => _count;
 
-    internal int WorldSlot { get; set; } = -1;
+    int ISlotted.WorldSlot { get; set; } = -1;
 
     /// <summary>The live particles, for drawing.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
