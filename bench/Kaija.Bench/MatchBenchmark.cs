@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Kaija.Content;
+using Kaija.Crowd;
+using Kaija.Flow;
 using Kaija.Headless;
 using Kaija.Platform;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Kaija.Desktop.Audio;
 using Kaija.Desktop.Input;
 using Kaija.Desktop.Rendering;
-using Kaija.Desktop.Ui;
+using Kaija.Desktop.UI;
 using Kaija.Headless;
 using Kaija.Platform;
 using Kaija.Platform.Storage;

@@ -1,4 +1,5 @@
 using Kaija.Content;
+using Kaija.Flow;
 using Kaija.Platform;
 using Kaija.Platform.Storage;
 

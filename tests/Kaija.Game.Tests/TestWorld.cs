@@ -1,9 +1,10 @@
+using Kaija.Flow;
 using Kaija.Platform;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Storage;
 using Kaija.Platform.Time;
 
-namespace Kaija.Tests;
+namespace Kaija.Game.Tests;
 
 /// <summary>An engine on a fixed clock and seed with a fresh store, the run's shared data and an empty live scene.</summary>
 internal sealed class TestWorld

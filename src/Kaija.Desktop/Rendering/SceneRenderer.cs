@@ -4,7 +4,6 @@ using Kaija.Platform.Rendering.Particles;
 using Raylib_cs;
 using KaijaColor = Kaija.Platform.Rendering.Color;
 using KaijaMaterial = Kaija.Platform.Rendering.Material;
-using KaijaMesh = Kaija.Platform.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;

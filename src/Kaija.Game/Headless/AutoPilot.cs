@@ -1,7 +1,9 @@
 using System.Numerics;
-using Kaija.Bot;
 using Kaija.Building;
 using Kaija.Content.Maps;
+using Kaija.Crowd;
+using Kaija.Flow;
+using Kaija.Monster;
 using Kaija.Platform;
 using Kaija.Platform.Input;
 using Kaija.Player;

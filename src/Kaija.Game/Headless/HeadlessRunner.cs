@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
-using Kaija.Content.Maps;
+using Kaija.Flow;
 using Kaija.Platform;
 
 namespace Kaija.Headless;

@@ -1,4 +1,4 @@
-using Kaija.Content;
+using Kaija.Content.Sounds;
 using Kaija.Platform.Audio;
 using Kaija.Platform.Audio.Synth;
 

@@ -1,5 +1,4 @@
 using Kaija.Platform.Audio;
-using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Audio;
 

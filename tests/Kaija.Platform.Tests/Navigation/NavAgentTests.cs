@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Platform.Navigation;
-using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Navigation;
 

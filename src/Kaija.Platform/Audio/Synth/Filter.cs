@@ -2,7 +2,7 @@ namespace Kaija.Platform.Audio.Synth;
 
 /// <summary>
 /// A state-variable filter (the trapezoidal form), stable while its cutoff moves from sample to sample, which the
-/// sweeps of explosions and growls need. <paramref name="q"/> 0.707 is flat; higher values ring at the cutoff.
+/// sweeps of explosions and growls need. A q of 0.707 is flat; higher values ring at the cutoff.
 /// </summary>
 public static class Filter
 {

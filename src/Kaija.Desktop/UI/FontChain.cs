@@ -1,0 +1,137 @@
+using System.Numerics;
+using Kaija.Platform;
+using Kaija.Platform.UI;
+using Raylib_cs;
+
+namespace Kaija.Desktop.UI;
+
+/// <summary>
+/// The fonts the interface draws with: each code point the game uses comes from the first system font that
+/// has a glyph for it, loaded at a few sizes so text stays crisp from small labels to big titles. Without
+/// any system font everything draws with the built-in font.
+/// </summary>
+public sealed class FontChain : IDisposable
+{
+    // Pixel sizes each face is rasterised at; text picks the smallest that is not much smaller than asked.
+    private static readonly int[] Sizes = [18, 28, 44, 68, 104];
+
+    private readonly Font[][] _fonts;
+    private readonly Dictionary<int, int> _faceOf = [];
+    private readonly bool _builtIn;
+
+    private FontChain(Font[][] fonts, Dictionary<int, int> faceOf, bool builtIn, IReadOnlyList<int> missing)
+    {
+        _fonts = fonts;
+        _faceOf = faceOf;
+        _builtIn = builtIn;
+        Missing = missing;
+    }
+
+    /// <summary>Code points of the game's texts that no installed font can draw.</summary>
+    public IReadOnlyList<int> Missing { get; }
+
+    /// <summary>Loads the chain for the game's texts (plus ASCII and Cyrillic); needs an open window.</summary>
+    public static FontChain Load(IEnumerable<string> texts, ILog log)
+    {
+        var plan = FontConfig.BuildChain(FontChainPlan.CodePointsOf(texts));
+        var fonts = new List<Font[]>();
+        var faceOf = new Dictionary<int, int>();
+        for (var i = 0; i < plan.Faces.Count; i++)
+        {
+            var codePoints = plan.CodePointsPerFace[i];
+            if (codePoints.Length == 0)
+            {
+                continue;
+            }
+
+            var sizes = new Font[Sizes.Length];
+            var loaded = true;
+            for (var s = 0; s < Sizes.Length && loaded; s++)
+            {
+                sizes[s] = Raylib.LoadFontEx(plan.Faces[i].File, Sizes[s], codePoints, codePoints.Length);
+                loaded = Raylib.IsFontValid(sizes[s]) && sizes[s].GlyphCount > 0;
+                if (loaded)
+                {
+                    Raylib.SetTextureFilter(sizes[s].Texture, TextureFilter.Bilinear);
+                }
+            }
+
+            if (!loaded)
+            {
+                log.Warn($"Could not load the font {plan.Faces[i].File}; its letters fall back to the next font.");
+                continue;
+            }
+
+            foreach (var cp in codePoints)
+            {
+                faceOf[cp] = fonts.Count;
+            }
+
+            fonts.Add(sizes);
+        }
+
+        if (fonts.Count == 0)
+        {
+            log.Warn("No system font found (is fontconfig with DejaVu Sans installed?); using the built-in font.");
+            return new FontChain([[Raylib.GetFontDefault()]], faceOf, builtIn: true, plan.Missing);
+        }
+
+        if (plan.Missing.Count > 0)
+        {
+            log.Warn($"No installed font draws {plan.Missing.Count} of the game's characters, e.g. U+{plan.Missing[0]:X4}.");
+        }
+
+        return new FontChain([.. fonts], faceOf, builtIn: false, plan.Missing);
+    }
+
+    /// <summary>Horizontal advance of a code point at a pixel size.</summary>
+    public float Advance(int codePoint, float size)
+    {
+        var font = Pick(codePoint, size);
+        var glyph = Raylib.GetGlyphInfo(font, codePoint);
+        var scale = size / font.BaseSize;
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codePoint).Width;
+        return (advance * scale) + (_builtIn ? size / 10f : 0f);
+    }
+
+    /// <summary>Draws a code point with the top of its line at <paramref name="position"/>.</summary>
+    public void Draw(int codePoint, Vector2 position, float size, Color color)
+    {
+        if (codePoint <= 0x20)
+        {
+            return;
+        }
+
+        Raylib.DrawTextCodepoint(Pick(codePoint, size), codePoint, position, size, color);
+    }
+
+    public void Dispose()
+    {
+        if (_builtIn)
+        {
+            return;
+        }
+
+        foreach (var sizes in _fonts)
+        {
+            foreach (var f in sizes)
+            {
+                Raylib.UnloadFont(f);
+            }
+        }
+    }
+
+    private Font Pick(int codePoint, float size)
+    {
+        var sizes = _fonts[_faceOf.TryGetValue(codePoint, out var face) ? face : 0];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            if (sizes[i].BaseSize >= size * 0.9f)
+            {
+                return sizes[i];
+            }
+        }
+
+        return sizes[^1];
+    }
+}

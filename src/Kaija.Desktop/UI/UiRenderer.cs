@@ -1,0 +1,380 @@
+using System.Numerics;
+using System.Text;
+using Kaija.Platform;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+using Raylib_cs;
+using GameColor = Kaija.Platform.Rendering.Color;
+using Image = Kaija.Platform.UI.Image;
+
+namespace Kaija.Desktop.UI;
+
+/// <summary>
+/// Draws the live canvases of the active and persistent scenes over the 3D frame, in sort order: images
+/// (rounded, shadowed, filled), labels with their rich-text runs, the caret of a focused text field.
+/// </summary>
+public sealed class UiRenderer(FontChain fonts)
+{
+    private const float LineSpacing = 1.2f;
+    private const int CornerSegments = 12;
+    private const float RadialStepDegrees = 4f;
+
+    private readonly Vector2[] _fan = new Vector2[(int)(360f / RadialStepDegrees) + 3];
+    private float _scale = 1f;
+    private float _time;
+
+    /// <summary>Draws the interface; call between BeginDrawing and EndDrawing, after the 3D frame.</summary>
+    public void Draw(Engine engine)
+    {
+        _scale = engine.Ui.Scale;
+        _time = engine.Time.UnscaledTime;
+        var visitor = new DrawVisitor(this);
+        foreach (var canvas in engine.Ui.Canvases)
+        {
+            UiTree.Walk(canvas, ref visitor);
+        }
+    }
+
+    private static Color ToRaylib(GameColor c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    private void DrawElement(SceneObject element, in UiPlacement placement)
+    {
+        var rect = placement.Rect;
+        foreach (var c in element.Components)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case Image image:
+                    DrawImage(image, element, rect);
+                    break;
+                case Label label:
+                    DrawLabel(label, rect, placement.Scale.Y / _scale);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(Image image, SceneObject element, UiRect rect)
+    {
+        var color = image.Color;
+        if (element.GetComponent<Button>() is { } button)
+        {
+            if (!button.Interactable)
+            {
+                color = color.WithAlpha(color.A * 0.5f);
+            }
+            else if (button.IsPressed)
+            {
+                color *= 0.8f;
+            }
+        }
+
+        if (color.A <= 0f && image.ShadowColor.A <= 0f)
+        {
+            return;
+        }
+
+        var radius = image.CornerRadius * _scale;
+        var angle = element.Transform.LocalEulerAngles.Z;
+        if (image.ShadowColor.A > 0f)
+        {
+            var o = image.ShadowOffset * _scale;
+            var shadow = image.ShadowColor.WithAlpha(image.ShadowColor.A * Math.Min(1f, color.A));
+            DrawShape(image, rect with { X = rect.X + o.X, Y = rect.Y + o.Y }, radius, angle, ToRaylib(shadow));
+        }
+
+        DrawShape(image, rect, radius, angle, ToRaylib(color));
+    }
+
+    private void DrawShape(Image image, UiRect rect, float radius, float angle, Color color)
+    {
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                var part = Image.HorizontalFillRect(rect, image.FillAmount, image.FillOrigin);
+                if (part.Width < 0.5f)
+                {
+                    return;
+                }
+
+                // Clip the whole shape so rounded ends stay rounded at any fill.
+                Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height) + 1);
+                DrawRounded(rect, radius, color);
+                Raylib.EndScissorMode();
+                break;
+            case FillMethod.Radial360:
+                DrawRadial(image, rect, radius, color);
+                break;
+            default:
+                if (angle != 0f && radius <= 0f)
+                {
+                    var center = rect.Center;
+                    Raylib.DrawRectanglePro(
+                        new Rectangle(center.X, center.Y, rect.Width, rect.Height), new Vector2(rect.Width / 2f, rect.Height / 2f), angle, color);
+                }
+                else
+                {
+                    DrawRounded(rect, radius, color);
+                }
+
+                break;
+        }
+    }
+
+    private static void DrawRounded(UiRect rect, float radius, Color color)
+    {
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var shorter = Math.Min(rect.Width, rect.Height);
+        if (radius <= 0f || shorter <= 0f)
+        {
+            Raylib.DrawRectangleRec(r, color);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(r, Math.Min(1f, radius / (shorter / 2f)), CornerSegments, color);
+    }
+
+    private void DrawRadial(Image image, UiRect rect, float radius, Color color)
+    {
+        if (image.FillAmount <= 0f)
+        {
+            return;
+        }
+
+        var (start, end) = Image.RadialFillAngles(image.FillAmount, image.FillClockwise);
+        var center = rect.Center;
+        var hw = rect.Width / 2f;
+        var hh = rect.Height / 2f;
+        var round = radius >= Math.Min(hw, hh);
+        var n = 0;
+        _fan[n++] = center;
+        var steps = Math.Max(1, (int)MathF.Ceiling((end - start) / RadialStepDegrees));
+        // Raylib keeps front faces in falling-angle order on the y-down screen.
+        for (var i = steps; i >= 0; i--)
+        {
+            var a = (start + ((end - start) * i / steps)) * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            // Out to the edge of the shape: the ellipse of a round image, else the rectangle.
+            var reach = round
+                ? 1f
+                : Math.Min(Math.Abs(dir.X) > 1e-5f ? 1f / Math.Abs(dir.X) : float.MaxValue, Math.Abs(dir.Y) > 1e-5f ? 1f / Math.Abs(dir.Y) : float.MaxValue);
+            _fan[n++] = center + (dir * reach * new Vector2(hw, hh));
+        }
+
+        Raylib.DrawTriangleFan(_fan, n, color);
+    }
+
+    private void DrawLabel(Label label, UiRect rect, float localScale)
+    {
+        var text = label.PlainText;
+        if (text.Length == 0 || label.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var scale = _scale * localScale;
+        var maxWidth = label.WordWrap ? rect.Width : float.MaxValue;
+
+        var total = 0f;
+        for (var start = 0; start < text.Length;)
+        {
+            start = NextLine(label, start, maxWidth, scale, out _, out var height, out _);
+            total += height;
+        }
+
+        var y = label.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => rect.Y,
+            VerticalAlignment.Bottom => rect.Bottom - total,
+            _ => rect.Y + ((rect.Height - total) / 2f),
+        };
+
+        var field = label.Transform.Parent?.SceneObject.GetComponent<TextInputField>();
+        var caret = field is not null && field.TextLabel == label && field.IsFocused && ((int)(_time * 2f) % 2 == 0);
+        var end = Vector2.Zero;
+        var lastHeight = label.FontSize * scale;
+        for (var start = 0; start < text.Length;)
+        {
+            var next = NextLine(label, start, maxWidth, scale, out var width, out var height, out var drawEnd);
+            var x = label.HorizontalAlignment switch
+            {
+                HorizontalAlignment.Left => rect.X,
+                HorizontalAlignment.Right => rect.Right - width,
+                _ => rect.X + ((rect.Width - width) / 2f),
+            };
+            var origin = new Vector2(MathF.Round(x), MathF.Round(y + ((height / LineSpacing) * (LineSpacing - 1f) / 2f)));
+            if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
+            {
+                DrawLine(label, start, drawEnd, origin, height, scale, outline: true);
+            }
+
+            end = DrawLine(label, start, drawEnd, origin, height, scale, outline: false);
+            lastHeight = height / LineSpacing;
+            y += height;
+            start = next;
+        }
+
+        if (caret)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(end.X + 2f, end.Y, Math.Max(2f, scale * 3f), lastHeight), ToRaylib(label.Color));
+        }
+    }
+
+    /// <summary>Measures the line from <paramref name="start"/>; returns where the next line starts.</summary>
+    private int NextLine(Label label, int start, float maxWidth, float scale, out float width, out float height, out int drawEnd)
+    {
+        var text = label.PlainText;
+        width = 0f;
+        var tallest = 0f;
+        var lastSpace = -1;
+        var widthAtSpace = 0f;
+        var run = RunIndex(label, start);
+        var i = start;
+        while (i < text.Length)
+        {
+            if (text[i] == '\n')
+            {
+                drawEnd = i;
+                height = LineHeight(tallest, label, scale);
+                return i + 1;
+            }
+
+            while (run < label.Runs.Count - 1 && i >= label.Runs[run].Start + label.Runs[run].Length)
+            {
+                run++;
+            }
+
+            var size = SizeOf(label, run, scale);
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var units);
+            var cp = rune.Value;
+            var advance = fonts.Advance(cp, size) + (IsBold(label, run) ? BoldOffset(size) : 0f);
+            if (width + advance > maxWidth && i > start)
+            {
+                if (lastSpace > start)
+                {
+                    drawEnd = lastSpace;
+                    width = widthAtSpace;
+                    height = LineHeight(tallest, label, scale);
+                    return lastSpace + 1;
+                }
+
+                drawEnd = i;
+                height = LineHeight(tallest, label, scale);
+                return i;
+            }
+
+            if (text[i] == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+
+            width += advance;
+            tallest = Math.Max(tallest, size);
+            i += units;
+        }
+
+        drawEnd = text.Length;
+        height = LineHeight(tallest, label, scale);
+        return text.Length;
+    }
+
+    private Vector2 DrawLine(Label label, int start, int end, Vector2 origin, float height, float scale, bool outline)
+    {
+        var text = label.PlainText;
+        var x = origin.X;
+        var run = RunIndex(label, start);
+        var baseLine = origin.Y + (height / LineSpacing);
+        for (var i = start; i < end;)
+        {
+            while (run < label.Runs.Count - 1 && i >= label.Runs[run].Start + label.Runs[run].Length)
+            {
+                run++;
+            }
+
+            var size = SizeOf(label, run, scale);
+            var bold = IsBold(label, run);
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var units);
+            var cp = rune.Value;
+            var pos = new Vector2(MathF.Round(x), MathF.Round(baseLine - size));
+            var color = ColorOf(label, run);
+            if (outline)
+            {
+                var w = Math.Max(1f, label.OutlineWidth * scale);
+                var oc = ToRaylib(label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A));
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    var o = new Vector2(MathF.Round(MathF.Cos(a) * w), MathF.Round(MathF.Sin(a) * w));
+                    DrawGlyph(cp, pos + o, size, bold, oc);
+                }
+            }
+            else
+            {
+                DrawGlyph(cp, pos, size, bold, color);
+            }
+
+            x += fonts.Advance(cp, size) + (bold ? BoldOffset(size) : 0f);
+            i += units;
+        }
+
+        return new Vector2(x, baseLine - (label.FontSize * scale));
+    }
+
+    private void DrawGlyph(int cp, Vector2 pos, float size, bool bold, Color color)
+    {
+        fonts.Draw(cp, pos, size, color);
+        if (bold)
+        {
+            fonts.Draw(cp, pos + new Vector2(BoldOffset(size), 0f), size, color);
+        }
+    }
+
+    private static float BoldOffset(float size) => MathF.Max(1f, MathF.Round(size / 22f));
+
+    private static float LineHeight(float tallest, Label label, float scale) =>
+        (tallest > 0f ? tallest : label.FontSize * scale) * LineSpacing;
+
+    private static int RunIndex(Label label, int index)
+    {
+        var runs = label.Runs;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            if (index < runs[r].Start + runs[r].Length)
+            {
+                return r;
+            }
+        }
+
+        return Math.Max(0, runs.Count - 1);
+    }
+
+    private static float SizeOf(Label label, int run, float scale) =>
+        (label.Runs.Count > 0 ? label.Runs[run].ResolveSize(label.FontSize) : label.FontSize) * scale;
+
+    private static bool IsBold(Label label, int run) => label.Bold || (label.Runs.Count > 0 && label.Runs[run].Bold);
+
+    private static Color ColorOf(Label label, int run)
+    {
+        var c = label.Runs.Count > 0 && label.Runs[run].Color is { } own ? own.WithAlpha(own.A * label.Color.A) : label.Color;
+        return ToRaylib(c);
+    }
+
+    private readonly struct DrawVisitor(UiRenderer renderer) : IUiVisitor
+    {
+        public bool Visit(SceneObject element, in UiPlacement placement)
+        {
+            renderer.DrawElement(element, placement);
+            return true;
+        }
+    }
+}

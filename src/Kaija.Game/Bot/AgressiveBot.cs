@@ -1,0 +1,11 @@
+using Kaija.Monster;
+
+namespace Kaija.Bot;
+
+/// <summary>One competitor of the match: its experience (the total is the ranking key) and its shown name.</summary>
+public sealed class AgressiveBot
+{
+    public KaijaExperience? KaijaExperience;
+
+    public string Name = "";
+}

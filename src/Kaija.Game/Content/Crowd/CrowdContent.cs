@@ -1,0 +1,123 @@
+using Kaija.Content.Effects;
+using Kaija.Content.Sounds;
+using Kaija.Crowd;
+using Kaija.Flow;
+using Kaija.Platform.Scenes;
+using Kaija.Tasks;
+
+namespace Kaija.Content.Crowd;
+
+/// <summary>
+/// Puts the crowds, traffic and effects into the game scene: the spawner's templates and enemy lists per
+/// level, the sound catalogue, the crowd spawner and the map's hand-placed targets. Build it right after the
+/// level boot, so that the map exists.
+/// </summary>
+public static class CrowdContent
+{
+    public static void Build(Scene scene, GameData data)
+    {
+        var targets = new TargetTemplates(data);
+        var effects = new EffectTemplates(data);
+        var pool = data.PoolObject;
+
+        var stickmen = new List<Template>();
+        foreach (var color in CrowdModels.StickmanColors)
+        {
+            stickmen.Add(targets.Stickman(CrowdTuning.Stickman, color));
+        }
+
+        var bigStickmen = new List<Template>();
+        foreach (var color in CrowdModels.StickmanColors)
+        {
+            bigStickmen.Add(targets.Stickman(CrowdTuning.BigStickman, color));
+        }
+
+        var cars = new List<Template>();
+        for (var i = 0; i < CrowdModels.CarColors.Length; i++)
+        {
+            cars.Add(targets.Vehicle(CrowdTuning.Car, CrowdModels.Car(CrowdModels.CarColors[i]), TypeTask.Vehicles, stickmen[i]));
+        }
+
+        var policeman = targets.Stickman(CrowdTuning.Stickman, CrowdModels.StickmanColors[1]);
+        var police = targets.Vehicle(CrowdTuning.Police, CrowdModels.PoliceCar(), TypeTask.Police, policeman);
+        var tankMesh = CrowdModels.Tank();
+        var soldier = targets.Stickman(CrowdTuning.Stickman, CrowdModels.StickmanColors[3]);
+        var tank = targets.Vehicle(CrowdTuning.Tank, tankMesh, TypeTask.Tank, soldier);
+        var heavyTank = targets.Vehicle(CrowdTuning.HeavyTank, tankMesh, TypeTask.Tank, soldier);
+
+        pool._stickman = stickmen[0];
+        pool._stickmanHouse = targets.Thrown(CrowdModels.StickmanColors[4], stickmen[4]);
+        pool._allPoolEnemies.Clear();
+        foreach (var level in CrowdTuning.Levels)
+        {
+            var list = new PoolEnemies();
+            var variant = 0;
+            foreach (var kind in level)
+            {
+                variant++;
+                list.AllEnemies.Add(kind switch
+                {
+                    _ when kind == CrowdTuning.Stickman => stickmen[variant % stickmen.Count],
+                    _ when kind == CrowdTuning.BigStickman => bigStickmen[variant % bigStickmen.Count],
+                    _ when kind == CrowdTuning.Car => cars[variant % cars.Count],
+                    _ when kind == CrowdTuning.Police => police,
+                    _ when kind == CrowdTuning.Tank => tank,
+                    _ => heavyTank,
+                });
+            }
+
+            pool._allPoolEnemies.Add(list);
+        }
+
+        pool._houseFX = effects.HouseBurst();
+        pool._houseDestroyFX = effects.CollapseDust();
+        pool._environmentFX = effects.SceneryDebris();
+        pool._explosionFX = effects.Explosion();
+        pool._enemyFX = effects.StickmanDeath();
+        pool._levelUp = effects.LevelUpBurst();
+        pool._uiFx = effects.Label("Experience label", CrowdModels.StickmanColors[2], 2.6f);
+        pool._uiLevelUp = effects.Label("Level up label", CrowdModels.StickmanColors[3], 4.5f, initialNumber: 1);
+        pool._allEmojies.Clear();
+        for (var kind = 0; kind < CrowdModels.EmojiKinds; kind++)
+        {
+            pool._allEmojies.Add(effects.Emoji(kind));
+        }
+
+        pool._audioObj = effects.SoundEmitter();
+        pool._audioData = data.AudioData;
+        pool._maxCountEnemy = CrowdTuning.MaxLiveEnemies;
+        SoundCatalogue.Fill(data.AudioData);
+
+        scene.CreateObject("EnemySpawn").AddComponent<EnemySpawn>(s =>
+        {
+            s._statusGame = data.StatusGame;
+            s._poolObject = pool;
+            s._mapData = data.MapData;
+            s._dataPlayer = data.DataPlayer;
+            s._countSpawn = CrowdTuning.SpawnBatch;
+            s._timer = CrowdTuning.SpawnInterval;
+            s._maxLvlPlayer = CrowdTuning.MaxSpawnLevel;
+        });
+
+        var firstStickmen = new List<Template>();
+        foreach (var color in CrowdModels.StickmanColors)
+        {
+            firstStickmen.Add(targets.Stickman(CrowdTuning.Stickman, color, isFirstBot: true));
+        }
+
+        var firstCars = new List<Template>();
+        for (var i = 0; i < CrowdModels.CarColors.Length; i++)
+        {
+            firstCars.Add(targets.Vehicle(CrowdTuning.Car, CrowdModels.Car(CrowdModels.CarColors[i]), TypeTask.Vehicles, stickmen[i], isFirstBot: true));
+        }
+
+        scene.CreateObject("First crowd").AddComponent<FirstCrowd>(f =>
+        {
+            f._mapData = data.MapData;
+            f._stickmen = firstStickmen;
+            f._cars = firstCars;
+            f._stickmanCount = CrowdTuning.FirstStickmen;
+            f._carCount = CrowdTuning.FirstCars;
+        });
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Kaija.Content.Crowd;
+using Kaija.Flow;
+using Kaija.Fx;
+using Kaija.Hud;
+using Kaija.Platform.Audio;
+using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Particles;
+using Kaija.Platform.Scenes;
+using Kaija.Pools;
+
+namespace Kaija.Content.Effects;
+
+/// <summary>
+/// The pooled effects: particle bursts that give themselves back when they have played out (with a timer as a
+/// safety net), the collapse dust the house gives back itself, emoji faces, the floating "+N" labels and the
+/// one-shot sound emitter.
+/// </summary>
+internal sealed class EffectTemplates
+{
+    private const float SafetyTimer = 4f;
+    private static readonly Color Gold = Color.FromHex("#FFD23F");
+
+    private readonly GameData _data;
+
+    public EffectTemplates(GameData data) => _data = data;
+
+    /// <summary>Sparks and chips flying out of a house as it gives way.</summary>
+    public Template HouseBurst() => Burst("House burst", p =>
+    {
+        p.BurstCount = 40;
+        p.Shape = EmitShape.Sphere;
+        p.StartSpeedMin = 8f;
+        p.StartSpeedMax = 18f;
+        p.Gravity = 20f;
+        p.StartSizeMin = 0.6f;
+        p.StartSizeMax = 1.4f;
+        p.EndSizeFactor = 0.3f;
+        p.StartColor = Color.FromHex("#FFB347");
+        p.EndColor = Color.FromHex("#8A5A2B").WithAlpha(0f);
+        p.LifetimeMin = 0.6f;
+        p.LifetimeMax = 1.1f;
+    });
+
+    /// <summary>The dust cloud of a collapse: it billows for two seconds; the house gives it back when it returns.</summary>
+    public Template CollapseDust() => new("Collapse dust", root => root.AddComponent<ParticleSystem>(p =>
+    {
+        p.MaxParticles = 160;
+        p.Duration = 2f;
+        p.BurstCount = 30;
+        p.RatePerSecond = 50f;
+        p.Shape = EmitShape.Cone;
+        p.ConeAngle = 80f;
+        p.StartSpeedMin = 2f;
+        p.StartSpeedMax = 7f;
+        p.Gravity = -1f;
+        p.StartSizeMin = 2.5f;
+        p.StartSizeMax = 4.5f;
+        p.EndSizeFactor = 3f;
+        p.StartColor = Color.FromHex("#C9BFAE").WithAlpha(0.9f);
+        p.EndColor = Color.FromHex("#9C9488").WithAlpha(0f);
+        p.LifetimeMin = 1.2f;
+        p.LifetimeMax = 2.2f;
+    }));
+
+    /// <summary>Leaves, splinters or glass of destroyed scenery.</summary>
+    public Template SceneryDebris() => Burst("Scenery debris", p =>
+    {
+        p.BurstCount = 24;
+        p.ConeAngle = 70f;
+        p.StartSpeedMin = 6f;
+        p.StartSpeedMax = 12f;
+        p.Gravity = 22f;
+        p.StartSizeMin = 0.5f;
+        p.StartSizeMax = 1f;
+        p.StartColor = Color.FromHex("#6FCF4A");
+        p.EndColor = Color.FromHex("#7A5230");
+        p.LifetimeMin = 0.6f;
+        p.LifetimeMax = 1f;
+    });
+
+    /// <summary>A fireball with smoke for a wrecked vehicle.</summary>
+    public Template Explosion() => Burst("Explosion", p =>
+    {
+        p.BurstCount = 50;
+        p.Shape = EmitShape.Sphere;
+        p.StartSpeedMin = 4f;
+        p.StartSpeedMax = 12f;
+        p.Gravity = -2f;
+        p.StartSizeMin = 1.5f;
+        p.StartSizeMax = 3f;
+        p.EndSizeFactor = 2.5f;
+        p.StartColor = Color.FromHex("#FFE066");
+        p.EndColor = Color.FromHex("#3A2A2A").WithAlpha(0f);
+        p.LifetimeMin = 0.5f;
+        p.LifetimeMax = 1.2f;
+    });
+
+    /// <summary>A pop of red and white as a stick-man is eaten.</summary>
+    public Template StickmanDeath() => Burst("Stickman death", p =>
+    {
+        p.BurstCount = 18;
+        p.Shape = EmitShape.Sphere;
+        p.StartSpeedMin = 4f;
+        p.StartSpeedMax = 9f;
+        p.Gravity = 14f;
+        p.StartSizeMin = 0.4f;
+        p.StartSizeMax = 0.9f;
+        p.StartColor = Color.FromHex("#FF4D6D");
+        p.EndColor = Color.White.WithAlpha(0f);
+        p.LifetimeMin = 0.4f;
+        p.LifetimeMax = 0.8f;
+    });
+
+    /// <summary>A fountain of gold as the monster grows.</summary>
+    public Template LevelUpBurst() => Burst("Level up burst", p =>
+    {
+        p.BurstCount = 70;
+        p.ConeAngle = 35f;
+        p.StartSpeedMin = 12f;
+        p.StartSpeedMax = 24f;
+        p.Gravity = 18f;
+        p.StartSizeMin = 0.8f;
+        p.StartSizeMax = 1.6f;
+        p.EndSizeFactor = 0.2f;
+        p.StartColor = Gold;
+        p.EndColor = Color.FromHex("#FF8C1A").WithAlpha(0f);
+        p.LifetimeMin = 0.8f;
+        p.LifetimeMax = 1.4f;
+    });
+
+    /// <summary>A camera-facing face that rides above a stick-man for a moment.</summary>
+    public Template Emoji(int kind)
+    {
+        var mesh = CrowdModels.Emoji(kind);
+        var material = new Material("Emoji", Color.White, unlit: true);
+        return new Template("Emoji", root =>
+        {
+            root.Transform.LocalScale = new Vector3(1.3f);
+            root.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Material = material;
+                r.CastShadow = false;
+            });
+            root.AddComponent<RotateCanvas>(r => r._dataPlayer = _data.DataPlayer);
+            root.AddComponent<TypeFX>(t =>
+            {
+                t._poolObject = _data.PoolObject;
+                t._currentType = PoolType.Fx;
+                t._isTimerDeactivate = true;
+                t.timer = CrowdTuning.EmojiShown;
+            });
+        });
+    }
+
+    /// <summary>The floating label: "+N" for experience, or the level-up "+1".</summary>
+    public Template Label(string name, Color color, float size, int initialNumber = -1) => new(name, root =>
+    {
+        var turn = root.AddComponent<SmoothTurn>(s =>
+        {
+            s._speed = 60f;
+            s._maxTMP = 30f;
+        });
+        var canvas = root.Scene.CreateObject("Canvas", root.Transform);
+        var text = canvas.AddComponent<GlyphText>(g =>
+        {
+            g._size = size;
+            g._color = color;
+            g._initialNumber = initialNumber;
+        });
+        root.AddComponent<EffectUI>(e =>
+        {
+            e._dataPlayer = _data.DataPlayer;
+            e._poolObject = _data.PoolObject;
+            e._smoothTurn = turn;
+            e._canvas = canvas;
+            e._text = text;
+            e._speedUp = 5f;
+            e._speedColor = 2f;
+            e._targetColor = color.WithAlpha(0f);
+            e._model = root;
+        });
+    });
+
+    public Template SoundEmitter() => new("Sound", root =>
+    {
+        var source = root.AddComponent<AudioSource>();
+        root.AddComponent<AudioObj>(a =>
+        {
+            a._poolObject = _data.PoolObject;
+            a._audioSource = source;
+        });
+    });
+
+    private Template Burst(string name, Action<ParticleSystem> configure) => new(name, root =>
+    {
+        root.AddComponent<ParticleSystem>(p =>
+        {
+            p.MaxParticles = 80;
+            p.Duration = 0.1f;
+            configure(p);
+        });
+        root.AddComponent<TypeFX>(t =>
+        {
+            t._poolObject = _data.PoolObject;
+            t._currentType = PoolType.Fx;
+            t._isTimerDeactivate = true;
+            t.timer = SafetyTimer;
+        });
+    });
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Kaija.Flow;
+using Kaija.Hud;
+using Kaija.Platform.Rendering;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+
+namespace Kaija.Content;
+
+/// <summary>The pause screen on its own canvas above all others: a dimmed backdrop, "Paused", "Resume", "Quit" and the sound switch.</summary>
+internal static class PauseScreen
+{
+    private const float ButtonWidth = 460f;
+    private const float ButtonHeight = 110f;
+    private static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, 0.6f);
+    private static readonly Color Panel = Color.FromHex("#2B3A55");
+    private static readonly Color Action = Color.FromHex("#FFB347");
+    private static readonly Color Quiet = Color.FromHex("#5A6B8C");
+
+    public static PauseMenu Build(Scene scene, GameData data)
+    {
+        var canvas = scene.CreateObject("Pause screen");
+        canvas.AddComponent<Canvas>(c => c.SortOrder = 100);
+        canvas.AddComponent<RectTransform>();
+
+        // The backdrop catches every press, so nothing under the pause screen reacts to it.
+        var screen = scene.CreateObject("Pause", canvas.Transform);
+        screen.AddComponent<RectTransform>(r => r.Stretch());
+        screen.AddComponent<Image>(i => i.Color = Backdrop);
+
+        var panel = scene.CreateObject("Panel", screen.Transform);
+        panel.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(640f, 640f));
+        panel.AddComponent<Image>(i =>
+        {
+            i.Color = Panel;
+            i.CornerRadius = 48f;
+            i.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
+            i.ShadowOffset = new Vector2(0f, 10f);
+        });
+        Text(scene, panel, GameTexts.Paused, new Vector2(0f, -220f), 84f);
+        var resume = ButtonAt(scene, panel, GameTexts.Resume, -70f, Action);
+        var quit = ButtonAt(scene, panel, GameTexts.Quit, 70f, Quiet);
+        var sound = SoundSwitch(scene, panel);
+
+        return canvas.AddComponent<PauseMenu>(p =>
+        {
+            p._screen = screen;
+            p._resume = resume;
+            p._quit = quit;
+            p._sound = sound;
+            p._settingsData = data.SettingsData;
+            p._appExit = data.AppExit;
+        });
+    }
+
+    private static Button ButtonAt(Scene scene, SceneObject panel, string text, float y, Color color)
+    {
+        var obj = scene.CreateObject(text, panel.Transform);
+        obj.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = new Vector2(ButtonWidth, ButtonHeight);
+            r.AnchoredPosition = new Vector2(0f, y);
+        });
+        obj.AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = ButtonHeight / 2f;
+        });
+        Text(scene, obj, text, Vector2.Zero, 52f);
+        return obj.AddComponent<Button>();
+    }
+
+    private static Toggle SoundSwitch(Scene scene, SceneObject panel)
+    {
+        var obj = scene.CreateObject("Sound", panel.Transform);
+        obj.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = new Vector2(ButtonWidth, 90f);
+            r.AnchoredPosition = new Vector2(0f, 205f);
+        });
+        obj.AddComponent<Image>(i => i.Color = Color.Clear);
+        var box = scene.CreateObject("Box", obj.Transform);
+        box.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 0.5f);
+            r.AnchorMax = new Vector2(0f, 0.5f);
+            r.SizeDelta = new Vector2(70f);
+            r.AnchoredPosition = new Vector2(60f, 0f);
+        });
+        box.AddComponent<Image>(i =>
+        {
+            i.Color = Color.White;
+            i.CornerRadius = 16f;
+            i.RaycastTarget = false;
+        });
+        var check = scene.CreateObject("Check", box.Transform);
+        check.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(44f));
+        check.AddComponent<Image>(i =>
+        {
+            i.Color = Action;
+            i.CornerRadius = 10f;
+            i.RaycastTarget = false;
+        });
+        Text(scene, obj, GameTexts.Sound, new Vector2(50f, 0f), 48f);
+        return obj.AddComponent<Toggle>(t => t.Checkmark = check);
+    }
+
+    private static void Text(Scene scene, SceneObject parent, string text, Vector2 at, float size)
+    {
+        var obj = scene.CreateObject("Text", parent.Transform);
+        obj.AddComponent<RectTransform>(r =>
+        {
+            r.Stretch();
+            r.AnchoredPosition = at;
+        });
+        obj.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Bold = true;
+            l.Color = Color.White;
+        });
+    }
+}

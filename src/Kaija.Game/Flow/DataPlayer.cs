@@ -1,0 +1,53 @@
+using Kaija.Hud;
+using Kaija.Monster;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.Storage;
+using Kaija.Player;
+
+namespace Kaija.Flow;
+
+/// <summary>
+/// The player registry: the player's components write themselves into these slots when they are created, so
+/// that others reach them without searching the scene. Outlives scene loads; each scene overwrites the slots.
+/// </summary>
+public sealed class DataPlayer
+{
+    /// <summary>The on-screen joystick of the play screen.</summary>
+    public VariableJoystick? variableJoystick;
+
+    public Controller? controller;
+
+    public Movement? movement;
+
+    public AnimationState? animationState;
+
+    public KaijaExperience? kaijaExperience;
+
+    public KaijaInfo? kaijaInfo;
+
+    /// <summary>The player monster's touching volume; pick-ups accept only the player's.</summary>
+    public KaijaProgression? KaijaProgression;
+
+    public ProgressFill? progressFill;
+
+    public ProgressExperience? progressExperience;
+
+    /// <summary>The player monster's scene object.</summary>
+    public SceneObject? playerTransform;
+
+    /// <summary>The game camera's scene object.</summary>
+    public SceneObject? cameraTransform;
+
+    // Also the key under which an entered name is stored.
+    private const string _namePlayer = "Player";
+
+    private readonly IKeyValueStore _store;
+
+    public DataPlayer(IKeyValueStore store) => _store = store;
+
+    /// <summary>The name every display shows for the player.</summary>
+    public string GetNamePlayer() => _namePlayer;
+
+    /// <summary>Keeps the last entered name in the store; the shown name stays "Player".</summary>
+    public void SetPlayerName(string? name) => _store.SetString(_namePlayer, name ?? "");
+}

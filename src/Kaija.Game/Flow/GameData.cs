@@ -1,0 +1,93 @@
+using Kaija.Bonus;
+using Kaija.Bot;
+using Kaija.Fx;
+using Kaija.Platform;
+using Kaija.Platform.Services;
+using Kaija.Platform.Storage;
+using Kaija.Pools;
+using Kaija.Shop;
+using Kaija.Tasks;
+using Kaija.Versus;
+
+namespace Kaija.Flow;
+
+/// <summary>
+/// The shared data objects that outlive scene loads, created once per run of the game over its engine and
+/// key-value store. The scene hands them to its components.
+/// </summary>
+public sealed class GameData
+{
+    public GameData(Engine engine, IKeyValueStore store)
+    {
+        Store = store;
+        LevelData = new LevelData(store, engine.Time, engine.Clock);
+        SettingsData = new SettingsData(store);
+        StatusGame = new StatusGame(LevelData);
+        DataPlayer = new DataPlayer(store);
+        LevelsData = new LevelsData(engine);
+        MapData = new MapData();
+        PoolObject = new PoolObject(engine);
+        GamersData = new GamersData();
+        BotData = new BotData();
+        BotPositionData = new BotPositionData();
+        BotSkinData = new BotSkinData();
+        BonusData = new BonusData();
+        ShopData = new ShopData(store);
+        VersusData = new VersusData();
+        BotNameData = new BotNameData(engine.Random);
+        Haptics = new Haptics(engine.Log);
+        TaskData = new TaskData(store, engine.Random);
+        SkinData = new SkinData(store);
+        AudioData = new AudioData();
+        MatchTally = new MatchTally();
+
+        // The first start of the game on this machine counts as the first entry.
+        LevelData.RecordFirstEnter();
+    }
+
+    public IKeyValueStore Store { get; }
+
+    public AppExit AppExit { get; } = new();
+
+    public LevelData LevelData { get; }
+
+    public SettingsData SettingsData { get; }
+
+    public StatusGame StatusGame { get; }
+
+    public DataPlayer DataPlayer { get; }
+
+    public LevelsData LevelsData { get; }
+
+    public MapData MapData { get; }
+
+    public PoolObject PoolObject { get; }
+
+    public GamersData GamersData { get; }
+
+    public BotData BotData { get; }
+
+    public BotPositionData BotPositionData { get; }
+
+    public BotSkinData BotSkinData { get; }
+
+    public BonusData BonusData { get; }
+
+    public ShopData ShopData { get; }
+
+    public VersusData VersusData { get; }
+
+    public BotNameData BotNameData { get; }
+
+    public Haptics Haptics { get; }
+
+    public TaskData TaskData { get; }
+
+    public SkinData SkinData { get; }
+
+    /// <summary>The sound catalogue; the game's content fills it.</summary>
+    public AudioData AudioData { get; }
+
+    /// <summary>What the city lost in the current match.</summary>
+    public MatchTally MatchTally { get; }
+}

@@ -1,0 +1,34 @@
+using Kaija.Bonus;
+using Kaija.Bot;
+using Kaija.Platform.Scenes;
+using Kaija.Pools;
+
+namespace Kaija.Flow;
+
+/// <summary>
+/// The level boot. Its object comes first in the game scene, so that the shared data objects are reset before
+/// any other component of the scene subscribes to the hub or registers; the map is created last.
+/// </summary>
+public sealed class LevelSetting : Component
+{
+    internal PoolObject _poolObject = null!;
+    internal StatusGame _statusGame = null!;
+    internal LevelsData _levelsData = null!;
+    internal BotSkinData _botSkinData = null!;
+    internal GamersData _gamersData = null!;
+    internal BotPositionData _botPositionData = null!;
+    internal BonusData _bonusData = null!;
+    internal BotData _botData = null!;
+
+    protected override void Awake()
+    {
+        _poolObject.Init();
+        _statusGame.ResetAllData();
+        _botSkinData.Init();
+        _gamersData.Init();
+        _botPositionData.Init();
+        _bonusData.Init();
+        _botData.Init();
+        _levelsData.CreateLevel();
+    }
+}

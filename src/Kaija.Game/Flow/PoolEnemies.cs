@@ -1,0 +1,9 @@
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Flow;
+
+/// <summary>The enemy templates the crowd spawner chooses from at one player level.</summary>
+public sealed class PoolEnemies
+{
+    public List<Template> AllEnemies = [];
+}

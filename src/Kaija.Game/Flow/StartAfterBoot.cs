@@ -1,0 +1,26 @@
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Flow;
+
+/// <summary>
+/// Starts the match one second after the game scene is up. Stands in for the main menu's start button,
+/// which replaces it when the menu exists.
+/// </summary>
+public sealed class StartAfterBoot : Component
+{
+    internal const float Delay = 1f;
+
+    internal StatusGame _statusGame = null!;
+
+    private float _elapsed;
+
+    protected override void Update()
+    {
+        _elapsed += Time.DeltaTime;
+        if (_elapsed >= Delay)
+        {
+            Enabled = false;
+            _statusGame.ExecuteStart();
+        }
+    }
+}

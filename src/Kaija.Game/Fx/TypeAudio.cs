@@ -1,0 +1,13 @@
+namespace Kaija.Fx;
+
+/// <summary>The one-shot and looping sounds of the game.</summary>
+public enum TypeAudio
+{
+    DeadKaiju,
+    DeadStickman,
+    Explosion,
+    Sirena,
+    LvlUp,
+    Repeat,
+    Crowd,
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Kaija.Flow;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+
+namespace Kaija.Hud;
+
+/// <summary>The experience counter of the play screen: it counts up toward the player's total by a step per frame.</summary>
+public sealed class ProgressExperience : Component
+{
+    internal DataPlayer _dataPlayer = null!;
+    internal Label? _text;
+    internal int _speed = 5;
+
+    private int _target;
+    private int _current;
+
+    internal int Current => _current;
+
+    public void SetTarget(int target)
+    {
+        _target = target;
+        Enabled = true;
+    }
+
+    protected override void Awake()
+    {
+        Enabled = false;
+        _dataPlayer.progressExperience = this;
+        _target = 0;
+        _current = 0;
+        SetTarget(0);
+    }
+
+    protected override void Update()
+    {
+        var next = _current + _speed;
+        if (next < _target)
+        {
+            _current = next;
+        }
+        else
+        {
+            _current = _target;
+            Enabled = false;
+        }
+
+        _text?.Text = _current.ToString(CultureInfo.InvariantCulture);
+    }
+}

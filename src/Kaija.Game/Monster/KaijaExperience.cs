@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Kaija.Bot;
+using Kaija.Flow;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+using Kaija.Player;
+using Kaija.Pools;
+using Kaija.Shop;
+using Kaija.Versus;
+
+namespace Kaija.Monster;
+
+/// <summary>
+/// A monster's experience: it turns what the monster smashes into levels, and each level-up makes the monster
+/// tougher, bigger and faster. The running total is the score of the match.
+/// </summary>
+public sealed class KaijaExperience : Component
+{
+    private const int MaxCount = 100000;
+    private const int OutOfRangeCount = 10;
+    private const int MaxAdd = 1000000;
+    private static readonly Vector3 LevelUpFxRise = new(0f, 15f, 0f);
+
+    internal VersusData _versusData = null!;
+    internal GamersData _gamersData = null!;
+    internal DataPlayer _dataPlayer = null!;
+    internal StatusGame _statusGame = null!;
+    internal PoolObject _poolObject = null!;
+    internal ShopData _shopData = null!;
+    internal KaijaInfo _kaijaInfo = null!;
+    internal int _experience;
+    internal int _maxLvlCount = 100;
+    internal int _countProgression = 50;
+    internal Label? _numberLvlText;
+    internal bool _isPlayer;
+    internal KaijaScale? _kaijaScale;
+    internal Movement? _movement;
+    internal BotMovement? _botMovement;
+    internal KaijaName _kaijaName = null!;
+    internal Image? _circle;
+    internal int _currentLvl = 1;
+    internal int _multiplier = 1;
+    internal float _kaijaMultiplier = 1f;
+    internal int _totalExp;
+
+    private Action _initKaijaMultiplier = null!;
+
+    public void IncreaseExperience(int count)
+    {
+        // A leftover past a threshold goes round again: multipliers, clamp and the next level-up apply to it.
+        var c = count is >= 0 and <= MaxCount ? count : OutOfRangeCount;
+        var add = (int)Math.Clamp(MathF.Ceiling(_kaijaMultiplier * (_multiplier * c)), 0f, MaxAdd);
+        _experience += add;
+        _totalExp += add;
+
+        if (_isPlayer)
+        {
+            var f = (float)_experience / _maxLvlCount;
+            _dataPlayer.progressFill?.SetTarget(f);
+            _circle?.FillAmount = f;
+        }
+
+        if (_experience >= _maxLvlCount)
+        {
+            if (_isPlayer)
+            {
+                _dataPlayer.progressFill?.ResetToZero();
+                var at = _dataPlayer.playerTransform?.Transform.Position ?? Transform.Position;
+                _poolObject.AddLevelUpFX(at + LevelUpFxRise);
+            }
+
+            var over = _experience - _maxLvlCount;
+            _currentLvl++;
+            _experience = 0;
+            _maxLvlCount += _countProgression;
+            _totalExp -= over;
+            IncreaseExperience(over);
+            _kaijaInfo.IncreaseLvl();
+            UpdateLvlView();
+            _kaijaScale?.IncreaseScale();
+            IncreaseSpeedMovement();
+        }
+
+        if (_isPlayer)
+        {
+            _dataPlayer.progressExperience?.SetTarget(_totalExp);
+        }
+    }
+
+    public void SetMultiplier(bool isIncrease, int count) => _multiplier = isIncrease ? count : 1;
+
+    public void InitKaijaMultiplier() => _kaijaMultiplier = _shopData.GetCurrentMultiplier(Characteristic.Exp);
+
+    public void UpdateLvlView() => _numberLvlText?.Text = "lvl. " + _currentLvl.ToString(CultureInfo.InvariantCulture);
+
+    public void IncreaseSpeedMovement()
+    {
+        _movement?.IncreaseSpeed();
+        _botMovement?.IncreaseSpeed();
+    }
+
+    public int GetCurrentLvl() => _currentLvl;
+
+    public int GetExperience() => _totalExp;
+
+    protected override void Awake()
+    {
+        _currentLvl = 1;
+        _multiplier = 1;
+        if (_isPlayer)
+        {
+            _kaijaMultiplier = 1f;
+            _dataPlayer.kaijaExperience = this;
+            _gamersData.AddPlayer(this, _dataPlayer.GetNamePlayer());
+            _initKaijaMultiplier = InitKaijaMultiplier;
+            _statusGame.AddActionStart(_initKaijaMultiplier);
+            _versusData.KaijaExperience = this;
+        }
+        else
+        {
+            _gamersData.AddBot(this, _kaijaName.GetName());
+        }
+
+        UpdateLvlView();
+    }
+}

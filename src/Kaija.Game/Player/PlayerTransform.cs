@@ -1,0 +1,12 @@
+using Kaija.Flow;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Player;
+
+/// <summary>Publishes the player monster's scene object in the registry.</summary>
+public sealed class PlayerTransform : Component
+{
+    internal DataPlayer _dataPlayer = null!;
+
+    protected override void Awake() => _dataPlayer.playerTransform = SceneObject;
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Kaija.Platform;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.Time;
+
+namespace Kaija.Pools;
+
+/// <summary>
+/// Idle instances of any number of templates, one last-in-first-out stack per template. Instances are only
+/// ever deactivated and reactivated, never destroyed; a spawn with no idle instance creates one.
+/// </summary>
+public sealed class Pool
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<int, Stack<SceneObject>> cachedObjects = [];
+    private readonly Dictionary<int, int> cachedIds = [];
+    private readonly List<FrameTimer> _prewarms = [];
+    private SceneObject? parentPool;
+
+    public Pool(Engine engine) => _engine = engine;
+
+    /// <summary>The holder under which idle instances wait, if the pool has one.</summary>
+    public SceneObject? ParentPool => parentPool;
+
+    /// <summary>An active instance of the template, at a world position and rotation, under the parent if given.</summary>
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent)
+    {
+        var key = template.Id;
+        if (cachedObjects.TryGetValue(key, out var stack))
+        {
+            if (stack.TryPop(out var idle))
+            {
+                idle.Transform.SetParent(parent?.Transform, keepWorldPlacement: true);
+                idle.Transform.Rotation = rotation;
+                idle.SetActive(true);
+                idle.Transform.Position = position;
+                idle.GetComponent<IPoolable>()?.OnSpawn();
+                return idle;
+            }
+        }
+        else
+        {
+            cachedObjects.Add(key, new Stack<SceneObject>());
+        }
+
+        var created = Populate(template, position, rotation, parent);
+        cachedIds[created.Id] = key;
+        return created;
+    }
+
+    /// <summary>
+    /// Takes an instance back: deactivated, on the stack of its template, under the holder. An object the pool
+    /// did not create is only deactivated.
+    /// </summary>
+    public void Despawn(SceneObject go)
+    {
+        go.SetActive(false);
+        if (!cachedIds.TryGetValue(go.Id, out var key) || !cachedObjects.TryGetValue(key, out var stack))
+        {
+            return;
+        }
+
+        stack.Push(go);
+        go.GetComponent<IPoolable>()?.OnDespawn();
+        if (parentPool is not null)
+        {
+            go.Transform.SetParent(parentPool.Transform, keepWorldPlacement: true);
+        }
+    }
+
+    /// <summary>
+    /// Pre-creates <paramref name="amount"/> idle instances of a template not yet known to the pool,
+    /// <paramref name="amountPerTick"/> at the end of every <paramref name="tickSize"/>-th frame.
+    /// </summary>
+    public Pool PopulateWith(Template template, int amount, int amountPerTick, int tickSize)
+    {
+        var key = template.Id;
+        if (cachedObjects.ContainsKey(key))
+        {
+            return this;
+        }
+
+        var stack = new Stack<SceneObject>(Math.Max(0, amount));
+        cachedObjects.Add(key, stack);
+        var remaining = amount;
+        FrameTimer? timer = null;
+        timer = _engine.FrameTimers.Every(tickSize, () =>
+        {
+            for (var i = 0; i < amountPerTick && remaining > 0; i++)
+            {
+                var instance = Populate(template, Vector3.Zero, Quaternion.Identity, parentPool);
+                instance.SetActive(false);
+                cachedIds[instance.Id] = key;
+                stack.Push(instance);
+                remaining--;
+            }
+
+            if (remaining <= 0)
+            {
+                timer!.Dispose();
+                _prewarms.Remove(timer);
+            }
+        });
+        _prewarms.Add(timer);
+        return this;
+    }
+
+    public void SetParent(SceneObject? parent) => parentPool = parent;
+
+    /// <summary>Forgets every instance; a pre-warm still running stops, so it never fills the emptied maps.</summary>
+    public void Dispose()
+    {
+        foreach (var timer in _prewarms)
+        {
+            timer.Dispose();
+        }
+
+        _prewarms.Clear();
+        parentPool = null;
+        cachedObjects.Clear();
+        cachedIds.Clear();
+    }
+
+    internal int IdleCount(Template template) =>
+        cachedObjects.TryGetValue(template.Id, out var stack) ? stack.Count : 0;
+
+    // Both new and reused instances take the position as a world position, with or without a parent.
+    private SceneObject Populate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent) =>
+        _engine.Templates.Instantiate(template, position, rotation, parent?.Transform);
+}

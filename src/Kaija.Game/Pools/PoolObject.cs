@@ -1,0 +1,295 @@
+using System.Numerics;
+using Kaija.Flow;
+using Kaija.Fx;
+using Kaija.Platform;
+using Kaija.Platform.Physics;
+using Kaija.Platform.Rendering.Particles;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Pools;
+
+/// <summary>
+/// The scene-wide spawner: one operation per kind of pooled thing, each knowing its template and pool kind,
+/// and <see cref="RemoveObject"/> to give anything back. It also counts the live enemies that limit how many
+/// random stick-men the map spawns. Outlives scene loads; the level boot calls <see cref="Init"/> first.
+/// </summary>
+public sealed class PoolObject
+{
+    internal Template _houseFX = null!;
+    internal Template _environmentFX = null!;
+    internal Template _enemyFX = null!;
+    internal Template _explosionFX = null!;
+    internal Template _houseDestroyFX = null!;
+    internal Template _stickmanHouse = null!;
+    internal Template _uiFx = null!;
+    internal Template _uiLevelUp = null!;
+    internal Template _levelUp = null!;
+    internal Template _rocket = null!;
+    internal Template _minigunBullet = null!;
+    internal List<PoolEnemies> _allPoolEnemies = [];
+    internal List<Template> _allEmojies = [];
+    internal Template _stickman = null!;
+    internal Template _audioObj = null!;
+    internal AudioData _audioData = null!;
+    internal int _maxCountEnemy = 200;
+
+    private const float ThrowSideways = 100f;
+    private const float ThrowDown = -500f;
+
+    private static readonly Vector3 EmojiOffset = new(0f, 5f, 0f);
+
+    private readonly Engine _engine;
+    private readonly ManagerPool _managerPool;
+    private readonly List<SceneObject> _allFx = [];
+    private readonly List<SceneObject> _allBullets = [];
+    private readonly List<SceneObject> _allEnemies = [];
+    private readonly List<SceneObject> _allUiFx = [];
+    private readonly List<SceneObject> _allRockets = [];
+    private readonly List<SceneObject> _allSounds = [];
+
+    // Ids of everything spawned into the Enemy pool this level, for a quick membership test.
+    private readonly HashSet<int> _spawnedEnemyIds = [];
+
+    // Ids of the live enemies that raised the count; only their removal lowers it again.
+    private readonly HashSet<int> _countedEnemyIds = [];
+    private int _currentCountEnemy;
+
+    public PoolObject(Engine engine)
+    {
+        _engine = engine;
+        _managerPool = new ManagerPool(engine);
+    }
+
+    internal ManagerPool ManagerPool => _managerPool;
+
+    internal int CurrentCountEnemy => _currentCountEnemy;
+
+    internal IReadOnlyList<SceneObject> AllFx => _allFx;
+
+    internal IReadOnlyList<SceneObject> AllBullets => _allBullets;
+
+    internal IReadOnlyList<SceneObject> AllEnemies => _allEnemies;
+
+    internal IReadOnlyList<SceneObject> AllUiFx => _allUiFx;
+
+    internal IReadOnlyList<SceneObject> AllRockets => _allRockets;
+
+    internal IReadOnlyList<SceneObject> AllSounds => _allSounds;
+
+    /// <summary>Fresh pools and spawn lists for a new level; the previous level's objects went with its scene.</summary>
+    public void Init()
+    {
+        _managerPool.Dispose();
+        _managerPool.AddPool((int)PoolType.Fx, reparent: true);
+        _managerPool.AddPool((int)PoolType.Enemy, reparent: true);
+        _managerPool.AddPool((int)PoolType.UiFx, reparent: true);
+        _managerPool.AddPool((int)PoolType.Rocket, reparent: true);
+        _managerPool.AddPool((int)PoolType.Bullet, reparent: true);
+        _managerPool.AddPool((int)PoolType.Sound, reparent: true);
+        _allFx.Clear();
+        _allBullets.Clear();
+        _allEnemies.Clear();
+        _allUiFx.Clear();
+        _allRockets.Clear();
+        _allSounds.Clear();
+        _spawnedEnemyIds.Clear();
+        _countedEnemyIds.Clear();
+        _currentCountEnemy = 0;
+    }
+
+    /// <summary>A one-shot sound emitter for <paramref name="typeAudio"/> at a world position.</summary>
+    public void AddSound(Vector3 pos, TypeAudio typeAudio)
+    {
+        Spawn(PoolType.Sound, _audioObj, pos)?.GetComponent<AudioObj>()?.Init(_audioData.GetAudio(typeAudio));
+    }
+
+    /// <summary>
+    /// A random enemy of the player's level. The limit is tested with greater-than: a batch begun below the
+    /// limit ends at the limit plus one.
+    /// </summary>
+    public void AddRandomEnemy(Vector3 pos, int lvlPlayer)
+    {
+        if (_currentCountEnemy > _maxCountEnemy)
+        {
+            return;
+        }
+
+        var enemies = _allPoolEnemies[lvlPlayer - 1].AllEnemies;
+        var template = enemies[_engine.Random.Range(0, enemies.Count)];
+        var enemy = Spawn(PoolType.Enemy, template, pos);
+        if (enemy is not null)
+        {
+            Count(enemy);
+        }
+    }
+
+    /// <summary>A plain stick-man at the parent's position, not parented to it; it does not count as a live enemy.</summary>
+    public void AddStickman(Vector3 pos, SceneObject parent)
+    {
+        var stickman = Spawn(PoolType.Enemy, _stickman, pos);
+        if (stickman is null)
+        {
+            return;
+        }
+
+        stickman.Name = "111";
+        stickman.Transform.SetParent(parent.Transform);
+        stickman.Transform.LocalPosition = Vector3.Zero;
+        stickman.Transform.SetParent(null);
+    }
+
+    /// <summary>A stick-man thrown out of a collapsing house; it does not count as a live enemy.</summary>
+    public void AddStickmanHouse(Vector3 pos)
+    {
+        if (Spawn(PoolType.Enemy, _stickmanHouse, pos)?.GetComponent<Rigidbody>() is { } body)
+        {
+            var s1 = GetRandom();
+            var s2 = GetRandom();
+            body.AddImpulse(new Vector3(ThrowSideways * s1, ThrowDown, ThrowSideways * s2));
+        }
+    }
+
+    public void AddHouseFX(Vector3 pos) => Play(Spawn(PoolType.Fx, _houseFX, pos));
+
+    public void AddEnvironmentFX(Vector3 pos) => Spawn(PoolType.Fx, _environmentFX, pos);
+
+    public void AddEnemyFX(Vector3 pos) => Play(Spawn(PoolType.Fx, _enemyFX, pos));
+
+    public void AddExplosionCar(Vector3 pos)
+    {
+        var explosion = Spawn(PoolType.Fx, _explosionFX, pos);
+        if (explosion is not null)
+        {
+            AddSound(pos, TypeAudio.Explosion);
+            Play(explosion);
+        }
+    }
+
+    /// <summary>An occupant of a wrecked vehicle; counts as a live enemy, with no limit check.</summary>
+    public void AddEnemy(Vector3 pos, Template human)
+    {
+        var enemy = Spawn(PoolType.Enemy, human, pos);
+        if (enemy is not null)
+        {
+            Count(enemy);
+        }
+    }
+
+    /// <summary>A floating "+count" experience label.</summary>
+    public void AddUiFx(Vector3 pos, int count)
+    {
+        Spawn(PoolType.UiFx, _uiFx, pos)?.GetComponent<EffectUI>()?.InitUI(count);
+    }
+
+    /// <summary>The level-up label and burst at one place, with the level-up sound.</summary>
+    public void AddLevelUpFX(Vector3 pos)
+    {
+        if (Spawn(PoolType.UiFx, _uiLevelUp, pos) is null || Spawn(PoolType.Fx, _levelUp, pos) is not { } burst)
+        {
+            return;
+        }
+
+        AddSound(pos, TypeAudio.LvlUp);
+        Play(burst);
+    }
+
+    /// <summary>The collapse effect of a house; the house gives it back with <see cref="RemoveObject"/>.</summary>
+    public SceneObject? AddHouseDestroyFX(Vector3 pos)
+    {
+        var effect = Spawn(PoolType.Fx, _houseDestroyFX, pos);
+        Play(effect);
+        return effect;
+    }
+
+    /// <summary>A random emoji riding above a stick-man.</summary>
+    public void AddRandomEmoji(SceneObject stickman)
+    {
+        var template = _allEmojies[_engine.Random.Range(0, _allEmojies.Count)];
+        var emoji = Spawn(PoolType.Fx, template, Vector3.Zero);
+        if (emoji is null)
+        {
+            return;
+        }
+
+        emoji.Transform.SetParent(stickman.Transform);
+        emoji.Transform.LocalPosition = EmojiOffset;
+    }
+
+    public void AddRocket(Vector3 pos, SceneObject target)
+    {
+        // The rocket homes on target once its component lands.
+        Spawn(PoolType.Rocket, _rocket, pos);
+    }
+
+    public void AddMinigunBullet(Vector3 pos, SceneObject target)
+    {
+        // The bullet flies at target once its component lands.
+        Spawn(PoolType.Bullet, _minigunBullet, pos);
+    }
+
+    /// <summary>
+    /// Gives an object back to the pool of the kind it was spawned with. An enemy that this spawner did not
+    /// spawn in this level (placed in the scene by hand) is only deactivated. Only enemies that raised the
+    /// live count lower it, so thrown stick-men and hand-placed targets never drive it below zero.
+    /// </summary>
+    public void RemoveObject(PoolType type, SceneObject obj)
+    {
+        if (type == PoolType.Enemy)
+        {
+            if (_countedEnemyIds.Remove(obj.Id))
+            {
+                _currentCountEnemy--;
+            }
+
+            if (!_spawnedEnemyIds.Contains(obj.Id))
+            {
+                obj.SetActive(false);
+                return;
+            }
+        }
+
+        _managerPool.Despawn((int)type, obj);
+    }
+
+    public bool IsSpawnEnemy() => _currentCountEnemy < _maxCountEnemy;
+
+    /// <summary>−1 with probability 0.6, else +1.</summary>
+    public int GetRandom() => _engine.Random.Range(0, 10) < 6 ? -1 : 1;
+
+    private void Count(SceneObject enemy)
+    {
+        if (_countedEnemyIds.Add(enemy.Id))
+        {
+            _currentCountEnemy++;
+        }
+    }
+
+    private static void Play(SceneObject? effect) => effect?.GetComponent<ParticleSystem>()?.Play();
+
+    private SceneObject? Spawn(PoolType type, Template template, Vector3 pos)
+    {
+        var obj = _managerPool.Spawn((int)type, template, pos, Quaternion.Identity, null);
+        if (obj is null)
+        {
+            return null;
+        }
+
+        ListOf(type).Add(obj);
+        if (type == PoolType.Enemy)
+        {
+            _spawnedEnemyIds.Add(obj.Id);
+        }
+
+        return obj;
+    }
+
+    private List<SceneObject> ListOf(PoolType type) => type switch
+    {
+        PoolType.Fx => _allFx,
+        PoolType.Bullet => _allBullets,
+        PoolType.Enemy => _allEnemies,
+        PoolType.UiFx => _allUiFx,
+        PoolType.Rocket => _allRockets,
+        _ => _allSounds,
+    };
+}

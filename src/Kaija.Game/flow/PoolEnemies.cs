@@ -1,9 +1,0 @@
-using Kaija.Platform.Scenes;
-
-namespace Kaija;
-
-/// <summary>The enemy templates the crowd spawner chooses from at one player level.</summary>
-public sealed class PoolEnemies
-{
-    public List<Template> AllEnemies = [];
-}

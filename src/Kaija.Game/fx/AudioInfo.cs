@@ -1,6 +1,0 @@
-using Kaija.Platform.Audio;
-
-namespace Kaija;
-
-/// <summary>One entry of the sound catalogue: a sound kind and its clip.</summary>
-public sealed record AudioInfo(TypeAudio TypeAudio, AudioClip AudioClip);

@@ -1,9 +1,0 @@
-namespace Kaija;
-
-/// <summary>A component of a pooled object that wants to hear when its object is handed out again or given back.</summary>
-public interface IPoolable
-{
-    void OnSpawn();
-
-    void OnDespawn();
-}

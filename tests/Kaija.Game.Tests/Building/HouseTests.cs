@@ -1,0 +1,119 @@
+using System.Numerics;
+using Kaija.Building;
+using Kaija.Tasks;
+
+namespace Kaija.Game.Tests.Building;
+
+public sealed class HouseTests
+{
+    private readonly CityFixture _city = new();
+
+    [Theory]
+    [InlineData(100, 60, 60, true)]
+    [InlineData(100, 40, 60, true)]
+    [InlineData(100, 40, 59, false)]
+    public void Only_the_hit_that_brings_the_house_down_pays_and_pays_that_hitter_alone(int hp, int first, int second, bool collapses)
+    {
+        var a = _city.Monster("A");
+        var b = _city.Monster("B");
+        var house = _city.House(hp, 70, new Vector3(0f, 0f, 0f));
+
+        house.TakeDamage(first, a);
+        Assert.Equal(hp - first, house.CurrentHP);
+        house.TakeDamage(second, b);
+
+        Assert.Equal(0, a.GetExperience());
+        Assert.Equal(collapses ? 70 : 0, b.GetExperience());
+        Assert.Equal(collapses ? hp : hp - first - second, house.CurrentHP);
+        Assert.Equal(collapses ? 1 : 0, _city.Data.TaskData.GetTask(TypeTask.House));
+    }
+
+    [Fact]
+    public void A_collapse_by_a_hit_throws_six_stick_men_and_shows_no_label()
+    {
+        var house = _city.House(30, 25, Vector3.Zero);
+
+        house.TakeDamage(30, _city.Monster("A"));
+        _city.Seconds(0.2f);
+
+        Assert.Equal(6, _city.Pool.AllEnemies.Count);
+        Assert.Empty(_city.Pool.AllUiFx);
+        Assert.Equal(1, _city.Data.Haptics.PulseCount);
+    }
+
+    [Fact]
+    public void The_house_remover_collapses_a_house_with_its_label_and_pays_nobody()
+    {
+        var house = _city.House(30, 25, Vector3.Zero);
+        var remover = _city.Scene.CreateObject("Remover").AddComponent<DestroyHouses>();
+
+        remover.OnTriggerEnter(house.SceneObject.GetComponent<global::Kaija.Platform.Physics.BoxCollider>()!);
+        _city.Seconds(0.2f);
+
+        Assert.Single(_city.Pool.AllUiFx);
+        Assert.Equal(new Vector3(0f, 5f, 0f), _city.Pool.AllUiFx[0].Transform.Position);
+        Assert.Equal(6, _city.Pool.AllEnemies.Count);
+        Assert.Equal(1, _city.Data.TaskData.GetTask(TypeTask.House));
+        Assert.Equal(30, house.CurrentHP);
+    }
+
+    [Fact]
+    public void A_collapsed_house_sinks_stays_away_and_starts_back_45_09_seconds_later_giving_its_dust_back()
+    {
+        var city = new CityFixture(frameTime: 0.005f);
+        var house = city.House(10, 5, Vector3.Zero);
+        house.TakeDamage(10, city.Monster("A"));
+        var dust = city.Pool.AllFx.Single(o => o.Name.StartsWith("collapse dust", StringComparison.Ordinal));
+
+        city.Seconds(2.1f);
+        Assert.Equal(-12f, house.Transform.LocalPosition.Y, 3);
+        var renderer = house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!;
+        Assert.False(renderer.CastShadow);
+
+        city.Seconds(45.07f - 2.1f);
+        Assert.True(dust.ActiveSelf);
+        Assert.Equal(-12f, house.Transform.LocalPosition.Y, 3);
+
+        city.Seconds(0.04f);
+        Assert.False(dust.ActiveSelf);
+        Assert.True(house.Transform.LocalPosition.Y > -12f);
+
+        city.Seconds(2.02f);
+        Assert.Equal(0f, house.Transform.LocalPosition.Y, 3);
+        Assert.True(renderer.CastShadow);
+    }
+
+    [Fact]
+    public void A_second_hit_during_the_shrink_completes_it_and_the_pulse_ends_with_one_grow_back()
+    {
+        var house = _city.House(1000, 5, Vector3.Zero);
+        var monster = _city.Monster("A");
+        var bottom = new Vector3(0.75f);
+
+        house.TakeDamage(1, monster);
+        _city.Frames(3);
+        house.TakeDamage(1, monster);
+        Assert.Equal(bottom, house.Transform.LocalScale);
+
+        // The repeated shrink has nowhere to go; the grow-back follows it.
+        _city.Seconds(0.075f);
+        Assert.Equal(bottom, house.Transform.LocalScale);
+        _city.Seconds(0.075f + (2f * _city.FrameTime));
+        Assert.Equal(Vector3.One, house.Transform.LocalScale);
+        Assert.False(_city.World.Engine.Tweens.IsTweening(house.Transform));
+    }
+
+    [Fact]
+    public void Switching_visibility_swaps_between_its_own_and_the_see_through_material()
+    {
+        var house = _city.House(10, 5, Vector3.Zero);
+        var renderer = house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!;
+        var own = renderer.Material;
+
+        house.TurnVisible(false);
+        Assert.Equal("Invisible", renderer.Material!.Name);
+        Assert.True(renderer.Material.Transparent);
+        house.TurnVisible(true);
+        Assert.Same(own, renderer.Material);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Kaija.Content;
+using Kaija.Flow;
+using Kaija.Platform;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Game.Tests.Content;
+
+public sealed class GameSceneTests
+{
+    private static Engine Start(int seed, int? map = null, ListLog? log = null) =>
+        GameApp.Start(new GameLaunchOptions(seed, map), log ?? new ListLog());
+
+    private static SceneObject MapRoot(Engine engine) =>
+        engine.Scenes.Active.Roots.Single(r => r.Name.StartsWith("Map: ", StringComparison.Ordinal));
+
+    [Fact]
+    public void Starting_the_game_loads_the_game_scene_with_one_map_at_the_origin()
+    {
+        var engine = Start(5);
+        engine.Step(1f / 60f);
+
+        Assert.Equal(LevelCatalogue.GameSceneName, engine.Scenes.Active.Name);
+        Assert.Equal("LevelSetting", engine.Scenes.Active.Roots[0].Name);
+        var map = MapRoot(engine);
+        Assert.Equal(Vector3.Zero, map.Transform.Position);
+        Assert.Same(map, map.GetComponent<MapSetting>()!.SceneObject);
+        Assert.NotNull(engine.Scenes.Find("[POOLS]"));
+        Assert.True(engine.Scenes.Find("Player")!.ActiveInHierarchy);
+        Assert.NotEmpty(engine.Rendering.Renderers);
+    }
+
+    [Fact]
+    public void The_map_holds_a_house_per_footprint_and_way_points_the_map_setting_hands_out()
+    {
+        var engine = Start(9, map: 3);
+        var map = MapRoot(engine);
+        var plan = map.GetComponent<MapPlan>()!.Plan;
+        var setting = map.GetComponent<MapSetting>()!;
+
+        Assert.Equal("Old town", plan.Name);
+        Assert.Equal(plan.Houses.Count, map.Transform.Find("Houses")!.ChildCount);
+        var point = setting.GetRandomPoint();
+        Assert.Contains(point.Transform.Position, plan.WayPoints);
+    }
+
+    [Fact]
+    public void The_camera_looks_down_at_the_player_from_above_and_behind()
+    {
+        var engine = Start(1);
+        engine.Step(1f / 60f);
+        var camera = engine.Rendering.MainCamera!;
+        var player = engine.Scenes.Find("Player")!.Transform.Position;
+
+        Assert.True(camera.Transform.Position.Y > player.Y + 20f);
+        Assert.True(camera.Transform.Position.Z < player.Z);
+        var screen = camera.WorldToScreenPoint(player);
+        Assert.Equal(engine.Rendering.ScreenWidth / 2f, screen.X, 1f);
+        Assert.Equal(engine.Rendering.ScreenHeight / 2f, screen.Y, 1f);
+    }
+
+    [Fact]
+    public void The_camera_keeps_the_spawned_player_in_the_middle_as_it_walks_away()
+    {
+        var engine = Start(2);
+        engine.Step(1f / 60f);
+        var player = engine.Scenes.Find("Player")!.Transform;
+        player.Position += new Vector3(30f, 0f, 25f);
+        for (var i = 0; i < 240; i++)
+        {
+            engine.Step(1f / 60f);
+        }
+
+        var screen = engine.Rendering.MainCamera!.WorldToScreenPoint(player.Position);
+        Assert.Equal(engine.Rendering.ScreenWidth / 2f, screen.X, 20f);
+        Assert.Equal(engine.Rendering.ScreenHeight / 2f, screen.Y, 20f);
+    }
+
+    [Fact]
+    public void A_map_number_outside_the_catalogue_is_reported_and_random_maps_play()
+    {
+        var log = new ListLog();
+        var engine = Start(2, map: 7, log: log);
+
+        Assert.Contains(log.Lines, l => l.Contains("no map 7", StringComparison.Ordinal));
+        Assert.Single(engine.Scenes.Active.Roots, r => r.Name.StartsWith("Map: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Reloading_the_game_scene_builds_a_fresh_map_and_the_way_points_of_the_new_one()
+    {
+        var engine = Start(4);
+        var first = MapRoot(engine).GetComponent<MapSetting>();
+
+        engine.Scenes.Load(LevelCatalogue.GameSceneName);
+        engine.Step(1f / 60f);
+
+        var second = MapRoot(engine).GetComponent<MapSetting>();
+        Assert.NotSame(first, second);
+        Assert.Single(engine.Scenes.Active.Roots, r => r.Name == "[POOLS]");
+        Assert.True(first!.SceneObject.IsDestroyed);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Kaija.Headless;
+using Kaija.Platform;
+
+namespace Kaija.Game.Tests.Content;
+
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void The_built_in_player_smashes_the_city_through_a_whole_match_and_the_report_says_so()
+    {
+        var report = HeadlessRunner.Run(seed: 4, matches: 1, map: null, autoplay: true, new ListLog());
+
+        var match = Assert.Single(report.Matches);
+        Assert.Equal("none", match.Result);
+        Assert.Equal(HeadlessRunner.MatchSeconds, match.Seconds, 1);
+        Assert.True(match.Distance > 200, $"distance {match.Distance}");
+        Assert.NotEmpty(match.Map);
+        Assert.True(match.HousesDestroyed >= 5, $"houses {match.HousesDestroyed}");
+        Assert.True(match.CrowdKilled >= 20, $"crowd {match.CrowdKilled}");
+        Assert.True(match.Level >= 4, $"level {match.Level}");
+        Assert.InRange(match.MaxLiveEnemies, 1, 250);
+
+        using var json = JsonDocument.Parse(HeadlessRunner.ToJson(report));
+        Assert.Equal(4, json.RootElement.GetProperty("seed").GetInt32());
+        var first = json.RootElement.GetProperty("matches")[0];
+        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "msPerFrame" })
+        {
+            Assert.True(first.TryGetProperty(key, out _), key);
+        }
+    }
+
+    [Fact]
+    public void Without_the_built_in_player_the_monster_stands_still()
+    {
+        var report = HeadlessRunner.Run(seed: 4, matches: 2, map: 1, autoplay: false, new ListLog());
+
+        Assert.Equal(2, report.Matches.Count);
+        // Wrecks knocked off the standing monster nudge it a few units at most; it is never steered.
+        Assert.All(report.Matches, m => Assert.InRange(m.Distance, 0, 10));
+        Assert.All(report.Matches, m => Assert.Equal(0, m.HousesDestroyed));
+    }
+
+    [Fact]
+    public void An_unwritable_report_path_gets_a_message_not_a_crash()
+    {
+        var log = new ListLog();
+        Assert.False(HeadlessRunner.Write(new RunReport(), "/nonexistent-dir/r.json", log));
+        Assert.Contains(log.Lines, l => l.Contains("Cannot write the report", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Kaija.Content.Crowd;
+using Kaija.Crowd;
+using Kaija.Platform.Navigation;
+using Kaija.Platform.Rendering;
+
+namespace Kaija.Game.Tests.Crowd;
+
+public sealed class CrowdMovementTests
+{
+    private readonly CrowdWorld _world = new();
+
+    [Fact]
+    public void A_target_walks_at_the_player_and_stops_when_the_match_is_won()
+    {
+        _world.Player.Transform.Position = new Vector3(40f, 0f, 0f);
+        var stickman = _world.Spawn(_world.Pool._stickman, Vector3.Zero);
+        _world.Seconds(1f);
+        var walked = stickman.Transform.Position.X;
+        Assert.True(walked > 1f);
+
+        _world.Data.StatusGame.ExecuteWin();
+        _world.Seconds(1f);
+
+        Assert.True(stickman.GetComponent<NavAgent>()!.IsStopped);
+        Assert.InRange(stickman.Transform.Position.X - walked, 0f, 0.6f);
+    }
+
+    [Fact]
+    public void A_target_spawned_again_keeps_a_single_replanning_chain()
+    {
+        var stickman = _world.Spawn(_world.Pool._stickman, Vector3.Zero);
+        _world.World.Frames(1);
+        var calls = _world.World.Engine.Tweens.ActiveCount;
+
+        for (var i = 0; i < 3; i++)
+        {
+            stickman.GetComponent<PassiveBot>()!.TakeDamage(1000, isPlayer: false);
+            Assert.Same(stickman, _world.Spawn(_world.Pool._stickman, Vector3.Zero));
+        }
+
+        Assert.Equal(calls, _world.World.Engine.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void An_orange_bot_plans_again_after_the_first_wait_and_every_three_seconds_after()
+    {
+        var stickman = _world.Spawn(_world.Pool._stickman, Vector3.Zero);
+        var move = stickman.GetComponent<MovePassiveBot>()!;
+        move._isOrangeBot = true;
+        Assert.Equal(0.3f, move._checkerMove);
+
+        _world.Seconds(0.35f);
+        Assert.Equal(3f, move._checkerMove);
+        Assert.True(move.IsReplanning);
+    }
+
+    [Fact]
+    public void A_hand_placed_target_stands_still_until_the_match_starts()
+    {
+        _world.Player.Transform.Position = new Vector3(30f, 0f, 0f);
+        var template = new TargetTemplates(_world.Data).Stickman(
+            CrowdTuning.Stickman, Color.White, isFirstBot: true);
+        var bot = _world.World.Engine.Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        _world.Seconds(1f);
+        Assert.Equal(0f, bot.Transform.Position.X, 3);
+
+        _world.Data.StatusGame.ExecuteStart();
+        _world.Seconds(1f);
+        Assert.True(bot.Transform.Position.X > 1f);
+    }
+}

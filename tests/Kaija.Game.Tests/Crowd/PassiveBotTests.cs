@@ -1,0 +1,60 @@
+using System.Numerics;
+using Kaija.Crowd;
+
+namespace Kaija.Game.Tests.Crowd;
+
+public sealed class PassiveBotTests
+{
+    private readonly CrowdWorld _world = new();
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_stickman_dies_once_on_the_hit_that_empties_it_and_only_the_player_makes_it_squeak(bool isPlayer, int sounds)
+    {
+        var stickman = _world.Spawn(_world.Pool._allPoolEnemies[0].AllEnemies[0], new Vector3(5f, 0f, 5f));
+        var bot = stickman.GetComponent<PassiveBot>()!;
+        bot._countHP = 100;
+        var before = _world.Sounds;
+
+        bot.TakeDamage(60, isPlayer);
+        Assert.False(bot.IsDie());
+        Assert.True(stickman.ActiveSelf);
+
+        bot.TakeDamage(60, isPlayer);
+        Assert.True(bot.IsDie());
+        Assert.False(stickman.ActiveSelf);
+
+        bot.TakeDamage(60, isPlayer);
+        Assert.Equal(sounds, _world.Sounds - before);
+    }
+
+    [Fact]
+    public void A_stickman_spawned_again_is_alive_at_full_health()
+    {
+        var template = _world.Pool._stickman;
+        var first = _world.Spawn(template, Vector3.Zero);
+        var bot = first.GetComponent<PassiveBot>()!;
+        var full = bot.CountHP;
+        bot.TakeDamage(full, isPlayer: true);
+
+        var again = _world.Spawn(template, Vector3.One);
+
+        Assert.Same(first, again);
+        Assert.False(bot.IsDie());
+        Assert.Equal(full, bot.CountHP);
+    }
+
+    [Fact]
+    public void A_death_shows_its_effect_and_an_experience_label()
+    {
+        var stickman = _world.Spawn(_world.Pool._stickman, Vector3.Zero);
+        var fx = _world.Pool.AllFx.Count;
+        var labels = _world.Pool.AllUiFx.Count;
+
+        stickman.GetComponent<PassiveBot>()!.Die();
+
+        Assert.Equal(fx + 1, _world.Pool.AllFx.Count);
+        Assert.Equal(labels + 1, _world.Pool.AllUiFx.Count);
+    }
+}

@@ -1,0 +1,99 @@
+using Kaija.Content;
+using Kaija.Hud;
+using Kaija.Platform.Input;
+
+namespace Kaija.Game.Tests.Hud;
+
+public sealed class PauseMenuTests
+{
+    private readonly TestWorld _world = new();
+
+    private PauseMenu Build()
+    {
+        PauseMenu? menu = null;
+        _world.Load("pause", s => menu = PauseScreen.Build(s, _world.Data));
+        _world.Frames(1);
+        return menu!;
+    }
+
+    private void PressEscape()
+    {
+        _world.Engine.Input.SetKey(Key.Escape, true);
+        _world.Frames(1);
+        _world.Engine.Input.SetKey(Key.Escape, false);
+        _world.Frames(1);
+    }
+
+    [Fact]
+    public void Escape_freezes_time_and_escape_again_brings_back_the_scale_it_had()
+    {
+        var menu = Build();
+        _world.Engine.Time.TimeScale = 0.5f;
+
+        PressEscape();
+        var frozenAt = _world.Engine.Time.Time;
+        _world.Frames(10);
+
+        Assert.True(menu.IsPaused);
+        Assert.True(menu._screen.ActiveSelf);
+        Assert.Equal(0f, _world.Engine.Time.TimeScale);
+        Assert.Equal(frozenAt, _world.Engine.Time.Time);
+
+        PressEscape();
+
+        Assert.False(menu.IsPaused);
+        Assert.False(menu._screen.ActiveSelf);
+        Assert.Equal(0.5f, _world.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Resume_continues_and_quit_asks_the_host_to_close()
+    {
+        var menu = Build();
+        var quits = 0;
+        _world.Data.AppExit.Requested += () => quits++;
+        PressEscape();
+
+        menu._resume.OnClick.Invoke();
+        Assert.False(menu.IsPaused);
+        Assert.Equal(1f, _world.Engine.Time.TimeScale);
+
+        PressEscape();
+        menu._quit.OnClick.Invoke();
+        Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public void The_sound_switch_is_the_stored_setting_and_mutes_the_game()
+    {
+        var menu = Build();
+        PressEscape();
+        Assert.True(menu._sound.IsOn);
+
+        menu._sound.IsOn = false;
+
+        Assert.False(_world.Data.SettingsData.IsEnableAudio());
+        Assert.True(_world.Engine.Audio.Muted);
+
+        // The next match starts muted from the stored setting and shows the switch off.
+        var next = Build();
+        PressEscape();
+        Assert.True(_world.Engine.Audio.Muted);
+        Assert.False(next._sound.IsOn);
+
+        next._sound.IsOn = true;
+        Assert.True(_world.Data.SettingsData.IsEnableAudio());
+        Assert.False(_world.Engine.Audio.Muted);
+    }
+
+    [Fact]
+    public void A_match_left_while_paused_does_not_leave_the_next_one_frozen()
+    {
+        Build();
+        PressEscape();
+
+        _world.Load("next", _ => { });
+
+        Assert.Equal(1f, _world.Engine.Time.TimeScale);
+    }
+}

@@ -1,0 +1,119 @@
+using Kaija.Bot;
+using Kaija.Monster;
+using Kaija.Platform.Scenes;
+using Kaija.Versus;
+
+namespace Kaija.Game.Tests.Monster;
+
+public sealed class KaijaInfoTests
+{
+    [Fact]
+    public void A_blow_to_exactly_zero_leaves_the_fighter_standing_and_the_next_ends_it()
+    {
+        var f = new MonsterFixture();
+        var lost = 0;
+        f.Data.StatusGame.AddActionLose(() => lost++);
+
+        f.Info.TakeDamage(100);
+        Assert.Equal(0, f.Info.ValueHP);
+        Assert.Equal(0, lost);
+
+        f.Info.TakeDamage(1);
+        Assert.Equal(1, lost);
+    }
+
+    [Fact]
+    public void The_player_beaten_twice_loses_once()
+    {
+        var f = new MonsterFixture();
+        var lost = 0;
+        f.Data.StatusGame.AddActionLose(() => lost++);
+
+        f.Info.TakeDamage(150);
+        f.Info.TakeDamage(150);
+
+        Assert.Equal(1, lost);
+        Assert.True(f.Info.IsDie);
+        Assert.Equal(-200, f.Info.ValueHP);
+    }
+
+    [Fact]
+    public void A_beaten_rival_ends_the_fight_before_its_death_and_pays_the_player()
+    {
+        var player = new MonsterFixture();
+        var data = player.Data;
+        var events = new List<string>();
+        SceneObject rival = null!;
+        KaijaInfo rivalInfo = null!;
+        var bar = new List<float>();
+        player.World.Scene.CreateObject("bars");
+        rival = player.World.Scene.CreateObject("Rival");
+        var versus = rival.AddComponent<BotVersusController>();
+        var dead = rival.AddComponent<BotDead>();
+        rivalInfo = rival.AddComponent<KaijaInfo>(i =>
+        {
+            i._poolObject = data.PoolObject;
+            i._dataPlayer = data.DataPlayer;
+            i._statusGame = data.StatusGame;
+            i._versusData = data.VersusData;
+            i._shopData = data.ShopData;
+            i._haptics = data.Haptics;
+            i._kaijaExperience = player.Experience;
+            i._botDead = dead;
+        });
+        data.VersusData.botVersusController = versus;
+        var enemyBar = player.World.Scene.CreateObject("enemy bar").AddComponent<HealthBarVersus>();
+        data.VersusData.SetEnemyHP(enemyBar);
+        data.StatusGame.AddActionTurnController(() => events.Add($"turn:{rivalInfo.ValueHP}"));
+        data.StatusGame.AddActionPlayerWinFight(() => events.Add($"win fight, lost={versus.IsLose}, alive={rival.ActiveSelf}"));
+
+        rivalInfo.TakeDamage(101);
+
+        // The health reset of the turn ran before the rival's own turn entry read it.
+        Assert.Equal(["turn:100", "win fight, lost=True, alive=True"], events);
+        Assert.False(rival.ActiveSelf);
+        Assert.Equal(200, player.Experience.GetExperience());
+        Assert.Equal(1f, enemyBar.Target);
+        Assert.Equal(1, data.Haptics.PulseCount);
+    }
+
+    [Fact]
+    public void Damage_bonus_level_up_and_end_of_bonus_lose_the_remainder()
+    {
+        var f = new MonsterFixture();
+        f.Info._damage = 10;
+        f.Info.SetDamage(true, 2);
+        Assert.Equal(20, f.Info.ValueDamage);
+
+        f.Info.IncreaseLvl();
+        Assert.Equal(25, f.Info.ValueDamage);
+
+        f.Info.SetDamage(false, 2);
+        Assert.Equal(12, f.Info.ValueDamage);
+
+        f.Info.SetDamage(false, 0);
+        Assert.Equal(12, f.Info.ValueDamage);
+    }
+
+    [Fact]
+    public void Power_upgrade_scales_damage_at_the_start_rounded_up()
+    {
+        var f = new MonsterFixture();
+        f.Info._damage = 7;
+        f.World.Store.SetFloat("mPower", 1.5f);
+
+        f.Data.StatusGame.ExecuteStart();
+
+        Assert.Equal(11, f.Info.ValueDamage);
+    }
+
+    [Fact]
+    public void A_level_up_in_the_fight_heals_to_the_new_full_health()
+    {
+        var f = new MonsterFixture();
+        f.Info.TakeDamage(60);
+        f.Experience.IncreaseExperience(100);
+
+        Assert.Equal(100 + f.Info._progressionPlayerHP, f.Info.ValueHP);
+    }
+}

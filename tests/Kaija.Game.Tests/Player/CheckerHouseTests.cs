@@ -1,0 +1,79 @@
+using System.Numerics;
+using Kaija.Game.Tests.Building;
+using Kaija.Platform.Physics;
+using Kaija.Player;
+
+namespace Kaija.Game.Tests.Player;
+
+public sealed class CheckerHouseTests
+{
+    private readonly CityFixture _city = new();
+    private readonly CheckerHouse _checker;
+    private readonly global::Kaija.Platform.Scenes.SceneObject _monster;
+
+    public CheckerHouseTests()
+    {
+        _monster = _city.Scene.CreateObject("Monster");
+        _monster.AddComponent<SphereCollider>(s => s.Radius = 1f);
+        _city.Data.DataPlayer.playerTransform = _monster;
+        var camera = _city.Scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 10f, -40f);
+        _checker = camera.AddComponent<CheckerHouse>(c =>
+        {
+            c._statusGame = _city.Data.StatusGame;
+            c._dataPlayer = _city.Data.DataPlayer;
+        });
+    }
+
+    private static bool SeeThrough(global::Kaija.Building.House house) =>
+        house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!.Material!.Name == "Invisible";
+
+    [Fact]
+    public void Before_the_match_starts_nothing_is_made_see_through()
+    {
+        var a = _city.House(10, 1, new Vector3(0f, 0f, -20f));
+        _checker.Checker();
+        Assert.False(SeeThrough(a));
+    }
+
+    [Fact]
+    public void The_blocking_house_switches_in_the_same_frame_the_monster_moves_behind_another_or_into_the_open()
+    {
+        var a = _city.House(10, 1, new Vector3(0f, 0f, -20f), new Vector3(8f, 20f, 4f));
+        var b = _city.House(10, 1, new Vector3(30f, 0f, -20f), new Vector3(8f, 20f, 4f));
+        _city.Data.StatusGame.ExecuteStart();
+        Assert.Same(_monster, _checker._target);
+
+        _monster.Transform.Position = new Vector3(0f, 1f, 0f);
+        _checker.Checker();
+        Assert.True(SeeThrough(a));
+        Assert.False(SeeThrough(b));
+
+        _monster.Transform.Position = new Vector3(60f, 1f, 0f);
+        _checker.Checker();
+        Assert.False(SeeThrough(a));
+        Assert.True(SeeThrough(b));
+        Assert.Same(b, _checker.HiddenHouse);
+
+        _monster.Transform.Position = new Vector3(-60f, 1f, 0f);
+        _checker.Checker();
+        Assert.False(SeeThrough(a));
+        Assert.False(SeeThrough(b));
+        Assert.Null(_checker.HiddenHouse);
+    }
+
+    [Fact]
+    public void A_house_behind_something_solid_on_the_line_counts_as_not_blocking()
+    {
+        var a = _city.House(10, 1, new Vector3(0f, 0f, -20f), new Vector3(8f, 20f, 4f));
+        var wall = _city.Scene.CreateObject("Rock");
+        wall.Transform.Position = new Vector3(0f, 6f, -30f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 4f, 1f));
+        _city.Data.StatusGame.ExecuteStart();
+
+        _monster.Transform.Position = new Vector3(0f, 1f, 0f);
+        _checker.Checker();
+
+        Assert.False(SeeThrough(a));
+    }
+}
