@@ -20,14 +20,14 @@ public static class GameApp
     {
         var engine = new Engine(options.Seed, log: log);
         var data = new GameData(engine, store ?? new MemoryStore());
-        LevelCatalogue.Fill(data);
+        LevelCatalogue.Fill(data.LevelsData);
         if (options.Map is { } map)
         {
             ChooseMap(data.LevelsData, map, log);
         }
 
         var sceneName = data.LevelsData.GetNameGameSceneMobile();
-        engine.Scenes.Register(sceneName, scene => GameScene.Build(scene, data));
+        engine.Scenes.Register(sceneName, GameScene.Build);
         engine.Scenes.LoadNow(sceneName);
         return (engine, data);
     }

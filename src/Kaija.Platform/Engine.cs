@@ -59,6 +59,7 @@ public sealed class Engine
         Log = log ?? new ConsoleLog();
         Coroutines = new CoroutineRunner(Time);
         FrameTimers = new FrameTimers();
+        Services = new ServiceRegistry("the engine", null);
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
@@ -81,6 +82,9 @@ public sealed class Engine
     public ILog Log { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The shared objects that outlive scene loads; every scene's services look through to them.</summary>
+    public ServiceRegistry Services { get; }
 
     public TemplateFactory Templates { get; }
 

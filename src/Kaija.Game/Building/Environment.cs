@@ -18,10 +18,14 @@ public sealed class Environment : Component
     private const int TurnDegrees = 360;
     private static readonly Vector3 EffectLift = new(0f, 5f, 0f);
 
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal PoolObject _poolObject = null!;
+    [Resolved]
     internal TaskData _taskData = null!;
-    internal MatchTally? _matchTally;
+    [Resolved]
+    internal MatchTally _matchTally = null!;
     internal int _countExperience;
     internal bool _isCar;
     internal bool _isTree;
@@ -30,7 +34,7 @@ public sealed class Environment : Component
     public void Destroy()
     {
         _dataPlayer.kaijaExperience?.IncreaseExperience(_countExperience);
-        _matchTally?.CountScenery();
+        _matchTally.CountScenery();
         SceneObject.SetActive(false);
         var at = Transform.Position;
         _poolObject.AddEnvironmentFX(at + EffectLift);
@@ -47,7 +51,7 @@ public sealed class Environment : Component
     public void Destroy(KaijaExperience kaijaExperience)
     {
         kaijaExperience.IncreaseExperience(_countExperience);
-        _matchTally?.CountScenery();
+        _matchTally.CountScenery();
         SceneObject.SetActive(false);
         _poolObject.AddEnvironmentFX(Transform.Position + EffectLift);
     }

@@ -19,7 +19,9 @@ public sealed class House : Component
     private const string InvisibleFallbackName = "Invisible.mat";
     private static readonly Vector3 BurstLift = new(0f, 5f, 0f);
 
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal PoolObject _poolObject = null!;
     internal int _countHP;
     internal int _countExperience;
@@ -28,7 +30,8 @@ public sealed class House : Component
     internal HouseHealthBar? _healthBar;
 
     /// <summary>Counts the collapse for the match report; absent in scenes without one.</summary>
-    internal MatchTally? _matchTally;
+    [Resolved]
+    internal MatchTally _matchTally = null!;
 
     internal Material? _visibleMaterial;
     internal Material? _invisibleMaterial;
@@ -65,7 +68,7 @@ public sealed class House : Component
     /// <summary>Collapses the house at once; only a collapse without a fight shows the floating label.</summary>
     public void DestroyHouse(bool isFight)
     {
-        _matchTally?.CountHouse();
+        _matchTally.CountHouse();
         var obj = _poolObject.AddHouseDestroyFX(_posFX);
         _houseDestroy.TurnDestroy(obj);
         _currentHP = _countHP;

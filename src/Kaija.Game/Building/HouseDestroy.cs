@@ -23,8 +23,11 @@ public sealed class HouseDestroy : Component
     // The waits never change, so a collapse allocates none of them.
     private static readonly WaitForSeconds StickmanWait = new(StickmanInterval);
 
+    [Resolved]
     internal PoolObject _poolObject = null!;
+    [Resolved]
     internal TaskData _taskData = null!;
+    [Resolved]
     internal Haptics _haptics = null!;
     internal float _time = 45f;
     internal float _timeSpeed = 2f;

@@ -3,9 +3,7 @@ using Kaija.Content.Crowd;
 using Kaija.Content.Monsters;
 using Kaija.Flow;
 using Kaija.Platform.Rendering;
-using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Scenes;
-using Kaija.Platform.UI;
 using Kaija.Player;
 
 namespace Kaija.Content;
@@ -20,30 +18,17 @@ public static class GameScene
     internal static readonly Vector3 CameraOffset = new(0f, 34f, -36f);
     private static readonly Vector3 SunDirection = new(-0.45f, -1f, 0.35f);
 
-    public static void Build(Scene scene, GameData data)
+    public static void Build(Scene scene)
     {
-        scene.CreateObject("LevelSetting").AddComponent<LevelSetting>(s =>
-        {
-            s._poolObject = data.PoolObject;
-            s._statusGame = data.StatusGame;
-            s._levelsData = data.LevelsData;
-            s._botSkinData = data.BotSkinData;
-            s._gamersData = data.GamersData;
-            s._botPositionData = data.BotPositionData;
-            s._bonusData = data.BonusData;
-            s._botData = data.BotData;
-        });
+        scene.CreateObject("LevelSetting").AddComponent<LevelSetting>();
 
-        CrowdContent.Build(scene, data);
+        CrowdContent.Build(scene);
 
-        var rig = scene.CreateObject("Follow camera").AddComponent<VirtualCamera>(v => v.Body.FollowOffset = CameraOffset);
-        var labels = scene.CreateObject("Monster labels");
-        labels.AddComponent<Canvas>(c => c.SortOrder = 5);
-        labels.AddComponent<RectTransform>();
+        var stage = MonsterStage.Create(scene, CameraOffset);
         List<SceneObject> players =
         [
-            PlayerMonster.Build(scene, data, "Player", MonsterPalette.Moss, Vector3.Zero, rig, labels.Transform),
-            PlayerMonster.Build(scene, data, "Player", MonsterPalette.Dusk, Vector3.Zero, rig, labels.Transform),
+            MonsterBuilder.Player(scene, stage, MonsterTuning.Player, MonsterPalette.Moss),
+            MonsterBuilder.Player(scene, stage, MonsterTuning.Player, MonsterPalette.Dusk),
         ];
         scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s => s._allPlayers = players);
         var player = players[0];
@@ -60,23 +45,15 @@ public static class GameScene
             c.IsMain = true;
             c.FieldOfView = 50f;
         });
-        camera.AddComponent<CheckerHouse>(c =>
-        {
-            c._statusGame = data.StatusGame;
-            c._dataPlayer = data.DataPlayer;
-        });
-        rig.Driven = camera.Transform;
-        rig.SceneObject.AddComponent<FollowSpawnedPlayer>(f =>
-        {
-            f._dataPlayer = data.DataPlayer;
-            f._virtualCamera = rig;
-        });
+        camera.AddComponent<CheckerHouse>();
+        stage.Camera.Driven = camera.Transform;
+        stage.Camera.SceneObject.AddComponent<FollowSpawnedPlayer>(f => f._virtualCamera = stage.Camera);
 
-        PlayScreen.Build(scene, data);
-        TailControl.Build(scene, data);
-        PauseScreen.Build(scene, data);
+        PlayScreen.Build(scene);
+        TailControl.Build(scene);
+        PauseScreen.Build(scene);
 
         // Until the main menu exists, the match starts by itself shortly after the scene is up.
-        scene.CreateObject("Start").AddComponent<StartAfterBoot>(s => s._statusGame = data.StatusGame);
+        scene.CreateObject("Start").AddComponent<StartAfterBoot>();
     }
 }

@@ -13,15 +13,14 @@ public static class LevelCatalogue
 
     public static IReadOnlyList<CityPlan> Plans { get; } = [Downtown.Create(), Riverside.Create(), OldTown.Create()];
 
-    public static void Fill(GameData data)
+    public static void Fill(LevelsData levels)
     {
-        var levels = data.LevelsData;
         levels._gameSceneNamePC = GameSceneName;
         levels._gameSceneNameMobile = GameSceneName;
         levels._allLevels.Clear();
         for (var i = 0; i < Plans.Count; i++)
         {
-            levels._allLevels.Add(CityMap.Create(Plans[i], data, MapSeedBase + i));
+            levels._allLevels.Add(CityMap.Create(Plans[i], MapSeedBase + i));
         }
 
         levels._testLevel = levels._allLevels[0];

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kaija.Flow;
 using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
@@ -17,7 +16,7 @@ internal static class PauseScreen
     private static readonly Color Action = Color.FromHex("#FFB347");
     private static readonly Color Quiet = Color.FromHex("#5A6B8C");
 
-    public static PauseMenu Build(Scene scene, GameData data)
+    public static PauseMenu Build(Scene scene)
     {
         var canvas = scene.CreateObject("Pause screen");
         canvas.AddComponent<Canvas>(c => c.SortOrder = 100);
@@ -48,8 +47,6 @@ internal static class PauseScreen
             p._resume = resume;
             p._quit = quit;
             p._sound = sound;
-            p._settingsData = data.SettingsData;
-            p._appExit = data.AppExit;
         });
     }
 

@@ -13,7 +13,7 @@ internal static class PlayScreen
     private const float RingSize = 300f;
     private const float KnobSize = 130f;
 
-    public static Joystick Build(Scene scene, GameData data)
+    public static Joystick Build(Scene scene)
     {
         var canvas = scene.CreateObject("Play screen");
         canvas.AddComponent<Canvas>(c => c.SortOrder = 10);
@@ -57,7 +57,6 @@ internal static class PlayScreen
         var variable = zone.AddComponent<VariableJoystick>(v => v._joystick = joystick);
         canvas.AddComponent<PlayUI>(p =>
         {
-            p._dataPlayer = data.DataPlayer;
             p._variableJoystick = variable;
         });
         return joystick;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kaija.Flow;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -17,7 +16,7 @@ internal static class TailControl
     private static readonly Color Charge = Color.FromHex("#FFB627");
     private static readonly Color Face = Color.FromHex("#6C3FC4");
 
-    public static TailSweepControl Build(Scene scene, GameData data)
+    public static TailSweepControl Build(Scene scene)
     {
         var canvas = scene.CreateObject("Tail control");
         canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
@@ -57,8 +56,6 @@ internal static class TailControl
 
         return canvas.AddComponent<TailSweepControl>(t =>
         {
-            t._statusGame = data.StatusGame;
-            t._dataPlayer = data.DataPlayer;
             t._button = button;
             t._coolDownFill = fill;
             t._content = content;

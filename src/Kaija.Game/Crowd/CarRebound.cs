@@ -17,7 +17,9 @@ public sealed class CarRebound : Component, ICollisionListener
 {
     private const float MinPush = 0.00001f;
 
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal PoolObject _poolObject = null!;
     internal Rigidbody _rb = null!;
     internal Template _human = null!;

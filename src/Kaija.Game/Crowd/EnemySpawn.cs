@@ -11,9 +11,13 @@ namespace Kaija.Crowd;
 /// </summary>
 public sealed class EnemySpawn : Component
 {
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal PoolObject _poolObject = null!;
+    [Resolved]
     internal MapData _mapData = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal int _countSpawn;
     internal float _timer;

@@ -12,6 +12,7 @@ internal sealed class FirstCrowd : Component
 {
     private const float Scatter = 3f;
 
+    [Resolved]
     internal MapData _mapData = null!;
     internal List<Template> _stickmen = [];
     internal List<Template> _cars = [];

@@ -16,11 +16,15 @@ public sealed class MovePassiveBot : Component
 {
     private const float OrangeReplan = 3f;
 
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal NavAgent _agent = null!;
     internal bool _isFirstBot;
+    [Resolved]
     internal BotPositionData _botPositionData = null!;
+    [Resolved]
     internal MapData _mapData = null!;
     internal bool _isOrangeBot;
     internal Animator? _animator;

@@ -13,13 +13,15 @@ namespace Kaija.Crowd;
 /// </summary>
 public sealed class PassiveBot : Component
 {
+    [Resolved]
     internal PoolObject _poolObject = null!;
     internal PoolType _poolType = PoolType.Enemy;
     internal int _valueExperience;
     internal int _countHP;
     internal CarRebound? _carRebound;
     internal bool _isFirstBot;
-    internal MatchTally? _matchTally;
+    [Resolved]
+    internal MatchTally _matchTally = null!;
     internal TypeTask _typeTask;
 
     private int _firstHP;
@@ -51,7 +53,7 @@ public sealed class PassiveBot : Component
     public void Die()
     {
         _isDie = true;
-        _matchTally?.CountCrowd();
+        _matchTally.CountCrowd();
         var at = Transform.Position;
         if (_isFirstBot)
         {

@@ -6,6 +6,7 @@ namespace Kaija.Crowd;
 /// <summary>Shows a random emoji above its stick-man every few whole seconds while it is about.</summary>
 public sealed class SpawnEmoji : Component
 {
+    [Resolved]
     internal PoolObject _poolObject = null!;
     internal int _minDelaySpawnFX;
     internal int _maxDelaySpawnFX;

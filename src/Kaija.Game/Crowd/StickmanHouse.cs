@@ -8,6 +8,7 @@ namespace Kaija.Crowd;
 /// <summary>A stick-man thrown out of a collapsing house: when it lands on the ground, an ordinary stick-man takes its place.</summary>
 public sealed class StickmanHouse : Component, ICollisionListener
 {
+    [Resolved]
     internal PoolObject _poolObject = null!;
     internal SceneObject _posForSpawn = null!;
     internal Template _stickman = null!;

@@ -13,7 +13,9 @@ namespace Kaija.Flow;
 
 /// <summary>
 /// The shared data objects that outlive scene loads, created once per run of the game over its engine and
-/// key-value store. The scene hands them to its components.
+/// key-value store and offered as the engine's services: a component marks the fields it needs
+/// <see cref="Platform.Scenes.ResolvedAttribute"/> and gets them when it is created. The properties are for
+/// the host, the headless runner and the tests, which look at the run from outside.
 /// </summary>
 public sealed class GameData
 {
@@ -40,6 +42,29 @@ public sealed class GameData
         SkinData = new SkinData(store);
         AudioData = new AudioData();
         MatchTally = new MatchTally();
+
+        var services = engine.Services;
+        services.Add(AppExit);
+        services.Add(LevelData);
+        services.Add(SettingsData);
+        services.Add(StatusGame);
+        services.Add(DataPlayer);
+        services.Add(LevelsData);
+        services.Add(MapData);
+        services.Add(PoolObject);
+        services.Add(GamersData);
+        services.Add(BotData);
+        services.Add(BotPositionData);
+        services.Add(BotSkinData);
+        services.Add(BonusData);
+        services.Add(ShopData);
+        services.Add(VersusData);
+        services.Add(BotNameData);
+        services.Add(Haptics);
+        services.Add(TaskData);
+        services.Add(SkinData);
+        services.Add(AudioData);
+        services.Add(MatchTally);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();

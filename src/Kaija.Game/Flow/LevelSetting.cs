@@ -11,13 +11,21 @@ namespace Kaija.Flow;
 /// </summary>
 public sealed class LevelSetting : Component
 {
+    [Resolved]
     internal PoolObject _poolObject = null!;
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal LevelsData _levelsData = null!;
+    [Resolved]
     internal BotSkinData _botSkinData = null!;
+    [Resolved]
     internal GamersData _gamersData = null!;
+    [Resolved]
     internal BotPositionData _botPositionData = null!;
+    [Resolved]
     internal BonusData _bonusData = null!;
+    [Resolved]
     internal BotData _botData = null!;
 
     protected override void Awake()

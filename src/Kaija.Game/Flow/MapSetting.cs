@@ -5,6 +5,7 @@ namespace Kaija.Flow;
 /// <summary>The map's way points; rivals and crowds head for random ones.</summary>
 public sealed class MapSetting : Component
 {
+    [Resolved]
     internal MapData _mapData = null!;
     internal List<Point> _allPoints = [];
 

@@ -9,6 +9,7 @@ namespace Kaija.Flow;
 /// </summary>
 public sealed class PlayUI : Component
 {
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal VariableJoystick _variableJoystick = null!;
 

@@ -10,6 +10,7 @@ public sealed class StartAfterBoot : Component
 {
     internal const float Delay = 1f;
 
+    [Resolved]
     internal StatusGame _statusGame = null!;
 
     private float _elapsed;

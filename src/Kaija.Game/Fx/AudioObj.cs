@@ -7,6 +7,7 @@ namespace Kaija.Fx;
 /// <summary>A pooled one-shot sound emitter: plays one clip and goes back to its pool when the clip is over.</summary>
 public sealed class AudioObj : Component
 {
+    [Resolved]
     internal PoolObject _poolObject = null!;
     internal AudioSource _audioSource = null!;
 

@@ -7,6 +7,7 @@ namespace Kaija.Fx;
 /// <summary>Plays its sound over and over from the match start, for as long as its object is active.</summary>
 public sealed class AudioRepeat : Component
 {
+    [Resolved]
     internal StatusGame _statusGame = null!;
     internal AudioSource _audioSource = null!;
     internal float _delay;

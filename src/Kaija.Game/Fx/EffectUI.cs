@@ -16,7 +16,9 @@ public sealed class EffectUI : Component
 {
     private const float FadeStart = -3f;
 
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal PoolObject _poolObject = null!;
     internal SmoothTurn _smoothTurn = null!;
     internal SceneObject _canvas = null!;

@@ -10,6 +10,7 @@ namespace Kaija.Fx;
 /// </summary>
 public sealed class TypeFX : Component
 {
+    [Resolved]
     internal PoolObject _poolObject = null!;
     internal PoolType _currentType = PoolType.Fx;
     internal SceneObject? _targetObj;

@@ -15,7 +15,9 @@ public sealed class PauseMenu : Component
     internal Button _resume = null!;
     internal Button _quit = null!;
     internal Toggle _sound = null!;
+    [Resolved]
     internal SettingsData _settingsData = null!;
+    [Resolved]
     internal AppExit _appExit = null!;
 
     private float _scaleBefore = 1f;

@@ -8,6 +8,7 @@ namespace Kaija.Hud;
 /// <summary>The experience counter of the play screen: it counts up toward the player's total by a step per frame.</summary>
 public sealed class ProgressExperience : Component
 {
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal Label? _text;
     internal int _speed = 5;

@@ -7,6 +7,7 @@ namespace Kaija.Hud;
 /// <summary>The level progress bar of the play screen: its fill rises toward the share of the level reached.</summary>
 public sealed class ProgressFill : Component
 {
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal Image? _image;
     internal float _speed = 1.5f;

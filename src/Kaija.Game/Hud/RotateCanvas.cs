@@ -12,6 +12,7 @@ public sealed class RotateCanvas : Component
 {
     private const float HandOverDelay = 0.5f;
 
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal SceneObject? _camera;
     internal SmoothTurn? _smoothTurn;

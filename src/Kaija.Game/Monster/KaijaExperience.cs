@@ -22,11 +22,17 @@ public sealed class KaijaExperience : Component
     private const int MaxAdd = 1000000;
     private static readonly Vector3 LevelUpFxRise = new(0f, 15f, 0f);
 
+    [Resolved]
     internal VersusData _versusData = null!;
+    [Resolved]
     internal GamersData _gamersData = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal PoolObject _poolObject = null!;
+    [Resolved]
     internal ShopData _shopData = null!;
     internal KaijaInfo _kaijaInfo = null!;
     internal int _experience;

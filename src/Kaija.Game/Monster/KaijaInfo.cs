@@ -17,11 +17,17 @@ public sealed class KaijaInfo : Component
 {
     private const int FightReward = 200;
 
+    [Resolved]
     internal PoolObject _poolObject = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal VersusData _versusData = null!;
+    [Resolved]
     internal ShopData _shopData = null!;
+    [Resolved]
     internal Haptics _haptics = null!;
     internal KaijaExperience _kaijaExperience = null!;
     internal int _hp = 100;

@@ -8,8 +8,11 @@ namespace Kaija.Monster;
 /// <summary>The name shown above a monster: the player's own, or a nickname a rival draws.</summary>
 public sealed class KaijaName : Component
 {
+    [Resolved]
     internal BotNameData _botNameData = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal StatusGame _statusGame = null!;
     internal Label? _text;
     internal bool _isPlayer;

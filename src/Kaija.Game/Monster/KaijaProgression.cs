@@ -19,8 +19,11 @@ public sealed class KaijaProgression : Component, ITriggerListener
 {
     private const float ShakeIntensity = 20f;
 
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal SkinData _skinData = null!;
+    [Resolved]
     internal StatusGame _statusGame = null!;
     internal KaijaExperience _kaijaExperience = null!;
     internal KaijaInfo _kaijaInfo = null!;

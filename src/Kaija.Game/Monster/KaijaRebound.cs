@@ -15,8 +15,11 @@ public sealed class KaijaRebound : Component
     private const float SteeringPause = 0.2f;
     private const float HeavySkinBoost = 0.25f;
 
+    [Resolved]
     internal SkinData _skinData = null!;
-    internal StatusGame? _statusGame;
+    [Resolved]
+    internal StatusGame _statusGame = null!;
+    // Set on the player's monster only: the bounce also pauses the joystick steering.
     internal DataPlayer? _dataPlayer;
     internal Rigidbody _rb = null!;
     internal float _strength;
@@ -64,7 +67,7 @@ public sealed class KaijaRebound : Component
         _isRebound = false;
         _init = Init;
         _endPlayerPause = EndPlayerPause;
-        _statusGame?.AddActionStart(_init);
+        _statusGame.AddActionStart(_init);
     }
 
     private void EndPlayerPause()

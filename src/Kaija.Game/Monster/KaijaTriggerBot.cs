@@ -9,6 +9,7 @@ namespace Kaija.Monster;
 /// <summary>The player's fight volume: touching a rival's fight controller outside a fight starts the one-on-one fight.</summary>
 public sealed class KaijaTriggerBot : Component, ITriggerListener
 {
+    [Resolved]
     internal StatusGame _statusGame = null!;
     internal AnimationState _animationState = null!;
     internal SceneObject _model = null!;

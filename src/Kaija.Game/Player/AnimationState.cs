@@ -9,7 +9,9 @@ namespace Kaija.Player;
 /// </summary>
 public sealed class AnimationState : Component
 {
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal StatusGame _statusGame = null!;
     internal List<CustomAnim> _anims = [];
     internal bool _isPlayer;

@@ -11,7 +11,9 @@ namespace Kaija.Player;
 /// </summary>
 public sealed class CheckerHouse : Component
 {
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal SceneObject? _target;
     internal House? _lastHouse;

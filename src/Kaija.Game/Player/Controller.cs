@@ -9,7 +9,9 @@ namespace Kaija.Player;
 /// </summary>
 public sealed class Controller : Component
 {
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal Movement _movement = null!;
     internal AnimationState _animationState = null!;

@@ -7,6 +7,7 @@ namespace Kaija.Player;
 /// <summary>Points the follow camera at whichever prepared monster the spawn picked.</summary>
 internal sealed class FollowSpawnedPlayer : Component
 {
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal VirtualCamera _virtualCamera = null!;
 

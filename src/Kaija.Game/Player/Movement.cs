@@ -13,8 +13,11 @@ namespace Kaija.Player;
 /// </summary>
 public sealed class Movement : Component
 {
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal ShopData _shopData = null!;
     internal float _maxSpeed = 10f;
     internal float _rotationSpeed = 8f;

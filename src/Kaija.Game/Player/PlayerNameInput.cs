@@ -7,6 +7,7 @@ namespace Kaija.Player;
 /// <summary>The name entry: shows the player's name and hands an edited one to the registry.</summary>
 public sealed class PlayerNameInput : Component
 {
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal TextInputField _inputText = null!;
 

@@ -14,6 +14,7 @@ namespace Kaija.Player;
 /// </summary>
 public sealed class TailSweep : Component
 {
+    [Resolved]
     internal StatusGame _statusGame = null!;
     internal KaijaTailActivation _tailActivation = null!;
 

@@ -11,7 +11,9 @@ namespace Kaija.Player;
 /// </summary>
 public sealed class TailSweepControl : Component
 {
+    [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal Button _button = null!;
     internal Image _coolDownFill = null!;

@@ -107,6 +107,7 @@ public abstract class Component
         if (!_created)
         {
             _created = true;
+            SceneObject.Scene.Services.ResolveInto(this);
             Awake();
             if (!SceneObject.ActiveInHierarchy)
             {

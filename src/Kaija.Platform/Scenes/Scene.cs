@@ -10,11 +10,15 @@ public sealed class Scene
         Engine = engine;
         Name = name;
         IsLive = isLive;
+        Services = new ServiceRegistry($"scene '{name}'", engine.Services);
     }
 
     public Engine Engine { get; }
 
     public string Name { get; }
+
+    /// <summary>The shared objects this scene offers its components, over the engine's.</summary>
+    public ServiceRegistry Services { get; }
 
     /// <summary>False while the scene is being built: its objects are created only once it goes live.</summary>
     public bool IsLive { get; private set; }

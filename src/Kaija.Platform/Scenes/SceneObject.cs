@@ -27,6 +27,9 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
+    /// <summary>The names from the root down to this object, for messages.</summary>
+    public string Path => Transform.Parent is { } parent ? $"{parent.SceneObject.Path}/{Name}" : Name;
+
     /// <summary>Unique, stable identity of this object.</summary>
     public int Id { get; }
 

@@ -51,7 +51,6 @@ public sealed class EnvironmentTests
             var tree = _city.Scene.CreateObject("Tree", tilted.Transform);
             tree.AddComponent<global::Kaija.Building.Environment>(e =>
             {
-                e._poolObject = _city.Pool;
                 e._isTree = true;
             });
 
@@ -71,10 +70,10 @@ public sealed class EnvironmentTests
     public void A_destroyed_piece_leaves_the_physics_so_it_cannot_be_touched_and_paid_again()
     {
         _city.Monster("Player", isPlayer: true);
-        var piece = _city.Scenery(3, at: new Vector3(0f, 0f, 0f));
+        var piece = _city.Scenery(3, at: new Vector3(40f, 0f, 0f));
         piece.Destroy();
 
-        var hitAfter = _city.World.Engine.Physics.Raycast(new Vector3(0f, 0f, -10f), Vector3.UnitZ, 20f, global::Kaija.Platform.Physics.PhysicsWorld.AllLayers, out _, hitTriggers: true);
+        var hitAfter = _city.World.Engine.Physics.Raycast(new Vector3(40f, 0f, -10f), Vector3.UnitZ, 20f, global::Kaija.Platform.Physics.PhysicsWorld.AllLayers, out _, hitTriggers: true);
         Assert.False(hitAfter);
     }
 }

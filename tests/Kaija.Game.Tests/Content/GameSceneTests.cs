@@ -31,6 +31,17 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void Without_the_runs_shared_data_the_game_scene_fails_as_it_loads_naming_what_is_missing()
+    {
+        var engine = new Engine(1, log: new ListLog());
+        engine.Scenes.Register(LevelCatalogue.GameSceneName, GameScene.Build);
+
+        var error = Assert.Throws<MissingServiceException>(() => engine.Scenes.LoadNow(LevelCatalogue.GameSceneName));
+
+        Assert.Equal("scene 'Game' provides no PoolObject.", error.Message);
+    }
+
+    [Fact]
     public void The_map_holds_a_house_per_footprint_and_way_points_the_map_setting_hands_out()
     {
         var engine = Start(9, map: 3);

@@ -1,16 +1,20 @@
 using System.Numerics;
 using Kaija.Building;
+using Kaija.Content.City;
+using Kaija.Content.Monsters;
 using Kaija.Crowd;
 using Kaija.Monster;
 using Kaija.Platform.Physics;
+using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
-using Kaija.Player;
 using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Game.Tests.Crowd;
 
 public sealed class ContactRulesTests
 {
+    private static readonly Material Walls = new("walls", Color.White);
+
     private readonly CrowdWorld _world = new();
     private readonly KaijaExperience _experience;
     private readonly KaijaProgression _body;
@@ -19,66 +23,13 @@ public sealed class ContactRulesTests
 
     public ContactRulesTests()
     {
-        var data = _world.Data;
-        _monster = _world.World.Scene.CreateObject("Monster");
-        var rb = _monster.AddComponent<Rigidbody>(r => r.UseGravity = false);
-        var animation = _monster.AddComponent<AnimationState>(a =>
-        {
-            a._dataPlayer = data.DataPlayer;
-            a._statusGame = data.StatusGame;
-            a._isPlayer = true;
-        });
-        var info = _monster.AddComponent<KaijaInfo>(i =>
-        {
-            i._poolObject = data.PoolObject;
-            i._dataPlayer = data.DataPlayer;
-            i._statusGame = data.StatusGame;
-            i._versusData = data.VersusData;
-            i._shopData = data.ShopData;
-            i._haptics = data.Haptics;
-            i._isPlayer = true;
-            i._damage = 60;
-        });
-        _experience = _monster.AddComponent<KaijaExperience>(e =>
-        {
-            e._versusData = data.VersusData;
-            e._gamersData = data.GamersData;
-            e._dataPlayer = data.DataPlayer;
-            e._statusGame = data.StatusGame;
-            e._poolObject = data.PoolObject;
-            e._shopData = data.ShopData;
-            e._kaijaInfo = info;
-            e._maxLvlCount = 100000;
-            e._isPlayer = true;
-        });
-        info._kaijaExperience = _experience;
-        var rebound = _monster.AddComponent<KaijaRebound>(r =>
-        {
-            r._skinData = data.SkinData;
-            r._statusGame = data.StatusGame;
-            r._dataPlayer = data.DataPlayer;
-            r._rb = rb;
-            r._strength = 10f;
-        });
-        var volume = _world.World.Scene.CreateObject("Body", _monster.Transform);
-        var sphere = volume.AddComponent<SphereCollider>(c => c.IsTrigger = true);
-        _body = volume.AddComponent<KaijaProgression>(p =>
-        {
-            p._dataPlayer = data.DataPlayer;
-            p._skinData = data.SkinData;
-            p._statusGame = data.StatusGame;
-            p._kaijaExperience = _experience;
-            p._kaijaInfo = info;
-            p._kaijaRebound = rebound;
-            p._animationState = animation;
-            p._isPlayer = true;
-            p._sphereCollider = sphere;
-        });
-        _tail = _world.World.Scene.CreateObject("Tail", _monster.Transform).AddComponent<KaijaTail>(t =>
-        {
-            t._kaijaExperience = _experience;
-            t._kaijaInfo = info;
-        });
+        var scene = _world.World.Scene;
+        var tuning = MonsterTuning.Player with { Damage = 60, FirstLevelExperience = 100_000, Mass = 1f, ReboundPerMass = 10f };
+        _monster = MonsterBuilder.Player(scene, MonsterStage.Create(scene, new Vector3(0f, 30f, -30f)), tuning, MonsterPalette.Moss);
+        _monster.SetActive(true);
+        _experience = _monster.GetComponent<KaijaExperience>()!;
+        _body = _monster.GetComponentInChildren<KaijaProgression>()!;
+        _tail = _monster.GetComponentInChildren<KaijaTail>()!;
     }
 
     private static Collider Touch(SceneObject obj) => obj.GetComponent<Collider>()!;
@@ -95,15 +46,7 @@ public sealed class ContactRulesTests
     {
         var obj = _world.World.Scene.CreateObject("House");
         obj.Transform.Position = new Vector3(-50f, 0f, -50f);
-        obj.AddComponent<BoxCollider>();
-        obj.AddComponent<HouseDestroy>();
-        return obj.AddComponent<House>(h =>
-        {
-            h._dataPlayer = _world.Data.DataPlayer;
-            h._poolObject = _world.Pool;
-            h._countHP = health;
-            h._countExperience = 300;
-        });
+        return HouseBuilder.Build(obj, new HouseTuning(Vector3.One, health, 300), MeshBuilder.Box(Vector3.One, Color.White), Walls, healthBar: null);
     }
 
     [Fact]
@@ -155,8 +98,6 @@ public sealed class ContactRulesTests
         obj.AddComponent<HouseDestroy>();
         var house = obj.AddComponent<House>(h =>
         {
-            h._dataPlayer = _world.Data.DataPlayer;
-            h._poolObject = _world.Pool;
             h._countHP = 500;
         });
 

@@ -59,7 +59,7 @@ public sealed class CrowdMovementTests
     public void A_hand_placed_target_stands_still_until_the_match_starts()
     {
         _world.Player.Transform.Position = new Vector3(30f, 0f, 0f);
-        var template = new TargetTemplates(_world.Data).Stickman(
+        var template = new TargetTemplates().Stickman(
             CrowdTuning.Stickman, Color.White, isFirstBot: true);
         var bot = _world.World.Engine.Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         _world.Seconds(1f);

@@ -22,7 +22,7 @@ internal sealed class CrowdWorld
             c.Size = new Vector3(200f, 2f, 200f);
             c.Center = new Vector3(0f, -1.05f, 0f);
         });
-        CrowdContent.Build(World.Scene, Data);
+        CrowdContent.Build(World.Scene);
         Player = World.Scene.CreateObject("Player");
         Data.DataPlayer.playerTransform = Player;
     }

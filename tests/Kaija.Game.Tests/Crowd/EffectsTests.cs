@@ -1,7 +1,7 @@
 using System.Numerics;
+using Kaija.Content.Monsters;
 using Kaija.Crowd;
 using Kaija.Fx;
-using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Rendering.Particles;
 using Kaija.Pools;
 
@@ -98,9 +98,7 @@ public sealed class EffectsTests
     [Fact]
     public void Two_shake_starts_a_tenth_apart_give_one_shake_ending_0_35_s_after_the_first()
     {
-        var rig = _world.World.Scene.CreateObject("Rig");
-        var camera = rig.AddComponent<VirtualCamera>();
-        var shake = rig.AddComponent<CameraShake>(c => c._virtualCamera = camera);
+        var (camera, shake, _) = MonsterStage.Create(_world.World.Scene, Vector3.One);
 
         shake.StartShake();
         Assert.Equal(5f, camera.Noise.AmplitudeGain);
@@ -123,7 +121,6 @@ public sealed class EffectsTests
         var times = new List<int>();
         stickman.AddComponent<SpawnEmoji>(e =>
         {
-            e._poolObject = _world.Pool;
             e._minDelaySpawnFX = min;
             e._maxDelaySpawnFX = max;
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Content.Monsters;
 using Kaija.Crowd;
 using Kaija.Flow;
 using Kaija.Monster;
@@ -20,7 +21,6 @@ public sealed class SpawnerTests
         var point = scene.CreateObject("Point", map.Transform).AddComponent<Point>();
         map.AddComponent<MapSetting>(m =>
         {
-            m._mapData = _world.Data.MapData;
             m._allPoints = [point];
         });
 
@@ -31,21 +31,11 @@ public sealed class SpawnerTests
             _world.Pool._allPoolEnemies.Add(new PoolEnemies { AllEnemies = [new Template("level " + level, _ => { })] });
         }
 
-        _experience = scene.CreateObject("Monster").AddComponent<KaijaExperience>(e =>
-        {
-            e._dataPlayer = _world.Data.DataPlayer;
-            e._gamersData = _world.Data.GamersData;
-            e._statusGame = _world.Data.StatusGame;
-            e._versusData = _world.Data.VersusData;
-            e._shopData = _world.Data.ShopData;
-            e._isPlayer = true;
-        });
+        var player = MonsterBuilder.Player(scene, MonsterStage.Create(scene, Vector3.One), MonsterTuning.Player, MonsterPalette.Moss);
+        player.SetActive(true);
+        _experience = player.GetComponent<KaijaExperience>()!;
         _spawner = scene.CreateObject("Spawner").AddComponent<EnemySpawn>(s =>
         {
-            s._statusGame = _world.Data.StatusGame;
-            s._poolObject = _world.Pool;
-            s._mapData = _world.Data.MapData;
-            s._dataPlayer = _world.Data.DataPlayer;
             s._countSpawn = 3;
             s._timer = 2f;
         });

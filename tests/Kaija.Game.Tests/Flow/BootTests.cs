@@ -30,14 +30,6 @@ public sealed class BootTests
     {
         scene.CreateObject("LevelSetting").AddComponent<LevelSetting>(s =>
         {
-            s._poolObject = data.PoolObject;
-            s._statusGame = data.StatusGame;
-            s._levelsData = data.LevelsData;
-            s._botSkinData = data.BotSkinData;
-            s._gamersData = data.GamersData;
-            s._botPositionData = data.BotPositionData;
-            s._bonusData = data.BonusData;
-            s._botData = data.BotData;
         });
         scene.CreateObject("Menu").AddComponent<StartProbe>(p =>
         {
@@ -51,7 +43,7 @@ public sealed class BootTests
 
     private static Template MapWithProbe(GameData data, List<string> log) => new("map", root =>
     {
-        root.AddComponent<MapSetting>(m => m._mapData = data.MapData);
+        root.AddComponent<MapSetting>();
         root.Engine.Scenes.Active.CreateObject("sign", root.Transform)
             .AddComponent<StartProbe>(p =>
             {

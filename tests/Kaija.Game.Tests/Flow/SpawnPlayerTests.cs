@@ -73,7 +73,6 @@ public sealed class SpawnPlayerTests
             point = scene.CreateObject("point").AddComponent<Point>();
             scene.CreateObject("map").AddComponent<MapSetting>(m =>
             {
-                m._mapData = world.Data.MapData;
                 m._allPoints = [point];
             });
         });

@@ -1,4 +1,5 @@
 using Kaija.Flow;
+using Kaija.Platform;
 
 namespace Kaija.Game.Tests.Flow;
 
@@ -73,7 +74,7 @@ public sealed class StoredProgressTests
         Assert.Equal((2024, 3, 1), (world.Store.GetInt("firstYear"), world.Store.GetInt("firstMonth"), world.Store.GetInt("firstDay")));
 
         world.Clock.Now = new DateTime(2024, 3, 4, 8, 0, 0);
-        _ = new GameData(world.Engine, world.Store);
+        _ = new GameData(new Engine(7, world.Clock, new ListLog()), world.Store);
 
         Assert.Equal(1, world.Store.GetInt("firstDay"));
         Assert.Equal(4, world.Data.LevelData.DifferenceDateInDays());

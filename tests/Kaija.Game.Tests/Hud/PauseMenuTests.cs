@@ -11,7 +11,7 @@ public sealed class PauseMenuTests
     private PauseMenu Build()
     {
         PauseMenu? menu = null;
-        _world.Load("pause", s => menu = PauseScreen.Build(s, _world.Data));
+        _world.Load("pause", s => menu = PauseScreen.Build(s));
         _world.Frames(1);
         return menu!;
     }

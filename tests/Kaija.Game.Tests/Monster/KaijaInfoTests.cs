@@ -1,6 +1,4 @@
-using Kaija.Bot;
 using Kaija.Monster;
-using Kaija.Platform.Scenes;
 using Kaija.Versus;
 
 namespace Kaija.Game.Tests.Monster;
@@ -43,24 +41,9 @@ public sealed class KaijaInfoTests
         var player = new MonsterFixture();
         var data = player.Data;
         var events = new List<string>();
-        SceneObject rival = null!;
-        KaijaInfo rivalInfo = null!;
-        var bar = new List<float>();
-        player.World.Scene.CreateObject("bars");
-        rival = player.World.Scene.CreateObject("Rival");
-        var versus = rival.AddComponent<BotVersusController>();
-        var dead = rival.AddComponent<BotDead>();
-        rivalInfo = rival.AddComponent<KaijaInfo>(i =>
-        {
-            i._poolObject = data.PoolObject;
-            i._dataPlayer = data.DataPlayer;
-            i._statusGame = data.StatusGame;
-            i._versusData = data.VersusData;
-            i._shopData = data.ShopData;
-            i._haptics = data.Haptics;
-            i._kaijaExperience = player.Experience;
-            i._botDead = dead;
-        });
+        var rival = player.AddRival();
+        var versus = rival.GetComponent<BotVersusController>()!;
+        var rivalInfo = rival.GetComponent<KaijaInfo>()!;
         data.VersusData.botVersusController = versus;
         var enemyBar = player.World.Scene.CreateObject("enemy bar").AddComponent<HealthBarVersus>();
         data.VersusData.SetEnemyHP(enemyBar);

@@ -20,8 +20,6 @@ public sealed class CheckerHouseTests
         camera.Transform.Position = new Vector3(0f, 10f, -40f);
         _checker = camera.AddComponent<CheckerHouse>(c =>
         {
-            c._statusGame = _city.Data.StatusGame;
-            c._dataPlayer = _city.Data.DataPlayer;
         });
     }
 

@@ -2,7 +2,9 @@ using Kaija.Content.Effects;
 using Kaija.Content.Sounds;
 using Kaija.Crowd;
 using Kaija.Flow;
+using Kaija.Fx;
 using Kaija.Platform.Scenes;
+using Kaija.Pools;
 using Kaija.Tasks;
 
 namespace Kaija.Content.Crowd;
@@ -14,11 +16,11 @@ namespace Kaija.Content.Crowd;
 /// </summary>
 public static class CrowdContent
 {
-    public static void Build(Scene scene, GameData data)
+    public static void Build(Scene scene)
     {
-        var targets = new TargetTemplates(data);
-        var effects = new EffectTemplates(data);
-        var pool = data.PoolObject;
+        var targets = new TargetTemplates();
+        var effects = new EffectTemplates();
+        var pool = scene.Services.Get<PoolObject>();
 
         var stickmen = new List<Template>();
         foreach (var color in CrowdModels.StickmanColors)
@@ -84,16 +86,13 @@ public static class CrowdContent
         }
 
         pool._audioObj = effects.SoundEmitter();
-        pool._audioData = data.AudioData;
         pool._maxCountEnemy = CrowdTuning.MaxLiveEnemies;
-        SoundCatalogue.Fill(data.AudioData);
+        pool._audioData = scene.Services.Get<AudioData>();
+        SoundCatalogue.Fill(pool._audioData);
 
         scene.CreateObject("EnemySpawn").AddComponent<EnemySpawn>(s =>
         {
-            s._statusGame = data.StatusGame;
             s._poolObject = pool;
-            s._mapData = data.MapData;
-            s._dataPlayer = data.DataPlayer;
             s._countSpawn = CrowdTuning.SpawnBatch;
             s._timer = CrowdTuning.SpawnInterval;
             s._maxLvlPlayer = CrowdTuning.MaxSpawnLevel;
@@ -113,7 +112,6 @@ public static class CrowdContent
 
         scene.CreateObject("First crowd").AddComponent<FirstCrowd>(f =>
         {
-            f._mapData = data.MapData;
             f._stickmen = firstStickmen;
             f._cars = firstCars;
             f._stickmanCount = CrowdTuning.FirstStickmen;

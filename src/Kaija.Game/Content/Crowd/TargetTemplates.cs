@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Crowd;
-using Kaija.Flow;
 using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
@@ -21,10 +20,6 @@ internal sealed class TargetTemplates
 
     private static readonly Material Shared = new("Crowd", Color.White);
 
-    private readonly GameData _data;
-
-    public TargetTemplates(GameData data) => _data = data;
-
     public Template Stickman(TargetKind kind, Color color, bool isFirstBot = false)
     {
         var mesh = CrowdModels.Stickman(color);
@@ -44,7 +39,6 @@ internal sealed class TargetTemplates
             root.AddComponent<PassiveBot>(p => Configure(p, kind, isFirstBot, TypeTask.Stickman));
             root.AddComponent<SpawnEmoji>(e =>
             {
-                e._poolObject = _data.PoolObject;
                 e._minDelaySpawnFX = CrowdTuning.EmojiDelayMin;
                 e._maxDelaySpawnFX = CrowdTuning.EmojiDelayMax;
             });
@@ -75,8 +69,6 @@ internal sealed class TargetTemplates
             var movement = AddMovement(root, agent, isFirstBot, isCar: true);
             var rebound = root.AddComponent<CarRebound>(c =>
             {
-                c._dataPlayer = _data.DataPlayer;
-                c._poolObject = _data.PoolObject;
                 c._rb = rb;
                 c._human = occupant;
                 c._strength = CrowdTuning.KnockStrength * CrowdTuning.VehicleMass;
@@ -115,7 +107,6 @@ internal sealed class TargetTemplates
             var feet = root.Scene.CreateObject("Feet", root.Transform);
             root.AddComponent<StickmanHouse>(s =>
             {
-                s._poolObject = _data.PoolObject;
                 s._posForSpawn = feet;
                 s._stickman = stickman;
             });
@@ -141,23 +132,17 @@ internal sealed class TargetTemplates
     private MovePassiveBot AddMovement(SceneObject root, NavAgent agent, bool isFirstBot, bool isCar) =>
         root.AddComponent<MovePassiveBot>(m =>
         {
-            m._statusGame = _data.StatusGame;
-            m._dataPlayer = _data.DataPlayer;
             m._agent = agent;
             m._isFirstBot = isFirstBot;
-            m._botPositionData = _data.BotPositionData;
-            m._mapData = _data.MapData;
             m._isCar = isCar;
             m._checkerMove = CrowdTuning.Replan;
         });
 
     private void Configure(PassiveBot bot, TargetKind kind, bool isFirstBot, TypeTask task)
     {
-        bot._poolObject = _data.PoolObject;
         bot._valueExperience = kind.Experience;
         bot._countHP = kind.Health;
         bot._isFirstBot = isFirstBot;
         bot._typeTask = task;
-        bot._matchTally = _data.MatchTally;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Content.Crowd;
-using Kaija.Flow;
 using Kaija.Fx;
 using Kaija.Hud;
 using Kaija.Platform.Audio;
@@ -20,10 +19,6 @@ internal sealed class EffectTemplates
 {
     private const float SafetyTimer = 4f;
     private static readonly Color Gold = Color.FromHex("#FFD23F");
-
-    private readonly GameData _data;
-
-    public EffectTemplates(GameData data) => _data = data;
 
     /// <summary>Sparks and chips flying out of a house as it gives way.</summary>
     public Template HouseBurst() => Burst("House burst", p =>
@@ -143,10 +138,9 @@ internal sealed class EffectTemplates
                 r.Material = material;
                 r.CastShadow = false;
             });
-            root.AddComponent<RotateCanvas>(r => r._dataPlayer = _data.DataPlayer);
+            root.AddComponent<RotateCanvas>();
             root.AddComponent<TypeFX>(t =>
             {
-                t._poolObject = _data.PoolObject;
                 t._currentType = PoolType.Fx;
                 t._isTimerDeactivate = true;
                 t.timer = CrowdTuning.EmojiShown;
@@ -171,8 +165,6 @@ internal sealed class EffectTemplates
         });
         root.AddComponent<EffectUI>(e =>
         {
-            e._dataPlayer = _data.DataPlayer;
-            e._poolObject = _data.PoolObject;
             e._smoothTurn = turn;
             e._canvas = canvas;
             e._text = text;
@@ -188,7 +180,6 @@ internal sealed class EffectTemplates
         var source = root.AddComponent<AudioSource>();
         root.AddComponent<AudioObj>(a =>
         {
-            a._poolObject = _data.PoolObject;
             a._audioSource = source;
         });
     });
@@ -203,7 +194,6 @@ internal sealed class EffectTemplates
         });
         root.AddComponent<TypeFX>(t =>
         {
-            t._poolObject = _data.PoolObject;
             t._currentType = PoolType.Fx;
             t._isTimerDeactivate = true;
             t.timer = SafetyTimer;

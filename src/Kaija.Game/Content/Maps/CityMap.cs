@@ -13,7 +13,7 @@ namespace Kaija.Content.Maps;
 /// </summary>
 internal static class CityMap
 {
-    public static Template Create(CityPlan plan, GameData data, int seed)
+    public static Template Create(CityPlan plan, int seed)
     {
         var material = new Material("City " + plan.Name, Color.White);
         var ground = MeshBuilder.Plane(plan.Width + 60f, plan.Depth + 60f, plan.GroundColor);
@@ -30,8 +30,8 @@ internal static class CityMap
             AddRenderer(scene.CreateObject("Streets", root.Transform), surfaces, material);
 
             var healthBar = HouseHealthBarWidget.Build(scene);
-            CityHouses.Place(scene, scene.CreateObject("Houses", root.Transform).Transform, plan, houses, material, data, healthBar);
-            CityScenery.Place(scene, scene.CreateObject("Scenery", root.Transform).Transform, dressing, material, data);
+            CityHouses.Place(scene, scene.CreateObject("Houses", root.Transform).Transform, plan, houses, material, healthBar);
+            CityScenery.Place(scene, scene.CreateObject("Scenery", root.Transform).Transform, dressing, material);
 
             var pointRoot = scene.CreateObject("Points", root.Transform);
             var points = new List<Point>(plan.WayPoints.Count);
@@ -45,7 +45,6 @@ internal static class CityMap
             root.AddComponent<MapPlan>(p => p._plan = plan);
             root.AddComponent<MapSetting>(m =>
             {
-                m._mapData = data.MapData;
                 m._allPoints = points;
             });
         });

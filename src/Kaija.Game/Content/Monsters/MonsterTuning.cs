@@ -2,36 +2,61 @@ using System.Numerics;
 
 namespace Kaija.Content.Monsters;
 
-/// <summary>The balance numbers of the player's monster, in one place.</summary>
-internal static class MonsterTuning
+/// <summary>
+/// The balance numbers of a monster, as data: <see cref="Player"/> is the player's monster; a variation is
+/// written <c>MonsterTuning.Player with { ... }</c>.
+/// </summary>
+internal sealed record MonsterTuning
 {
+    public static MonsterTuning Player { get; } = new();
+
     // Movement: world units per second, turning rate per second, speed gained per level.
-    public const float MaxSpeed = 14f;
-    public const float RotationSpeed = 8f;
-    public const float IncreaseTotalSpeed = 0.5f;
+    public float MaxSpeed { get; init; } = 14f;
+
+    public float RotationSpeed { get; init; } = 8f;
+
+    public float IncreaseTotalSpeed { get; init; } = 0.5f;
 
     // Experience: the first level's threshold and how much each next level asks more.
-    public const int FirstLevelExperience = 100;
-    public const int CountProgression = 60;
+    public int FirstLevelExperience { get; init; } = 100;
+
+    public int CountProgression { get; init; } = 60;
 
     // Health and damage at level 1 and their steps per level.
-    public const int Health = 100;
-    public const int Damage = 10;
-    public const int HealthStep = 25;
-    public const int DamageStep = 5;
+    public int Health { get; init; } = 100;
+
+    public int Damage { get; init; } = 10;
+
+    public int HealthStep { get; init; } = 25;
+
+    public int DamageStep { get; init; } = 5;
 
     // Growth per level: the model and the camera's pull-back.
-    public static readonly Vector3 ProgressScale = new(0.15f, 0.15f, 0.15f);
-    public static readonly Vector3 ProgressCamera = new(0f, 6f, -6f);
+    public Vector3 ProgressScale { get; init; } = new(0.15f, 0.15f, 0.15f);
+
+    public Vector3 ProgressCamera { get; init; } = new(0f, 6f, -6f);
 
     // The body: mass, and the capsule around the standing monster.
-    public const float Mass = 400f;
-    public const float ColliderRadius = 2.6f;
-    public const float ColliderHeight = 10f;
+    public float Mass { get; init; } = 400f;
+
+    public float ColliderRadius { get; init; } = 2.6f;
+
+    public float ColliderHeight { get; init; } = 10f;
+
+    /// <summary>How far the touching volume reaches past the body, so that it meets a house before the walls stop it.</summary>
+    public float TouchMargin { get; init; } = 1.2f;
+
+    public float TailRadius { get; init; } = 3.2f;
+
+    /// <summary>The bounce off a house, as an impulse per unit of the monster's mass.</summary>
+    public float ReboundPerMass { get; init; } = 9f;
 
     // The swing of the limbs: degrees from rest at the end of a half stride.
-    public const float LegSwing = 32f;
-    public const float ArmSwing = 38f;
-    public const float TailSwing = 22f;
-    public const float JawSwing = 24f;
+    public float LegSwing { get; init; } = 32f;
+
+    public float ArmSwing { get; init; } = 38f;
+
+    public float TailSwing { get; init; } = 22f;
+
+    public float JawSwing { get; init; } = 24f;
 }

@@ -1,0 +1,107 @@
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Platform.Tests.Scenes;
+
+public sealed class ServiceTests
+{
+    private sealed class Score
+    {
+        public int Points { get; set; }
+    }
+
+    private sealed class Clock;
+
+    private sealed class Needs : Component
+    {
+        [Resolved]
+        internal Score _score = null!;
+
+        public int SeenInAwake { get; private set; } = -1;
+
+        protected internal override void Awake() => SeenInAwake = _score.Points;
+    }
+
+    private sealed class NeedsClock : Component
+    {
+        [Resolved]
+        internal Clock _clock = null!;
+    }
+
+    [Fact]
+    public void A_resolved_field_is_filled_from_the_scene_before_awake()
+    {
+        var engine = new Engine();
+        Needs? needs = null;
+        engine.Scenes.Register("s", scene =>
+        {
+            scene.Services.Add(new Score { Points = 3 });
+            needs = scene.CreateObject("reader").AddComponent<Needs>();
+        });
+
+        engine.Scenes.LoadNow("s");
+
+        Assert.Equal(3, needs!.SeenInAwake);
+    }
+
+    [Fact]
+    public void The_scene_looks_through_to_the_engine_and_its_own_services_come_first()
+    {
+        var engine = new Engine();
+        engine.Services.Add(new Score { Points = 1 });
+        Needs? fromEngine = null;
+        Needs? fromScene = null;
+        engine.Scenes.Register("plain", scene => fromEngine = scene.CreateObject("a").AddComponent<Needs>());
+        engine.Scenes.Register("own", scene =>
+        {
+            scene.Services.Add(new Score { Points = 2 });
+            fromScene = scene.CreateObject("b").AddComponent<Needs>();
+        });
+
+        engine.Scenes.LoadNow("plain");
+        engine.Scenes.LoadNow("own");
+
+        Assert.Equal(1, fromEngine!.SeenInAwake);
+        Assert.Equal(2, fromScene!.SeenInAwake);
+    }
+
+    [Fact]
+    public void A_missing_service_fails_the_scene_load_naming_component_object_and_field()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("city", scene =>
+        {
+            var parent = scene.CreateObject("Rival");
+            scene.CreateObject("Model", parent.Transform).AddComponent<NeedsClock>();
+        });
+
+        var error = Assert.Throws<MissingServiceException>(() => engine.Scenes.LoadNow("city"));
+
+        Assert.Equal("NeedsClock on 'Rival/Model' needs a Clock for its field _clock, and scene 'city' provides none.", error.Message);
+    }
+
+    [Fact]
+    public void A_component_of_an_object_built_later_is_resolved_when_it_is_created()
+    {
+        var engine = new Engine();
+        engine.Services.Add(new Score { Points = 5 });
+        engine.Scenes.Register("s", _ => { });
+        var scene = engine.Scenes.LoadNow("s");
+        var template = new Template("reader", root => root.AddComponent<Needs>());
+
+        var made = engine.Templates.Instantiate(template);
+
+        Assert.Equal(5, made.GetComponent<Needs>()!.SeenInAwake);
+        Assert.Same(engine.Services.Get<Score>(), scene.Services.Get<Score>());
+    }
+
+    [Fact]
+    public void Each_type_is_provided_once()
+    {
+        var engine = new Engine();
+        engine.Services.Add(new Score());
+
+        var error = Assert.Throws<InvalidOperationException>(() => engine.Services.Add(new Score()));
+        Assert.Equal("the engine already provides a Score.", error.Message);
+        Assert.Throws<MissingServiceException>(() => engine.Services.Get<Clock>());
+    }
+}
