@@ -28,9 +28,7 @@ public sealed class BootTests
 
     private static void BuildMatch(Scene scene, GameData data, List<string> log, Template map)
     {
-        scene.CreateObject("LevelSetting").AddComponent<LevelSetting>(s =>
-        {
-        });
+        scene.CreateObject("LevelSetting").AddComponent<LevelSetting>();
         scene.CreateObject("Menu").AddComponent<StartProbe>(p =>
         {
             p._data = data;

@@ -18,9 +18,7 @@ public sealed class CheckerHouseTests
         _city.Data.DataPlayer.playerTransform = _monster;
         var camera = _city.Scene.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 10f, -40f);
-        _checker = camera.AddComponent<CheckerHouse>(c =>
-        {
-        });
+        _checker = camera.AddComponent<CheckerHouse>();
     }
 
     private static bool SeeThrough(global::Kaija.Building.House house) =>
