@@ -1,3 +1,4 @@
+using Kaija.Bot;
 using Kaija.Content;
 using Kaija.Platform.UI;
 
@@ -12,7 +13,7 @@ public sealed class GameTextsTests
 
         Assert.Contains(GameTexts.Paused, all);
         Assert.Contains("lvl. ", all);
-        Assert.All(Bot.BotNameData.NICKS, nick => Assert.Contains(nick, all));
+        Assert.All(BotNameData.NICKS, nick => Assert.Contains(nick, all));
     }
 
     [FontsInstalledFact]

@@ -1,0 +1,110 @@
+using System.Collections.Immutable;
+
+namespace Kaija.Content;
+
+/// <summary>
+/// The nicknames rival monsters show above their heads: plain gamer tags, a few Russian ones, and tags dressed
+/// up with katakana, superscript and small-capital letters, Greek and mathematical letters, stars, currency
+/// signs and a box-drawn emblem. Each is 1 to 13 characters as the player sees them, one code point per
+/// character, and every character has a glyph in DejaVu Sans or the Japanese fallback font.
+/// </summary>
+public static class Nicknames
+{
+    public static readonly ImmutableArray<string> All =
+    [
+        // Plain tags.
+        "Q",
+        "Zz",
+        "Rawr",
+        "Stomp",
+        "MegaChomp",
+        "TailWhip",
+        "Crunchy",
+        "xX_Fang_Xx",
+        "lava.pup",
+        "Big Tooth",
+        "MrScales",
+        "gnash^2",
+        "Kaiju_Kid",
+        "Tremor",
+        "ShellCrack",
+        "Mothball",
+        "(o_o)",
+        "rooftop.snack",
+        "NomNomNom",
+        "SirStomps",
+        "Pebble",
+        "GrrGrr",
+        "tiny-terror",
+        "Wobble",
+        "Scaly-Boi",
+        "404_Roar",
+        "Crater",
+        "Bonk",
+        "DinoMite",
+        "-_-",
+        "Spike.exe",
+        "hungry gecko",
+        "Megaloaf",
+        "Thunderpaw",
+        "Quake^^",
+        "Mudslide",
+        "Smash(er)",
+        "bridge eater",
+        "Gloop",
+        "Zorbo",
+        "NapTime",
+        "Sneezy Lizard",
+        "Glowworm",
+        "T-Wrecks",
+        "Rumble_77",
+        "Flapjack",
+        "Ooze",
+        "Kraken.jr",
+        "cloud nibbler",
+
+        // Russian tags.
+        "Громила",
+        "Зубастик",
+        "Топотун",
+        "Кракен_99",
+        "Большой Рык",
+        "Ящер",
+
+        // Decorated tags.
+        "ゴロゴロ",
+        "ガオー",
+        "ドスン",
+        "カイジュウ",
+        "ニャー",
+        "ズシン",
+        "タコ Boss",
+        "ワニ_King",
+        "「ガブッ」",
+        "メガ☆ドン",
+        "ネコゴン",
+        "ᵍʳᵒʷˡ",
+        "ᴿᴬᵂᴿ",
+        "chomp²",
+        "ᵇⁱᵍ ᵇᵒʸ",
+        "ˢⁿᵃᶜᵏ",
+        "ᴍᴇɢᴀʟᴏᴅᴏɴ",
+        "ᴛʜᴇ ʙɪɢ ᴏɴᴇ",
+        "ꜱᴍᴀꜱʜ",
+        "ɢʀᴜᴍᴘʏ",
+        "ᴋɪɴɢ ᴄʀᴀʙ",
+        "Ωmega_Paw",
+        "λizard",
+        "𝔾𝕣𝕠𝕨𝕝𝕖𝕣",
+        "𝖬𝖾𝗀𝖺 𝖢𝗁𝗈𝗆𝗉𝖾𝗋",
+        "★Sparky★",
+        "₩ild Fang",
+        "☆Nova☆",
+        "✦Glimmer✦",
+        "♛Queen Rex♛",
+        "☠Skully☠",
+        "⚡Zap⚡",
+        "♥Mochi♥",
+        "╚═ROAR═╝",
+    ];
+}
