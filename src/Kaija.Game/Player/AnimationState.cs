@@ -60,9 +60,8 @@ public sealed class AnimationState : Component
         }
     }
 
-    public void SetAnimator(object animator)
-    {
-    }
+    /// <summary>Hands the switch the swinging parts of the model the monster now wears.</summary>
+    public void SetAnimator(List<CustomAnim> animator) => _anims = animator;
 
     public void OnWin()
     {

@@ -64,6 +64,13 @@ public sealed class TailSweep : Component
         return true;
     }
 
+    /// <summary>The tail of the model the monster now wears, resting where it rests now.</summary>
+    public void SetTail(Transform? tail)
+    {
+        _tail = tail;
+        _rest = tail?.LocalRotation ?? Quaternion.Identity;
+    }
+
     protected override void Awake()
     {
         _rest = _tail?.LocalRotation ?? Quaternion.Identity;

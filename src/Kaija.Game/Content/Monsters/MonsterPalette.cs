@@ -10,4 +10,8 @@ internal readonly record struct MonsterPalette(Color Hide, Color Belly, Color Ho
 
     public static readonly MonsterPalette Dusk = new(
         Color.FromHex("#6A4BB5"), Color.FromHex("#D9C8F2"), Color.FromHex("#FFC93C"), Color.FromHex("#7CF2E0"), Color.FromHex("#3B1033"));
+
+    /// <summary>A pale hide for rivals: the colour each rival is painted with tints it.</summary>
+    public static readonly MonsterPalette Pale = new(
+        Color.FromHex("#E6E6E6"), Color.FromHex("#FFF8EC"), Color.FromHex("#4A4A52"), Color.FromHex("#FFFFFF"), Color.FromHex("#3A1020"));
 }
