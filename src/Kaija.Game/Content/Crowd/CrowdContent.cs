@@ -34,6 +34,12 @@ public static class CrowdContent
             bigStickmen.Add(targets.Stickman(CrowdTuning.BigStickman, color));
         }
 
+        var followers = new List<Template>();
+        foreach (var color in CrowdModels.StickmanColors)
+        {
+            followers.Add(targets.Stickman(CrowdTuning.Follower, color));
+        }
+
         var cars = new List<Template>();
         for (var i = 0; i < CrowdModels.CarColors.Length; i++)
         {
@@ -61,6 +67,7 @@ public static class CrowdContent
                 {
                     _ when kind == CrowdTuning.Stickman => stickmen[variant % stickmen.Count],
                     _ when kind == CrowdTuning.BigStickman => bigStickmen[variant % bigStickmen.Count],
+                    _ when kind == CrowdTuning.Follower => followers[variant % followers.Count],
                     _ when kind == CrowdTuning.Car => cars[variant % cars.Count],
                     _ when kind == CrowdTuning.Police => police,
                     _ when kind == CrowdTuning.Tank => tank,
