@@ -123,10 +123,13 @@ public sealed class PoolObject
         }
     }
 
-    /// <summary>A plain stick-man at the parent's position, not parented to it; it does not count as a live enemy.</summary>
-    public void AddStickman(Vector3 pos, SceneObject parent)
+    /// <summary>
+    /// A stick-man of <paramref name="template"/> (the plain one when none is given) at the parent's position, not
+    /// parented to it; it does not count as a live enemy.
+    /// </summary>
+    public void AddStickman(Vector3 pos, SceneObject parent, Template? template = null)
     {
-        var stickman = Spawn(PoolType.Enemy, _stickman, pos);
+        var stickman = Spawn(PoolType.Enemy, template ?? _stickman, pos);
         if (stickman is null)
         {
             return;
