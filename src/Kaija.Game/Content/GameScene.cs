@@ -2,6 +2,8 @@ using System.Numerics;
 using Kaija.Content.Crowd;
 using Kaija.Content.Monsters;
 using Kaija.Flow;
+using Kaija.Fx;
+using Kaija.Platform.Audio;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Scenes;
@@ -75,6 +77,16 @@ public static class GameScene
         PlayScreen.Build(scene, data);
         TailControl.Build(scene, data);
         PauseScreen.Build(scene, data);
+
+        // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
+        // play again each time they end.
+        var loop = scene.CreateObject("Match loop");
+        var loopSource = loop.AddComponent<AudioSource>(a => a.Clip = data.AudioData.GetAudio(TypeAudio.Repeat));
+        loop.AddComponent<AudioRepeat>(r =>
+        {
+            r._statusGame = data.StatusGame;
+            r._audioSource = loopSource;
+        });
 
         // Until the main menu exists, the match starts by itself shortly after the scene is up.
         scene.CreateObject("Start").AddComponent<StartAfterBoot>(s => s._statusGame = data.StatusGame);
