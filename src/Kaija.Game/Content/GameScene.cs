@@ -88,7 +88,7 @@ public static class GameScene
             r._audioSource = loopSource;
         });
 
-        // Until the main menu exists, the match starts by itself shortly after the scene is up.
+        // The match starts by itself a second after the scene is up.
         scene.CreateObject("Start").AddComponent<StartAfterBoot>(s => s._statusGame = data.StatusGame);
     }
 }
