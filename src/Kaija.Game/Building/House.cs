@@ -16,7 +16,6 @@ namespace Kaija.Building;
 /// </summary>
 public sealed class House : Component
 {
-    private const string InvisibleFallbackName = "Invisible.mat";
     private static readonly Vector3 BurstLift = new(0f, 5f, 0f);
 
     internal DataPlayer _dataPlayer = null!;
@@ -31,7 +30,6 @@ public sealed class House : Component
     internal MatchTally? _matchTally;
 
     internal Material? _visibleMaterial;
-    internal Material? _invisibleMaterial;
     internal MeshRenderer? _meshRenderer;
     internal HouseDestroy _houseDestroy = null!;
     internal HouseFX? _houseFX;
@@ -90,12 +88,6 @@ public sealed class House : Component
             return;
         }
 
-        if (_invisibleMaterial is null && Engine.Rendering.Materials.TryGet(InvisibleFallbackName, out var fallback))
-        {
-            _invisibleMaterial = fallback;
-            _invisibleMaterials = [fallback];
-        }
-
         _meshRenderer.Materials = _invisibleMaterials;
     }
 
@@ -117,7 +109,6 @@ public sealed class House : Component
             _visibleMaterials = _visibleMaterial is null ? [] : [_visibleMaterial];
             if (Engine.Rendering.Materials.TryGet(MaterialRegistry.InvisibleName, out var invisible))
             {
-                _invisibleMaterial = invisible;
                 _invisibleMaterials = [invisible];
             }
         }
