@@ -16,6 +16,9 @@ namespace Kaija.Building;
 /// </summary>
 public sealed class House : Component
 {
+    /// <summary>The see-through material it wears while it stands between the camera and the player's monster.</summary>
+    internal const string InvisibleMaterialName = "Invisible";
+
     private static readonly Vector3 BurstLift = new(0f, 5f, 0f);
 
     internal DataPlayer _dataPlayer = null!;
@@ -107,7 +110,7 @@ public sealed class House : Component
             _meshRenderer = renderer;
             _visibleMaterial = renderer.Material;
             _visibleMaterials = _visibleMaterial is null ? [] : [_visibleMaterial];
-            if (Engine.Rendering.Materials.TryGet(MaterialRegistry.InvisibleName, out var invisible))
+            if (Engine.Rendering.Materials.TryGet(InvisibleMaterialName, out var invisible))
             {
                 _invisibleMaterials = [invisible];
             }

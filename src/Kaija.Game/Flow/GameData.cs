@@ -1,5 +1,6 @@
 using Kaija.Bonus;
 using Kaija.Bot;
+using Kaija.Content;
 using Kaija.Fx;
 using Kaija.Platform;
 using Kaija.Platform.Services;
@@ -13,7 +14,8 @@ namespace Kaija.Flow;
 
 /// <summary>
 /// The shared data objects that outlive scene loads, created once per run of the game over its engine and
-/// key-value store. The scene hands them to its components.
+/// key-value store. The scene hands them to its components. The game's shared materials are registered with
+/// the engine here too, as they also serve every scene of the run.
 /// </summary>
 public sealed class GameData
 {
@@ -40,6 +42,7 @@ public sealed class GameData
         SkinData = new SkinData(store);
         AudioData = new AudioData();
         MatchTally = new MatchTally();
+        GameMaterials.Register(engine.Rendering.Materials);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
