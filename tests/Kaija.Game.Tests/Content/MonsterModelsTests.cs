@@ -86,7 +86,7 @@ public sealed class MonsterModelsTests
             var foot = leg.GetComponent<MeshRenderer>()!.Bounds;
             Assert.InRange(foot.Min.Y, -0.05f, 0.05f);
             var far = Vector3.Max(Vector3.Abs(foot.Min), Vector3.Abs(foot.Max));
-            Assert.True(new Vector2(far.X, far.Z).Length() < MonsterTuning.ColliderRadius + 1f, $"{leg.Name} reaches {far}");
+            Assert.True(new Vector2(far.X, far.Z).Length() < MonsterTuning.Player.ColliderRadius + 1f, $"{leg.Name} reaches {far}");
         }
 
         // The tail reaches out behind the body, where the sweep's volume hits.
