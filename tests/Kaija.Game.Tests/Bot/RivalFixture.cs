@@ -78,7 +78,7 @@ internal sealed class RivalFixture
     /// <summary>A rival standing at <paramref name="at"/>, switched on.</summary>
     public SceneObject AddRival(Vector3 at = default, MonsterTuning? tuning = null)
     {
-        var rival = MonsterBuilder.Rival(World.Scene, _stage, tuning ?? Tuning, MonsterPalette.Pale, $"Rival {++_count}");
+        var rival = MonsterBuilder.Rival(World.Scene, _stage, tuning ?? Tuning, $"Rival {++_count}");
         rival.Transform.Position = at;
         rival.SetActive(true);
         return rival;

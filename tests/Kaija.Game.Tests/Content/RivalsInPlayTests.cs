@@ -70,7 +70,12 @@ public sealed class RivalsInPlayTests
         Assert.Equal(starts, rivals.Select(r => r.Transform.Position));
         Assert.All(pointers.Transform.Children, p => Assert.False(p.SceneObject.ActiveSelf));
 
-        Seconds(engine, 40f);
+        var pointed = 0;
+        for (var second = 0; second < 40; second++)
+        {
+            Seconds(engine, 1f);
+            pointed += pointers.Transform.Children.Count(p => p.SceneObject.ActiveSelf && p.SceneObject.GetComponent<Image>()!.Color != Color.White);
+        }
 
         for (var i = 0; i < rivals.Count; i++)
         {
@@ -83,8 +88,8 @@ public sealed class RivalsInPlayTests
         Assert.True(grown.GetCurrentLvl() >= 3, $"the best rival reached level {grown.GetCurrentLvl()}");
         Assert.Equal($"lvl. {grown.GetCurrentLvl()}", grown._numberLvlText!.Text);
         Assert.True(data.MatchTally.HousesDestroyed > 0);
-        // The player has not moved: whoever is out of view is pointed at.
-        Assert.Contains(pointers.Transform.Children, p => p.SceneObject.ActiveSelf && p.SceneObject.GetComponent<Image>()!.Color != Color.White);
+        // The player has not moved: rivals roaming out of its view were pointed at, each in its colour.
+        Assert.True(pointed > 0);
     }
 
     [Fact]

@@ -34,10 +34,13 @@ internal static class MonsterBuilder
     private static readonly Color RingColor = Color.FromHex("#FFD23F");
     private static readonly Color RingBackColor = new(0.1f, 0.1f, 0.12f, 0.55f);
 
-    /// <summary>The player's monster: joystick steering, the level ring at its feet, the tail sweep, the stored skin.</summary>
+    /// <summary>
+    /// The player's monster: joystick steering, the level ring at its feet, the tail sweep, the stored skin. Its
+    /// Default model wears <paramref name="palette"/>, every other skin its own colours.
+    /// </summary>
     public static SceneObject Player(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Player")
     {
-        var (root, model, skins, rb) = Body(scene, tuning, palette, name);
+        var (root, model, skins, rb) = Body(scene, tuning, name, skin => skin == SkinType.Default ? palette : MonsterPalette.Of(skin));
         var circle = BuildRing(scene, model);
         var (levelText, nameText) = BuildLabels(scene, stage.Labels, model);
 
@@ -72,13 +75,14 @@ internal static class MonsterBuilder
     }
 
     /// <summary>
-    /// A rival: it roams the city between way points in its own skin and colour, shows an arrow at the edge of
-    /// the screen while it is out of view, fights the player one on one and sinks away when it dies.
+    /// A rival: it roams the city between way points in its own skin, painted in its own colour over the skin's
+    /// light and dark, shows an arrow at the edge of the screen while it is out of view, fights the player one
+    /// on one and sinks away when it dies.
     /// </summary>
-    public static SceneObject Rival(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Rival")
+    public static SceneObject Rival(Scene scene, MonsterStage stage, MonsterTuning tuning, string name = "Rival")
     {
         RivalColors.Supply(scene.Services.Get<BotSkinData>());
-        var (root, model, skins, rb) = Body(scene, tuning, palette, name);
+        var (root, model, skins, rb) = Body(scene, tuning, name, skin => MonsterPalette.Of(skin).Paintable());
         var (levelText, nameText) = BuildLabels(scene, stage.Labels, model);
         var pointer = BuildPointer(scene, stage.Pointers, name);
 
@@ -127,7 +131,7 @@ internal static class MonsterBuilder
     // The root with its body, and under its model one skin model per skin of the tuning, all hidden until the
     // monster's dressing shows the one it wears.
     private static (SceneObject Root, SceneObject Model, List<TypeSkin> Skins, Rigidbody Body) Body(
-        Scene scene, MonsterTuning tuning, MonsterPalette palette, string name)
+        Scene scene, MonsterTuning tuning, string name, Func<SkinType, MonsterPalette> colours)
     {
         if (tuning.Skins.Count == 0)
         {
@@ -140,7 +144,7 @@ internal static class MonsterBuilder
         var skins = new List<TypeSkin>(tuning.Skins.Count);
         foreach (var type in tuning.Skins)
         {
-            skins.Add(Skin(scene, model, type, tuning, palette));
+            skins.Add(Skin(scene, model, type, tuning, colours(type)));
         }
 
         var rb = root.AddComponent<Rigidbody>(r =>
@@ -164,7 +168,7 @@ internal static class MonsterBuilder
     {
         var holder = scene.CreateObject(type.ToString(), model.Transform);
         holder.SetActive(false);
-        var rig = DefaultMonster.Build(scene, holder.Transform, palette);
+        var rig = MonsterModels.Build(type, scene, holder.Transform, palette);
         var anims = new List<CustomAnim>
         {
             Swing(rig.LegL, new Vector3(tuning.LegSwing, 0f, 0f)),

@@ -29,7 +29,7 @@ internal static class RivalGroup
         var rivals = new List<SceneObject>(Size);
         for (var i = 0; i < Size; i++)
         {
-            var rival = MonsterBuilder.Rival(scene, stage, tuning, MonsterPalette.Pale, $"Rival {i + 1}");
+            var rival = MonsterBuilder.Rival(scene, stage, tuning, $"Rival {i + 1}");
             rival.Transform.SetParent(group.Transform);
             rival.SetActive(true);
             rivals.Add(rival);
