@@ -93,6 +93,13 @@ public sealed class UiRenderer(FontChain fonts)
             DrawShape(image, rect with { X = rect.X + o.X, Y = rect.Y + o.Y }, radius, angle, ToRaylib(shadow));
         }
 
+        if (image.Shape == ImageShape.Arrow && image.OutlineColor.A > 0f && image.OutlineWidth > 0f)
+        {
+            var w = image.OutlineWidth * _scale;
+            var outline = image.OutlineColor.WithAlpha(image.OutlineColor.A * Math.Min(1f, color.A));
+            DrawArrow(new UiRect(rect.X - w, rect.Y - w, rect.Width + (2f * w), rect.Height + (2f * w)), angle, ToRaylib(outline));
+        }
+
         DrawShape(image, rect, radius, angle, ToRaylib(color));
     }
 

@@ -113,10 +113,10 @@ public sealed class KaijaRebound : Component
 
     private void EndPlayerPause()
     {
+        // A beaten player has lost the match, so a running match leaves only the fight to keep the stick away.
         var dataPlayer = _dataPlayer!;
         var fighting = dataPlayer.KaijaProgression is { _isFight: true };
-        var beaten = dataPlayer.kaijaInfo is { IsDie: true };
-        if (dataPlayer.controller is { } controller && !_statusGame.IsStopGame() && !fighting && !beaten)
+        if (dataPlayer.controller is { } controller && !_statusGame.IsStopGame() && !fighting)
         {
             controller.Enabled = true;
         }

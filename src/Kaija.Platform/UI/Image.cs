@@ -16,6 +16,11 @@ public sealed class Image : Component
 
     public ImageShape Shape { get; set; }
 
+    /// <summary>Thickness in reference units of the border around an arrow; drawn only with a visible outline colour.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Clear;
+
     /// <summary>Corner radius in reference units.</summary>
     public float CornerRadius { get; set; }
 

@@ -363,6 +363,8 @@ internal static class MonsterBuilder
         arrow.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Arrow;
+            i.OutlineWidth = 5f;
+            i.OutlineColor = Color.White;
             i.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
             i.ShadowOffset = new Vector2(0f, 5f);
             i.RaycastTarget = false;
