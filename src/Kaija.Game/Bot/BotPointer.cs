@@ -64,8 +64,10 @@ public sealed class BotPointer : Component
 
     protected override void LateUpdate()
     {
+        // With no camera or no player's monster there is nothing to point from.
         if (_camera is not { } camera || _player is not { } player)
         {
+            _image.SetActive(false);
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Content.Monsters;
+using Kaija.Monster;
 
 namespace Kaija.Game.Tests.Bot;
 
@@ -137,16 +138,19 @@ public sealed class BotMovementTests
     }
 
     [Fact]
-    public void Rivals_stand_until_the_match_starts_and_stop_when_it_is_won()
+    public void Rivals_stand_and_smash_nothing_until_the_match_starts_and_stop_when_it_is_won()
     {
         var f = new RivalFixture();
         var rival = f.AddRival();
+        var touch = rival.GetComponentInChildren<KaijaProgression>()!._sphereCollider!;
         f.Seconds(1f);
         Assert.Equal(Vector3.Zero, rival.Transform.Position);
+        Assert.False(touch.Enabled);
 
         f.Start();
         f.Seconds(1f);
         Assert.True(rival.Transform.Position.Length() > 9f);
+        Assert.True(touch.Enabled);
 
         f.Data.StatusGame.ExecuteWin();
         var at = rival.Transform.Position;
@@ -161,7 +165,7 @@ public sealed class BotMovementTests
         var rival = f.AddRival();
         var move = RivalFixture.Movement(rival);
 
-        rival.GetComponent<Kaija.Monster.KaijaExperience>()!.IncreaseExperience(100);
+        rival.GetComponent<KaijaExperience>()!.IncreaseExperience(100);
 
         Assert.Equal(11f, move._speed);
     }

@@ -67,7 +67,9 @@ public sealed class RivalsInPlayTests
         var pointers = engine.Scenes.Find("Rival pointers")!;
 
         Seconds(engine, 0.5f);
+        // Before the start the rivals stand and smash nothing, not even the crowd waiting at their way points.
         Assert.Equal(starts, rivals.Select(r => r.Transform.Position));
+        Assert.All(rivals, r => Assert.Equal(0, r.GetComponent<KaijaExperience>()!.GetExperience()));
         Assert.All(pointers.Transform.Children, p => Assert.False(p.SceneObject.ActiveSelf));
 
         var pointed = 0;

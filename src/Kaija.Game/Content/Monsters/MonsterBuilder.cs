@@ -254,6 +254,9 @@ internal static class MonsterBuilder
             c.IsTrigger = true;
             c.Radius = tuning.ColliderRadius + tuning.TouchMargin;
             c.Center = new Vector3(0f, tuning.ColliderHeight / 3f, 0f);
+            // A rival's comes on as it sets off for its first way point: like the player, it smashes nothing
+            // before the match starts.
+            c.Enabled = isPlayer;
         });
         body.AddComponent<KaijaProgression>(p =>
         {
