@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Game.Tests.Bot;
+using Kaija.Monster;
 using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Game.Tests.Monster;
@@ -86,7 +87,7 @@ public sealed class KaijaReboundTests
         f.World.Frames(1);
         f.Controller.Enabled = true;
 
-        f.Monster.GetComponent<Kaija.Monster.KaijaRebound>()!.Rebound();
+        f.Monster.GetComponent<KaijaRebound>()!.Rebound();
         Assert.False(f.Controller.Enabled);
         switch (during)
         {
