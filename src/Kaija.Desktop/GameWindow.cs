@@ -41,10 +41,12 @@ internal static class GameWindow
         var exitCode = 0;
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         var opening = StoreOpener.Open(folder, log);
-        var (engine, data) = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map), log, opening.Store);
-        engine.Time.TargetFrameRate = FramesPerSecond;
+        // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
+        var launch = Kaija.GameApp.Launch(new Kaija.GameLaunchOptions(options.Seed, options.Map), log, opening.Store);
+        using var engine = launch.Engine;
+        var data = launch.Data;
+        engine.Time.TargetFrameRate = FramesPerSecond;
         engine.Audio.UseDevice(audio);
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;

@@ -10,7 +10,7 @@ using Kaija.Pools;
 namespace Kaija.Game.Tests.Building;
 
 /// <summary>A test world whose spawner has plain templates for every city effect, with helpers for monsters and houses.</summary>
-internal sealed class CityFixture
+internal sealed class CityFixture : IDisposable
 {
     public CityFixture(float frameTime = TestWorld.FrameTime)
     {
@@ -138,4 +138,6 @@ internal sealed class CityFixture
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
     public int Active(IReadOnlyList<SceneObject> spawned) => spawned.Count(o => o.ActiveSelf);
+
+    public void Dispose() => World.Dispose();
 }

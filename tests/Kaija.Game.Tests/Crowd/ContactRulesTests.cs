@@ -9,7 +9,7 @@ using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Game.Tests.Crowd;
 
-public sealed class ContactRulesTests
+public sealed class ContactRulesTests : IDisposable
 {
     private readonly CrowdWorld _world = new();
     private readonly KaijaExperience _experience;
@@ -80,6 +80,8 @@ public sealed class ContactRulesTests
             t._kaijaInfo = info;
         });
     }
+
+    public void Dispose() => _world.Dispose();
 
     private static Collider Touch(SceneObject obj) => obj.GetComponent<Collider>()!;
 

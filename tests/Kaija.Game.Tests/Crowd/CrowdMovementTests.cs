@@ -6,9 +6,11 @@ using Kaija.Platform.Rendering;
 
 namespace Kaija.Game.Tests.Crowd;
 
-public sealed class CrowdMovementTests
+public sealed class CrowdMovementTests : IDisposable
 {
     private readonly CrowdWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void A_target_walks_at_the_player_and_stops_when_the_match_is_won()

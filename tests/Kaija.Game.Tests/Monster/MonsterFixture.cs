@@ -11,7 +11,7 @@ using Kaija.Player;
 namespace Kaija.Game.Tests.Monster;
 
 /// <summary>One monster with its core components on a flat, gravity-free plane, created in a live scene.</summary>
-internal sealed class MonsterFixture
+internal sealed class MonsterFixture : IDisposable
 {
     public MonsterFixture(bool isPlayer = true, int threshold = 100, int progression = 50, Vector3? progressCamera = null)
     {
@@ -113,4 +113,6 @@ internal sealed class MonsterFixture
     public KaijaExperience Experience { get; private set; } = null!;
 
     public BotDead? Dead { get; private set; }
+
+    public void Dispose() => World.Dispose();
 }

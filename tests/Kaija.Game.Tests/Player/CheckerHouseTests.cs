@@ -5,7 +5,7 @@ using Kaija.Player;
 
 namespace Kaija.Game.Tests.Player;
 
-public sealed class CheckerHouseTests
+public sealed class CheckerHouseTests : IDisposable
 {
     private readonly CityFixture _city = new();
     private readonly CheckerHouse _checker;
@@ -24,6 +24,8 @@ public sealed class CheckerHouseTests
             c._dataPlayer = _city.Data.DataPlayer;
         });
     }
+
+    public void Dispose() => _city.Dispose();
 
     private static bool SeeThrough(global::Kaija.Building.House house) =>
         house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!.Material!.Name == "Invisible";

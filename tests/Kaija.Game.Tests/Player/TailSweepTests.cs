@@ -6,7 +6,7 @@ using Kaija.Player;
 
 namespace Kaija.Game.Tests.Player;
 
-public sealed class TailSweepTests
+public sealed class TailSweepTests : IDisposable
 {
     private readonly CityFixture _city = new();
     private readonly KaijaTail _tail;
@@ -27,6 +27,8 @@ public sealed class TailSweepTests
             s._tail = _tailPart.Transform;
         });
     }
+
+    public void Dispose() => _city.Dispose();
 
     private void Press(Key key)
     {

@@ -5,11 +5,15 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Rendering;
 
-public sealed class CameraTests
+public sealed class CameraTests : IDisposable
 {
-    private static (Scene Scene, Camera Camera) CameraAt(Vector3 position, float yaw = 0f)
+    private readonly Engine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    private (Scene Scene, Camera Camera) CameraAt(Vector3 position, float yaw = 0f)
     {
-        var engine = new Engine();
+        var engine = _engine;
         engine.Rendering.SetScreenSize(1280, 720);
         engine.Scenes.Register("s", _ => { });
         var scene = engine.Scenes.LoadNow("s");
