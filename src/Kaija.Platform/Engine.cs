@@ -70,7 +70,7 @@ public sealed class Engine : IDisposable
         Tweens = AddSystem(new TweenSystem(this));
         Particles = AddSystem(new ParticleWorld());
         Input = new InputState();
-        Ui = AddSystem(new UiSystem(this));
+        Ui = AddSystem(new UiSystem());
         Navigation = AddSystem(new NavigationSystem(this));
         Audio = new AudioSystem(Time);
         AddSystem(Audio);
