@@ -5,7 +5,7 @@ namespace Kaija.Bot;
 /// <summary>One competitor of the match: its experience (the total is the ranking key) and its shown name.</summary>
 public sealed class AgressiveBot
 {
-    public KaijaExperience? KaijaExperience;
+    internal KaijaExperience? KaijaExperience;
 
-    public string Name = "";
+    internal string Name = "";
 }

@@ -13,30 +13,30 @@ namespace Kaija.Flow;
 public sealed class DataPlayer
 {
     /// <summary>The on-screen joystick of the play screen.</summary>
-    public VariableJoystick? variableJoystick;
+    internal VariableJoystick? variableJoystick;
 
-    public Controller? controller;
+    internal Controller? controller;
 
-    public Movement? movement;
+    internal Movement? movement;
 
-    public AnimationState? animationState;
+    internal AnimationState? animationState;
 
-    public KaijaExperience? kaijaExperience;
+    internal KaijaExperience? kaijaExperience;
 
-    public KaijaInfo? kaijaInfo;
+    internal KaijaInfo? kaijaInfo;
 
     /// <summary>The player monster's touching volume; pick-ups accept only the player's.</summary>
-    public KaijaProgression? KaijaProgression;
+    internal KaijaProgression? KaijaProgression;
 
-    public ProgressFill? progressFill;
+    internal ProgressFill? progressFill;
 
-    public ProgressExperience? progressExperience;
+    internal ProgressExperience? progressExperience;
 
     /// <summary>The player monster's scene object.</summary>
-    public SceneObject? playerTransform;
+    internal SceneObject? playerTransform;
 
     /// <summary>The game camera's scene object.</summary>
-    public SceneObject? cameraTransform;
+    internal SceneObject? cameraTransform;
 
     // Also the key under which an entered name is stored.
     private const string _namePlayer = "Player";
