@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Hud;
 using Kaija.Monster;
 using Kaija.Platform.Scenes;
@@ -46,6 +47,7 @@ public sealed class DataPlayer
     public DataPlayer(IKeyValueStore store) => _store = store;
 
     /// <summary>The name every display shows for the player.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Components ask the player's data for the name, as for its other slots; the name happens to be fixed.")]
     public string GetNamePlayer() => _namePlayer;
 
     /// <summary>Keeps the last entered name in the store; the shown name stays "Player".</summary>

@@ -58,6 +58,7 @@ public sealed class AnimationState : Component
         }
     }
 
+#pragma warning disable CA1822 // Calls made on a monster's own component; its parts swing without an animator, so these show nothing.
     public void SetAnimator(object animator)
     {
     }
@@ -89,6 +90,7 @@ public sealed class AnimationState : Component
     public void ResetTriggers()
     {
     }
+#pragma warning restore CA1822
 
     protected override void Awake()
     {

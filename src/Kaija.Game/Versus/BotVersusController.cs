@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Versus;
@@ -12,6 +13,7 @@ public sealed class BotVersusController : Component
     public void LostFight() => _isLose = true;
 
     /// <summary>The fight starts against the player; the fight itself is still to come.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The fight starts it on the rival it picked, through the rival's own component.")]
     public void StartVersus()
     {
     }

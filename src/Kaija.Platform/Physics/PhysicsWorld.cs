@@ -155,7 +155,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         collider.Physics = null;
     }
 
-    internal void OnTriggerModeChanged(Collider collider)
+    internal static void OnTriggerModeChanged(Collider collider)
     {
         if (collider.AttachedRigidbody is { } body)
         {

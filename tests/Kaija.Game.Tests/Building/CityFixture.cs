@@ -137,7 +137,5 @@ internal sealed class CityFixture : IDisposable
     /// <summary>Steps until <paramref name="seconds"/> more of game time have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
-    public int Active(IReadOnlyList<SceneObject> spawned) => spawned.Count(o => o.ActiveSelf);
-
     public void Dispose() => World.Dispose();
 }

@@ -70,7 +70,7 @@ public static class CrowdContent
         }
 
         pool._houseFX = effects.HouseBurst();
-        pool._houseDestroyFX = effects.CollapseDust();
+        pool._houseDestroyFX = EffectTemplates.CollapseDust();
         pool._environmentFX = effects.SceneryDebris();
         pool._explosionFX = effects.Explosion();
         pool._enemyFX = effects.StickmanDeath();

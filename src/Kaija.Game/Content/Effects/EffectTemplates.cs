@@ -43,7 +43,7 @@ internal sealed class EffectTemplates
     });
 
     /// <summary>The dust cloud of a collapse: it billows for two seconds; the house gives it back when it returns.</summary>
-    public Template CollapseDust() => new("Collapse dust", root => root.AddComponent<ParticleSystem>(p =>
+    public static Template CollapseDust() => new("Collapse dust", root => root.AddComponent<ParticleSystem>(p =>
     {
         p.MaxParticles = 160;
         p.Duration = 2f;
