@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 
@@ -151,6 +152,7 @@ public sealed class CoroutineTests : IDisposable
         Assert.Equal(["before", "after", "outer"], log);
     }
 
+    [SuppressMessage("Maintainability", "CA1515:Consider making public types internal", Justification = "The theory below takes it, and a test method's parameter types must be as public as the test.")]
     public enum Switch
     {
         DisableComponent,
