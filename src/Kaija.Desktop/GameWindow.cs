@@ -56,7 +56,6 @@ internal static class GameWindow
         {
             var ui = new UiRenderer(fonts);
             var frame = 0;
-            string? pendingScreenshot = null;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);
             var quit = false;
@@ -70,7 +69,7 @@ internal static class GameWindow
                     clock.Restart();
                 }
                 var lastFrame = options.Frames > 0 && frame >= options.Frames;
-                pendingScreenshot ??= HandleWindowKeys();
+                var pendingScreenshot = HandleWindowKeys();
                 engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -105,7 +104,6 @@ internal static class GameWindow
                 if (pendingScreenshot is not null)
                 {
                     SaveScreenshot(pendingScreenshot, log);
-                    pendingScreenshot = null;
                 }
 
                 Raylib.EndDrawing();
