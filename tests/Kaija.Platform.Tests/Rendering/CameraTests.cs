@@ -81,7 +81,9 @@ public sealed class CameraTests : IDisposable
     {
         var (_, camera) = CameraAt(Vector3.Zero);
         var inside = new Vector3(0, 0, 10);
-        foreach (var plane in camera.FrustumPlanes)
+        Span<Plane> planes = stackalloc Plane[6];
+        camera.GetFrustumPlanes(planes);
+        foreach (var plane in planes)
         {
             Assert.True(Vector3.Dot(plane.Normal, inside) + plane.D > 0f);
             Assert.Equal(1f, plane.Normal.Length(), 0.001f);
