@@ -1,3 +1,5 @@
+using Kaija.Platform.Time;
+
 namespace Kaija.Platform.Tests.Time;
 
 public sealed class FrameTimerTests
@@ -40,7 +42,7 @@ public sealed class FrameTimerTests
         using var engine = new Engine();
         var count = 0;
         var disposeAfterTwo = engine.FrameTimers.Every(1, () => count++);
-        var selfStopping = default(IDisposable);
+        FrameTimer? selfStopping = null;
         var selfCount = 0;
         selfStopping = engine.FrameTimers.Every(1, () =>
         {
