@@ -7,7 +7,7 @@ public sealed class BotDeadTests
     [Fact]
     public void Only_the_last_of_three_deaths_wins_the_match_and_it_wins_once()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rivals = new[] { f.AddRival(), f.AddRival(), f.AddRival() };
         var wins = 0;
         f.Data.StatusGame.AddActionWin(() => wins++);
@@ -30,7 +30,7 @@ public sealed class BotDeadTests
     [Fact]
     public void A_rival_registered_twice_is_listed_once_and_a_new_level_forgets_the_last_ones()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var dead = RivalFixture.Dead(f.AddRival());
 
         f.Data.BotData.AddBot(dead);
@@ -46,7 +46,7 @@ public sealed class BotDeadTests
     [Fact]
     public void A_dead_rival_sinks_after_its_wait_and_is_gone_after_twice_the_wait_once_however_often_it_dies()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rival = f.AddRival(new Vector3(10f, 0f, 10f));
         var dead = RivalFixture.Dead(rival);
         var wins = 0;

@@ -14,7 +14,7 @@ public sealed class BotMovementTests
     [InlineData(20.1f, false)]
     public void A_rival_within_twenty_units_of_its_way_point_picks_another_in_the_next_physics_step(float distance, bool picksAnother)
     {
-        var f = new RivalFixture(new Vector3(19.9f, 0f, 0f), new Vector3(20.1f, 0f, 0f), new Vector3(300f, 0f, 0f));
+        using var f = new RivalFixture(new Vector3(19.9f, 0f, 0f), new Vector3(20.1f, 0f, 0f), new Vector3(300f, 0f, 0f));
         var rival = f.AddRival(tuning: Still);
         var move = RivalFixture.Movement(rival);
         f.Start();
@@ -30,7 +30,7 @@ public sealed class BotMovementTests
     [Fact]
     public void The_retarget_delays_are_whole_seconds_from_3_to_14()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var move = RivalFixture.Movement(f.AddRival(tuning: Still));
         f.Start();
         var delays = new List<int>();
@@ -56,7 +56,7 @@ public sealed class BotMovementTests
     [Fact]
     public void Arrivals_restart_the_one_retarget_timer_and_death_cancels_it_for_good()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rival = f.AddRival(tuning: Still);
         var move = RivalFixture.Movement(rival);
         f.Start();
@@ -86,7 +86,7 @@ public sealed class BotMovementTests
     [Fact]
     public void A_stopped_rival_stands_and_a_bounce_after_the_stop_still_carries_it()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rival = f.AddRival();
         var move = RivalFixture.Movement(rival);
         f.Start();
@@ -108,7 +108,7 @@ public sealed class BotMovementTests
     [Fact]
     public void A_way_point_above_the_rival_shortens_its_walk_and_never_lifts_it()
     {
-        var f = new RivalFixture(new Vector3(30f, 10f, 0f));
+        using var f = new RivalFixture(new Vector3(30f, 10f, 0f));
         var rival = f.AddRival();
         f.Start();
 
@@ -124,7 +124,7 @@ public sealed class BotMovementTests
     public void On_a_map_of_one_place_the_rival_keeps_its_way_point_instead_of_drawing_for_ever()
     {
         var place = new Vector3(60f, 0f, 0f);
-        var f = new RivalFixture(place, place);
+        using var f = new RivalFixture(place, place);
         var rival = f.AddRival();
         var move = RivalFixture.Movement(rival);
         f.Start();
@@ -140,7 +140,7 @@ public sealed class BotMovementTests
     [Fact]
     public void Rivals_stand_and_smash_nothing_until_the_match_starts_and_stop_when_it_is_won()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rival = f.AddRival();
         var touch = rival.GetComponentInChildren<KaijaProgression>()!._sphereCollider!;
         f.Seconds(1f);
@@ -161,7 +161,7 @@ public sealed class BotMovementTests
     [Fact]
     public void A_level_up_makes_a_rival_faster()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rival = f.AddRival();
         var move = RivalFixture.Movement(rival);
 

@@ -21,7 +21,7 @@ public sealed class BotPointerTests
     public void A_rival_out_of_view_gets_an_arrow_at_the_edge_it_lies_beyond_pointing_out_of_the_screen(
         float x, float z, float screenX, float screenY, float angle)
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rival = f.AddRival(new Vector3(x, 0f, z));
         f.Start();
 
@@ -38,7 +38,7 @@ public sealed class BotPointerTests
     [Fact]
     public void Between_two_edges_the_nearer_exit_decides_where_the_arrow_goes()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         // Far to the right and a little ahead: the ray leaves by the right side before the top.
         var rival = f.AddRival(new Vector3(300f, 0f, 60f));
         f.Start();
@@ -54,7 +54,7 @@ public sealed class BotPointerTests
     [Fact]
     public void No_arrow_shows_before_the_start_for_a_rival_in_view_or_for_a_rival_that_is_gone()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var near = f.AddRival(new Vector3(10f, 0f, 10f));
         var far = f.AddRival(new Vector3(200f, 0f, 0f));
         f.World.Frames(2);

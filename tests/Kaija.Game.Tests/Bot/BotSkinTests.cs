@@ -32,7 +32,7 @@ public sealed class BotSkinTests
     [Fact]
     public void Four_rivals_get_the_four_colours_of_the_table_and_a_fifth_any_of_them()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         Table(f, 4, 4);
         var rivals = Enumerable.Range(0, 5).Select(_ => f.AddRival()).ToList();
         var colours = f.Data.BotSkinData._colors;
@@ -56,7 +56,7 @@ public sealed class BotSkinTests
     [InlineData(3, 4)]
     public void A_colour_table_the_draw_cannot_serve_is_refused_when_a_rival_is_built(int colors, int cycle)
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         Table(f, colors, cycle);
         if (colors == 0)
         {
@@ -73,7 +73,7 @@ public sealed class BotSkinTests
     [Fact]
     public void A_cycle_longer_than_the_table_starts_over_instead_of_drawing_for_ever()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         Table(f, 2, 5);
         var data = f.Data.BotSkinData;
 
@@ -86,7 +86,7 @@ public sealed class BotSkinTests
     [Fact]
     public void Once_Gorilla_and_Robot_are_taken_every_further_rival_wears_Default()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var tuning = RivalFixture.Tuning with { Skins = [SkinType.Default, SkinType.Gorilla, SkinType.Robot] };
         f.Data.BotSkinData.AddSkin(SkinType.Gorilla);
         f.Data.BotSkinData.AddSkin(SkinType.Robot);
@@ -110,7 +110,7 @@ public sealed class BotSkinTests
     [Fact]
     public void Rivals_of_a_level_wear_different_skins_and_a_new_level_hands_them_out_again()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var tuning = RivalFixture.Tuning with { Skins = [SkinType.Gorilla, SkinType.Robot, SkinType.Freddy] };
 
         var first = Enumerable.Range(0, 3).Select(_ => Worn(f.AddRival(tuning: tuning))._type).ToList();
@@ -127,7 +127,7 @@ public sealed class BotSkinTests
     [Fact]
     public void A_rival_group_that_cannot_give_each_rival_its_own_skin_is_refused_with_a_message()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var tuning = RivalFixture.Tuning with { Skins = [SkinType.Gorilla, SkinType.Robot] };
 
         var error = Assert.Throws<InvalidOperationException>(() => RivalGroup.Build(f.World.Scene, MonsterStage.Create(f.World.Scene, default), tuning, "Rivals"));

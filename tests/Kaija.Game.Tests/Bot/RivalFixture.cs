@@ -14,7 +14,7 @@ namespace Kaija.Game.Tests.Bot;
 /// monster and a main camera looking down at it the way the play camera does. The tuning is a rival's with
 /// round numbers.
 /// </summary>
-internal sealed class RivalFixture
+internal sealed class RivalFixture : IDisposable
 {
     public static readonly MonsterTuning Tuning = MonsterTuning.Rival with
     {
@@ -85,6 +85,8 @@ internal sealed class RivalFixture
     }
 
     public void Start() => Data.StatusGame.ExecuteStart();
+
+    public void Dispose() => World.Dispose();
 
     public void Seconds(float seconds) => World.Frames((int)MathF.Round(seconds / TestWorld.FrameTime));
 

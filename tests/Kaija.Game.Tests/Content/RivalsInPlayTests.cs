@@ -32,7 +32,8 @@ public sealed class RivalsInPlayTests
     [InlineData(3)]
     public void Every_map_has_its_rivals_with_their_names_levels_colours_and_skins_at_way_points_apart(int map)
     {
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(map * 11, map), new ListLog());
+        var (launched, data) = GameApp.Launch(new GameLaunchOptions(map * 11, map), new ListLog());
+        using var engine = launched;
         engine.Step(Frame);
         var plan = data.MapData.MapSetting!.SceneObject.GetComponent<MapPlan>()!.Plan;
         var rivals = data.BotPositionData._allBotsTransform;
@@ -60,7 +61,8 @@ public sealed class RivalsInPlayTests
     [Fact]
     public void In_a_real_match_the_rivals_roam_the_streets_smash_the_city_and_grow()
     {
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(21, 1), new ListLog());
+        var (launched, data) = GameApp.Launch(new GameLaunchOptions(21, 1), new ListLog());
+        using var engine = launched;
         engine.Step(Frame);
         var rivals = data.BotPositionData._allBotsTransform;
         var starts = rivals.Select(r => r.Transform.Position).ToList();
@@ -102,7 +104,7 @@ public sealed class RivalsInPlayTests
         city.StreetAlongX(0f, -30f, 30f, 8f);
         city.WayPoint(10f, 0f);
         city.WayPoint(10f, 0f);
-        var world = new TestWorld();
+        using var world = new TestWorld();
         LevelCatalogue.Fill(world.Data.LevelsData);
         world.Data.LevelsData._testLevel = CityMap.Create(plan, 1);
         world.Data.LevelsData._isTestMode = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kaija.Game.Tests.Bot;
 using Kaija.Monster;
@@ -7,6 +8,7 @@ namespace Kaija.Game.Tests.Monster;
 
 public sealed class KaijaReboundTests
 {
+    [SuppressMessage("Maintainability", "CA1515:Consider making public types internal", Justification = "The theories below take it, and a test method's parameter types must be as public as the test.")]
     public enum During
     {
         Nothing,
@@ -20,7 +22,7 @@ public sealed class KaijaReboundTests
     [Fact]
     public void A_rival_bounced_off_a_house_is_carried_back_and_resumes_toward_the_same_way_point()
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rival = f.AddRival();
         var move = RivalFixture.Movement(rival);
         f.Start();
@@ -50,7 +52,7 @@ public sealed class KaijaReboundTests
     [InlineData(During.Death, false)]
     public void A_rival_roams_on_after_a_bounce_only_while_the_match_runs_and_it_is_not_fighting_or_beaten(During during, bool roams)
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         var rival = f.AddRival();
         var move = RivalFixture.Movement(rival);
         f.Start();
@@ -82,7 +84,7 @@ public sealed class KaijaReboundTests
     [InlineData(During.Fight, false)]
     public void The_player_gets_the_stick_back_after_a_bounce_only_while_the_match_runs_and_no_fight_is_on(During during, bool steers)
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         f.Data.StatusGame.ExecuteStart();
         f.World.Frames(1);
         f.Controller.Enabled = true;
@@ -109,7 +111,7 @@ public sealed class KaijaReboundTests
     [InlineData(SkinType.Yellow, SkinType.Robot_1, 1f)]
     public void A_rival_bounces_by_the_skin_it_wears_not_by_the_players(SkinType worn, SkinType players, float factor)
     {
-        var f = new RivalFixture();
+        using var f = new RivalFixture();
         f.Data.SkinData.SetLastSkin(players);
         var rival = f.AddRival(tuning: RivalFixture.Tuning with { Skins = [worn] });
 

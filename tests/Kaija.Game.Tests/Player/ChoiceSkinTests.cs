@@ -10,9 +10,8 @@ namespace Kaija.Game.Tests.Player;
 
 public sealed class ChoiceSkinTests
 {
-    private static SceneObject Player(SkinType? stored)
+    private static SceneObject Player(TestWorld world, SkinType? stored)
     {
-        var world = new TestWorld();
         if (stored is { } skin)
         {
             world.Data.SkinData.SetLastSkin(skin);
@@ -33,7 +32,8 @@ public sealed class ChoiceSkinTests
     [InlineData(SkinType.Gorilla_1, SkinType.Gorilla_1)]
     public void The_player_wears_the_stored_skin_and_walks_and_sweeps_with_its_model(SkinType? stored, SkinType worn)
     {
-        var player = Player(stored);
+        using var world = new TestWorld();
+        var player = Player(world, stored);
 
         var skins = new List<TypeSkin>();
         player.GetComponentsInChildren(skins, includeInactive: true);
