@@ -2,6 +2,8 @@ using System.Numerics;
 using Kaija.Content.Crowd;
 using Kaija.Content.Monsters;
 using Kaija.Flow;
+using Kaija.Fx;
+using Kaija.Platform.Audio;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Player;
@@ -53,7 +55,13 @@ public static class GameScene
         TailControl.Build(scene);
         PauseScreen.Build(scene);
 
-        // Until the main menu exists, the match starts by itself shortly after the scene is up.
+        // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
+        // play again each time they end.
+        var loop = scene.CreateObject("Match loop");
+        var loopSource = loop.AddComponent<AudioSource>(a => a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat));
+        loop.AddComponent<AudioRepeat>(r => r._audioSource = loopSource);
+
+        // The match starts by itself a second after the scene is up.
         scene.CreateObject("Start").AddComponent<StartAfterBoot>();
     }
 }

@@ -1,5 +1,6 @@
 using Kaija.Bonus;
 using Kaija.Bot;
+using Kaija.Content;
 using Kaija.Fx;
 using Kaija.Platform;
 using Kaija.Platform.Services;
@@ -16,6 +17,7 @@ namespace Kaija.Flow;
 /// key-value store and offered as the engine's services: a component marks the fields it needs
 /// <see cref="Platform.Scenes.ResolvedAttribute"/> and gets them when it is created. The properties are for
 /// the host, the headless runner and the tests, which look at the run from outside.
+/// The game's shared materials are registered with the engine here too, as they also serve every scene.
 /// </summary>
 public sealed class GameData
 {
@@ -42,6 +44,7 @@ public sealed class GameData
         SkinData = new SkinData(store);
         AudioData = new AudioData();
         MatchTally = new MatchTally();
+        GameMaterials.Register(engine.Rendering.Materials);
 
         var services = engine.Services;
         services.Add(AppExit);

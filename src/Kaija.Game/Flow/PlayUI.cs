@@ -3,10 +3,7 @@ using Kaija.Player;
 
 namespace Kaija.Flow;
 
-/// <summary>
-/// The play screen. For now it only ties its joystick to the player's monster, which was created before it;
-/// the screen switching around fights and the end of the match come with the rest of the screens.
-/// </summary>
+/// <summary>The play screen: it ties its joystick to the player's monster, which was created before it.</summary>
 public sealed class PlayUI : Component
 {
     [Resolved]

@@ -2,10 +2,7 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Flow;
 
-/// <summary>
-/// Starts the match one second after the game scene is up. Stands in for the main menu's start button,
-/// which replaces it when the menu exists.
-/// </summary>
+/// <summary>Starts the match one second after the game scene is up.</summary>
 public sealed class StartAfterBoot : Component
 {
     internal const float Delay = 1f;

@@ -8,7 +8,7 @@ namespace Kaija.Headless;
 
 /// <summary>
 /// Plays whole matches with no window on a fixed clock (1/60 s a frame) as fast as the machine allows, and
-/// reports how they went. Until the match timer exists, a match with no result ends after its time is up.
+/// reports how they went. A match that is neither won nor lost ends when its time is up.
 /// </summary>
 public static class HeadlessRunner
 {
