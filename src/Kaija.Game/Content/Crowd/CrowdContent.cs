@@ -77,6 +77,7 @@ public static class CrowdContent
         pool._explosionFX = effects.Explosion();
         pool._enemyFX = effects.StickmanDeath();
         pool._levelUp = effects.LevelUpBurst();
+        pool._punchFX = effects.PunchSparks();
         pool._uiFx = effects.Label("Experience label", CrowdModels.StickmanColors[2], 2.6f);
         pool._uiLevelUp = effects.Label("Level up label", CrowdModels.StickmanColors[3], 4.5f, initialNumber: 1);
         pool._allEmojies.Clear();
