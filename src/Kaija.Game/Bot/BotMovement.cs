@@ -8,6 +8,11 @@ public sealed class BotMovement : Component
     internal float _speed = 8f;
     internal float _increaseTotalSpeed = 1f;
 
+    /// <summary>Whether the rival steers; a fight stops it.</summary>
+    internal bool _isMove;
+
     /// <summary>A level-up makes the rival faster.</summary>
     public void IncreaseSpeed() => _speed += _increaseTotalSpeed;
+
+    public void StopMove() => _isMove = false;
 }

@@ -29,6 +29,8 @@ public sealed class KaijaInfo : Component
     internal ShopData _shopData = null!;
     [Resolved]
     internal Haptics _haptics = null!;
+    [Resolved]
+    internal MatchTally _matchTally = null!;
     internal KaijaExperience _kaijaExperience = null!;
     internal int _hp = 100;
     internal int _damage = 10;
@@ -67,6 +69,7 @@ public sealed class KaijaInfo : Component
         {
             if (!_isPlayer)
             {
+                _matchTally.CountFightWon();
                 _haptics.Pulse(HapticType.Success);
                 _statusGame.ExecuteTurnController();
                 _versusData.botVersusController?.LostFight();
@@ -78,6 +81,7 @@ public sealed class KaijaInfo : Component
             else if (!_isDie)
             {
                 _isDie = true;
+                _matchTally.CountFightLost();
                 _poolObject.AddSound(Transform.Position, TypeAudio.DeadKaiju);
                 _statusGame.ExecuteLose();
             }

@@ -26,14 +26,17 @@ internal static class MonsterBuilder
     /// <summary>The monster's own layer: it walks the flat city plane and never rubs on the landing slab under it.</summary>
     public const int MonsterLayer = 9;
 
+    /// <summary>A beaten or eaten rival's body is laid on this layer, which touches nothing, while it goes away.</summary>
+    public const int DeadRivalLayer = 11;
+
     private static readonly Vector3 LabelAboveHead = new(0f, 4.5f, 0f);
     private static readonly Color RingColor = Color.FromHex("#FFD23F");
     private static readonly Color RingBackColor = new(0.1f, 0.1f, 0.12f, 0.55f);
 
-    /// <summary>The player's monster: joystick steering, the level ring at its feet, the tail sweep.</summary>
+    /// <summary>The player's monster: joystick steering, the level ring at its feet, the tail sweep, the fight volume and fists.</summary>
     public static SceneObject Player(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Player")
     {
-        var (root, rig, rb, anims) = Body(scene, tuning, palette, name);
+        var (root, rig, rb, _, anims) = Body(scene, tuning, palette, name);
         var circle = BuildRing(scene, rig.Model);
         var (levelText, nameText) = BuildLabels(scene, stage.Labels, rig.Head);
 
@@ -55,34 +58,92 @@ internal static class MonsterBuilder
             c._movement = movement;
             c._animationState = animation;
         });
-        var (info, experience) = Core(root, stage, tuning, rig, nameText, levelText, isPlayer: true);
+        var (info, experience, _) = Core(root, stage, tuning, rig, nameText, levelText, isPlayer: true);
         experience._movement = movement;
         experience._circle = circle;
         root.AddComponent<KaijaSpeedAnimation>(s => s._isPlayer = true);
-        var tails = Contact(scene, root, rig.Tail, stage, tuning, rb, animation, info, experience, isPlayer: true);
+        animation._kaijaPunch = Fists(root, stage, tuning, rig, anims, info, isPlayer: true);
+        var (tails, touch) = Contact(scene, root, rig.Tail, stage, tuning, rb, animation, info, experience, isPlayer: true);
         root.AddComponent<TailSweep>(s =>
         {
             s._tailActivation = tails;
             s._tail = rig.Tail.Transform;
         });
+
+        // The rival of a fight is carried at this marker, in front of the player.
+        var marker = scene.CreateObject("Fight marker", root.Transform);
+        touch.AddComponent<KaijaTriggerBot>(t =>
+        {
+            t._animationState = animation;
+            t._model = root;
+            t._mainRb = rb;
+            t._positionBotOnFight = marker;
+            t._isPlayer = true;
+            t._growth = rig.Model.Transform;
+            t._fightDistance = tuning.FightDistance;
+        });
         return root;
     }
 
-    /// <summary>A rival: it fights the player one on one and sinks away when it dies.</summary>
+    /// <summary>
+    /// A rival: it fights the player one on one, eats weaker rivals it meets (and is eaten by stronger ones),
+    /// and sinks away when it dies.
+    /// </summary>
     public static SceneObject Rival(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Rival")
     {
-        var (root, rig, rb, anims) = Body(scene, tuning, palette, name);
+        var (root, rig, rb, capsule, anims) = Body(scene, tuning, palette, name);
         var (levelText, nameText) = BuildLabels(scene, stage.Labels, rig.Head);
 
         var animation = root.AddComponent<AnimationState>(a => a._anims = anims);
-        var (info, experience) = Core(root, stage, tuning, rig, nameText, levelText, isPlayer: false);
-        root.AddComponent<BotVersusController>();
-        info._botDead = root.AddComponent<BotDead>();
-        Contact(scene, root, rig.Tail, stage, tuning, rb, animation, info, experience, isPlayer: false);
+        var (info, experience, scale) = Core(root, stage, tuning, rig, nameText, levelText, isPlayer: false);
+        var speedAnimation = root.AddComponent<KaijaSpeedAnimation>();
+        var punch = Fists(root, stage, tuning, rig, anims, info, isPlayer: false);
+        animation._kaijaPunch = punch;
+        var dead = root.AddComponent<BotDead>();
+        info._botDead = dead;
+        var (_, touch) = Contact(scene, root, rig.Tail, stage, tuning, rb, animation, info, experience, isPlayer: false);
+
+        var meeting = scene.CreateObject("Fight volume", root.Transform);
+        meeting.Layer = MonsterLayer;
+        meeting.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = tuning.ColliderRadius + tuning.TouchMargin;
+            c.Center = new Vector3(0f, tuning.ColliderHeight / 3f, 0f);
+        });
+
+        for (var layer = 0; layer < CollisionMatrix.LayerCount; layer++)
+        {
+            scene.Engine.Physics.Layers.Set(DeadRivalLayer, layer, false);
+        }
+
+        var versus = root.AddComponent<BotVersusController>(v =>
+        {
+            v._kaijaSpeedAnimation = speedAnimation;
+            v._animationState = animation;
+            v._layerDeadEnemy = DeadRivalLayer;
+            v._modelWithCollider = root;
+            v._kaijaInfo = info;
+            v._mainRb = rb;
+            v._triggerForPassiveBots = touch;
+            v._triggerForFightBots = meeting;
+            v._kaijaScale = scale;
+            v._model = rig.Model.Transform;
+            v._kaijaPunch = punch;
+        });
+        punch._botVersusController = versus;
+        meeting.AddComponent<BotFight>(f =>
+        {
+            f._kaijaExperience = experience;
+            f._botVersusController = versus;
+            f._botDead = dead;
+            f._modelRB = rb;
+            f._modelCollider = capsule;
+        });
         return root;
     }
 
-    private static (SceneObject Root, Rig Rig, Rigidbody Body, List<CustomAnim> Anims) Body(
+    private static (SceneObject Root, Rig Rig, Rigidbody Body, CapsuleCollider Capsule, List<CustomAnim> Anims) Body(
         Scene scene, MonsterTuning tuning, MonsterPalette palette, string name)
     {
         var root = scene.CreateObject(name);
@@ -106,18 +167,18 @@ internal static class MonsterBuilder
             r.UseGravity = false;
             r.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         });
-        root.AddComponent<CapsuleCollider>(c =>
+        var capsule = root.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = tuning.ColliderRadius;
             c.Height = tuning.ColliderHeight;
             c.Center = new Vector3(0f, tuning.ColliderHeight / 2f, 0f);
         });
-        return (root, rig, rb, anims);
+        return (root, rig, rb, capsule, anims);
     }
 
     // Growth, name, health and experience: the components every monster carries, with the switch between the
     // player's behaviour and a rival's.
-    private static (KaijaInfo Info, KaijaExperience Experience) Core(
+    private static (KaijaInfo Info, KaijaExperience Experience, KaijaScale Scale) Core(
         SceneObject root, MonsterStage stage, MonsterTuning tuning, Rig rig, Label nameText, Label levelText, bool isPlayer)
     {
         var scale = root.AddComponent<KaijaScale>(s =>
@@ -155,12 +216,27 @@ internal static class MonsterBuilder
             e._kaijaName = kaijaName;
         });
         info._kaijaExperience = experience;
-        return (info, experience);
+        return (info, experience, scale);
     }
+
+    // The fists of the one-on-one fight: the arms that swing as it walks also punch, in turns.
+    private static KaijaPunch Fists(
+        SceneObject root, MonsterStage stage, MonsterTuning tuning, Rig rig, List<CustomAnim> anims, KaijaInfo info, bool isPlayer) =>
+        root.AddComponent<KaijaPunch>(p =>
+        {
+            p._cameraShake = stage.VersusShake;
+            p._kaijaInfo = info;
+            p._isPlayer = isPlayer;
+            p._model = rig.Model.Transform;
+            p._arms = [Swinging(anims, rig.ArmR), Swinging(anims, rig.ArmL)];
+            p._fist = tuning.Fist;
+        });
+
+    private static CustomAnim Swinging(List<CustomAnim> anims, SceneObject part) => anims.Find(a => a.SceneObject == part)!;
 
     // What smashes the city: a touching volume a little wider than the body (so it meets a house before the walls
     // stop it), the bounce off houses, and a tail volume for the sweep.
-    private static KaijaTailActivation Contact(
+    private static (KaijaTailActivation Tails, SceneObject Touch) Contact(
         Scene scene, SceneObject root, SceneObject tail, MonsterStage stage, MonsterTuning tuning, Rigidbody rb, AnimationState animation,
         KaijaInfo info, KaijaExperience experience, bool isPlayer)
     {
@@ -207,7 +283,7 @@ internal static class MonsterBuilder
             t._kaijaInfo = info;
             t._cameraShake = isPlayer ? stage.Shake : null;
         });
-        return root.AddComponent<KaijaTailActivation>(a => a._allTails = [tailHit]);
+        return (root.AddComponent<KaijaTailActivation>(a => a._allTails = [tailHit]), body);
     }
 
     private static CustomAnim Swing(SceneObject part, Vector3 angle) => part.AddComponent<CustomAnim>(a => a._angle = angle);

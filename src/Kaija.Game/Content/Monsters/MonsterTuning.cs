@@ -3,12 +3,22 @@ using System.Numerics;
 namespace Kaija.Content.Monsters;
 
 /// <summary>
-/// The balance numbers of a monster, as data: <see cref="Player"/> is the player's monster; a variation is
-/// written <c>MonsterTuning.Player with { ... }</c>.
+/// The balance numbers of a monster, as data: <see cref="Player"/> is the player's monster and
+/// <see cref="Rival"/> the rivals'; a variation is written <c>MonsterTuning.Player with { ... }</c>.
 /// </summary>
 internal sealed record MonsterTuning
 {
     public static MonsterTuning Player { get; } = new();
+
+    /// <summary>
+    /// A rival smashes, walks and grows like the player; only its health differs. In the fight the player lands
+    /// a punch a second and a rival one every 1.5 s, both with their damage; a rival's health against the
+    /// player's damage, and the player's health against a rival's, are set so that the player who punches
+    /// steadily beats a rival of its own level (six blows, the last 5.35 s in, against the rival's five to
+    /// eight, 6.35 s in at the soonest) and a rival two levels up beats the player (four blows, 4.85 s in,
+    /// against the player's seven to twelve, 6.35 s in at the soonest), at every level from 1 to 30.
+    /// </summary>
+    public static MonsterTuning Rival { get; } = new() { Health = 50, HealthStep = 30 };
 
     // Movement: world units per second, turning rate per second, speed gained per level.
     public float MaxSpeed { get; init; } = 14f;
@@ -22,12 +32,13 @@ internal sealed record MonsterTuning
 
     public int CountProgression { get; init; } = 60;
 
-    // Health and damage at level 1 and their steps per level.
-    public int Health { get; init; } = 100;
+    // Health and damage at level 1 and their steps per level. Health counts only in the one-on-one fight;
+    // damage is also what the monster deals to what it smashes.
+    public int Health { get; init; } = 70;
 
     public int Damage { get; init; } = 10;
 
-    public int HealthStep { get; init; } = 25;
+    public int HealthStep { get; init; } = 20;
 
     public int DamageStep { get; init; } = 5;
 
@@ -47,6 +58,12 @@ internal sealed record MonsterTuning
     public float TouchMargin { get; init; } = 1.2f;
 
     public float TailRadius { get; init; } = 3.2f;
+
+    /// <summary>How far apart two monsters stand to fight, root to root, at their first size; it grows with them.</summary>
+    public float FightDistance { get; init; } = 9f;
+
+    /// <summary>Where the fist is on an arm, in the arm's space: it carries the sparks of a blow.</summary>
+    public Vector3 Fist { get; init; } = new(0f, -4.6f, 0.6f);
 
     /// <summary>The bounce off a house, as an impulse per unit of the monster's mass.</summary>
     public float ReboundPerMass { get; init; } = 9f;
