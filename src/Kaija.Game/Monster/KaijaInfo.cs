@@ -45,6 +45,7 @@ public sealed class KaijaInfo : Component
     private int _firstHP;
     private Action _resetHP = null!;
     private Action _initDamage = null!;
+    // Its defeat has been handled: the player's match is lost, or the rival is beaten.
     private bool _isDie;
 
     public int ValueHP => _hp;
@@ -64,9 +65,10 @@ public sealed class KaijaInfo : Component
     public void TakeDamage(int count)
     {
         _hp -= count;
-        // Exactly 0 is still standing.
-        if (_hp < 0)
+        // Exactly 0 is still standing. A fighter is beaten once: later blows change its health and bar only.
+        if (_hp < 0 && !_isDie)
         {
+            _isDie = true;
             if (!_isPlayer)
             {
                 _matchTally.CountFightWon();
@@ -78,9 +80,8 @@ public sealed class KaijaInfo : Component
                 _botDead?.Die();
                 _poolObject.AddSound(Transform.Position, TypeAudio.DeadKaiju);
             }
-            else if (!_isDie)
+            else
             {
-                _isDie = true;
                 _matchTally.CountFightLost();
                 _poolObject.AddSound(Transform.Position, TypeAudio.DeadKaiju);
                 _statusGame.ExecuteLose();

@@ -126,6 +126,29 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_beaten_rival_is_beaten_once_however_many_blows_follow()
+    {
+        var f = new VersusFixture(rivals: 2);
+        var rival = VersusFixture.Info(f.Rival);
+        f.Touch(f.Rival);
+        var events = f.Listen();
+        var experience = f.PlayerExperience.GetExperience();
+
+        f.PunchSteadily();
+        // A punch thrown as the rival fell, and blows from anywhere after its defeat.
+        rival.TakeDamage(1000);
+        rival.TakeDamage(1000);
+        f.Seconds(2f);
+
+        Assert.Equal(["turn", "player wins fight"], events.Events);
+        Assert.Equal(1, f.Data.MatchTally.FightsWon);
+        Assert.Equal(experience + 200, f.PlayerExperience.GetExperience());
+        Assert.True(VersusFixture.Versus(f.Rival).IsLose);
+        Assert.False(f.VersusScreen.ActiveInHierarchy);
+        Assert.True(f.Joystick.ActiveSelf);
+    }
+
+    [Fact]
     public void The_rival_stops_punching_once_beaten_and_a_second_fight_starts_afresh()
     {
         var f = new VersusFixture(rivals: 2);
