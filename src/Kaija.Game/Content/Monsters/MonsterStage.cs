@@ -20,6 +20,10 @@ internal sealed record MonsterStage(VirtualCamera Camera, CameraShake Shake, Vir
         var camera = rig.AddComponent<VirtualCamera>(v => v.Body.FollowOffset = cameraOffset);
         var shake = rig.AddComponent<CameraShake>(c => c._virtualCamera = camera);
 
+        var labels = scene.CreateObject("Monster labels");
+        labels.AddComponent<Canvas>(c => c.SortOrder = 5);
+        labels.AddComponent<RectTransform>();
+
         var versus = scene.CreateObject("Versus camera");
         versus.SetActive(false);
         var focus = scene.CreateObject("Fight focus");
@@ -34,11 +38,8 @@ internal sealed record MonsterStage(VirtualCamera Camera, CameraShake Shake, Vir
         {
             f._virtualCamera = versusCamera;
             f._focus = focus.Transform;
+            f._labels = labels;
         });
-
-        var labels = scene.CreateObject("Monster labels");
-        labels.AddComponent<Canvas>(c => c.SortOrder = 5);
-        labels.AddComponent<RectTransform>();
         return new MonsterStage(camera, shake, versusCamera, versusShake, labels.Transform);
     }
 }
