@@ -18,7 +18,8 @@ public static class GameTexts
     public const string Punch = "PUNCH";
     public const string PunchKeys = "Space · left click · pad A";
     public const string FightTitle = "FIGHT!";
-    public const string FightHowTo = "Punch with PUNCH, Space, a left click or the pad's A: one a second.";
+    public const string FightHowTo = "Punch: the PUNCH button, Space, a left click or pad A";
+    public const string FightRate = "One punch a second lands; keep them coming.";
     public const string FightGoal = "Empty the rival's bar before it empties yours!";
 
     /// <summary>The level labels' prefixes (over the monsters and on the fight bars), the "+N" labels, the numbers they carry and the player's name.</summary>
@@ -35,6 +36,7 @@ public static class GameTexts
         PunchKeys,
         FightTitle,
         FightHowTo,
+        FightRate,
         FightGoal,
         .. Labels,
         .. BotNameData.NICKS,

@@ -30,6 +30,7 @@ internal static class VersusScreen
     private static readonly Color Badge = Color.FromHex("#FF7A1A");
     private static readonly Color PunchFace = Color.FromHex("#E63946");
     private static readonly Color Panel = new(0.09f, 0.11f, 0.2f, 0.86f);
+    private static readonly Color Calm = new(0.85f, 0.88f, 1f, 1f);
 
     public static SceneObject Build(Scene scene, Transform parent)
     {
@@ -162,15 +163,15 @@ internal static class VersusScreen
         });
         Text(scene, face, GameTexts.Punch, 52f, Color.White, HorizontalAlignment.Center, outline: 3f);
 
-        var hint = Box(scene, screen, "Punch keys", Vector2.One, new Vector2(560f, 50f), new Vector2(-230f, -95f), Centre);
-        Text(scene, hint, GameTexts.PunchKeys, 32f, new Color(1f, 1f, 1f, 0.92f), HorizontalAlignment.Center, outline: 3f);
+        var hint = Box(scene, screen, "Punch keys", Vector2.One, new Vector2(440f, 50f), new Vector2(-230f, -100f), Centre);
+        Text(scene, hint, GameTexts.PunchKeys, 30f, new Color(1f, 1f, 1f, 0.92f), HorizontalAlignment.Center, outline: 3f);
         return (control, ring);
     }
 
     // Lets every press through: the player punches while reading it.
     private static SceneObject Tutorial(Scene scene, SceneObject screen)
     {
-        var panel = Box(scene, screen, "Tutorial", new Vector2(0.5f, 1f), new Vector2(1060f, 250f), new Vector2(0f, -60f));
+        var panel = Box(scene, screen, "Tutorial", new Vector2(0.5f, 1f), new Vector2(1000f, 270f), new Vector2(0f, -40f));
         panel.AddComponent<Image>(i =>
         {
             i.Color = Panel;
@@ -179,15 +180,16 @@ internal static class VersusScreen
             i.ShadowOffset = new Vector2(0f, 10f);
             i.RaycastTarget = false;
         });
-        Line(scene, panel, GameTexts.FightTitle, 68f, Gold, 24f);
-        Line(scene, panel, GameTexts.FightHowTo, 36f, Color.White, 112f);
-        Line(scene, panel, GameTexts.FightGoal, 32f, new Color(0.85f, 0.88f, 1f, 1f), 170f);
+        Line(scene, panel, GameTexts.FightTitle, 62f, Gold, 14f);
+        Line(scene, panel, GameTexts.FightHowTo, 34f, Color.White, 98f);
+        Line(scene, panel, GameTexts.FightRate, 32f, Calm, 150f);
+        Line(scene, panel, GameTexts.FightGoal, 32f, Calm, 200f);
         return panel;
     }
 
     private static void Line(Scene scene, SceneObject panel, string text, float size, Color color, float y)
     {
-        var line = Box(scene, panel, "Line", new Vector2(0.5f, 0f), new Vector2(1000f, size * 1.4f), new Vector2(0f, y));
+        var line = Box(scene, panel, "Line", new Vector2(0.5f, 0f), new Vector2(960f, size * 1.4f), new Vector2(0f, y));
         Text(scene, line, text, size, color, HorizontalAlignment.Center, outline: 0f);
     }
 
