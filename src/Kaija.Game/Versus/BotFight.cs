@@ -24,7 +24,7 @@ public sealed class BotFight : Component, ITriggerListener
     internal BotDead _botDead = null!;
     internal Rigidbody _modelRB = null!;
     internal Collider _modelCollider = null!;
-    public bool IsFight;
+    internal bool IsFight;
 
     private bool _isWin;
     private Tween _shield;

@@ -15,13 +15,14 @@ public sealed class UiSystem : IEngineSystem
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
-    private readonly Engine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Joystick> _joysticks = [];
     private readonly List<Joystick> _joysticksPolling = [];
     private IPointerHandler? _captured;
 
-    internal UiSystem(Engine engine) => _engine = engine;
+    internal UiSystem()
+    {
+    }
 
     public int ScreenWidth { get; private set; } = (int)ReferenceWidth;
 

@@ -4,9 +4,11 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Game.Tests.Versus;
 
-public sealed class BotFightTests
+public sealed class BotFightTests : IDisposable
 {
     private readonly VersusFixture _f = new(rivals: 3);
+
+    public void Dispose() => _f.Dispose();
 
     private void Meet(SceneObject a, SceneObject b, int totalA, int totalB)
     {

@@ -8,7 +8,7 @@ namespace Kaija.Game.Tests.Versus;
 
 public sealed class FightFramingTests
 {
-    private static Vector3 Chest(VersusFixture f, Platform.Scenes.SceneObject monster) =>
+    private static Vector3 Chest(Platform.Scenes.SceneObject monster) =>
         monster.Transform.Position + new Vector3(0f, 5f, 0f);
 
     private static Vector3 OnScreen(VersusFixture f, Vector3 world) =>
@@ -24,14 +24,14 @@ public sealed class FightFramingTests
     [Fact]
     public void The_versus_camera_shows_the_player_on_the_left_and_the_rival_on_the_right_from_above()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         var labels = f.Find("Monster labels");
 
         f.Touch(f.Rival);
         f.World.Frames(1);
 
-        var player = OnScreen(f, Chest(f, f.Player));
-        var rival = OnScreen(f, Chest(f, f.Rival));
+        var player = OnScreen(f, Chest(f.Player));
+        var rival = OnScreen(f, Chest(f.Rival));
         Assert.InRange(player.X, 0f, 960f);
         Assert.InRange(rival.X, 960f, 1920f);
         foreach (var point in new[] { player, rival, OnScreen(f, f.Player.Transform.Position), OnScreen(f, f.Rival.Transform.Position) })
@@ -49,7 +49,7 @@ public sealed class FightFramingTests
     [Fact]
     public void A_house_in_the_way_of_the_first_view_sends_the_camera_to_one_that_sees_both_fighters()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         var tower = f.World.Scene.CreateObject("Tower");
         tower.Transform.Position = new Vector3(14f, 0f, 0f);
         var size = new Vector3(8f, 60f, 30f);
@@ -60,7 +60,7 @@ public sealed class FightFramingTests
         f.Touch(f.Rival);
         f.World.Frames(1);
 
-        Assert.False(Hidden(f, Chest(f, f.Player)));
-        Assert.False(Hidden(f, Chest(f, f.Rival)));
+        Assert.False(Hidden(f, Chest(f.Player)));
+        Assert.False(Hidden(f, Chest(f.Rival)));
     }
 }

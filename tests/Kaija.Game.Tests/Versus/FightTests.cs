@@ -9,7 +9,7 @@ public sealed class FightTests
     [Fact]
     public void Touching_a_rival_starts_the_fight_face_to_face_on_the_versus_screen()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         var rival = f.Rival;
         var events = f.Listen();
 
@@ -20,8 +20,8 @@ public sealed class FightTests
         Assert.False(f.Joystick.ActiveSelf);
         Assert.True(f.Stage.VersusCamera.SceneObject.ActiveSelf);
         Assert.False(f.Stage.Camera.SceneObject.ActiveSelf);
-        Assert.True(f.Kinematic(f.Player));
-        Assert.True(f.Kinematic(rival));
+        Assert.True(VersusFixture.Kinematic(f.Player));
+        Assert.True(VersusFixture.Kinematic(rival));
         Assert.Same(f.Player.Transform, rival.Transform.Parent);
         Assert.Same(VersusFixture.Info(rival), f.Data.VersusData.enemyInfo);
         Assert.Same(VersusFixture.Versus(rival), f.Data.VersusData.botVersusController);
@@ -41,7 +41,7 @@ public sealed class FightTests
     [Fact]
     public void Taps_during_the_second_after_a_punch_are_dropped_and_the_next_after_it_is_thrown()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         f.Touch(f.Rival);
         var rival = VersusFixture.Info(f.Rival);
         var damage = f.PlayerInfo.ValueDamage;
@@ -74,7 +74,7 @@ public sealed class FightTests
     [MemberData(nameof(Balance))]
     public void A_steady_puncher_beats_a_rival_of_its_level_and_loses_to_one_two_levels_up(int playerLevel, int rivalLevel, bool playerWins)
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         VersusFixture.LevelTo(f.Player, playerLevel);
         VersusFixture.LevelTo(f.Rival, rivalLevel);
         f.Touch(f.Rival);
@@ -90,7 +90,7 @@ public sealed class FightTests
     [Fact]
     public void Each_blow_shakes_the_camera_throws_sparks_thuds_and_rocks_the_struck_monster_back()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         f.Touch(f.Rival);
         var model = f.Rival.Transform.Find("Model")!;
         var fx = f.Pool.AllFx.Count;
@@ -112,7 +112,7 @@ public sealed class FightTests
     [Fact]
     public void The_rival_punches_every_one_and_a_half_seconds_with_its_damage()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         f.Touch(f.Rival);
         var damage = VersusFixture.Info(f.Rival).ValueDamage;
         var full = f.PlayerInfo.ValueHP;
@@ -128,7 +128,7 @@ public sealed class FightTests
     [Fact]
     public void A_beaten_rival_is_beaten_once_however_many_blows_follow()
     {
-        var f = new VersusFixture(rivals: 2);
+        using var f = new VersusFixture(rivals: 2);
         var rival = VersusFixture.Info(f.Rival);
         f.Touch(f.Rival);
         var events = f.Listen();
@@ -151,7 +151,7 @@ public sealed class FightTests
     [Fact]
     public void The_rival_stops_punching_once_beaten_and_a_second_fight_starts_afresh()
     {
-        var f = new VersusFixture(rivals: 2);
+        using var f = new VersusFixture(rivals: 2);
         f.Touch(f.Rival);
         f.PunchSteadily();
         var events = f.Listen();
@@ -172,14 +172,14 @@ public sealed class FightTests
         Assert.False(f.VersusScreen.ActiveSelf);
         Assert.True(f.Stage.Camera.SceneObject.ActiveSelf);
         Assert.False(f.Stage.VersusCamera.SceneObject.ActiveSelf);
-        Assert.False(f.Kinematic(f.Player));
+        Assert.False(VersusFixture.Kinematic(f.Player));
         Assert.Null(f.Rivals[1].Transform.Parent);
     }
 
     [Fact]
     public void A_beaten_player_loses_the_match_once_and_the_rival_throws_no_more()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         VersusFixture.LevelTo(f.Rival, 6);
         f.Touch(f.Rival);
         var events = f.Listen();
@@ -199,7 +199,7 @@ public sealed class FightTests
     [Fact]
     public void Time_running_out_mid_fight_wins_the_match_and_no_blow_lands_after()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         f.Touch(f.Rival);
         f.Seconds(0.5f);
         var player = f.PlayerInfo.ValueHP;
@@ -219,7 +219,7 @@ public sealed class FightTests
     [Fact]
     public void No_fight_starts_once_the_match_has_stopped()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         f.Data.StatusGame.ExecuteLose();
         var events = f.Listen();
 
@@ -233,7 +233,7 @@ public sealed class FightTests
     [Fact]
     public void No_fight_starts_before_the_match()
     {
-        var f = new VersusFixture(start: false);
+        using var f = new VersusFixture(start: false);
         var events = f.Listen();
 
         f.Touch(f.Rival);
@@ -244,7 +244,7 @@ public sealed class FightTests
     [Fact]
     public void A_second_rival_touched_during_a_fight_starts_nothing()
     {
-        var f = new VersusFixture(rivals: 2);
+        using var f = new VersusFixture(rivals: 2);
         f.Touch(f.Rival);
         var events = f.Listen();
 

@@ -5,7 +5,7 @@ public sealed class FirstFightTests
     [Fact]
     public void The_tutorial_shows_at_the_first_fight_ever_and_never_again()
     {
-        var f = new VersusFixture(rivals: 2);
+        using var f = new VersusFixture(rivals: 2);
         var tutorial = f.Find("Tutorial");
 
         f.Touch(f.Rival);
@@ -21,7 +21,7 @@ public sealed class FirstFightTests
     [Fact]
     public void A_player_who_has_fought_before_sees_no_tutorial()
     {
-        var f = new VersusFixture();
+        using var f = new VersusFixture();
         f.World.Store.SetInt("firstFight", 100);
 
         f.Touch(f.Rival);

@@ -7,7 +7,7 @@ public sealed class HealthBarVersusTests
     [Fact]
     public void A_fighter_with_250_of_1000_health_shows_a_quarter_bar_at_once_and_the_trail_runs_down_to_it()
     {
-        var f = new VersusFixture(playerTuning: MonsterTuning.Player with { Health = 1000 });
+        using var f = new VersusFixture(playerTuning: MonsterTuning.Player with { Health = 1000 });
         f.Touch(f.Rival);
 
         f.PlayerInfo.TakeDamage(750);
@@ -23,7 +23,7 @@ public sealed class HealthBarVersusTests
     [Fact]
     public void A_finishing_blow_that_leaves_minus_30_shows_an_empty_bar()
     {
-        var f = new VersusFixture(playerTuning: MonsterTuning.Player with { Health = 100 });
+        using var f = new VersusFixture(playerTuning: MonsterTuning.Player with { Health = 100 });
         f.Touch(f.Rival);
 
         f.PlayerInfo.TakeDamage(130);
@@ -35,7 +35,7 @@ public sealed class HealthBarVersusTests
     [Fact]
     public void The_bars_name_the_fighters_of_this_fight_with_their_levels()
     {
-        var f = new VersusFixture(rivals: 2);
+        using var f = new VersusFixture(rivals: 2);
         VersusFixture.LevelTo(f.Player, 4);
         VersusFixture.LevelTo(f.Rivals[1], 3);
         f.Touch(f.Rival);

@@ -5,9 +5,11 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Game.Tests.Versus;
 
-public sealed class PunchControlTests
+public sealed class PunchControlTests : IDisposable
 {
     private readonly VersusFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
 
     private int RivalBlows() => (Rival.FirstHP - Rival.ValueHP) / _f.PlayerInfo.ValueDamage;
 

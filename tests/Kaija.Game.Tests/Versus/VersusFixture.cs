@@ -18,7 +18,7 @@ namespace Kaija.Game.Tests.Versus;
 /// side, the play screen with its versus screen, the camera swap and a main camera. The match has started.
 /// A rival is brought into touch with <see cref="Touch"/>.
 /// </summary>
-internal sealed class VersusFixture
+internal sealed class VersusFixture : IDisposable
 {
     public static readonly Vector3 Away = new(200f, 0f, 0f);
 
@@ -153,17 +153,19 @@ internal sealed class VersusFixture
         World.Frames(1);
     }
 
-    public T Get<T>(SceneObject monster)
+    public static T Get<T>(SceneObject monster)
         where T : Component =>
         monster.GetComponent<T>() ?? throw new InvalidOperationException($"{monster.Name} has no {typeof(T).Name}.");
 
     public SceneObject Find(string name) => FindIn(World.Scene.Roots, name) ?? throw new InvalidOperationException($"No {name} in the scene.");
 
-    public bool Kinematic(SceneObject monster) => Get<Rigidbody>(monster).IsKinematic;
+    public static bool Kinematic(SceneObject monster) => Get<Rigidbody>(monster).IsKinematic;
 
     public TailSweep Tail => Get<TailSweep>(Player);
 
     public Image RechargeRing => Find("Recharge").GetComponent<Image>()!;
+
+    public void Dispose() => World.Dispose();
 
     private static SceneObject? FindIn(IEnumerable<SceneObject> objects, string name)
     {
