@@ -5,6 +5,7 @@ using Kaija.Platform.Scenes;
 using Kaija.Platform.Tweening;
 using Kaija.Player;
 using Kaija.Pools;
+using Kaija.Shop;
 using Kaija.Versus;
 
 namespace Kaija.Monster;
@@ -33,12 +34,14 @@ public sealed class KaijaPunch : Component
     /// <summary>Set on a rival: the punch routine that throws its next punch.</summary>
     internal BotVersusController? _botVersusController;
 
-    /// <summary>The model, which rocks back when struck and topples when beaten.</summary>
+    /// <summary>The model, which rocks back when struck and topples when beaten; its scale is how far the monster has grown.</summary>
     internal Transform _model = null!;
-    internal CustomAnim[] _arms = [];
 
-    /// <summary>Where the fist is on an arm, in the arm's own space (it scales with the arm).</summary>
-    internal Vector3 _fist;
+    /// <summary>The skin models; the worn one's arms punch.</summary>
+    internal List<TypeSkin> _allSkins = [];
+
+    /// <summary>How high the fists meet at the monster's first size: a blow's sparks fly there.</summary>
+    internal float _hitHeight = 6.5f;
 
     internal float _windUpTime = 0.22f;
     internal float _strikeTime = 0.13f;
@@ -57,24 +60,25 @@ public sealed class KaijaPunch : Component
     private Action _steady = null!;
     private Action _fallen = null!;
     private Tween _flinch;
-    private Quaternion[] _armRest = [];
     private Quaternion _modelRest;
     private int _arm;
-    private int _punching = -1;
+
+    // The arm on its way, while a punch is under way. The parts of every skin rest unturned.
+    private CustomAnim? _punching;
 
     /// <summary>Throws one punch with the next arm; a punch already under way goes on alone.</summary>
     public void Throw()
     {
-        if (_punching >= 0 || _arms.Length == 0)
+        if (_punching is not null || Worn() is not { _arms.Length: > 0 } skin)
         {
             return;
         }
 
-        _punching = _arm;
-        _arm = (_arm + 1) % _arms.Length;
-        var arm = _arms[_punching];
+        _arm = (_arm + 1) % skin._arms.Length;
+        var arm = skin._arms[_arm];
+        _punching = arm;
         arm.Hold();
-        arm.Transform.TweenLocalRotate(_armRest[_punching] * Pitch(_windUpAngle), _windUpTime).SetEase(Ease.OutQuad).OnComplete(_strike);
+        arm.Transform.TweenLocalRotate(Pitch(_windUpAngle), _windUpTime).SetEase(Ease.OutQuad).OnComplete(_strike);
     }
 
     /// <summary>The fist arrives: the blow lands on the other fighter if the fight is still on.</summary>
@@ -99,7 +103,7 @@ public sealed class KaijaPunch : Component
             return;
         }
 
-        var at = _punching >= 0 ? _arms[_punching].Transform.TransformPoint(_fist) : target.Transform.Position;
+        var at = ((Transform.Position + target.Transform.Position) / 2f) + (Vector3.UnitY * (_hitHeight * _model.LocalScale.Y));
         Shake();
         _poolObject.AddPunchFX(at);
         _poolObject.AddSound(at, TypeAudio.Punch);
@@ -131,14 +135,8 @@ public sealed class KaijaPunch : Component
 
     protected override void Awake()
     {
-        _armRest = new Quaternion[_arms.Length];
-        for (var i = 0; i < _arms.Length; i++)
-        {
-            _armRest[i] = _arms[i].Transform.LocalRotation;
-        }
-
         _modelRest = _model.LocalRotation;
-        _strike = () => _arms[_punching].Transform.TweenLocalRotate(_armRest[_punching] * Pitch(_strikeAngle), _strikeTime).SetEase(Ease.InQuad).OnComplete(_impact);
+        _strike = () => _punching!.Transform.TweenLocalRotate(Pitch(_strikeAngle), _strikeTime).SetEase(Ease.InQuad).OnComplete(_impact);
         _impact = Impact;
         _recovered = Recovered;
         _steady = () => _flinch = _model.TweenLocalRotate(_modelRest, _steadyTime).SetEase(Ease.InOutQuad);
@@ -148,14 +146,27 @@ public sealed class KaijaPunch : Component
     private void Impact()
     {
         Punch();
-        _arms[_punching].Transform.TweenLocalRotate(_armRest[_punching], _recoverTime).SetEase(Ease.InOutQuad).OnComplete(_recovered);
+        _punching!.Transform.TweenLocalRotate(Quaternion.Identity, _recoverTime).SetEase(Ease.InOutQuad).OnComplete(_recovered);
     }
 
     private void Recovered()
     {
-        _arms[_punching].Release();
-        _punching = -1;
+        _punching!.Release();
+        _punching = null;
         _botVersusController?.StartRecharge();
+    }
+
+    private TypeSkin? Worn()
+    {
+        foreach (var skin in _allSkins)
+        {
+            if (skin._model.ActiveSelf)
+            {
+                return skin;
+            }
+        }
+
+        return null;
     }
 
     private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * (MathF.PI / 180f));

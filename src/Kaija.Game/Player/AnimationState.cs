@@ -56,6 +56,9 @@ public sealed class AnimationState : Component
 
     public void OnVersus() => _kaijaPunch?.Throw();
 
+    /// <summary>Hands the switch the swinging parts of the model the monster now wears.</summary>
+    public void SetAnimator(List<CustomAnim> animator) => _anims = animator;
+
     protected override void Awake()
     {
         if (_isPlayer)

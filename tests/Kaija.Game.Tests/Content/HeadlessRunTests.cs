@@ -7,14 +7,15 @@ namespace Kaija.Game.Tests.Content;
 public sealed class HeadlessRunTests
 {
     [Fact]
-    public void The_built_in_player_smashes_the_city_through_a_whole_match_and_the_report_says_so()
+    public void The_built_in_player_smashes_the_city_until_the_match_is_won_and_the_report_says_so()
     {
         var report = HeadlessRunner.Run(seed: 4, matches: 1, map: null, autoplay: true, new ListLog());
 
+        // The match ends with the last of the rivals it hunts down.
         var match = Assert.Single(report.Matches);
-        Assert.Equal("none", match.Result);
-        Assert.Equal(HeadlessRunner.MatchSeconds, match.Seconds, 1);
-        Assert.True(match.Distance > 200, $"distance {match.Distance}");
+        Assert.Equal("win", match.Result);
+        Assert.InRange(match.Seconds, 10, HeadlessRunner.MatchSeconds);
+        Assert.True(match.Distance > 100, $"distance {match.Distance}");
         Assert.NotEmpty(match.Map);
         Assert.True(match.HousesDestroyed >= 5, $"houses {match.HousesDestroyed}");
         Assert.True(match.CrowdKilled >= 20, $"crowd {match.CrowdKilled}");
@@ -36,9 +37,11 @@ public sealed class HeadlessRunTests
         var report = HeadlessRunner.Run(seed: 4, matches: 2, map: 1, autoplay: false, new ListLog());
 
         Assert.Equal(2, report.Matches.Count);
-        // Wrecks knocked off the standing monster nudge it a few units at most; it is never steered.
-        Assert.All(report.Matches, m => Assert.InRange(m.Distance, 0, 10));
-        Assert.All(report.Matches, m => Assert.Equal(0, m.HousesDestroyed));
+        // Wrecks knocked off the standing monster nudge it and rivals walking into it shove it along some way,
+        // but it is never steered: a steered monster covers hundreds of units.
+        Assert.All(report.Matches, m => Assert.InRange(m.Distance, 0, 120));
+        // The city still falls: the rivals roam and smash it on their own.
+        Assert.All(report.Matches, m => Assert.True(m.HousesDestroyed > 0, $"houses {m.HousesDestroyed}"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Kaija.Bot;
 using Kaija.Game.Tests.Versus;
 using Kaija.Monster;
 using Kaija.Versus;
@@ -54,7 +55,7 @@ public sealed class KaijaInfoTests
 
         // The health reset of the turn ran before the rival's own turn entry read it.
         Assert.Equal([$"turn:{rivalInfo.FirstHP}", "win fight, lost=True, alive=True"], events);
-        Assert.False(rival.ActiveSelf);
+        Assert.True(rival.GetComponent<BotDead>()!.IsDie);
         Assert.Equal(experience + 200, f.PlayerExperience.GetExperience());
         Assert.Equal(1f, f.RivalBar.Target);
         Assert.Equal(1, data.Haptics.PulseCount);

@@ -83,7 +83,9 @@ public sealed class FightTests
 
         Assert.Equal(playerWins ? 1 : 0, f.Data.MatchTally.FightsWon);
         Assert.Equal(playerWins ? 0 : 1, f.Data.MatchTally.FightsLost);
-        Assert.Equal(!playerWins, f.Data.StatusGame.IsStopGame());
+        // The only rival's fall wins the match; the player's loses it.
+        Assert.True(f.Data.StatusGame.IsStopGame());
+        Assert.Equal(playerWins, f.Data.StatusGame.IsWin());
         Assert.InRange(seconds, 3f, 12f);
     }
 
@@ -151,7 +153,7 @@ public sealed class FightTests
     [Fact]
     public void The_rival_stops_punching_once_beaten_and_a_second_fight_starts_afresh()
     {
-        using var f = new VersusFixture(rivals: 2);
+        using var f = new VersusFixture(rivals: 3);
         f.Touch(f.Rival);
         f.PunchSteadily();
         var events = f.Listen();

@@ -15,12 +15,15 @@ namespace Kaija.Game.Tests.Versus;
 
 /// <summary>
 /// The fight as the game builds it, without a city: the player's monster at the origin, rivals far off to the
-/// side, the play screen with its versus screen, the camera swap and a main camera. The match has started.
-/// A rival is brought into touch with <see cref="Touch"/>.
+/// side and standing still, the play screen with its versus screen, the camera swap and a main camera. The
+/// match has started. A rival is brought into touch with <see cref="Touch"/>.
 /// </summary>
 internal sealed class VersusFixture : IDisposable
 {
     public static readonly Vector3 Away = new(200f, 0f, 0f);
+
+    /// <summary>Rivals that stay where they are put: there is no map to roam.</summary>
+    public static readonly MonsterTuning Standing = MonsterTuning.Rival with { MaxSpeed = 0f };
 
     private MonsterStage _stage = null!;
 
@@ -40,7 +43,7 @@ internal sealed class VersusFixture : IDisposable
             Player.SetActive(true);
             for (var i = 0; i < rivals; i++)
             {
-                var rival = MonsterBuilder.Rival(scene, _stage, rivalTuning ?? MonsterTuning.Rival, MonsterPalette.Dusk, $"Rival {i + 1}");
+                var rival = MonsterBuilder.Rival(scene, _stage, rivalTuning ?? Standing, $"Rival {i + 1}");
                 rival.Transform.Position = Away + new Vector3(0f, 0f, 60f * i);
                 rival.SetActive(true);
                 Rivals.Add(rival);

@@ -8,12 +8,14 @@ namespace Kaija.Content.Monsters;
 
 /// <summary>
 /// What the monsters of a scene hook into: the play camera, which pulls back as the player grows and shakes on
-/// hits; the versus camera, which frames the one-on-one fight and shakes on its blows; and the canvas their
-/// name and level labels sit on. The versus camera starts switched off; the camera swap brings it in.
+/// hits; the versus camera, which frames the one-on-one fight and shakes on its blows; the canvas their name
+/// and level labels sit on; and the overlay the rivals' pointers sit on. The versus camera starts switched
+/// off; the camera swap brings it in.
 /// </summary>
-internal sealed record MonsterStage(VirtualCamera Camera, CameraShake Shake, VirtualCamera VersusCamera, CameraShake VersusShake, Transform Labels)
+internal sealed record MonsterStage(
+    VirtualCamera Camera, CameraShake Shake, VirtualCamera VersusCamera, CameraShake VersusShake, Transform Labels, Transform Pointers)
 {
-    /// <summary>Builds the follow camera rig looking from <paramref name="cameraOffset"/>, the versus camera rig and the label canvas.</summary>
+    /// <summary>Builds the follow camera rig looking from <paramref name="cameraOffset"/>, the versus camera rig, the label canvas and the pointer overlay.</summary>
     public static MonsterStage Create(Scene scene, System.Numerics.Vector3 cameraOffset)
     {
         var rig = scene.CreateObject("Follow camera");
@@ -40,6 +42,9 @@ internal sealed record MonsterStage(VirtualCamera Camera, CameraShake Shake, Vir
             f._focus = focus.Transform;
             f._labels = labels;
         });
-        return new MonsterStage(camera, shake, versusCamera, versusShake, labels.Transform);
+        var pointers = scene.CreateObject("Rival pointers");
+        pointers.AddComponent<Canvas>(c => c.SortOrder = 6);
+        pointers.AddComponent<RectTransform>();
+        return new MonsterStage(camera, shake, versusCamera, versusShake, labels.Transform, pointers.Transform);
     }
 }

@@ -1,24 +1,36 @@
 using System.Numerics;
+using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Content.Monsters;
 
 /// <summary>
-/// The balance numbers of a monster, as data: <see cref="Player"/> is the player's monster and
-/// <see cref="Rival"/> the rivals'; a variation is written <c>MonsterTuning.Player with { ... }</c>.
+/// The balance numbers of a monster, as data: <see cref="Player"/> is the player's monster, <see cref="Rival"/>
+/// a rival's; a variation is written <c>MonsterTuning.Player with { ... }</c>.
 /// </summary>
 internal sealed record MonsterTuning
 {
     public static MonsterTuning Player { get; } = new();
 
     /// <summary>
-    /// A rival smashes, walks and grows like the player; only its health differs. In the fight the player lands
-    /// a punch a second and a rival one every 1.5 s, both with their damage; a rival's health against the
-    /// player's damage, and the player's health against a rival's, are set so that the player who punches
-    /// steadily beats a rival of its own level (six blows, the last 5.35 s in, against the rival's five to
-    /// eight, 6.35 s in at the soonest) and a rival two levels up beats the player (four blows, 4.85 s in,
-    /// against the player's seven to twelve, 6.35 s in at the soonest), at every level from 1 to 30.
+    /// A rival: a little slower than the player and slower to turn, so the player can catch it. It smashes and
+    /// grows like the player; its health differs. In the fight the player lands a punch a second and a rival
+    /// one every 1.5 s, both with their damage; a rival's health against the player's damage, and the player's
+    /// health against a rival's, are set so that the player who punches steadily beats a rival of its own
+    /// level (six blows, the last 5.35 s in, against the rival's five to eight, 6.35 s in at the soonest) and
+    /// a rival two levels up beats the player (four blows, 4.85 s in, against the player's seven to twelve,
+    /// 6.35 s in at the soonest), at every level from 1 to 30.
     /// </summary>
-    public static MonsterTuning Rival { get; } = new() { Health = 50, HealthStep = 30 };
+    public static MonsterTuning Rival { get; } = new()
+    {
+        MaxSpeed = 9f,
+        RotationSpeed = 4f,
+        IncreaseTotalSpeed = 0.5f,
+        Health = 50,
+        HealthStep = 30,
+    };
+
+    /// <summary>The skin models the monster carries, one per skin; it wears one of them.</summary>
+    public IReadOnlyList<SkinType> Skins { get; init; } = Enum.GetValues<SkinType>();
 
     // Movement: world units per second, turning rate per second, speed gained per level.
     public float MaxSpeed { get; init; } = 14f;
@@ -62,8 +74,8 @@ internal sealed record MonsterTuning
     /// <summary>How far apart two monsters stand to fight, root to root, at their first size; it grows with them.</summary>
     public float FightDistance { get; init; } = 9f;
 
-    /// <summary>Where the fist is on an arm, in the arm's space: it carries the sparks of a blow.</summary>
-    public Vector3 Fist { get; init; } = new(0f, -4.6f, 0.6f);
+    /// <summary>How high the fists meet in a fight, where a blow's sparks fly, at the monster's first size.</summary>
+    public float HitHeight { get; init; } = 6.5f;
 
     /// <summary>The bounce off a house, as an impulse per unit of the monster's mass.</summary>
     public float ReboundPerMass { get; init; } = 9f;
@@ -76,4 +88,15 @@ internal sealed record MonsterTuning
     public float TailSwing { get; init; } = 22f;
 
     public float JawSwing { get; init; } = 24f;
+
+    // Rivals only. The retarget timer: whole seconds of real time from the first up to, not including, the second.
+    public int RetargetMinSeconds { get; init; } = 3;
+
+    public int RetargetMaxSeconds { get; init; } = 15;
+
+    /// <summary>A dead rival waits this long, in seconds of real time, then sinks as long again and is gone.</summary>
+    public float SinkSeconds { get; init; } = 1.5f;
+
+    /// <summary>How far a dead rival sinks into the ground.</summary>
+    public float SinkDepth { get; init; } = 16f;
 }
