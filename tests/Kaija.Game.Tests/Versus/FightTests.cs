@@ -256,4 +256,22 @@ public sealed class FightTests
         Assert.Empty(events.Events);
         Assert.Same(VersusFixture.Versus(f.Rival), f.Data.VersusData.botVersusController);
     }
+
+    [Fact]
+    public void Beating_one_of_several_rivals_goes_on_and_beating_the_last_wins_the_fight_then_the_match()
+    {
+        using var f = new VersusFixture(rivals: 2);
+        var events = f.Listen();
+
+        f.Touch(f.Rival);
+        f.PunchSteadily();
+        Assert.Equal(["turn", "turn", "player wins fight"], events.Events);
+        Assert.False(f.Data.StatusGame.IsStopGame());
+
+        f.Touch(f.Rivals[1]);
+        f.PunchSteadily();
+
+        Assert.Equal(["turn", "turn", "player wins fight", "turn", "turn", "player wins fight", "win"], events.Events);
+        Assert.True(f.Data.StatusGame.IsWin());
+    }
 }
