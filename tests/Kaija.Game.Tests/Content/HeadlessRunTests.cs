@@ -32,6 +32,21 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void The_built_in_player_starts_fights_and_wins_them_until_every_rival_has_fallen()
+    {
+        var report = HeadlessRunner.Run(seed: 21, matches: 1, map: null, autoplay: true, new ListLog());
+
+        var match = Assert.Single(report.Matches);
+        Assert.InRange(match.Rivals, 4, 6);
+        Assert.True(match.FightsStarted >= 1, "no fight started");
+        // Every fight it starts ends with one of the two fighters down.
+        Assert.Equal(match.FightsStarted, match.FightsWon + match.FightsLost);
+        Assert.Equal(0, match.FightsLost);
+        Assert.Equal("win", match.Result);
+        Assert.Equal(match.Rivals, match.FightsWon + match.RivalsEaten);
+    }
+
+    [Fact]
     public void Without_the_built_in_player_the_monster_stands_still()
     {
         var report = HeadlessRunner.Run(seed: 4, matches: 2, map: 1, autoplay: false, new ListLog());
