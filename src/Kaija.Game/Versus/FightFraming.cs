@@ -13,7 +13,7 @@ namespace Kaija.Versus;
 /// from above, so the player stands on the left of the screen (under its bar) and the rival on the right, both
 /// whole. Of its views it takes, as each fight starts, the first from which no house hides either fighter; the
 /// view scales with the gap between them, which grows with their size. While it frames a fight the names and
-/// levels over the monsters give way to the versus screen's bars.
+/// levels over the monsters and the pointers to the other rivals give way to the versus screen.
 /// </summary>
 public sealed class FightFraming : Component
 {
@@ -26,8 +26,8 @@ public sealed class FightFraming : Component
     /// <summary>The point the camera looks at, between the fighters; the camera follows it.</summary>
     internal Transform _focus = null!;
 
-    /// <summary>The canvas of the labels over the monsters.</summary>
-    internal SceneObject? _labels;
+    /// <summary>The canvases over the world that the fight hides: the labels over the monsters, the rivals' pointers.</summary>
+    internal SceneObject[] _overlays = [];
 
     /// <summary>
     /// The camera's places in order of preference, in gaps between the fighters: to the player's right, back
@@ -54,10 +54,10 @@ public sealed class FightFraming : Component
     protected override void OnEnable()
     {
         _framed = null;
-        _labels?.SetActive(false);
+        Show(false);
     }
 
-    protected override void OnDisable() => _labels?.SetActive(true);
+    protected override void OnDisable() => Show(true);
 
     protected override void Update()
     {
@@ -86,6 +86,14 @@ public sealed class FightFraming : Component
         }
 
         _virtualCamera.Body.FollowOffset = Offset(_view, forward, right, gap);
+    }
+
+    private void Show(bool show)
+    {
+        foreach (var overlay in _overlays)
+        {
+            overlay.SetActive(show);
+        }
     }
 
     private Vector3 Choose(Vector3 focus, Vector3 player, Vector3 rival, Vector3 forward, Vector3 right, float gap)

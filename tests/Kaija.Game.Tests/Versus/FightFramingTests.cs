@@ -26,6 +26,7 @@ public sealed class FightFramingTests
     {
         using var f = new VersusFixture();
         var labels = f.Find("Monster labels");
+        var pointers = f.Find("Rival pointers");
 
         f.Touch(f.Rival);
         f.World.Frames(1);
@@ -42,8 +43,10 @@ public sealed class FightFramingTests
 
         Assert.True(f.Find("Main Camera").Transform.Position.Y > 20f, "the camera does not look down on the fight");
         Assert.False(labels.ActiveSelf);
+        Assert.False(pointers.ActiveSelf);
         f.PunchSteadily();
         Assert.True(labels.ActiveSelf);
+        Assert.True(pointers.ActiveSelf);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ internal sealed record MonsterStage(
         var labels = scene.CreateObject("Monster labels");
         labels.AddComponent<Canvas>(c => c.SortOrder = 5);
         labels.AddComponent<RectTransform>();
+        var pointers = scene.CreateObject("Rival pointers");
+        pointers.AddComponent<Canvas>(c => c.SortOrder = 6);
+        pointers.AddComponent<RectTransform>();
 
         var versus = scene.CreateObject("Versus camera");
         versus.SetActive(false);
@@ -40,11 +43,8 @@ internal sealed record MonsterStage(
         {
             f._virtualCamera = versusCamera;
             f._focus = focus.Transform;
-            f._labels = labels;
+            f._overlays = [labels, pointers];
         });
-        var pointers = scene.CreateObject("Rival pointers");
-        pointers.AddComponent<Canvas>(c => c.SortOrder = 6);
-        pointers.AddComponent<RectTransform>();
         return new MonsterStage(camera, shake, versusCamera, versusShake, labels.Transform, pointers.Transform);
     }
 }
