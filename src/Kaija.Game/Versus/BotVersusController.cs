@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kaija.Bot;
 using Kaija.Flow;
-using Kaija.Hud;
 using Kaija.Monster;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Scenes;
@@ -30,8 +29,7 @@ public sealed class BotVersusController : Component
     internal AnimationState _animationState = null!;
     internal int _layerDeadEnemy;
     internal SceneObject _modelWithCollider = null!;
-    internal BotMovement? _botMovement;
-    internal SmoothTurn? _smoothTurn;
+    internal BotMovement _botMovement = null!;
     internal KaijaInfo _kaijaInfo = null!;
     internal Rigidbody _mainRb = null!;
     internal SceneObject _triggerForPassiveBots = null!;
@@ -83,7 +81,7 @@ public sealed class BotVersusController : Component
         _triggerForFightBots.SetActive(false);
         _mainRb.IsKinematic = true;
         _kaijaInfo.InitBot();
-        _botMovement?.StopMove();
+        _botMovement.StopMove();
         _kaijaSpeedAnimation.StartSpeed();
         _animationState.OnVersus();
         _versusData.botVersusController = this;
@@ -105,8 +103,7 @@ public sealed class BotVersusController : Component
         _isLose = true;
         _routine.Kill();
         _modelWithCollider.Transform.SetParent(_firstParent);
-        _smoothTurn?.Enabled = false;
-        _botMovement?.Enabled = false;
+        _botMovement.Enabled = false;
         _modelWithCollider.Layer = _layerDeadEnemy;
         _kaijaPunch?.KnockOut();
     }
