@@ -146,6 +146,9 @@ public sealed class FightTests
         Assert.Equal(1, f.Data.MatchTally.FightsWon);
         Assert.Equal(experience + 200, f.PlayerExperience.GetExperience());
         Assert.True(VersusFixture.Versus(f.Rival).IsLose);
+        // Dead once: the other rival is still the one left in the match, and the match goes on.
+        Assert.Same(f.Rivals[1].GetComponent<BotDead>(), Assert.Single(f.Data.BotData.AllBots));
+        Assert.False(f.Data.StatusGame.IsStopGame());
         Assert.False(f.VersusScreen.ActiveInHierarchy);
         Assert.True(f.Joystick.ActiveSelf);
     }
