@@ -18,6 +18,8 @@ public sealed class UiRenderer(FontChain fonts)
     private const float LineSpacing = 1.2f;
     private const int CornerSegments = 12;
     private const float RadialStepDegrees = 4f;
+    private const float FocusRing = 7f;
+    private static readonly GameColor FocusColor = new(1f, 1f, 1f, 0.95f);
 
     private readonly Vector2[] _fan = new Vector2[(int)(360f / RadialStepDegrees) + 3];
     private float _scale = 1f;
@@ -85,6 +87,13 @@ public sealed class UiRenderer(FontChain fonts)
 
         var radius = image.CornerRadius * _scale;
         var angle = element.Transform.LocalEulerAngles.Z;
+        if (element.GetComponent<Button>() is { IsFocused: true })
+        {
+            // The focused control wears a bright ring just outside its edge.
+            var ring = FocusRing * _scale;
+            var around = new UiRect(rect.X - ring, rect.Y - ring, rect.Width + 2f * ring, rect.Height + 2f * ring);
+            DrawShape(image, around, radius + ring, angle, ToRaylib(FocusColor));
+        }
         if (image.ShadowColor.A > 0f)
         {
             var o = image.ShadowOffset * _scale;

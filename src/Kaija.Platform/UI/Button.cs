@@ -13,6 +13,9 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Held down by the pointer right now; the renderer darkens it.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>Has the keyboard and gamepad focus of its screen; the renderer rings it.</summary>
+    public bool IsFocused { get; internal set; }
+
     void IPointerHandler.PointerDown(Vector2 pixel) => IsPressed = Interactable;
 
     void IPointerHandler.PointerDrag(Vector2 pixel)

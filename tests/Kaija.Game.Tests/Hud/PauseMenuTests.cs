@@ -96,4 +96,24 @@ public sealed class PauseMenuTests
 
         Assert.Equal(1f, _world.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void While_another_screen_holds_a_pause_escape_opens_nothing_and_resuming_leaves_that_pause_alone()
+    {
+        var menu = Build();
+        var card = new object();
+        _world.Engine.Pause.Hold(card);
+
+        PressEscape();
+        Assert.False(menu.IsPaused);
+
+        _world.Engine.Pause.Release(card);
+        PressEscape();
+        Assert.True(menu.IsPaused);
+        _world.Engine.Pause.Hold(card);
+        PressEscape();
+
+        Assert.False(menu.IsPaused);
+        Assert.Equal(0f, _world.Engine.Time.TimeScale);
+    }
 }
