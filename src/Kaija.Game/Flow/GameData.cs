@@ -1,5 +1,6 @@
 using Kaija.Bonus;
 using Kaija.Bot;
+using Kaija.Coins;
 using Kaija.Fx;
 using Kaija.Platform;
 using Kaija.Platform.Services;
@@ -42,6 +43,7 @@ public sealed class GameData
         SkinData = new SkinData(store);
         AudioData = new AudioData();
         MatchTally = new MatchTally();
+        CoinData = new CoinData(store);
 
         var services = engine.Services;
         services.Add(AppExit);
@@ -65,6 +67,7 @@ public sealed class GameData
         services.Add(SkinData);
         services.Add(AudioData);
         services.Add(MatchTally);
+        services.Add(CoinData);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
@@ -115,4 +118,6 @@ public sealed class GameData
 
     /// <summary>What the city lost in the current match.</summary>
     public MatchTally MatchTally { get; }
+
+    public CoinData CoinData { get; }
 }
