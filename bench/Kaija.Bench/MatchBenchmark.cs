@@ -23,6 +23,9 @@ internal static class MatchBenchmark
     private const int BenchSpawnBatch = 40;
     private const float BenchSpawnInterval = 0.5f;
 
+    // Beyond the longest match clock, in case a match never ends.
+    private const float MatchLimitSeconds = 100f;
+
     public static void Run()
     {
         var map = BusiestMap();
@@ -31,6 +34,7 @@ internal static class MatchBenchmark
         {
             var (engine, data) = GameApp.Launch(new GameLaunchOptions(Seed, map + 1), new ConsoleLog());
             var pilot = new AutoPilot(engine, data);
+            var loop = new LoopPilot(engine);
             for (var match = 0; match < Matches; match++)
             {
                 if (match > 0)
@@ -38,7 +42,7 @@ internal static class MatchBenchmark
                     engine.Scenes.LoadNow(engine.Scenes.Active.Name);
                 }
 
-                var result = Play(engine, data, pilot);
+                var result = Play(engine, data, pilot, loop);
                 if (match == Matches - 1)
                 {
                     Print($"{LevelCatalogue.Plans[map].Name}, run {repeat + 1}", data, result);
@@ -84,7 +88,7 @@ internal static class MatchBenchmark
         return busiest;
     }
 
-    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot)
+    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop)
     {
         if (engine.Scenes.Find("EnemySpawn")?.GetComponent<EnemySpawn>() is { } spawner)
         {
@@ -101,7 +105,7 @@ internal static class MatchBenchmark
         var allocatedAtStart = 0L;
         var steady = false;
         var frames = 0;
-        while (!status.IsStopGame() && (started < 0f || engine.Time.Time - started < HeadlessRunner.MatchSeconds))
+        while (!status.IsStopGame() && (started < 0f || engine.Time.Time - started < MatchLimitSeconds))
         {
             if (!steady && data.PoolObject.CurrentCountEnemy >= limit)
             {
@@ -110,6 +114,7 @@ internal static class MatchBenchmark
             }
 
             var start = Stopwatch.GetTimestamp();
+            loop.Drive(engine.Input);
             pilot.Drive(engine.Input);
             engine.Step(HeadlessRunner.FrameTime);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

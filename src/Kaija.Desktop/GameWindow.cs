@@ -42,12 +42,13 @@ internal static class GameWindow
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         var opening = StoreOpener.Open(folder, log);
         var (engine, data) = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map), log, opening.Store);
+            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
         engine.Time.TargetFrameRate = FramesPerSecond;
         using var audio = RaylibAudioDevice.Open(log);
         engine.Audio.UseDevice(audio);
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
+        var loop = options.Autoplay ? new LoopPilot(engine) : null;
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
         using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
         using (var renderer = new SceneRenderer())
@@ -75,6 +76,7 @@ internal static class GameWindow
                 // Before the step, so this frame's components see this frame's input.
                 RaylibInput.Poll(engine.Input);
                 pilot?.Drive(engine.Input);
+                loop?.Drive(engine.Input);
                 if (frame == options.PauseAt)
                 {
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);

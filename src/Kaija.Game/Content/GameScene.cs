@@ -49,11 +49,11 @@ public static class GameScene
         stage.Camera.Driven = camera.Transform;
         stage.Camera.SceneObject.AddComponent<FollowSpawnedPlayer>(f => f._virtualCamera = stage.Camera);
 
-        PlayScreen.Build(scene);
+        var results = ResultsScreen.Build(scene);
+        var play = PlayScreen.Build(scene, results);
         TailControl.Build(scene);
+        var menu = MenuScreen.Build(scene, play);
+        PolicyScreen.Build(scene, menu);
         PauseScreen.Build(scene);
-
-        // Until the main menu exists, the match starts by itself shortly after the scene is up.
-        scene.CreateObject("Start").AddComponent<StartAfterBoot>();
     }
 }

@@ -1,3 +1,4 @@
+using Kaija.Ads;
 using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Coins;
@@ -44,9 +45,11 @@ public sealed class GameData
         AudioData = new AudioData();
         MatchTally = new MatchTally();
         CoinData = new CoinData(store);
+        AdsController = new AdsController(engine.Log);
 
         var services = engine.Services;
         services.Add(AppExit);
+        services.Add(store);
         services.Add(LevelData);
         services.Add(SettingsData);
         services.Add(StatusGame);
@@ -68,6 +71,7 @@ public sealed class GameData
         services.Add(AudioData);
         services.Add(MatchTally);
         services.Add(CoinData);
+        services.Add(AdsController);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
@@ -120,4 +124,6 @@ public sealed class GameData
     public MatchTally MatchTally { get; }
 
     public CoinData CoinData { get; }
+
+    public AdsController AdsController { get; }
 }

@@ -1,20 +1,39 @@
+using System.Collections;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.Time;
 using Kaija.Player;
 
 namespace Kaija.Flow;
 
 /// <summary>
-/// The play screen. For now it only ties its joystick to the player's monster, which was created before it;
-/// the screen switching around fights and the end of the match come with the rest of the screens.
+/// The play screen. It ties its joystick to the player's monster, which was created before it, and one second
+/// of game time after the match is won or lost it gives way to the results screen.
 /// </summary>
 public sealed class PlayUI : Component
 {
+    internal const float LeaderboardDelay = 1f;
+
+    [Resolved]
+    internal StatusGame _statusGame = null!;
     [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal VariableJoystick _variableJoystick = null!;
+    internal SceneObject _leaderboard = null!;
+
+    private Action _winGame = null!;
+    private Action _loseGame = null!;
+
+    public void WinGame() => StartCoroutine(ShowLeaderboard());
+
+    public void LoseGame() => StartCoroutine(ShowLeaderboard());
 
     protected override void Awake()
     {
+        _winGame = WinGame;
+        _loseGame = LoseGame;
+        _statusGame.AddActionWin(_winGame);
+        _statusGame.AddActionLose(_loseGame);
+
         _dataPlayer.variableJoystick = _variableJoystick;
         if (_dataPlayer.controller is { } controller)
         {
@@ -26,5 +45,12 @@ public sealed class PlayUI : Component
         {
             _variableJoystick.SetAnimationState(animationState);
         }
+    }
+
+    private IEnumerator ShowLeaderboard()
+    {
+        yield return new WaitForSeconds(LeaderboardDelay);
+        SceneObject.SetActive(false);
+        _leaderboard.SetActive(true);
     }
 }

@@ -73,10 +73,15 @@ public sealed class TextInputField : Component, IPointerHandler
     /// <summary>Takes this frame's typing while focused.</summary>
     internal void Receive(InputState input)
     {
-        if (input.KeyPressed(Key.Enter))
+        // Enter or Esc ends the edit; the key is taken, so the screen beneath does not act on it too.
+        foreach (var end in EndKeys)
         {
-            Engine.Ui.Focus(null);
-            return;
+            if (input.KeyPressed(end))
+            {
+                input.Take(end);
+                Engine.Ui.Focus(null);
+                return;
+            }
         }
 
         var typed = input.TypedText;
@@ -96,6 +101,8 @@ public sealed class TextInputField : Component, IPointerHandler
             DeleteLast();
         }
     }
+
+    private static readonly Key[] EndKeys = [Key.Enter, Key.Escape];
 
     internal void EndEdit() => OnEndEdit.Invoke(_text);
 

@@ -12,8 +12,14 @@ public sealed class HeadlessRunTests
         var report = HeadlessRunner.Run(seed: 4, matches: 1, map: null, autoplay: true, new ListLog());
 
         var match = Assert.Single(report.Matches);
-        Assert.Equal("none", match.Result);
-        Assert.Equal(HeadlessRunner.MatchSeconds, match.Seconds, 1);
+        Assert.Contains(match.Result, new[] { "win", "lose" });
+        if (match.Result == "win")
+        {
+            Assert.Contains(Math.Round(match.Seconds), new[] { 60.0, 90.0 });
+        }
+
+        Assert.Equal(match.TotalExp / 5, match.CoinsEarned);
+        Assert.Contains(match.Ranking, r => r.Name == "Player" && r.TotalExp == match.TotalExp);
         Assert.True(match.Distance > 200, $"distance {match.Distance}");
         Assert.NotEmpty(match.Map);
         Assert.True(match.HousesDestroyed >= 5, $"houses {match.HousesDestroyed}");
@@ -24,7 +30,7 @@ public sealed class HeadlessRunTests
         using var json = JsonDocument.Parse(HeadlessRunner.ToJson(report));
         Assert.Equal(4, json.RootElement.GetProperty("seed").GetInt32());
         var first = json.RootElement.GetProperty("matches")[0];
-        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "msPerFrame" })
+        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "msPerFrame", "coinsEarned", "ranking" })
         {
             Assert.True(first.TryGetProperty(key, out _), key);
         }
