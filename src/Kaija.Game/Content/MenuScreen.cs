@@ -24,8 +24,9 @@ internal static class MenuScreen
         canvas.SetActive(false);
 
         var main = ScreenKit.Page(scene, canvas, "Menu page");
-        ScreenKit.TextBox(scene, main, GameTexts.Title, new Vector2(0f, -330f), new Vector2(1200f, 220f), 200f, ScreenKit.Gold)
-            .OutlineWidth = 6f;
+        var title = ScreenKit.TextBox(scene, main, GameTexts.Title, new Vector2(0f, -360f), new Vector2(1200f, 220f), 200f, ScreenKit.Gold);
+        title.OutlineWidth = 6f;
+        title.OutlineColor = ScreenKit.PanelColor;
         var coins = CoinBalance(scene, main);
         var name = NameField(scene, main);
         var start = ScreenKit.Button(scene, main, GameTexts.Start, new Vector2(0f, 130f), ScreenKit.Action, 560f);
@@ -59,8 +60,8 @@ internal static class MenuScreen
         var pill = scene.CreateObject("Coin balance", page.Transform);
         pill.AddComponent<RectTransform>(r =>
         {
-            r.AnchorMin = Vector2.One;
-            r.AnchorMax = Vector2.One;
+            r.AnchorMin = new Vector2(1f, 0f);
+            r.AnchorMax = new Vector2(1f, 0f);
             r.SizeDelta = new Vector2(420f, 100f);
             r.AnchoredPosition = new Vector2(-250f, 80f);
         });

@@ -135,11 +135,11 @@ internal static class PlayScreen
     private static void LevelUpOffer(Scene scene, SceneObject canvas)
     {
         var text = GameTexts.LevelUpOffer.Replace("{0}", LevelUpExperience.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var button = ScreenKit.Button(scene, canvas, text, Vector2.Zero, ScreenKit.Good, 420f);
+        var button = ScreenKit.Button(scene, canvas, text, Vector2.Zero, ScreenKit.Good, 440f, 40f);
         var rect = button.SceneObject.GetComponent<RectTransform>()!;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(260f, 290f);
+        rect.AnchoredPosition = new Vector2(270f, 290f);
         button.SceneObject.AddComponent<StartLvlup>(s =>
         {
             s._button = button;

@@ -55,7 +55,8 @@ internal static class ScreenKit
         return panel;
     }
 
-    public static Button Button(Scene scene, SceneObject parent, string text, Vector2 at, Color color, float width = 460f)
+    public static Button Button(Scene scene, SceneObject parent, string text, Vector2 at, Color color, float width = 460f,
+        float fontSize = 52f)
     {
         var obj = scene.CreateObject(text, parent.Transform);
         obj.AddComponent<RectTransform>(r =>
@@ -70,7 +71,7 @@ internal static class ScreenKit
             i.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
             i.ShadowOffset = new Vector2(0f, 6f);
         });
-        Text(scene, obj, text, Vector2.Zero, 52f);
+        Text(scene, obj, text, Vector2.Zero, fontSize);
         return obj.AddComponent<Button>();
     }
 
