@@ -41,6 +41,7 @@ internal static class GameWindow
         var exitCode = 0;
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         var opening = StoreOpener.Open(folder, log);
+        Kaija.Flow.SaveMessages.Tell(opening, log);
         var (engine, data) = Kaija.GameApp.Launch(
             new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
         engine.Time.TargetFrameRate = FramesPerSecond;

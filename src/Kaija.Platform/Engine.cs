@@ -122,20 +122,6 @@ public sealed class Engine
         return system;
     }
 
-    public T? GetSystem<T>()
-        where T : class, IEngineSystem
-    {
-        foreach (var s in _systems)
-        {
-            if (s is T t)
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
     {

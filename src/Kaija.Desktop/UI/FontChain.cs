@@ -48,7 +48,7 @@ public sealed class FontChain : IDisposable
             var loaded = true;
             for (var s = 0; s < Sizes.Length && loaded; s++)
             {
-                sizes[s] = Raylib.LoadFontEx(plan.Faces[i].File, Sizes[s], codePoints, codePoints.Length);
+                sizes[s] = LoadFace(plan.Faces[i].File, Sizes[s], codePoints);
                 loaded = Raylib.IsFontValid(sizes[s]) && sizes[s].GlyphCount > 0;
                 if (loaded)
                 {
@@ -58,6 +58,14 @@ public sealed class FontChain : IDisposable
 
             if (!loaded)
             {
+                foreach (var partial in sizes)
+                {
+                    if (Raylib.IsFontValid(partial))
+                    {
+                        Raylib.UnloadFont(partial);
+                    }
+                }
+
                 log.Warn($"Could not load the font {plan.Faces[i].File}; its letters fall back to the next font.");
                 continue;
             }
@@ -82,6 +90,58 @@ public sealed class FontChain : IDisposable
         }
 
         return new FontChain([.. fonts], faceOf, builtIn: false, plan.Missing);
+    }
+
+    /// <summary>
+    /// Rasterises <paramref name="codePoints"/> of one face at one size into an atlas packed with the rectangle
+    /// packer: the default row packing sizes its atlas too tightly for wide glyphs such as katakana and leaves
+    /// some of them without a place. A glyph that still finds none makes the whole face count as not loaded.
+    /// </summary>
+    private static unsafe Font LoadFace(string file, int size, int[] codePoints)
+    {
+        const int Padding = 4;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (IOException)
+        {
+            return default;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return default;
+        }
+
+        var font = new Font { BaseSize = size, GlyphCount = codePoints.Length, GlyphPadding = Padding };
+        fixed (byte* bytes = data)
+        fixed (int* points = codePoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codePoints.Length, FontType.Default);
+        }
+
+        if (font.Glyphs is null)
+        {
+            return default;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codePoints.Length, size, Padding, 1);
+        font.Recs = recs;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            var image = font.Glyphs[g].Image;
+            if (image.Width > 0 && image.Height > 0 && (recs[g].Width <= 0f || recs[g].Height <= 0f))
+            {
+                Raylib.UnloadFont(font);
+                return default;
+            }
+        }
+
+        return font;
     }
 
     /// <summary>Horizontal advance of a code point at a pixel size.</summary>

@@ -1,11 +1,10 @@
 namespace Kaija.Bonus;
 
-/// <summary>Connects bonus pick-ups, their HUD indicators and the map bonuses by kind.</summary>
+/// <summary>The bonuses' shared data object; the level boot resets it with the others.</summary>
 public sealed class BonusData
 {
-    /// <summary>Forgets the indicators and map bonuses of the previous level; called at level boot.</summary>
+    /// <summary>Called at level boot; it holds nothing from one level to the next.</summary>
     public void Init()
     {
-        // The indicator and map-bonus lists arrive with the bonus components.
     }
 }

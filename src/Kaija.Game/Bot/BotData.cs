@@ -1,11 +1,10 @@
 namespace Kaija.Bot;
 
-/// <summary>The live rivals of a match; the death of the last one wins it.</summary>
+/// <summary>The rivals' shared data object; the level boot resets it with the others.</summary>
 public sealed class BotData
 {
-    /// <summary>Forgets the rivals of the previous level; called at level boot.</summary>
+    /// <summary>Called at level boot; it holds nothing from one level to the next.</summary>
     public void Init()
     {
-        // The live-rival list arrives with the rivals' death components.
     }
 }

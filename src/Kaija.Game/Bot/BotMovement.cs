@@ -2,7 +2,7 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Bot;
 
-/// <summary>A rival's steering across the map; for now it only keeps the rival's speed.</summary>
+/// <summary>A rival's walking speed, raised by each of its level-ups.</summary>
 public sealed class BotMovement : Component
 {
     internal float _speed = 8f;

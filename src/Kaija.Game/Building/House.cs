@@ -16,7 +16,9 @@ namespace Kaija.Building;
 /// </summary>
 public sealed class House : Component
 {
-    private const string InvisibleFallbackName = "Invisible.mat";
+    /// <summary>The see-through material it wears while it stands between the camera and the player's monster.</summary>
+    internal const string InvisibleMaterialName = "Invisible";
+
     private static readonly Vector3 BurstLift = new(0f, 5f, 0f);
 
     [Resolved]
@@ -34,7 +36,6 @@ public sealed class House : Component
     internal MatchTally _matchTally = null!;
 
     internal Material? _visibleMaterial;
-    internal Material? _invisibleMaterial;
     internal MeshRenderer? _meshRenderer;
     internal HouseDestroy _houseDestroy = null!;
     internal HouseFX? _houseFX;
@@ -93,12 +94,6 @@ public sealed class House : Component
             return;
         }
 
-        if (_invisibleMaterial is null && Engine.Rendering.Materials.TryGet(InvisibleFallbackName, out var fallback))
-        {
-            _invisibleMaterial = fallback;
-            _invisibleMaterials = [fallback];
-        }
-
         _meshRenderer.Materials = _invisibleMaterials;
     }
 
@@ -118,9 +113,8 @@ public sealed class House : Component
             _meshRenderer = renderer;
             _visibleMaterial = renderer.Material;
             _visibleMaterials = _visibleMaterial is null ? [] : [_visibleMaterial];
-            if (Engine.Rendering.Materials.TryGet(MaterialRegistry.InvisibleName, out var invisible))
+            if (Engine.Rendering.Materials.TryGet(InvisibleMaterialName, out var invisible))
             {
-                _invisibleMaterial = invisible;
                 _invisibleMaterials = [invisible];
             }
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Kaija.Content.Crowd;
 using Kaija.Content.Monsters;
 using Kaija.Flow;
+using Kaija.Fx;
+using Kaija.Platform.Audio;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Player;
@@ -55,5 +57,11 @@ public static class GameScene
         var menu = MenuScreen.Build(scene, play);
         PolicyScreen.Build(scene, menu);
         PauseScreen.Build(scene);
+
+        // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
+        // play again each time they end.
+        var loop = scene.CreateObject("Match loop");
+        var loopSource = loop.AddComponent<AudioSource>(a => a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat));
+        loop.AddComponent<AudioRepeat>(r => r._audioSource = loopSource);
     }
 }

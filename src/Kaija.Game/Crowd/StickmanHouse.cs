@@ -24,8 +24,8 @@ public sealed class StickmanHouse : Component, ICollisionListener
 
         _isDie = true;
 
-        // From the pool rather than made anew, so that landings allocate nothing in a busy match.
-        _poolObject.AddStickman(_posForSpawn.Transform.Position, _posForSpawn);
+        // Its own kind of stick-man, from the pool rather than made anew: landings allocate nothing in a busy match.
+        _poolObject.AddStickman(_posForSpawn.Transform.Position, _posForSpawn, _stickman);
         _poolObject.RemoveObject(PoolType.Enemy, SceneObject);
     }
 

@@ -2,6 +2,7 @@ using Kaija.Ads;
 using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Coins;
+using Kaija.Content;
 using Kaija.Fx;
 using Kaija.Platform;
 using Kaija.Platform.Services;
@@ -18,6 +19,7 @@ namespace Kaija.Flow;
 /// key-value store and offered as the engine's services: a component marks the fields it needs
 /// <see cref="Platform.Scenes.ResolvedAttribute"/> and gets them when it is created. The properties are for
 /// the host, the headless runner and the tests, which look at the run from outside.
+/// The game's shared materials are registered with the engine here too, as they also serve every scene.
 /// </summary>
 public sealed class GameData
 {
@@ -46,6 +48,7 @@ public sealed class GameData
         MatchTally = new MatchTally();
         CoinData = new CoinData(store);
         AdsController = new AdsController(engine.Log);
+        GameMaterials.Register(engine.Rendering.Materials);
 
         var services = engine.Services;
         services.Add(AppExit);

@@ -35,7 +35,6 @@ public sealed class KaijaTriggerBot : Component, ITriggerListener
 
         _statusGame.ExecuteTurnController();
         _model.Transform.LookAt(rival.Transform.Position);
-        rival.StartVersus();
         rival.RotateKaija(_positionBotOnFight);
         _animationState.OnIdle();
     }

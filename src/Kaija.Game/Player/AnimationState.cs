@@ -3,10 +3,7 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Player;
 
-/// <summary>
-/// Switches all swinging parts of a monster together: they swing while it walks and rest while it stands.
-/// The other entry points exist for their callers and show nothing yet.
-/// </summary>
+/// <summary>Switches all swinging parts of a monster together: they swing while it walks and rest while it stands.</summary>
 public sealed class AnimationState : Component
 {
     [Resolved]
@@ -15,17 +12,7 @@ public sealed class AnimationState : Component
     internal StatusGame _statusGame = null!;
     internal List<CustomAnim> _anims = [];
     internal bool _isPlayer;
-    internal string anim_run = "Run";
-    internal string anim_idle = "Idle";
-    internal string anim_dead = "Dead";
-    internal string anim_win = "Win";
-    internal string anim_versus = "Versus";
-    internal string anim_just_attack = "JustAttack";
-    internal string anim_tail = "Tail";
-    internal string anim_just_tail = "JustTail";
 
-    private Action _animWin = null!;
-    private Action _animLose = null!;
     private Action _animIdle = null!;
     private int _countJustAttackArms;
 
@@ -60,44 +47,8 @@ public sealed class AnimationState : Component
         }
     }
 
-    public void SetAnimator(object animator)
-    {
-    }
-
-    public void OnWin()
-    {
-    }
-
-    public void OnLose()
-    {
-    }
-
-    public void OnVersus()
-    {
-    }
-
-    public void SetSpeed(float target)
-    {
-    }
-
-    public void OnJustAttack()
-    {
-    }
-
-    public void OnJustTail()
-    {
-    }
-
-    public void ResetTriggers()
-    {
-    }
-
     protected override void Awake()
     {
-        _animLose = OnLose;
-        _animWin = OnWin;
-        _statusGame.AddActionLose(_animLose);
-        _statusGame.AddActionWin(_animWin);
         if (_isPlayer)
         {
             _dataPlayer.animationState = this;

@@ -18,7 +18,7 @@ public sealed class TailSweep : Component
     internal StatusGame _statusGame = null!;
     internal KaijaTailActivation _tailActivation = null!;
 
-    /// <summary>The tail part that swings; its own walking swing pauses during a sweep.</summary>
+    /// <summary>The tail part that swings; its own walking swing waits out a sweep.</summary>
     internal Transform? _tail;
 
     internal float _sweepTime = 0.6f;
@@ -29,6 +29,8 @@ public sealed class TailSweep : Component
     private Action _endSweep = null!;
     private Action _swingBack = null!;
     private Action _swingHome = null!;
+    private Action _releaseTail = null!;
+    private CustomAnim? _tailSwing;
     private Quaternion _rest;
     private bool _isStarted;
     private float _readyAt = float.NegativeInfinity;
@@ -57,7 +59,7 @@ public sealed class TailSweep : Component
         if (_tail is { } tail)
         {
             // Out to one side in a quarter of the sweep, across to the other in half, home in the last quarter.
-            Engine.Tweens.Pause(tail);
+            _tailSwing?.Hold();
             tail.TweenLocalRotate(_rest * Yaw(_swingAngle), _sweepTime / 4f).SetEase(Ease.OutQuad).OnComplete(_swingBack);
         }
 
@@ -67,10 +69,15 @@ public sealed class TailSweep : Component
     protected override void Awake()
     {
         _rest = _tail?.LocalRotation ?? Quaternion.Identity;
+        _tailSwing = _tail?.SceneObject.GetComponent<CustomAnim>();
         _start = () => _isStarted = true;
         _endSweep = EndSweep;
         _swingBack = () => _tail!.TweenLocalRotate(_rest * Yaw(-_swingAngle), _sweepTime / 2f).SetEase(Ease.InOutQuad).OnComplete(_swingHome);
-        _swingHome = () => _tail!.TweenLocalRotate(_rest, _sweepTime / 4f).SetEase(Ease.InQuad);
+        _swingHome = () => _tail!.TweenLocalRotate(_rest, _sweepTime / 4f).SetEase(Ease.InQuad).OnComplete(_releaseTail);
+
+        // The walking swing takes the tail back once the sweep has brought it home, walking or standing as the
+        // monster does by then.
+        _releaseTail = () => _tailSwing?.Release();
         _statusGame.AddActionStart(_start);
     }
 
@@ -88,10 +95,6 @@ public sealed class TailSweep : Component
     {
         IsSweeping = false;
         _tailActivation.TurnOff();
-        if (_tail is { } tail)
-        {
-            Engine.Tweens.Play(tail);
-        }
     }
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));

@@ -26,15 +26,6 @@ public sealed class VariableJoystick : Component
 
     public void SetAnimationState(AnimationState animationState) => _animationState = animationState;
 
-    /// <summary>Hides the ring after a fight, unless it is a fixed one that always shows.</summary>
-    public void StopJoystick()
-    {
-        if (Type != JoystickType.Fixed)
-        {
-            _joystick.Background?.SceneObject.SetActive(false);
-        }
-    }
-
     protected override void Awake()
     {
         _touchDown = OnTouchDown;

@@ -24,8 +24,6 @@ public sealed class PoolObject
     internal Template _uiFx = null!;
     internal Template _uiLevelUp = null!;
     internal Template _levelUp = null!;
-    internal Template _rocket = null!;
-    internal Template _minigunBullet = null!;
     internal List<PoolEnemies> _allPoolEnemies = [];
     internal List<Template> _allEmojies = [];
     internal Template _stickman = null!;
@@ -123,10 +121,13 @@ public sealed class PoolObject
         }
     }
 
-    /// <summary>A plain stick-man at the parent's position, not parented to it; it does not count as a live enemy.</summary>
-    public void AddStickman(Vector3 pos, SceneObject parent)
+    /// <summary>
+    /// A stick-man of <paramref name="template"/> (the plain one when none is given) at the parent's position, not
+    /// parented to it; it does not count as a live enemy.
+    /// </summary>
+    public void AddStickman(Vector3 pos, SceneObject parent, Template? template = null)
     {
-        var stickman = Spawn(PoolType.Enemy, _stickman, pos);
+        var stickman = Spawn(PoolType.Enemy, template ?? _stickman, pos);
         if (stickman is null)
         {
             return;
@@ -213,18 +214,6 @@ public sealed class PoolObject
 
         emoji.Transform.SetParent(stickman.Transform);
         emoji.Transform.LocalPosition = EmojiOffset;
-    }
-
-    public void AddRocket(Vector3 pos, SceneObject target)
-    {
-        // The rocket homes on target once its component lands.
-        Spawn(PoolType.Rocket, _rocket, pos);
-    }
-
-    public void AddMinigunBullet(Vector3 pos, SceneObject target)
-    {
-        // The bullet flies at target once its component lands.
-        Spawn(PoolType.Bullet, _minigunBullet, pos);
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Versus;
 
-/// <summary>A rival's side of the fight; for now it only remembers that it lost.</summary>
+/// <summary>A rival's side of the fight: it is placed at the player's fight marker and remembers that it lost.</summary>
 public sealed class BotVersusController : Component
 {
     private bool _isLose;
@@ -10,11 +10,6 @@ public sealed class BotVersusController : Component
     internal bool IsLose => _isLose;
 
     public void LostFight() => _isLose = true;
-
-    /// <summary>The fight starts against the player; the fight itself is still to come.</summary>
-    public void StartVersus()
-    {
-    }
 
     /// <summary>Places the rival at the player's fight marker, facing the player.</summary>
     public void RotateKaija(SceneObject positionBotOnFight)

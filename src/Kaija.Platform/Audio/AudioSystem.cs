@@ -31,7 +31,7 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
-    /// <summary>Muted sources keep playing at volume 0, so the match loop is back in step when sound returns.</summary>
+    /// <summary>Muted sources keep playing at volume 0, so a loop is back in step when sound returns.</summary>
     public bool Muted
     {
         get => _muted;

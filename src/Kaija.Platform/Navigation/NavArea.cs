@@ -4,7 +4,7 @@ using Kaija.Platform.Mathematics;
 namespace Kaija.Platform.Navigation;
 
 /// <summary>
-/// A box on the ground plane: a walkable street or square, or a blocker such as a house footprint.
+/// A box on the ground plane: a walkable area, or a blocker such as a building's footprint.
 /// Coordinates are X and Z; <see cref="YawDegrees"/> turns the box about its centre the way a transform's yaw does.
 /// </summary>
 public readonly record struct NavArea(Vector2 Center, Vector2 Size, float YawDegrees = 0f)

@@ -14,7 +14,7 @@ internal enum FieldAnswer
 }
 
 /// <summary>
-/// The flow fields of the destinations that several agents share (in play: the player's monster). A field is
+/// The flow fields of the destinations that several agents share (many agents chasing one moving body). A field is
 /// kept per destination cell and also serves destinations a few cells away that it can see, so a moving
 /// target does not force a rebuild at every step. At most one field is built per frame; the least recently used
 /// one is rebuilt first. A destination counts as shared once a second agent asks for it within a second or so.

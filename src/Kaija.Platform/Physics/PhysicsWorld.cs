@@ -31,7 +31,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     public PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        // The repeatable solve order makes a seed replay a match exactly, across runs of the game too.
+        // The repeatable solve order makes a seeded run replay exactly, across processes too.
         _world = new JWorld { AllowDeactivation = false, SolveMode = Jitter2.SolveMode.Deterministic };
         _tracker = new ContactTracker(engine.Log);
         var filter = new ContactFilter(Layers, _tracker);
@@ -281,7 +281,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     /// <summary>
-    /// A collider that grew, shrank or moved within its body (a punched house, a swinging tail) keeps its shape
+    /// A collider that grew, shrank or moved within its body (a rescaled object, a child part turning) keeps its shape
     /// and only changes its size and placement, so that the sync allocates nothing. The tree learns the new
     /// bounds at once, for rays cast before the next step.
     /// </summary>

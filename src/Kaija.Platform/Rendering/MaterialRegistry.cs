@@ -1,16 +1,12 @@
 namespace Kaija.Platform.Rendering;
 
-/// <summary>Materials by name, the way the game loads a shared material such as the see-through "Invisible".</summary>
+/// <summary>Materials by name, for content that shares one material among many renderers and loads it by name.</summary>
 public sealed class MaterialRegistry
 {
-    /// <summary>The see-through material put on houses that stand between the camera and the monster.</summary>
-    public const string InvisibleName = "Invisible";
-
     private readonly Dictionary<string, Material> _byName = new(StringComparer.Ordinal);
 
     public MaterialRegistry()
     {
-        Register(new Material(InvisibleName, new Color(1f, 1f, 1f, 0.25f), transparent: true));
         Register(new Material("Default", Color.White));
     }
 

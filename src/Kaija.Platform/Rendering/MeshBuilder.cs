@@ -206,7 +206,7 @@ public sealed class MeshBuilder
         return b.Build("wedge");
     }
 
-    /// <summary>One mesh from several placed and tinted parts: a whole house or limb in a single draw.</summary>
+    /// <summary>One mesh from several placed and tinted parts: a whole model in a single draw.</summary>
     public static Mesh Merge(string name, params IEnumerable<MeshPart> parts)
     {
         var b = new MeshBuilder();

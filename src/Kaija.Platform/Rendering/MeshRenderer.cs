@@ -4,7 +4,7 @@ namespace Kaija.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh at its object's placement. The first entry of <see cref="Materials"/> colours the whole mesh;
-/// the game swaps the array (a skin, the see-through material) at run time.
+/// the array may be swapped at run time (another look, a see-through material).
 /// </summary>
 public sealed class MeshRenderer : Component, ISlotted
 {

@@ -8,7 +8,7 @@ internal interface ISlotted
 
 /// <summary>
 /// An unordered list of the things a host draws. Leaving moves the last item into the gap: thousands of pooled
-/// objects come and go every match, and the drawing order of the list does not matter.
+/// objects come and go all the time, and the drawing order of the list does not matter.
 /// </summary>
 internal sealed class SlotList<T>
     where T : class, ISlotted

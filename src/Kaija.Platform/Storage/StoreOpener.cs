@@ -14,20 +14,25 @@ public enum StoreOutcome
     /// <summary>The save was damaged or not ours; it was moved aside and a new one was made.</summary>
     StartedFresh,
 
-    /// <summary>No save can be written; progress lives in memory for this run only.</summary>
+    /// <summary>No save can be written; the store keeps its values in memory only, until the process ends.</summary>
     NotPersistent,
 }
 
 /// <param name="Store">The store to use; a <see cref="SqliteStore"/> unless the outcome is NotPersistent.</param>
 /// <param name="FilePath">Where the save lives (or would live).</param>
 /// <param name="MovedAsidePath">Where a rejected save was moved, when it was.</param>
-/// <param name="Notice">What went wrong, as written to the log, for a screen that wants to tell the player; null when all is well.</param>
-public sealed record StoreOpening(IKeyValueStore Store, StoreOutcome Outcome, string FilePath, string? MovedAsidePath, string? Notice);
+/// <param name="Rejection">Why the file found at <paramref name="FilePath"/> could not be used, when it was rejected.</param>
+/// <param name="Failure">
+/// Why nothing can be saved, when the outcome is NotPersistent; after a rejection that could not be moved aside,
+/// the error of the move.
+/// </param>
+public sealed record StoreOpening(
+    IKeyValueStore Store, StoreOutcome Outcome, string FilePath, string? MovedAsidePath = null, string? Rejection = null, string? Failure = null);
 
 /// <summary>
-/// Opens the save in the data folder so that the game always starts: a damaged or foreign file is moved aside
-/// (never deleted) and play starts fresh; a folder that cannot be written gives a store that keeps nothing.
-/// Every such outcome is told to the player through the log.
+/// Opens the save in the data folder so that there is always a store to play on: a damaged or foreign file is
+/// moved aside (never deleted) and a fresh one made; a folder that cannot be written gives a store that keeps
+/// nothing. The outcome comes back with its facts (paths, reasons) for the host to tell the player.
 /// </summary>
 public static class StoreOpener
 {
@@ -42,19 +47,19 @@ public static class StoreOpener
         var path = Path.Combine(folder, FileName);
         if (!DataFolder.TryCreate(folder, log))
         {
-            return NotPersistent(path, log, "the folder cannot be created");
+            return NotPersistent(path, "the folder cannot be created");
         }
 
         var existed = File.Exists(path) && new FileInfo(path).Length > 0;
         var first = TryOpen(path, log, out var store, out var rejection);
         if (first == Attempt.Ok)
         {
-            return new StoreOpening(store!, existed ? StoreOutcome.Opened : StoreOutcome.Created, path, null, null);
+            return new StoreOpening(store!, existed ? StoreOutcome.Opened : StoreOutcome.Created, path);
         }
 
         if (first == Attempt.Unwritable)
         {
-            return NotPersistent(path, log, rejection!);
+            return NotPersistent(path, rejection!);
         }
 
         var aside = AsidePath(path, first == Attempt.Damaged ? "damaged" : "foreign", (clock ?? new SystemClock()).Now);
@@ -64,18 +69,15 @@ public static class StoreOpener
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"the save file {path} cannot be used ({rejection}) and cannot be moved aside ({e.Message})");
-            return NotPersistent(path, log, "the old save is in the way");
+            return NotPersistent(path, e.Message) with { Rejection = rejection };
         }
 
-        var notice = $"the save file {path} could not be used ({rejection}); it was moved to {aside} and the game starts with fresh progress";
-        log.Warn(notice);
         if (TryOpen(path, log, out store, out var again) == Attempt.Ok)
         {
-            return new StoreOpening(store!, StoreOutcome.StartedFresh, path, aside, notice);
+            return new StoreOpening(store!, StoreOutcome.StartedFresh, path, aside, rejection);
         }
 
-        return NotPersistent(path, log, again!) with { MovedAsidePath = aside };
+        return NotPersistent(path, again!) with { MovedAsidePath = aside, Rejection = rejection };
     }
 
     private enum Attempt
@@ -113,12 +115,8 @@ public static class StoreOpener
         }
     }
 
-    private static StoreOpening NotPersistent(string path, ILog log, string reason)
-    {
-        var notice = $"progress cannot be saved to {path} ({reason}); the game runs on without saving";
-        log.Error(notice);
-        return new StoreOpening(new MemoryStore(), StoreOutcome.NotPersistent, path, null, notice);
-    }
+    private static StoreOpening NotPersistent(string path, string failure) =>
+        new(new MemoryStore(), StoreOutcome.NotPersistent, path, Failure: failure);
 
     private static string AsidePath(string path, string why, DateTime now)
     {

@@ -1,6 +1,6 @@
 namespace Kaija.Platform.Time;
 
-/// <summary>The one source of random draws of a run: a fixed seed replays a match exactly.</summary>
+/// <summary>The one source of random draws of a run: a fixed seed replays the run exactly.</summary>
 public sealed class GameRandom(int seed)
 {
     private Random _random = new(seed);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kaija.Content;
 using Kaija.Flow;
+using Kaija.Fx;
 using Kaija.Platform;
+using Kaija.Platform.Audio;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Game.Tests.Content;
@@ -110,5 +112,62 @@ public sealed class GameSceneTests
         Assert.NotSame(first, second);
         Assert.Single(engine.Scenes.Active.Roots, r => r.Name == "[POOLS]");
         Assert.True(first!.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_match_loop_starts_with_the_match_and_plays_again_each_time_it_ends()
+    {
+        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
+        var device = new PlayCounter();
+        engine.Audio.UseDevice(device);
+        var loop = data.AudioData.GetAudio(TypeAudio.Repeat);
+        void Seconds(float seconds)
+        {
+            for (var i = 0; i < MathF.Round(seconds * 60f); i++)
+            {
+                engine.Step(1f / 60f);
+            }
+        }
+
+        Seconds(1f);
+        Assert.Equal(0, device.Plays(loop));
+
+        data.StatusGame.ExecuteStart();
+        Seconds(0.1f);
+        Assert.Equal(1, device.Plays(loop));
+
+        Seconds(loop.Length);
+        Assert.Equal(2, device.Plays(loop));
+    }
+
+    private sealed class PlayCounter : IAudioDevice
+    {
+        private readonly List<AudioClip> _played = [];
+
+        public bool IsAvailable => true;
+
+        public int Plays(AudioClip clip) => _played.Count(c => c == clip);
+
+        public int Play(AudioClip clip, float volume, bool loop)
+        {
+            _played.Add(clip);
+            return _played.Count;
+        }
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void Update()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
     }
 }

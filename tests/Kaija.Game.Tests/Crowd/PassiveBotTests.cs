@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Crowd;
+using Kaija.Platform.Rendering;
 
 namespace Kaija.Game.Tests.Crowd;
 
@@ -56,5 +57,22 @@ public sealed class PassiveBotTests
 
         Assert.Equal(fx + 1, _world.Pool.AllFx.Count);
         Assert.Equal(labels + 1, _world.Pool.AllUiFx.Count);
+    }
+
+    [Fact]
+    public void A_stick_man_thrown_out_of_a_house_lands_as_a_walking_stick_man_of_its_own_colour()
+    {
+        _world.Pool.AddStickmanHouse(new Vector3(0f, 15f, 0f));
+        var thrown = _world.Pool.AllEnemies[^1];
+        var colours = thrown.GetComponent<MeshRenderer>()!.Mesh!.Colors.ToArray();
+
+        _world.Seconds(2f);
+
+        Assert.False(thrown.ActiveSelf);
+        var walker = _world.Pool.AllEnemies[^1];
+        Assert.NotSame(thrown, walker);
+        Assert.True(walker.ActiveSelf);
+        Assert.NotNull(walker.GetComponent<PassiveBot>());
+        Assert.Equal(colours, walker.GetComponent<MeshRenderer>()!.Mesh!.Colors.ToArray());
     }
 }

@@ -21,7 +21,7 @@ public sealed class MovementTests
         var ringRect = ring.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(200f));
         var stick = zone.AddComponent<Joystick>(j => { j.Type = type; j.Background = ringRect; });
         var variable = zone.AddComponent<VariableJoystick>(v => v._joystick = stick);
-        canvas.AddComponent<PlayUI>(p => { p._dataPlayer = f.Data.DataPlayer; p._variableJoystick = variable; });
+        canvas.AddComponent<PlayUI>(p => p._variableJoystick = variable);
         return (f, stick);
     }
 

@@ -12,20 +12,15 @@ public sealed class TailSweepTests
     private readonly KaijaTail _tail;
     private readonly TailSweep _sweep;
     private readonly global::Kaija.Platform.Scenes.SceneObject _tailPart;
+    private readonly CustomAnim _walkingSwing;
 
     public TailSweepTests()
     {
-        var monster = _city.Monster("Player", isPlayer: true);
-        var root = monster.SceneObject;
-        _tailPart = _city.Scene.CreateObject("Tail", root.Transform);
-        _tail = _tailPart.AddComponent<KaijaTail>(t => t._kaijaExperience = monster);
-        var activation = root.AddComponent<KaijaTailActivation>(a => a._allTails = [_tail]);
-        _sweep = root.AddComponent<TailSweep>(s =>
-        {
-            s._statusGame = _city.Data.StatusGame;
-            s._tailActivation = activation;
-            s._tail = _tailPart.Transform;
-        });
+        var root = _city.Monster("Player", isPlayer: true).SceneObject;
+        _sweep = root.GetComponent<TailSweep>()!;
+        _tail = root.GetComponentInChildren<KaijaTail>()!;
+        _tailPart = _sweep._tail!.SceneObject;
+        _walkingSwing = _tailPart.GetComponent<CustomAnim>()!;
     }
 
     private void Press(Key key)
@@ -69,5 +64,76 @@ public sealed class TailSweepTests
         Assert.Equal(1f, _sweep.Recharge);
         Assert.True(_sweep.Sweep());
         Assert.True(_tail.IsActivate);
+    }
+
+    public static TheoryData<bool, bool?> WalkingDuringASweep => new()
+    {
+        // Walking at the start, and what the monster switches to a tenth of a second in (null: no switch).
+        { false, null },
+        { true, null },
+        { false, true },
+        { true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalkingDuringASweep))]
+    public void A_sweep_runs_through_whatever_the_monster_does_and_leaves_the_tail_swinging_only_if_it_walks(bool walking, bool? switchTo)
+    {
+        _city.Data.StatusGame.ExecuteStart();
+        SetWalking(walking);
+        _city.Seconds(0.2f);
+
+        Assert.True(_sweep.Sweep());
+        var farthest = 0f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 6 && switchTo is { } now)
+            {
+                SetWalking(now);
+            }
+
+            _city.Frames(1);
+            farthest = MathF.Min(farthest, Yaw());
+        }
+
+        Assert.True(farthest < -70f, $"the sweep reached only {farthest:0.0} degrees to the far side");
+
+        var walksAtTheEnd = switchTo ?? walking;
+        var (least, most) = (float.MaxValue, float.MinValue);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _city.Frames(1);
+            least = MathF.Min(least, Yaw());
+            most = MathF.Max(most, Yaw());
+        }
+
+        if (walksAtTheEnd)
+        {
+            Assert.True(most - least > 10f, $"the walking swing moved only {most - least:0.0} degrees");
+        }
+        else
+        {
+            Assert.InRange(least, -0.5f, 0.5f);
+            Assert.InRange(most, -0.5f, 0.5f);
+        }
+    }
+
+    private void SetWalking(bool walking)
+    {
+        if (walking)
+        {
+            _walkingSwing.OnPlay();
+        }
+        else
+        {
+            _walkingSwing.OnPause();
+        }
+    }
+
+    /// <summary>The tail's turn about the vertical axis, in degrees from its rest.</summary>
+    private float Yaw()
+    {
+        var q = _tailPart.Transform.LocalRotation;
+        return 2f * MathF.Atan2(q.Y, q.W) * (180f / MathF.PI);
     }
 }

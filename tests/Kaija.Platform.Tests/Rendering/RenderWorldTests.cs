@@ -72,11 +72,12 @@ public sealed class RenderWorldTests
         var scene = NewScene();
         var r = AddRenderer(scene, "house");
         var own = r.Material!;
-        var invisible = scene.Engine.Rendering.Materials.Load("Invisible");
-        r.Materials = [invisible, own];
-        Assert.Same(invisible, r.Material);
-        Assert.True(invisible.Transparent);
-        Assert.True(invisible.Color.A < 1f);
+        scene.Engine.Rendering.Materials.Register(new Material("See-through", new Color(1f, 1f, 1f, 0.25f), transparent: true));
+        var seeThrough = scene.Engine.Rendering.Materials.Load("See-through");
+        r.Materials = [seeThrough, own];
+        Assert.Same(seeThrough, r.Material);
+        Assert.True(seeThrough.Transparent);
+        Assert.True(seeThrough.Color.A < 1f);
 
         r.Material = own;
         Assert.Equal([own], r.Materials);
@@ -88,7 +89,7 @@ public sealed class RenderWorldTests
         var registry = new MaterialRegistry();
         var skin = registry.Register(new Material("Gorilla", Color.Black));
         Assert.Same(skin, registry.Load("Gorilla"));
-        Assert.True(registry.TryGet("Invisible", out _));
+        Assert.True(registry.TryGet("Default", out _));
         Assert.False(registry.TryGet("Nope", out _));
         var error = Assert.Throws<KeyNotFoundException>(() => registry.Load("Nope"));
         Assert.Contains("'Nope'", error.Message);

@@ -31,7 +31,8 @@ public sealed class StoreOpenerTests : IDisposable
 
         var opened = Open(folder);
         Assert.Equal(StoreOutcome.Opened, opened.Outcome);
-        Assert.Null(opened.Notice);
+        Assert.Null(opened.Rejection);
+        Assert.Null(opened.Failure);
         Assert.Equal(1, opened.Store.GetInt("level"));
         ((IDisposable)opened.Store).Dispose();
         Assert.Empty(_log.Lines);
@@ -58,10 +59,10 @@ public sealed class StoreOpenerTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(expectedAside));
         Assert.True(opening.Store.IsPersistent);
         Assert.False(opening.Store.HasKey("level"));
-        var warning = Assert.Single(_log.Lines);
-        Assert.Contains(SavePath, warning, StringComparison.Ordinal);
-        Assert.Contains(expectedAside, warning, StringComparison.Ordinal);
-        Assert.Equal(warning, "warning: " + opening.Notice);
+        Assert.Equal(SavePath, opening.FilePath);
+        Assert.False(string.IsNullOrEmpty(opening.Rejection));
+        Assert.Null(opening.Failure);
+        Assert.Empty(_log.Lines);
         ((IDisposable)opening.Store).Dispose();
     }
 
@@ -122,7 +123,7 @@ public sealed class StoreOpenerTests : IDisposable
         var opening = Open();
 
         Assert.Equal(StoreOutcome.StartedFresh, opening.Outcome);
-        Assert.Contains("format 2", Assert.Single(_log.Lines), StringComparison.Ordinal);
+        Assert.Contains("format 2", opening.Rejection, StringComparison.Ordinal);
         ((IDisposable)opening.Store).Dispose();
     }
 
@@ -153,7 +154,7 @@ public sealed class StoreOpenerTests : IDisposable
         Assert.False(opening.Store.IsPersistent);
         opening.Store.SetInt("coinTotal", 5);
         Assert.Equal(5, opening.Store.GetInt("coinTotal"));
-        Assert.Contains(_log.Lines, l => l.Contains("without saving", StringComparison.Ordinal));
+        Assert.Equal("the folder cannot be created", opening.Failure);
     }
 
     [NotRootFact]
@@ -166,7 +167,8 @@ public sealed class StoreOpenerTests : IDisposable
 
         Assert.Equal(StoreOutcome.NotPersistent, opening.Outcome);
         Assert.False(opening.Store.IsPersistent);
-        Assert.Contains(_log.Lines, l => l.Contains(SavePath, StringComparison.Ordinal));
+        Assert.Equal(SavePath, opening.FilePath);
+        Assert.False(string.IsNullOrEmpty(opening.Failure));
     }
 
     [NotRootFact]

@@ -92,7 +92,6 @@ public static class CrowdContent
 
         scene.CreateObject("EnemySpawn").AddComponent<EnemySpawn>(s =>
         {
-            s._poolObject = pool;
             s._countSpawn = CrowdTuning.SpawnBatch;
             s._timer = CrowdTuning.SpawnInterval;
             s._maxLvlPlayer = CrowdTuning.MaxSpawnLevel;

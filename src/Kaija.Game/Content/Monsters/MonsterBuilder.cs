@@ -82,7 +82,7 @@ internal static class MonsterBuilder
         return root;
     }
 
-    private static (SceneObject Root, DefaultMonster.Rig Rig, Rigidbody Body, List<CustomAnim> Anims) Body(
+    private static (SceneObject Root, Rig Rig, Rigidbody Body, List<CustomAnim> Anims) Body(
         Scene scene, MonsterTuning tuning, MonsterPalette palette, string name)
     {
         var root = scene.CreateObject(name);
@@ -118,7 +118,7 @@ internal static class MonsterBuilder
     // Growth, name, health and experience: the components every monster carries, with the switch between the
     // player's behaviour and a rival's.
     private static (KaijaInfo Info, KaijaExperience Experience) Core(
-        SceneObject root, MonsterStage stage, MonsterTuning tuning, DefaultMonster.Rig rig, Label nameText, Label levelText, bool isPlayer)
+        SceneObject root, MonsterStage stage, MonsterTuning tuning, Rig rig, Label nameText, Label levelText, bool isPlayer)
     {
         var scale = root.AddComponent<KaijaScale>(s =>
         {

@@ -4,7 +4,7 @@ namespace Kaija.Platform.Rendering.Cameras;
 
 /// <summary>
 /// How a virtual camera trails its target: it aims for the target's position plus <see cref="FollowOffset"/>
-/// (world axes) and closes the gap smoothly. The game moves the offset (a growing monster pulls it back).
+/// (world axes) and closes the gap smoothly. The offset may change while it follows; the gap closes the same way.
 /// </summary>
 public sealed class CameraFollow
 {

@@ -6,7 +6,7 @@ namespace Kaija.Platform.Rendering.Cameras;
 /// <summary>
 /// A smooth random shake of a virtual camera's position and rotation. Still while <see cref="AmplitudeGain"/>
 /// is 0; <see cref="FrequencyGain"/> speeds it up. Gradient noise over a table drawn from the engine's random,
-/// so a seeded match shakes the same way every time.
+/// so a seeded run shakes the same way every time.
 /// </summary>
 public sealed class CameraNoise
 {

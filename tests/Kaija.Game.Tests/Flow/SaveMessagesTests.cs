@@ -1,0 +1,75 @@
+using Kaija.Flow;
+using Kaija.Platform;
+using Kaija.Platform.Storage;
+
+namespace Kaija.Game.Tests.Flow;
+
+public sealed class SaveMessagesTests
+{
+    private const string Save = "/home/ann/.local/share/kaija/kaija.db";
+    private const string Aside = Save + ".damaged-20261223-105500";
+
+    public static TheoryData<StoreOpening, string[]> Openings => new()
+    {
+        { new StoreOpening(new MemoryStore(), StoreOutcome.Opened, Save), [] },
+        { new StoreOpening(new MemoryStore(), StoreOutcome.Created, Save), [] },
+        {
+            new StoreOpening(new MemoryStore(), StoreOutcome.StartedFresh, Save, Aside, Rejection: "it is not a database"),
+            [$"warning: the save file {Save} could not be used (it is not a database); it was moved to {Aside} and the game starts with fresh progress"]
+        },
+        {
+            new StoreOpening(new MemoryStore(), StoreOutcome.NotPersistent, Save, Failure: "the folder cannot be created"),
+            [$"error: progress cannot be saved to {Save} (the folder cannot be created); the game runs on without saving"]
+        },
+        {
+            new StoreOpening(new MemoryStore(), StoreOutcome.NotPersistent, Save, Rejection: "it is not a database", Failure: "Access denied"),
+            [
+                $"error: the save file {Save} cannot be used (it is not a database) and cannot be moved aside (Access denied)",
+                $"error: progress cannot be saved to {Save} (the old save is in the way); the game runs on without saving",
+            ]
+        },
+        {
+            new StoreOpening(new MemoryStore(), StoreOutcome.NotPersistent, Save, Aside, Rejection: "it is not a database", Failure: "disk I/O error"),
+            [
+                $"warning: the save file {Save} could not be used (it is not a database); it was moved to {Aside} and the game starts with fresh progress",
+                $"error: progress cannot be saved to {Save} (disk I/O error); the game runs on without saving",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void The_player_is_told_what_became_of_the_save(StoreOpening opening, string[] expected)
+    {
+        var log = new ListLog();
+
+        SaveMessages.Tell(opening, log);
+
+        Assert.Equal(expected, log.Lines);
+    }
+
+    [Fact]
+    public void A_damaged_save_on_disk_is_reported_once_with_both_of_its_places()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kaija-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var save = Path.Combine(folder, StoreOpener.FileName);
+            File.WriteAllText(save, "my notes, not a database");
+            var log = new ListLog();
+
+            var opening = StoreOpener.Open(folder, log);
+            SaveMessages.Tell(opening, log);
+            ((IDisposable)opening.Store).Dispose();
+
+            var warning = Assert.Single(log.Lines);
+            Assert.StartsWith($"warning: the save file {save} could not be used (", warning, StringComparison.Ordinal);
+            Assert.EndsWith($"); it was moved to {opening.MovedAsidePath} and the game starts with fresh progress", warning, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
