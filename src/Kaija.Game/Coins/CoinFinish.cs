@@ -23,9 +23,12 @@ public sealed class CoinFinish : Component
     /// <summary>The coins this match paid.</summary>
     internal int Earned { get; private set; }
 
+    /// <summary>The coins a match with <paramref name="totalExp"/> experience pays.</summary>
+    internal static int Earn(int totalExp) => totalExp / ExperiencePerCoin;
+
     protected override void Awake()
     {
-        Earned = (_dataPlayer.kaijaExperience?._totalExp ?? 0) / ExperiencePerCoin;
+        Earned = Earn(_dataPlayer.kaijaExperience?._totalExp ?? 0);
         _currentCoin.Text = CoinTranslate.GetTranslateCoin(Earned);
         var balance = _coinData.GetCurrentCoin();
         var total = (int)Math.Min((long)balance + Earned, int.MaxValue);
