@@ -16,6 +16,9 @@ internal static class GameWindow
     private const int FramesPerSecond = 60;
     private const int WarmUpFrames = 30;
 
+    // How long the built-in player lingers on each screen around the matches, so a watcher sees it.
+    private const float AutoplayDwellSeconds = 2f;
+
     // Long stalls (a dragged window, a debugger) must not turn into one giant step.
     private const float MaxFrameTime = 0.1f;
 
@@ -49,7 +52,7 @@ internal static class GameWindow
         engine.Audio.UseDevice(audio);
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
-        var loop = options.Autoplay ? new LoopPilot(engine) : null;
+        var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds) : null;
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
         using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
         using (var renderer = new SceneRenderer())
