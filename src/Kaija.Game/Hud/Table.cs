@@ -11,8 +11,6 @@ public sealed class Table
     internal Label _countExp = null!;
     internal Image _image1 = null!;
     internal Image _image2 = null!;
-    internal SceneObject? _model;
-
     /// <summary>The row itself, hidden when the match has fewer competitors than the ranking has rows.</summary>
     internal SceneObject _root = null!;
 
@@ -25,6 +23,4 @@ public sealed class Table
         _image1.Color = target;
         _image2.Color = target;
     }
-
-    public void DisableModel() => _model?.SetActive(false);
 }

@@ -70,6 +70,21 @@ public sealed class MatchLoopTests
     }
 
     [Fact]
+    public void Quit_on_the_policy_window_closes_the_game_and_leaves_the_policy_unaccepted()
+    {
+        var quits = 0;
+        _data.AppExit.Requested += () => quits++;
+        Frames(2);
+
+        Press(Key.Left);
+        Press(Key.Enter);
+
+        Assert.Equal(1, quits);
+        Assert.Equal(0, _store.GetInt(Loader._policy));
+        Assert.True(Showing("Policy window"));
+    }
+
+    [Fact]
     public void Menu_match_results_menu_twice_in_a_row_adds_the_coins_of_each_match_once()
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
