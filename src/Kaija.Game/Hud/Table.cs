@@ -11,6 +11,7 @@ public sealed class Table
     internal Label _countExp = null!;
     internal Image _image1 = null!;
     internal Image _image2 = null!;
+
     /// <summary>The row itself, hidden when the match has fewer competitors than the ranking has rows.</summary>
     internal SceneObject _root = null!;
 
