@@ -18,7 +18,8 @@ public sealed class UiRenderer(FontChain fonts)
     private const float LineSpacing = 1.2f;
     private const int CornerSegments = 12;
     private const float RadialStepDegrees = 4f;
-    private const float FocusRing = 7f;
+    private const float FocusRing = 6f;
+    private const float FocusGap = 4f;
     private static readonly GameColor FocusColor = new(1f, 1f, 1f, 0.95f);
 
     private readonly Vector2[] _fan = new Vector2[(int)(360f / RadialStepDegrees) + 3];
@@ -67,6 +68,11 @@ public sealed class UiRenderer(FontChain fonts)
 
     private void DrawImage(Image image, SceneObject element, UiRect rect)
     {
+        if (IsFocused(element))
+        {
+            DrawFocusRing(rect, image.CornerRadius * _scale);
+        }
+
         var color = image.Color;
         if (element.GetComponent<Button>() is { } button)
         {
@@ -87,13 +93,6 @@ public sealed class UiRenderer(FontChain fonts)
 
         var radius = image.CornerRadius * _scale;
         var angle = element.Transform.LocalEulerAngles.Z;
-        if (element.GetComponent<Button>() is { IsFocused: true })
-        {
-            // The focused control wears a bright ring just outside its edge.
-            var ring = FocusRing * _scale;
-            var around = new UiRect(rect.X - ring, rect.Y - ring, rect.Width + 2f * ring, rect.Height + 2f * ring);
-            DrawShape(image, around, radius + ring, angle, ToRaylib(FocusColor));
-        }
         if (image.ShadowColor.A > 0f)
         {
             var o = image.ShadowOffset * _scale;
@@ -102,6 +101,30 @@ public sealed class UiRenderer(FontChain fonts)
         }
 
         DrawShape(image, rect, radius, angle, ToRaylib(color));
+    }
+
+    private static bool IsFocused(SceneObject element)
+    {
+        foreach (var c in element.Components)
+        {
+            if (c is IFocusable { IsFocused: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The focused control wears a bright ring just outside its edge.</summary>
+    private void DrawFocusRing(UiRect rect, float radius)
+    {
+        var gap = FocusGap * _scale;
+        var thick = FocusRing * _scale;
+        var r = new Rectangle(rect.X - gap - thick, rect.Y - gap - thick, rect.Width + 2f * (gap + thick), rect.Height + 2f * (gap + thick));
+        var shorter = Math.Min(r.Width, r.Height);
+        var roundness = shorter > 0f ? Math.Min(1f, (radius + gap + thick) / (shorter / 2f)) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, CornerSegments, thick, ToRaylib(FocusColor));
     }
 
     private void DrawShape(Image image, UiRect rect, float radius, float angle, Color color)

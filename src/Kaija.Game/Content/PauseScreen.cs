@@ -40,7 +40,7 @@ internal static class PauseScreen
         var resume = ButtonAt(scene, panel, GameTexts.Resume, -70f, Action);
         var quit = ButtonAt(scene, panel, GameTexts.Quit, 70f, Quiet);
         var sound = SoundSwitch(scene, panel);
-        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([resume, quit]));
+        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([resume, quit, sound]));
 
         return canvas.AddComponent<PauseMenu>(p =>
         {

@@ -58,9 +58,9 @@ public sealed class AutoPilot(Engine engine, GameData data)
         input.GamepadConnected = true;
         input.LeftStick = Vector2.Zero;
         ReleaseSweep(input);
-        // Only while a match runs: on the menu the stick would move the focus, not the monster.
+        // Only while a match runs: on the menu or a paused screen the stick would move the focus, not the monster.
         if (data.DataPlayer.playerTransform is not { ActiveInHierarchy: true } player || data.StatusGame.IsStopGame()
-            || data.DataPlayer.variableJoystick is not { IsActiveAndEnabled: true })
+            || data.DataPlayer.variableJoystick is not { IsActiveAndEnabled: true } || engine.Pause.IsPaused)
         {
             return;
         }

@@ -23,7 +23,7 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
     /// <summary>Writes this frame's South button into <paramref name="input"/>; call it before each engine step.</summary>
     public void Drive(InputState input)
     {
-        var wanted = engine.Ui.TopGroup()?.FocusedControl is { Interactable: true, IsActiveAndEnabled: true } control
+        var wanted = engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control
             && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0 ? control : null;
         _waited = ReferenceEquals(wanted, _waitingOn) ? _waited + engine.Time.UnscaledDeltaTime : 0f;
         _waitingOn = wanted;

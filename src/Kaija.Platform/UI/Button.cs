@@ -4,7 +4,7 @@ using Kaija.Platform.Scenes;
 namespace Kaija.Platform.UI;
 
 /// <summary>A control that runs its click actions when pressed and released over it.</summary>
-public sealed class Button : Component, IPointerHandler
+public sealed class Button : Component, IPointerHandler, IFocusable
 {
     public UiEvent OnClick { get; } = new();
 
@@ -13,8 +13,13 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Held down by the pointer right now; the renderer darkens it.</summary>
     public bool IsPressed { get; private set; }
 
-    /// <summary>Has the keyboard and gamepad focus of its screen; the renderer rings it.</summary>
-    public bool IsFocused { get; internal set; }
+    public bool IsFocused { get; private set; }
+
+    public bool CanFocus => IsActiveAndEnabled && Interactable;
+
+    public void Press() => OnClick.Invoke();
+
+    void IFocusable.SetFocused(bool focused) => IsFocused = focused;
 
     void IPointerHandler.PointerDown(Vector2 pixel) => IsPressed = Interactable;
 

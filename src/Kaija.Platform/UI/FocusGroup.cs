@@ -16,16 +16,16 @@ public sealed class FocusGroup : Component
     private int _focused = -1;
 
     /// <summary>The reachable controls in focus order, top to bottom.</summary>
-    public List<Button> Controls { get; } = [];
+    public List<IFocusable> Controls { get; } = [];
 
     public UiEvent OnCancel { get; } = new();
 
-    public Button? FocusedControl => _focused >= 0 && _focused < Controls.Count ? Controls[_focused] : null;
+    public IFocusable? FocusedControl => _focused >= 0 && _focused < Controls.Count ? Controls[_focused] : null;
 
     internal int Order => SceneObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
 
     /// <summary>Puts the focus on <paramref name="control"/> when it is one of this group's.</summary>
-    public void Focus(Button control)
+    public void Focus(IFocusable control)
     {
         var index = Controls.IndexOf(control);
         if (index >= 0)
@@ -46,7 +46,7 @@ public sealed class FocusGroup : Component
         for (var tried = 0; tried < Controls.Count; tried++)
         {
             index = ((index + step) % Controls.Count + Controls.Count) % Controls.Count;
-            if (CanFocus(Controls[index]))
+            if (Controls[index].CanFocus)
             {
                 SetFocus(index);
                 return;
@@ -64,15 +64,12 @@ public sealed class FocusGroup : Component
     protected internal override void OnDisable()
     {
         Engine.Ui.Unregister(this);
-        if (FocusedControl is { } control)
-        {
-            control.IsFocused = false;
-        }
+        FocusedControl?.SetFocused(false);
     }
 
     internal void Receive(InputState input, int stickStep)
     {
-        if (FocusedControl is not { } current || !CanFocus(current))
+        if (FocusedControl is not { CanFocus: true })
         {
             Move(1);
         }
@@ -94,9 +91,9 @@ public sealed class FocusGroup : Component
 
         if (Pressed(input, Key.Enter, GamepadButton.South))
         {
-            if (FocusedControl is { } focused && CanFocus(focused))
+            if (FocusedControl is { CanFocus: true } focused)
             {
-                focused.OnClick.Invoke();
+                focused.Press();
             }
         }
         else if (OnCancel.ListenerCount > 0 && Pressed(input, Key.Escape, GamepadButton.East))
@@ -122,16 +119,10 @@ public sealed class FocusGroup : Component
         return pressed;
     }
 
-    private static bool CanFocus(Button control) => control.IsActiveAndEnabled && control.Interactable;
-
     private void SetFocus(int index)
     {
-        if (FocusedControl is { } before)
-        {
-            before.IsFocused = false;
-        }
-
+        FocusedControl?.SetFocused(false);
         _focused = index;
-        Controls[index].IsFocused = true;
+        Controls[index].SetFocused(true);
     }
 }

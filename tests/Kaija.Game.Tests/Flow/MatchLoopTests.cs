@@ -4,6 +4,7 @@ using Kaija.Flow;
 using Kaija.Hud;
 using Kaija.Platform;
 using Kaija.Platform.Input;
+using Kaija.Platform.Scenes;
 using Kaija.Platform.Storage;
 
 namespace Kaija.Game.Tests.Flow;
@@ -38,7 +39,7 @@ public sealed class MatchLoopTests
         Frames(1);
     }
 
-    private string? Focused => _engine.Ui.TopGroup()?.FocusedControl?.SceneObject.Name;
+    private string? Focused => FocusedName(_engine);
 
     private bool Showing(string name) => _engine.Scenes.Find(name) is not null;
 
@@ -96,7 +97,7 @@ public sealed class MatchLoopTests
             engine.Step(Frame);
             var menu = engine.Scenes.Find("Main menu")!.GetComponent<MenuUI>()!;
             Assert.Equal(CoinTranslate.GetTranslateCoin(expected), menu._totalCoin.Text);
-            Assert.Equal(GameTexts.Start, engine.Ui.TopGroup()?.FocusedControl?.SceneObject.Name);
+            Assert.Equal(GameTexts.Start, FocusedName(engine));
             PressOn(engine, Key.Enter);
             Assert.NotNull(engine.Scenes.Find("Play screen"));
             Assert.Null(engine.Scenes.Find("Main menu"));
@@ -120,7 +121,7 @@ public sealed class MatchLoopTests
             // Waiting on the results screen pays nothing more; Continue goes back to the menu.
             StepUntil(engine, () => false, 2f);
             Assert.Equal(expected, data.CoinData.GetCurrentCoin());
-            Assert.Equal(GameTexts.Continue, engine.Ui.TopGroup()?.FocusedControl?.SceneObject.Name);
+            Assert.Equal(GameTexts.Continue, FocusedName(engine));
             PressOn(engine, Key.Enter);
             Assert.NotNull(engine.Scenes.Find("Main menu"));
             Assert.Equal(expected, data.CoinData.GetCurrentCoin());
@@ -174,7 +175,7 @@ public sealed class MatchLoopTests
         engine.Step(Frame);
         PressOn(engine, Key.Enter);
         var offer = engine.Scenes.Find("Play screen")!.GetComponentInChildren<StartLvlup>()!;
-        Assert.Same(offer.SceneObject, engine.Ui.TopGroup()?.FocusedControl?.SceneObject);
+        Assert.Same(offer._button, engine.Ui.TopGroup()?.FocusedControl);
         var before = data.DataPlayer.kaijaExperience!._totalExp;
 
         PressOn(engine, Key.Enter);
@@ -183,6 +184,9 @@ public sealed class MatchLoopTests
         Assert.InRange(data.DataPlayer.kaijaExperience._totalExp, before + offer._countExp, before + offer._countExp + 50);
         Assert.False(offer.SceneObject.ActiveSelf);
     }
+
+    private static string? FocusedName(Engine engine) =>
+        engine.Ui.TopGroup()?.FocusedControl is Component focused ? focused.SceneObject.Name : null;
 
     private static void PressOn(Engine engine, Key key)
     {

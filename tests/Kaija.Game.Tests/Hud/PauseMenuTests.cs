@@ -116,4 +116,34 @@ public sealed class PauseMenuTests
         Assert.False(menu.IsPaused);
         Assert.Equal(0f, _world.Engine.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_keyboard_works_the_whole_pause_screen(Key close)
+    {
+        var menu = Build();
+        PressEscape();
+        Assert.Same(menu._resume, menu._focus.FocusedControl);
+
+        Press(Key.Down);
+        Press(Key.Down);
+        Press(Key.Enter);
+        Assert.False(_world.Data.SettingsData.IsEnableAudio());
+        Assert.True(menu.IsPaused);
+
+        Press(Key.Up);
+        Press(Key.Up);
+        Press(close);
+        Assert.False(menu.IsPaused);
+        Assert.Equal(1f, _world.Engine.Time.TimeScale);
+    }
+
+    private void Press(Key key)
+    {
+        _world.Engine.Input.SetKey(key, true);
+        _world.Frames(1);
+        _world.Engine.Input.SetKey(key, false);
+        _world.Frames(1);
+    }
 }

@@ -46,7 +46,7 @@ public sealed class FocusGroupTests
     public void The_first_control_has_the_focus_arrows_move_it_past_switched_off_ones_and_enter_presses_it()
     {
         var group = Screen("menu", 0, "start", "shop", "tasks");
-        group.Controls[1].Interactable = false;
+        ((Button)group.Controls[1]).Interactable = false;
         _ui.Step();
         Assert.True(group.Controls[0].IsFocused);
 
