@@ -20,6 +20,13 @@ public static class GameTexts
     public const string Back = "Back";
     public const string Coins = "Coins";
     public const string Name = "Name";
+    public const string NameHint = "Letters, digits, spaces, - and _ only";
+
+    /// <summary>Every character a player's name may hold, so that every name draws.</summary>
+    public const string NameAlphabet =
+        " -_0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz"
+        + "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÐÑÒÓÔÕÖØÙÚÛÜÝÞßàáâãäåæçèéêëìíîïðñòóôõöøùúûüýþÿ"
+        + "ЁАБВГДЕЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдежзийклмнопрстуфхцчшщъыьэюяё";
     public const string ShopSoon = "Skins and upgrades are on their way.";
     public const string TasksSoon = "New tasks are on their way.";
 
@@ -66,6 +73,8 @@ public static class GameTexts
         Back,
         Coins,
         Name,
+        NameHint,
+        NameAlphabet,
         ShopSoon,
         TasksSoon,
         Privacy,

@@ -116,9 +116,18 @@ internal static class MenuScreen
             f.TextLabel = text;
             f.Placeholder = placeholder.SceneObject;
             f.CharacterLimit = NameLimit;
+            f.Accepts = c => c <= char.MaxValue && GameTexts.NameAlphabet.Contains((char)c, StringComparison.Ordinal);
         });
         var input = fieldObj.AddComponent<PlayerNameInput>(p => p._inputText = field);
         field.OnEndEdit.AddListener(_ => input.SetName());
+
+        // A character the name cannot hold is left out, and a line under the field says what it can hold.
+        var hint = ScreenKit.TextBox(scene, obj, GameTexts.NameHint, new Vector2(0f, 80f), new Vector2(900f, 50f), 34f, ScreenKit.Gold);
+        hint.SceneObject.Name = "Name hint";
+        hint.SceneObject.SetActive(false);
+        field.OnRejected.AddListener(() => hint.SceneObject.SetActive(true));
+        field.OnValueChanged.AddListener(_ => hint.SceneObject.SetActive(false));
+        field.OnEndEdit.AddListener(_ => hint.SceneObject.SetActive(false));
         button.OnClick.AddListener(() => scene.Engine.Ui.Focus(field));
         return button;
     }

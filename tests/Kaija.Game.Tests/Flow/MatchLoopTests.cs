@@ -185,6 +185,27 @@ public sealed class MatchLoopTests
         Assert.False(offer.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_name_is_typed_from_the_keyboard_and_takes_only_what_it_can_show()
+    {
+        _store.SetInt(Loader._policy, Loader._disablePolicy);
+        var (engine, _) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        engine.Step(Frame);
+        PressOn(engine, Key.Up);
+        Assert.Equal(GameTexts.Name, FocusedName(engine));
+        PressOn(engine, Key.Enter);
+        Assert.NotNull(engine.Ui.Focused);
+
+        engine.Input.Type("Zoë Ж☃");
+        engine.Step(Frame);
+        Assert.NotNull(engine.Scenes.Find("Name hint"));
+        PressOn(engine, Key.Enter);
+
+        Assert.Null(engine.Ui.Focused);
+        Assert.Equal("PlayerZoë Ж", _store.GetString("Player"));
+        Assert.Equal(GameTexts.Name, FocusedName(engine));
+    }
+
     private static string? FocusedName(Engine engine) =>
         engine.Ui.TopGroup()?.FocusedControl is Component focused ? focused.SceneObject.Name : null;
 
