@@ -129,7 +129,7 @@ public sealed class MatchLoopTests
     }
 
     [Fact]
-    public void A_lost_match_shows_defeat_and_still_pays_its_coins()
+    public void A_lost_match_shows_defeat_a_second_of_game_time_later_and_still_pays_its_coins()
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
         var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
@@ -139,7 +139,15 @@ public sealed class MatchLoopTests
 
         data.StatusGame.ExecuteLose();
         var total = data.DataPlayer.kaijaExperience._totalExp;
-        StepUntil(engine, () => engine.Scenes.Find(ResultsScreen.CanvasName) is not null, 1.1f);
+
+        // The results come a second of game time later: a pause in between holds them back.
+        StepUntil(engine, () => false, 0.9f);
+        var pause = new object();
+        engine.Pause.Hold(pause);
+        StepUntil(engine, () => false, 2f);
+        Assert.Null(engine.Scenes.Find(ResultsScreen.CanvasName));
+        engine.Pause.Release(pause);
+        StepUntil(engine, () => engine.Scenes.Find(ResultsScreen.CanvasName) is not null, 0.15f);
 
         var board = engine.Scenes.Find(ResultsScreen.CanvasName)!.GetComponent<Leaderboard>()!;
         Assert.Equal(GameTexts.Defeat, board._title.Text);
