@@ -23,6 +23,7 @@ public sealed class TimerGame : Component
     internal float _timer;
 
     private TimerGame _timerGame = null!;
+    private int _shownSeconds = -1;
 
     internal bool IsRunning => _timerGame.Enabled;
 
@@ -39,10 +40,19 @@ public sealed class TimerGame : Component
         UpdateUI();
     }
 
-    /// <summary>Writes the remaining whole seconds as minutes and seconds: 1:30, 1:00, 0:59, 0:09, 0:00.</summary>
+    /// <summary>
+    /// Writes the remaining whole seconds as minutes and seconds: 1:30, 1:00, 0:59, 0:09, 0:00. The text is
+    /// made anew only when the whole seconds change, so the running clock allocates once a second.
+    /// </summary>
     public void UpdateUI()
     {
         var s = (int)MathF.Floor(_timer);
+        if (s == _shownSeconds)
+        {
+            return;
+        }
+
+        _shownSeconds = s;
         _text.Text = string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
     }
 
