@@ -32,7 +32,9 @@ internal static class MatchBenchmark
         double[]? fastest = null;
         for (var repeat = 0; repeat < Repeats; repeat++)
         {
-            var (engine, data) = GameApp.Launch(new GameLaunchOptions(Seed, map + 1), new ConsoleLog());
+            var launch = GameApp.Launch(new GameLaunchOptions(Seed, map + 1), new ConsoleLog());
+            using var engine = launch.Engine;
+            var data = launch.Data;
             var pilot = new AutoPilot(engine, data);
             var loop = new LoopPilot(engine);
             for (var match = 0; match < Matches; match++)

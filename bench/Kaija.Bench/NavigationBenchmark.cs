@@ -20,7 +20,7 @@ internal static class NavigationBenchmark
 
     public static void Run()
     {
-        var engine = new Engine(seed: 7);
+        using var engine = new Engine(seed: 7);
         var agents = new NavAgent[AgentCount];
         engine.Scenes.Register("city", scene =>
         {

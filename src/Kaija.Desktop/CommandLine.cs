@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Kaija.Desktop;
 
 /// <summary>The flags of the game's command line and their meaning.</summary>
-public static class CommandLine
+internal static class CommandLine
 {
     public const int UsageExitCode = 2;
 

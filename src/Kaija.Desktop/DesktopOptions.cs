@@ -1,7 +1,7 @@
 namespace Kaija.Desktop;
 
 /// <summary>Everything the command line can set.</summary>
-public sealed record DesktopOptions
+internal sealed record DesktopOptions
 {
     public int Seed { get; init; }
 

@@ -45,10 +45,13 @@ internal static class GameWindow
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         var opening = StoreOpener.Open(folder, log);
         Kaija.Flow.SaveMessages.Tell(opening, log);
-        var (engine, data) = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
-        engine.Time.TargetFrameRate = FramesPerSecond;
+        // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
+        var launch = Kaija.GameApp.Launch(
+            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
+        using var engine = launch.Engine;
+        var data = launch.Data;
+        engine.Time.TargetFrameRate = FramesPerSecond;
         engine.Audio.UseDevice(audio);
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
@@ -59,7 +62,6 @@ internal static class GameWindow
         {
             var ui = new UiRenderer(fonts);
             var frame = 0;
-            string? pendingScreenshot = null;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);
             var quit = false;
@@ -73,7 +75,7 @@ internal static class GameWindow
                     clock.Restart();
                 }
                 var lastFrame = options.Frames > 0 && frame >= options.Frames;
-                pendingScreenshot ??= HandleWindowKeys();
+                var pendingScreenshot = HandleWindowKeys();
                 engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -109,7 +111,6 @@ internal static class GameWindow
                 if (pendingScreenshot is not null)
                 {
                     SaveScreenshot(pendingScreenshot, log);
-                    pendingScreenshot = null;
                 }
 
                 Raylib.EndDrawing();

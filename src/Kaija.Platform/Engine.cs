@@ -37,9 +37,10 @@ public interface IEngineSystem
 
 /// <summary>
 /// The headless heart of the game: scenes, time and the frame loop. A window host calls <see cref="Step"/>
-/// once per rendered frame; tests and the headless runner call it with a fixed frame time.
+/// once per rendered frame; tests and the headless runner call it with a fixed frame time. The host disposes
+/// it when the run ends: that stops the frame timers and the sounds and frees the physics world's native buffers.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private const int MaxFixedStepsPerFrame = 6;
 
@@ -50,6 +51,7 @@ public sealed class Engine
     private readonly List<Component> _startsRunning = [];
     private readonly List<IEngineSystem> _systems = [];
     private float _fixedAccumulator;
+    private bool _disposed;
 
     public Engine(int seed = 0, IClock? clock = null, ILog? log = null)
     {
@@ -64,14 +66,16 @@ public sealed class Engine
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
-        Physics = AddSystem(new PhysicsWorld(this));
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
         Rendering = AddSystem(new RenderWorld());
         Tweens = AddSystem(new TweenSystem(this));
         Particles = AddSystem(new ParticleWorld());
         Input = new InputState();
-        Ui = AddSystem(new UiSystem(this));
+        Ui = AddSystem(new UiSystem());
         Navigation = AddSystem(new NavigationSystem(this));
-        Audio = AddSystem(new AudioSystem(Time));
+        Audio = new AudioSystem(Time);
+        AddSystem(Audio);
     }
 
     public GameTime Time { get; }
@@ -125,6 +129,8 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
     {
+        // A disposed engine has freed its physics world's buffers, and a frame would reach into them.
+        ObjectDisposedException.ThrowIf(_disposed, this);
         Time.BeginFrame(realDelta);
         RunStarts();
         Ui.ProcessInput(Input);
@@ -167,6 +173,20 @@ public sealed class Engine
 
         Input.EndFrame();
         Scenes.RunPendingLoad();
+    }
+
+    /// <summary>Stops the frame timers and the sounds and frees the physics world; a second call does nothing.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        FrameTimers.Clear();
+        Audio.Dispose();
+        Physics.Dispose();
     }
 
     internal void Register(Component component)

@@ -7,7 +7,7 @@ using Kaija.Platform.Time;
 namespace Kaija.Game.Tests;
 
 /// <summary>An engine on a fixed clock and seed with a fresh store, the run's shared data and an empty live scene.</summary>
-internal sealed class TestWorld
+internal sealed class TestWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
@@ -37,6 +37,8 @@ internal sealed class TestWorld
         Scene = Engine.Scenes.LoadNow(name);
         return Scene;
     }
+
+    public void Dispose() => Engine.Dispose();
 
     public void Frames(int count)
     {

@@ -10,7 +10,7 @@ namespace Kaija.Desktop.Audio;
 /// sound (a few per clip, the oldest is cut off when all are busy). A looping clip plays as a music stream,
 /// which raylib repeats without a gap as long as <see cref="Update"/> feeds it every frame.
 /// </summary>
-public sealed unsafe class RaylibAudioDevice : IAudioDevice
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     /// <summary>How many plays of one clip may overlap: enough for a street of exploding cars.</summary>
     private const int VoicesPerClip = 6;

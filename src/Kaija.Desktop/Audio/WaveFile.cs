@@ -4,7 +4,7 @@ using Kaija.Platform.Audio;
 namespace Kaija.Desktop.Audio;
 
 /// <summary>A clip as the bytes of a 16-bit mono WAV file, the form raylib streams from memory.</summary>
-public static class WaveFile
+internal static class WaveFile
 {
     private const int HeaderSize = 44;
 

@@ -5,7 +5,7 @@ using GamepadButton = Kaija.Platform.Input.GamepadButton;
 namespace Kaija.Desktop.Input;
 
 /// <summary>Copies the window's mouse, keyboard, first gamepad and typed characters into the game's input state.</summary>
-public static class RaylibInput
+internal static class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
 

@@ -10,7 +10,7 @@ namespace Kaija.Desktop.UI;
 /// has a glyph for it, loaded at a few sizes so text stays crisp from small labels to big titles. Without
 /// any system font everything draws with the built-in font.
 /// </summary>
-public sealed class FontChain : IDisposable
+internal sealed class FontChain : IDisposable
 {
     // Pixel sizes each face is rasterised at; text picks the smallest that is not much smaller than asked.
     private static readonly int[] Sizes = [18, 28, 44, 68, 104];

@@ -13,7 +13,7 @@ namespace Kaija.Desktop.UI;
 /// Draws the live canvases of the active and persistent scenes over the 3D frame, in sort order: images
 /// (rounded, shadowed, filled), labels with their rich-text runs, the caret of a focused text field.
 /// </summary>
-public sealed class UiRenderer(FontChain fonts)
+internal sealed class UiRenderer(FontChain fonts)
 {
     private const float LineSpacing = 1.2f;
     private const int CornerSegments = 12;

@@ -8,7 +8,7 @@ namespace Kaija.Bot;
 /// </summary>
 public sealed class AgressiveBot
 {
-    public KaijaExperience? KaijaExperience;
+    internal KaijaExperience? KaijaExperience;
 
-    public string Name = "";
+    internal string Name = "";
 }

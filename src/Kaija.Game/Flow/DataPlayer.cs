@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Hud;
 using Kaija.Monster;
 using Kaija.Platform.Scenes;
@@ -13,30 +14,30 @@ namespace Kaija.Flow;
 public sealed class DataPlayer
 {
     /// <summary>The on-screen joystick of the play screen.</summary>
-    public VariableJoystick? variableJoystick;
+    internal VariableJoystick? variableJoystick;
 
-    public Controller? controller;
+    internal Controller? controller;
 
-    public Movement? movement;
+    internal Movement? movement;
 
-    public AnimationState? animationState;
+    internal AnimationState? animationState;
 
-    public KaijaExperience? kaijaExperience;
+    internal KaijaExperience? kaijaExperience;
 
-    public KaijaInfo? kaijaInfo;
+    internal KaijaInfo? kaijaInfo;
 
     /// <summary>The player monster's touching volume; pick-ups accept only the player's.</summary>
-    public KaijaProgression? KaijaProgression;
+    internal KaijaProgression? KaijaProgression;
 
-    public ProgressFill? progressFill;
+    internal ProgressFill? progressFill;
 
-    public ProgressExperience? progressExperience;
+    internal ProgressExperience? progressExperience;
 
     /// <summary>The player monster's scene object.</summary>
-    public SceneObject? playerTransform;
+    internal SceneObject? playerTransform;
 
     /// <summary>The game camera's scene object.</summary>
-    public SceneObject? cameraTransform;
+    internal SceneObject? cameraTransform;
 
     // Also the key under which an entered name is stored.
     private const string _namePlayer = "Player";
@@ -46,6 +47,7 @@ public sealed class DataPlayer
     public DataPlayer(IKeyValueStore store) => _store = store;
 
     /// <summary>The name every display shows for the player.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Components ask the player's data for the name, as for its other slots; the name happens to be fixed.")]
     public string GetNamePlayer() => _namePlayer;
 
     /// <summary>Keeps the last entered name in the store; the shown name stays "Player".</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Ads;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Storage;
@@ -10,6 +11,7 @@ namespace Kaija.Flow;
 /// and the main menu waits behind it; "Accept" stores the acceptance and goes on to the menu, "Read policy"
 /// shows the game's own policy text, "Quit" closes the game. Every later run goes straight to the menu.
 /// </summary>
+[SuppressMessage("Naming", "CA1724:Type names should not match namespaces", Justification = "The game's name for the component that asks for the policy; the runtime's assembly-loading namespace is never used by the game.")]
 public sealed class Loader : Component
 {
     internal const string _policy = "Policy";

@@ -5,5 +5,5 @@ namespace Kaija.Flow;
 /// <summary>The enemy templates the crowd spawner chooses from at one player level.</summary>
 public sealed class PoolEnemies
 {
-    public List<Template> AllEnemies = [];
+    internal List<Template> AllEnemies = [];
 }

@@ -26,7 +26,9 @@ public static class HeadlessRunner
 
     public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log)
     {
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(seed, map), log);
+        var launch = GameApp.Launch(new GameLaunchOptions(seed, map), log);
+        using var engine = launch.Engine;
+        var data = launch.Data;
         var pilot = autoplay ? new AutoPilot(engine, data) : null;
         var loop = new LoopPilot(engine);
         var report = new RunReport { Seed = seed };

@@ -23,8 +23,7 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
     /// <summary>Writes this frame's South button into <paramref name="input"/>; call it before each engine step.</summary>
     public void Drive(InputState input)
     {
-        var wanted = engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control
-            && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0 ? control : null;
+        var wanted = WantedControl();
         _waited = ReferenceEquals(wanted, _waitingOn) ? _waited + engine.Time.UnscaledDeltaTime : 0f;
         _waitingOn = wanted;
 
@@ -34,4 +33,10 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
         input.GamepadConnected = true;
         input.SetButton(GamepadButton.South, press);
     }
+
+    /// <summary>The focused control of the topmost screen when it is one the loop presses, else none.</summary>
+    private Button? WantedControl() =>
+        engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
+            ? control
+            : null;
 }

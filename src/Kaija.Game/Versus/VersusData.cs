@@ -5,13 +5,13 @@ namespace Kaija.Versus;
 /// <summary>The two sides of the one-on-one fight, shared between the fighters, their bars and the reward.</summary>
 public sealed class VersusData
 {
-    public KaijaInfo? playerInfo;
+    internal KaijaInfo? playerInfo;
 
-    public KaijaInfo? enemyInfo;
+    internal KaijaInfo? enemyInfo;
 
-    public BotVersusController? botVersusController;
+    internal BotVersusController? botVersusController;
 
-    public KaijaExperience? KaijaExperience;
+    internal KaijaExperience? KaijaExperience;
 
     internal HealthBarVersus? _playerHP;
 

@@ -4,9 +4,10 @@ namespace Kaija.Platform.Audio;
 
 /// <summary>
 /// Mixes the game's audio sources onto the device: master volume and mute, and the end of clips that do not
-/// loop. Starts on a <see cref="SilentAudioDevice"/>; the window host hands it the real one.
+/// loop. Starts on a <see cref="SilentAudioDevice"/>; the window host hands it the real one and closes that one
+/// after disposing the engine.
 /// </summary>
-public sealed class AudioSystem : IEngineSystem
+public sealed class AudioSystem : IEngineSystem, IDisposable
 {
     private readonly GameTime _time;
     private readonly List<AudioSource> _playing = [];
@@ -44,7 +45,7 @@ public sealed class AudioSystem : IEngineSystem
 
     public int PlayingCount => _playing.Count;
 
-    /// <summary>Takes over <paramref name="device"/>; sources playing on the old one are stopped.</summary>
+    /// <summary>Plays on <paramref name="device"/> from now on; sources playing on the old one are stopped.</summary>
     public void UseDevice(IAudioDevice device)
     {
         for (var i = _playing.Count - 1; i >= 0; i--)
@@ -54,6 +55,12 @@ public sealed class AudioSystem : IEngineSystem
 
         Device = device;
     }
+
+    /// <summary>
+    /// Stops every source, which frees what the device holds for each voice, and lets go of the device: a
+    /// disposed engine plays nothing more. A second call does nothing.
+    /// </summary>
+    public void Dispose() => UseDevice(new SilentAudioDevice());
 
     void IEngineSystem.Update()
     {

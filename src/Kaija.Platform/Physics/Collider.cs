@@ -25,7 +25,10 @@ public abstract class Collider : Component
             if (_isTrigger != value)
             {
                 _isTrigger = value;
-                Physics?.OnTriggerModeChanged(this);
+                if (Physics is not null)
+                {
+                    PhysicsWorld.OnTriggerModeChanged(this);
+                }
             }
         }
     }

@@ -33,7 +33,9 @@ internal sealed class ContactFilter(CollisionMatrix matrix, ContactTracker track
         }
 
         // A pair of two static colliders never reports anything.
+#pragma warning disable CA1508 // The analysis takes the two colliders' bodies for one value; either may be null.
         if (colliderA.AttachedRigidbody is null && colliderB.AttachedRigidbody is null)
+#pragma warning restore CA1508
         {
             return false;
         }

@@ -141,7 +141,9 @@ internal sealed class ContactTracker(ILog log)
                         listener.OnTriggerExit(other);
                     }
                 }
+#pragma warning disable CA1031 // One failing listener is logged, and the others still hear of the contact.
                 catch (Exception ex)
+#pragma warning restore CA1031
                 {
                     log.Error($"trigger notification of {target} failed: {ex}");
                 }
@@ -176,7 +178,9 @@ internal sealed class ContactTracker(ILog log)
                         listener.OnCollisionExit(collision);
                     }
                 }
+#pragma warning disable CA1031 // One failing listener is logged, and the others still hear of the contact.
                 catch (Exception ex)
+#pragma warning restore CA1031
                 {
                     log.Error($"collision notification of {target} failed: {ex}");
                 }

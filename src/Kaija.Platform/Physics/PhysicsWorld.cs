@@ -60,6 +60,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
     {
+        // The physics library's tree is gone with its buffers: say so rather than fail somewhere inside it.
+        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
         hit = default;
         var length = direction.Length();
         if (length < 1e-12f || float.IsNaN(length) || !(maxDistance > 0f))
@@ -107,6 +109,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Exits of colliders switched off while the game is paused still go out.</summary>
     public void EndOfFrame() => _tracker.Deliver();
 
+    /// <summary>Frees the physics library's native buffers; a second call does nothing.</summary>
     public void Dispose() => _world.Dispose();
 
     internal void AddBody(Rigidbody body)
@@ -152,7 +155,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         collider.Physics = null;
     }
 
-    internal void OnTriggerModeChanged(Collider collider)
+    internal static void OnTriggerModeChanged(Collider collider)
     {
         if (collider.AttachedRigidbody is { } body)
         {

@@ -68,16 +68,6 @@ public sealed class Camera : Component
         planes[5] = ToPlane(c3 - c2);
     }
 
-    public Plane[] FrustumPlanes
-    {
-        get
-        {
-            var planes = new Plane[6];
-            GetFrustumPlanes(planes);
-            return planes;
-        }
-    }
-
     /// <summary>
     /// Pixel position of a world point (x right, y down from the top-left corner) and, in z, its depth along the
     /// view direction in world units: zero or less means the point is behind the camera.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Rendering;
@@ -19,6 +20,7 @@ public sealed class MeshRenderer : Component, ISlotted
         set => _materials = value is null ? [] : [value];
     }
 
+    [SuppressMessage("Performance", "CA1819:Properties should not return arrays", Justification = "The game swaps whole material lists (a skin, the see-through material) without copying them.")]
     public Material[] Materials
     {
         get => _materials;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Platform.Time;
 using Microsoft.Data.Sqlite;
 
@@ -42,6 +43,7 @@ public static class StoreOpener
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "An opened store goes to the caller inside the opening; the host closes it when the game ends.")]
     public static StoreOpening Open(string folder, ILog log, IClock? clock = null)
     {
         var path = Path.Combine(folder, FileName);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Time;
@@ -78,6 +79,7 @@ public sealed class CoroutineRunner
         return coroutine;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A coroutine is stopped through the runner that runs it, as it is started.")]
     internal void Stop(Coroutine coroutine) => coroutine.IsRunning = false;
 
     internal void StopAll(Component owner)

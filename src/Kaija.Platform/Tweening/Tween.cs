@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kaija.Platform.Tweening;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Kaija.Platform.Tweening;
 /// Once the tween has ended (completed, killed, its target destroyed, its scene unloaded) every call on the
 /// handle does nothing and <see cref="IsActive"/> is false; <c>default</c> is such a handle too.
 /// </summary>
+[SuppressMessage("Performance", "CA1815:Override equals and operator equals on value types", Justification = "A handle is asked whether it is still active, never compared with another.")]
 public readonly struct Tween
 {
     private readonly TweenState? _state;

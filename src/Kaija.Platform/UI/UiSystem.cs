@@ -18,7 +18,6 @@ public sealed class UiSystem : IEngineSystem
     // How far the stick must be pushed up or down to move the focus.
     private const float StickPush = 0.5f;
 
-    private readonly Engine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Joystick> _joysticks = [];
     private readonly List<Joystick> _joysticksPolling = [];
@@ -26,7 +25,9 @@ public sealed class UiSystem : IEngineSystem
     private IPointerHandler? _captured;
     private int _stickBefore;
 
-    internal UiSystem(Engine engine) => _engine = engine;
+    internal UiSystem()
+    {
+    }
 
     public int ScreenWidth { get; private set; } = (int)ReferenceWidth;
 

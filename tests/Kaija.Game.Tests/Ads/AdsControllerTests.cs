@@ -5,11 +5,13 @@ using Kaija.Platform.Input;
 
 namespace Kaija.Game.Tests.Ads;
 
-public sealed class AdsControllerTests
+public sealed class AdsControllerTests : IDisposable
 {
     private readonly TestWorld _world = new();
     private readonly AdsController _ads;
     private int _paid;
+
+    public void Dispose() => _world.Dispose();
 
     public AdsControllerTests()
     {
@@ -42,7 +44,7 @@ public sealed class AdsControllerTests
     [Fact]
     public void Before_the_rewarded_advertisement_is_prepared_a_request_shows_nothing_and_pays_nothing()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         world.Data.AdsController.ShowRewardedAd(() => _paid++);
         Assert.Equal(0, _paid);
     }

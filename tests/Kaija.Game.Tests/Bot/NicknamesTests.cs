@@ -123,7 +123,7 @@ public sealed class NicknamesTests
 }
 
 /// <summary>Runs only where fontconfig, DejaVu Sans and a Japanese font of the chain are installed.</summary>
-public sealed class NicknameFontsInstalledFactAttribute : FactAttribute
+internal sealed class NicknameFontsInstalledFactAttribute : FactAttribute
 {
     private const int Katakana = 0x30A2;
 

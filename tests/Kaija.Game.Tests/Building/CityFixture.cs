@@ -11,7 +11,7 @@ using Kaija.Pools;
 namespace Kaija.Game.Tests.Building;
 
 /// <summary>A test world whose spawner has plain templates for every city effect, with helpers for monsters and houses.</summary>
-internal sealed class CityFixture
+internal sealed class CityFixture : IDisposable
 {
     private static readonly Material Walls = new("walls", Color.White);
 
@@ -81,5 +81,5 @@ internal sealed class CityFixture
     /// <summary>Steps until <paramref name="seconds"/> more of game time have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
-    public int Active(IReadOnlyList<SceneObject> spawned) => spawned.Count(o => o.ActiveSelf);
+    public void Dispose() => World.Dispose();
 }

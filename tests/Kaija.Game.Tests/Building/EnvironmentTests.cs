@@ -3,9 +3,11 @@ using Kaija.Tasks;
 
 namespace Kaija.Game.Tests.Building;
 
-public sealed class EnvironmentTests
+public sealed class EnvironmentTests : IDisposable
 {
     private readonly CityFixture _city = new();
+
+    public void Dispose() => _city.Dispose();
 
     [Theory]
     [InlineData(false)]

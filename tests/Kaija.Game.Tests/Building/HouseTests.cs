@@ -4,9 +4,11 @@ using Kaija.Tasks;
 
 namespace Kaija.Game.Tests.Building;
 
-public sealed class HouseTests
+public sealed class HouseTests : IDisposable
 {
     private readonly CityFixture _city = new();
+
+    public void Dispose() => _city.Dispose();
 
     [Theory]
     [InlineData(100, 60, 60, true)]
@@ -60,7 +62,7 @@ public sealed class HouseTests
     [Fact]
     public void A_collapsed_house_sinks_stays_away_and_starts_back_45_09_seconds_later_giving_its_dust_back()
     {
-        var city = new CityFixture(frameTime: 0.005f);
+        using var city = new CityFixture(frameTime: 0.005f);
         var house = city.House(10, 5, Vector3.Zero);
         house.TakeDamage(10, city.Monster("A"));
         var dust = city.Pool.AllFx.Single(o => o.Name.StartsWith("collapse dust", StringComparison.Ordinal));

@@ -3,9 +3,11 @@ using Kaija.Content;
 
 namespace Kaija.Game.Tests.Coins;
 
-public sealed class CoinBonusTests
+public sealed class CoinBonusTests : IDisposable
 {
     private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private CoinBonus Results(int earned)
     {

@@ -8,13 +8,17 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Game.Tests.Content;
 
-public sealed class CityContentTests
+public sealed class CityContentTests : IDisposable
 {
-    private static SceneObject Map(int number, out Engine engine)
+    private Engine? _engine;
+
+    public void Dispose() => _engine?.Dispose();
+
+    private SceneObject Map(int number)
     {
-        engine = GameApp.Start(new GameLaunchOptions(3, number), new ListLog());
-        engine.Step(1f / 60f);
-        return engine.Scenes.Active.Roots.Single(r => r.Name.StartsWith("Map: ", StringComparison.Ordinal));
+        _engine = GameApp.Start(new GameLaunchOptions(3, number), new ListLog());
+        _engine.Step(1f / 60f);
+        return _engine.Scenes.Active.Roots.Single(r => r.Name.StartsWith("Map: ", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -23,7 +27,7 @@ public sealed class CityContentTests
     [InlineData(3)]
     public void Every_house_is_smashable_solid_and_sinks_out_of_sight_when_it_collapses(int number)
     {
-        var map = Map(number, out _);
+        var map = Map(number);
         var plan = map.GetComponent<MapPlan>()!.Plan;
         var houses = map.Transform.Find("Houses")!.Children;
 
@@ -47,7 +51,7 @@ public sealed class CityContentTests
     [InlineData(3)]
     public void Scenery_stands_on_walkable_ground_off_the_houses_with_a_trigger_box_and_trees_upright(int number)
     {
-        var map = Map(number, out _);
+        var map = Map(number);
         var plan = map.GetComponent<MapPlan>()!.Plan;
         var pieces = new List<global::Kaija.Building.Environment>();
         map.GetComponentsInChildren(pieces);

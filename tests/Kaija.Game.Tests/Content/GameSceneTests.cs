@@ -19,7 +19,7 @@ public sealed class GameSceneTests
     [Fact]
     public void Starting_the_game_loads_the_game_scene_with_one_map_at_the_origin()
     {
-        var engine = Start(5);
+        using var engine = Start(5);
         engine.Step(1f / 60f);
 
         Assert.Equal(LevelCatalogue.GameSceneName, engine.Scenes.Active.Name);
@@ -35,7 +35,7 @@ public sealed class GameSceneTests
     [Fact]
     public void Without_the_runs_shared_data_the_game_scene_fails_as_it_loads_naming_what_is_missing()
     {
-        var engine = new Engine(1, log: new ListLog());
+        using var engine = new Engine(1, log: new ListLog());
         engine.Scenes.Register(LevelCatalogue.GameSceneName, GameScene.Build);
 
         var error = Assert.Throws<MissingServiceException>(() => engine.Scenes.LoadNow(LevelCatalogue.GameSceneName));
@@ -46,7 +46,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_map_holds_a_house_per_footprint_and_way_points_the_map_setting_hands_out()
     {
-        var engine = Start(9, map: 3);
+        using var engine = Start(9, map: 3);
         var map = MapRoot(engine);
         var plan = map.GetComponent<MapPlan>()!.Plan;
         var setting = map.GetComponent<MapSetting>()!;
@@ -60,7 +60,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_camera_looks_down_at_the_player_from_above_and_behind()
     {
-        var engine = Start(1);
+        using var engine = Start(1);
         engine.Step(1f / 60f);
         var camera = engine.Rendering.MainCamera!;
         var player = engine.Scenes.Find("Player")!.Transform.Position;
@@ -75,7 +75,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_camera_keeps_the_spawned_player_in_the_middle_as_it_walks_away()
     {
-        var engine = Start(2);
+        using var engine = Start(2);
         engine.Step(1f / 60f);
         var player = engine.Scenes.Find("Player")!.Transform;
         player.Position += new Vector3(30f, 0f, 25f);
@@ -93,7 +93,7 @@ public sealed class GameSceneTests
     public void A_map_number_outside_the_catalogue_is_reported_and_random_maps_play()
     {
         var log = new ListLog();
-        var engine = Start(2, map: 7, log: log);
+        using var engine = Start(2, map: 7, log: log);
 
         Assert.Contains(log.Lines, l => l.Contains("no map 7", StringComparison.Ordinal));
         Assert.Single(engine.Scenes.Active.Roots, r => r.Name.StartsWith("Map: ", StringComparison.Ordinal));
@@ -102,7 +102,7 @@ public sealed class GameSceneTests
     [Fact]
     public void Reloading_the_game_scene_builds_a_fresh_map_and_the_way_points_of_the_new_one()
     {
-        var engine = Start(4);
+        using var engine = Start(4);
         var first = MapRoot(engine).GetComponent<MapSetting>();
 
         engine.Scenes.Load(LevelCatalogue.GameSceneName);
@@ -117,8 +117,9 @@ public sealed class GameSceneTests
     [Fact]
     public void The_match_loop_starts_with_the_match_and_plays_again_each_time_it_ends()
     {
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
-        var device = new PlayCounter();
+        var (launched, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
+        using var engine = launched;
+        using var device = new PlayCounter();
         engine.Audio.UseDevice(device);
         var loop = data.AudioData.GetAudio(TypeAudio.Repeat);
         void Seconds(float seconds)

@@ -26,7 +26,7 @@ public sealed class GameTextsTests
 }
 
 /// <summary>Runs only where fontconfig and the game's fonts are installed.</summary>
-public sealed class FontsInstalledFactAttribute : FactAttribute
+internal sealed class FontsInstalledFactAttribute : FactAttribute
 {
     public FontsInstalledFactAttribute()
     {

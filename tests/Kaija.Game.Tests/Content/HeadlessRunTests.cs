@@ -6,16 +6,19 @@ namespace Kaija.Game.Tests.Content;
 
 public sealed class HeadlessRunTests
 {
+    private static readonly string[] Results = ["win", "lose"];
+    private static readonly double[] ClockLengths = [60.0, 90.0];
+
     [Fact]
     public void The_built_in_player_smashes_the_city_through_a_whole_match_and_the_report_says_so()
     {
         var report = HeadlessRunner.Run(seed: 4, matches: 1, map: null, autoplay: true, new ListLog());
 
         var match = Assert.Single(report.Matches);
-        Assert.Contains(match.Result, new[] { "win", "lose" });
+        Assert.Contains(match.Result, Results);
         if (match.Result == "win")
         {
-            Assert.Contains(Math.Round(match.Seconds), new[] { 60.0, 90.0 });
+            Assert.Contains(Math.Round(match.Seconds), ClockLengths);
         }
 
         Assert.Equal(match.TotalExp / 5, match.CoinsEarned);

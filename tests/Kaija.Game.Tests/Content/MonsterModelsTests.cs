@@ -12,7 +12,7 @@ public sealed class MonsterModelsTests
 
     private static (Rig Rig, SceneObject Root) Build(SkinType skin)
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var root = world.Scene.CreateObject("Monster");
         return (MonsterModels.Build(skin, world.Scene, root.Transform), root);
     }

@@ -6,9 +6,11 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Game.Tests.Crowd;
 
-public sealed class CarReboundTests
+public sealed class CarReboundTests : IDisposable
 {
     private readonly CrowdWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private Template Car => _world.Pool._allPoolEnemies[0].AllEnemies[^1];
 

@@ -11,7 +11,7 @@ using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Game.Tests.Crowd;
 
-public sealed class ContactRulesTests
+public sealed class ContactRulesTests : IDisposable
 {
     private static readonly Material Walls = new("walls", Color.White);
 
@@ -31,6 +31,8 @@ public sealed class ContactRulesTests
         _body = _monster.GetComponentInChildren<KaijaProgression>()!;
         _tail = _monster.GetComponentInChildren<KaijaTail>()!;
     }
+
+    public void Dispose() => _world.Dispose();
 
     private static Collider Touch(SceneObject obj) => obj.GetComponent<Collider>()!;
 

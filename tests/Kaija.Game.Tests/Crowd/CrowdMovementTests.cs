@@ -6,9 +6,11 @@ using Kaija.Platform.Rendering;
 
 namespace Kaija.Game.Tests.Crowd;
 
-public sealed class CrowdMovementTests
+public sealed class CrowdMovementTests : IDisposable
 {
     private readonly CrowdWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void A_target_walks_at_the_player_and_stops_when_the_match_is_won()
@@ -59,7 +61,7 @@ public sealed class CrowdMovementTests
     public void A_hand_placed_target_stands_still_until_the_match_starts()
     {
         _world.Player.Transform.Position = new Vector3(30f, 0f, 0f);
-        var template = new TargetTemplates().Stickman(
+        var template = TargetTemplates.Stickman(
             CrowdTuning.Stickman, Color.White, isFirstBot: true);
         var bot = _world.World.Engine.Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         _world.Seconds(1f);

@@ -9,7 +9,7 @@ using Kaija.Pools;
 namespace Kaija.Game.Tests.Crowd;
 
 /// <summary>A test world with the game's crowd content, an open walkable square with a solid ground slab, and the player's object.</summary>
-internal sealed class CrowdWorld
+internal sealed class CrowdWorld : IDisposable
 {
     public CrowdWorld()
     {
@@ -48,4 +48,6 @@ internal sealed class CrowdWorld
     }
 
     public void Seconds(float seconds) => World.Frames((int)MathF.Round(seconds / TestWorld.FrameTime));
+
+    public void Dispose() => World.Dispose();
 }

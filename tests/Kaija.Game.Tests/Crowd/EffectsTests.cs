@@ -7,9 +7,11 @@ using Kaija.Pools;
 
 namespace Kaija.Game.Tests.Crowd;
 
-public sealed class EffectsTests
+public sealed class EffectsTests : IDisposable
 {
     private readonly CrowdWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void A_burst_goes_back_to_its_pool_when_its_particles_are_done_and_is_handed_out_again()

@@ -4,9 +4,11 @@ using Kaija.Platform.Rendering;
 
 namespace Kaija.Game.Tests.Crowd;
 
-public sealed class PassiveBotTests
+public sealed class PassiveBotTests : IDisposable
 {
     private readonly CrowdWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(true, 1)]

@@ -8,7 +8,7 @@ using Kaija.Pools;
 
 namespace Kaija.Game.Tests.Crowd;
 
-public sealed class SpawnerTests
+public sealed class SpawnerTests : IDisposable
 {
     private readonly Spawning _world = new();
     private readonly EnemySpawn _spawner;
@@ -40,6 +40,8 @@ public sealed class SpawnerTests
             s._timer = 2f;
         });
     }
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(1, "level 1")]
@@ -96,7 +98,7 @@ public sealed class SpawnerTests
     }
 
     /// <summary>A bare world with no crowd content of its own, so that only the spawner under test spawns.</summary>
-    private sealed class Spawning
+    private sealed class Spawning : IDisposable
     {
         public Spawning() => World.Data.PoolObject.Init();
 
@@ -107,5 +109,7 @@ public sealed class SpawnerTests
         public PoolObject Pool => Data.PoolObject;
 
         public void Seconds(float seconds) => World.Frames((int)MathF.Round(seconds / TestWorld.FrameTime));
+
+        public void Dispose() => World.Dispose();
     }
 }

@@ -54,7 +54,7 @@ public sealed class BootTests
     [Fact]
     public void The_boot_resets_the_shared_data_before_any_component_of_the_scene_subscribes()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var data = world.Data;
         var log = new List<string>();
         data.StatusGame.AddActionStart(() => log.Add("stale"));
@@ -79,7 +79,7 @@ public sealed class BootTests
     [Fact]
     public void A_new_match_drops_the_subscriptions_and_pools_of_the_previous_scene()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var data = world.Data;
         var log = new List<string>();
         var map = MapWithProbe(data, log);

@@ -34,7 +34,7 @@ public sealed class LevelsDataTests
         var seen = new HashSet<string>();
         for (var seed = 0; seed < 40; seed++)
         {
-            var world = new TestWorld(seed);
+            using var world = new TestWorld(seed);
             var levels = world.Data.LevelsData;
             for (var i = 0; i < maps; i++)
             {
@@ -54,7 +54,7 @@ public sealed class LevelsDataTests
     [Fact]
     public void Each_boot_draws_anew_and_overwrites_the_long_timer()
     {
-        var world = new TestWorld(3);
+        using var world = new TestWorld(3);
         var levels = world.Data.LevelsData;
         levels._allLevels.AddRange([Map("map0"), Map("map1"), Map("map2")]);
         var flags = new HashSet<bool>();
@@ -71,7 +71,7 @@ public sealed class LevelsDataTests
     [Fact]
     public void Test_mode_builds_the_test_map_and_keeps_the_long_timer_of_the_previous_boot()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var levels = world.Data.LevelsData;
         levels._allLevels.AddRange([Map("map0"), Map("map1")]);
         levels._testLevel = Map("map-test");
@@ -96,7 +96,7 @@ public sealed class LevelsDataTests
     [Fact]
     public void The_map_stands_at_the_origin_with_identity_rotation_and_no_parent()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
 
         var map = world.Data.LevelsData.InitLevel(Map("map0"));
 
@@ -108,7 +108,7 @@ public sealed class LevelsDataTests
     [Fact]
     public void An_empty_catalogue_builds_nothing()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
 
         world.Data.LevelsData.CreateLevel();
 

@@ -10,17 +10,34 @@ using Kaija.Platform.Storage;
 namespace Kaija.Game.Tests.Flow;
 
 /// <summary>The whole loop on a headless host, worked through the controls as a player with a keyboard does.</summary>
-public sealed class MatchLoopTests
+public sealed class MatchLoopTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
     private readonly MemoryStore _store = new();
+    private readonly List<Engine> _launched = [];
     private readonly Engine _engine;
     private readonly GameData _data;
 
     public MatchLoopTests()
     {
-        (_engine, _data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        (_engine, _data) = Launch();
+    }
+
+    public void Dispose()
+    {
+        foreach (var engine in _launched)
+        {
+            engine.Dispose();
+        }
+    }
+
+    /// <summary>A run of the game over this test's save, as the host starts it.</summary>
+    private (Engine Engine, GameData Data) Launch()
+    {
+        var run = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        _launched.Add(run.Engine);
+        return run;
     }
 
     private void Frames(int count)
@@ -64,7 +81,7 @@ public sealed class MatchLoopTests
         Assert.False(Showing("Policy window"));
         Assert.Equal(GameTexts.Start, Focused);
 
-        var (next, _) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        var (next, _) = Launch();
         next.Step(Frame);
         Assert.Null(next.Scenes.Find("Policy window"));
         Assert.NotNull(next.Scenes.Find("Main menu"));
@@ -90,7 +107,7 @@ public sealed class MatchLoopTests
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
         _data.CoinData.SetCoin(40);
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        var (engine, data) = Launch();
         var expected = 40;
         for (var match = 0; match < 2; match++)
         {
@@ -132,7 +149,7 @@ public sealed class MatchLoopTests
     public void A_lost_match_shows_defeat_a_second_of_game_time_later_and_still_pays_its_coins()
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        var (engine, data) = Launch();
         engine.Step(Frame);
         PressOn(engine, Key.Enter);
         data.DataPlayer.kaijaExperience!.IncreaseExperience(30);
@@ -160,7 +177,7 @@ public sealed class MatchLoopTests
     public void The_menu_shows_the_balance_of_now_when_it_comes_back_from_a_page()
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        var (engine, data) = Launch();
         engine.Step(Frame);
         var menu = engine.Scenes.Find("Main menu")!.GetComponent<MenuUI>()!;
         Assert.Equal("0", menu._totalCoin.Text);
@@ -179,7 +196,7 @@ public sealed class MatchLoopTests
     public void The_level_up_offer_of_the_play_screen_pays_its_experience_once_and_goes()
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        var (engine, data) = Launch();
         engine.Step(Frame);
         PressOn(engine, Key.Enter);
         var offer = engine.Scenes.Find("Play screen")!.GetComponentInChildren<StartLvlup>()!;
@@ -197,7 +214,7 @@ public sealed class MatchLoopTests
     public void The_name_is_typed_from_the_keyboard_and_takes_only_what_it_can_show()
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
-        var (engine, _) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        var (engine, _) = Launch();
         engine.Step(Frame);
         PressOn(engine, Key.Up);
         Assert.Equal(GameTexts.Name, FocusedName(engine));

@@ -8,7 +8,7 @@ public sealed class SpawnPlayerTests
     private static (List<SceneObject> Players, List<SceneObject> Bots) Spawn(int seed, int players, int groups)
     {
         var chosen = (new List<SceneObject>(), new List<SceneObject>());
-        var world = new TestWorld(seed);
+        using var world = new TestWorld(seed);
         world.Load("game", scene =>
         {
             for (var i = 0; i < players; i++)
@@ -66,7 +66,7 @@ public sealed class SpawnPlayerTests
     [Fact]
     public void A_map_with_one_way_point_always_hands_out_that_point()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         Point? point = null;
         world.Load("map", scene =>
         {

@@ -2,7 +2,7 @@ using Kaija.Flow;
 
 namespace Kaija.Game.Tests.Flow;
 
-public sealed class StatusGameTests
+public sealed class StatusGameTests : IDisposable
 {
     private sealed class Subscriber(List<string> log, string tag)
     {
@@ -10,6 +10,8 @@ public sealed class StatusGameTests
     }
 
     private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private StatusGame Hub => _world.Data.StatusGame;
 

@@ -11,7 +11,7 @@ public sealed class StoredProgressTests
     [InlineData(5, 5, 6, 5)]
     public void Each_win_raises_the_stored_level_and_session_by_one(int wins, int stored, int shown, int session)
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         for (var i = 0; i < wins; i++)
         {
             world.Data.StatusGame.ExecuteWin();
@@ -25,7 +25,7 @@ public sealed class StoredProgressTests
     [Fact]
     public void Losing_leaves_the_stored_progress_alone()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         world.Data.StatusGame.ExecuteLose();
 
         Assert.False(world.Store.HasKey("level"));
@@ -35,7 +35,7 @@ public sealed class StoredProgressTests
     [Fact]
     public void Level_loop_and_session_operations_use_their_own_keys()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var levels = world.Data.LevelData;
 
         levels.SetLevelLoop(4);
@@ -60,7 +60,7 @@ public sealed class StoredProgressTests
     public void Days_since_the_first_entry_count_from_midnight_of_the_first_day(double hoursLater, int expected)
     {
         var firstStart = new DateTime(2024, 2, 28, 23, 0, 0);
-        var world = new TestWorld(now: firstStart);
+        using var world = new TestWorld(now: firstStart);
 
         world.Clock.Now = firstStart.AddHours(hoursLater);
 
@@ -70,11 +70,12 @@ public sealed class StoredProgressTests
     [Fact]
     public void The_first_entry_is_recorded_on_the_first_start_only()
     {
-        var world = new TestWorld(now: new DateTime(2024, 3, 1, 9, 0, 0));
+        using var world = new TestWorld(now: new DateTime(2024, 3, 1, 9, 0, 0));
         Assert.Equal((2024, 3, 1), (world.Store.GetInt("firstYear"), world.Store.GetInt("firstMonth"), world.Store.GetInt("firstDay")));
 
         world.Clock.Now = new DateTime(2024, 3, 4, 8, 0, 0);
-        _ = new GameData(new Engine(7, world.Clock, new ListLog()), world.Store);
+        using var restarted = new Engine(7, world.Clock, new ListLog());
+        _ = new GameData(restarted, world.Store);
 
         Assert.Equal(1, world.Store.GetInt("firstDay"));
         Assert.Equal(4, world.Data.LevelData.DifferenceDateInDays());
@@ -86,7 +87,7 @@ public sealed class StoredProgressTests
     [InlineData(2024, 13, 1)]
     public void Without_a_valid_first_entry_the_player_is_on_day_one(int year, int month, int day)
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         world.Data.LevelData.SetFirstEnter(year, month, day);
 
         Assert.Equal(1, world.Data.LevelData.DifferenceDateInDays());
@@ -95,7 +96,7 @@ public sealed class StoredProgressTests
     [Fact]
     public void Settings_are_on_when_absent_and_each_swap_toggles_the_stored_value()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var settings = world.Data.SettingsData;
         Assert.True(settings.IsEnableAudio());
 
@@ -116,7 +117,7 @@ public sealed class StoredProgressTests
     [Fact]
     public void An_entered_name_is_stored_under_Player_while_the_shown_name_stays_Player()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         world.Data.DataPlayer.SetPlayerName("Gojira");
 
         Assert.Equal("Gojira", world.Store.GetString("Player"));

@@ -3,9 +3,11 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Game.Tests.Flow;
 
-public sealed class TimerGameTests
+public sealed class TimerGameTests : IDisposable
 {
     private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private TimerGame Timer(bool longTimer = false)
     {

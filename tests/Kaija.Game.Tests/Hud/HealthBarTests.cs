@@ -5,9 +5,11 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Game.Tests.Hud;
 
-public sealed class HealthBarTests
+public sealed class HealthBarTests : IDisposable
 {
     private readonly CityFixture _city = new();
+
+    public void Dispose() => _city.Dispose();
 
     private (HealthBar Bar, ViewHealthBar View, Image Frame) Bar(float total, float minHP = 0f, bool withImages = true)
     {

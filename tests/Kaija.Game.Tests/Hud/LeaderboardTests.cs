@@ -4,11 +4,13 @@ using Kaija.Monster;
 
 namespace Kaija.Game.Tests.Hud;
 
-public sealed class LeaderboardTests
+public sealed class LeaderboardTests : IDisposable
 {
     private const int BoardRows = 10;
 
     private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private Leaderboard Results(int player, params int[] rivals)
     {

@@ -3,9 +3,11 @@ using Kaija.Hud;
 
 namespace Kaija.Game.Tests.Hud;
 
-public sealed class MotionHelperTests
+public sealed class MotionHelperTests : IDisposable
 {
     private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private void Seconds(float seconds) => _world.Frames((int)MathF.Round(seconds / TestWorld.FrameTime));
 

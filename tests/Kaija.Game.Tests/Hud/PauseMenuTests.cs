@@ -4,9 +4,11 @@ using Kaija.Platform.Input;
 
 namespace Kaija.Game.Tests.Hud;
 
-public sealed class PauseMenuTests
+public sealed class PauseMenuTests : IDisposable
 {
     private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private PauseMenu Build()
     {

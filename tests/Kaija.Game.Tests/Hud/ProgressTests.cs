@@ -5,9 +5,11 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Game.Tests.Hud;
 
-public sealed class ProgressTests
+public sealed class ProgressTests : IDisposable
 {
     private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private (ProgressExperience Counter, Label Text) Counter(int speed)
     {

@@ -12,7 +12,7 @@ public sealed class KaijaExperienceTests
     [InlineData(1, 1f, 5, 1, 95, 95)]
     public void Worked_gains_from_ninety_of_a_hundred(int multiplier, float kaijaMultiplier, int count, int level, int experience, int total)
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         var e = f.Experience;
         e._experience = 90;
         e._totalExp = 90;
@@ -35,7 +35,7 @@ public sealed class KaijaExperienceTests
     [InlineData(1.5f, -1, 15)]
     public void Counts_are_sanitised_then_multiplied_and_rounded_up(float kaijaMultiplier, int count, int added)
     {
-        var f = new MonsterFixture(threshold: 1000000);
+        using var f = new MonsterFixture(threshold: 1000000);
         f.Experience._kaijaMultiplier = kaijaMultiplier;
 
         f.Experience.IncreaseExperience(count);
@@ -51,7 +51,7 @@ public sealed class KaijaExperienceTests
     [InlineData(700, 5)]
     public void Level_is_reached_at_the_summed_thresholds(int total, int level)
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         // Gains of at most a level at a time keep the leftovers exact.
         for (var left = total; left > 0; left -= Math.Min(left, 50))
         {
@@ -65,7 +65,7 @@ public sealed class KaijaExperienceTests
     [Fact]
     public void One_large_gain_runs_every_level_up_once()
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         var hp = f.Info.FirstHP;
         var speed = f.Movement._maxSpeed;
 
@@ -82,7 +82,7 @@ public sealed class KaijaExperienceTests
     [Fact]
     public void A_rival_levels_up_without_touching_the_player_hud()
     {
-        var f = new MonsterFixture(isPlayer: false);
+        using var f = new MonsterFixture(isPlayer: false);
         f.Experience.IncreaseExperience(150);
 
         Assert.Equal(2, f.Experience.GetCurrentLvl());
@@ -93,7 +93,7 @@ public sealed class KaijaExperienceTests
     [Fact]
     public void A_camera_step_whose_sideways_part_is_too_big_never_arrives()
     {
-        var f = new MonsterFixture(progressCamera: new Vector3(2f, 5f, -5f));
+        using var f = new MonsterFixture(progressCamera: new Vector3(2f, 5f, -5f));
         f.Experience.IncreaseExperience(100);
         f.World.Frames(240);
 
@@ -105,7 +105,7 @@ public sealed class KaijaExperienceTests
     [Fact]
     public void The_camera_step_arrives_and_switches_itself_off()
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         f.Experience.IncreaseExperience(100);
         f.World.Frames(120);
 
@@ -116,7 +116,7 @@ public sealed class KaijaExperienceTests
     [Fact]
     public void Two_level_ups_in_one_gain_grow_the_model_and_camera_by_one_step_only()
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         f.Experience.IncreaseExperience(250);
         f.World.Frames(120);
 

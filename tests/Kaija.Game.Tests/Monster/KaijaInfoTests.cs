@@ -8,7 +8,7 @@ public sealed class KaijaInfoTests
     [Fact]
     public void A_blow_to_exactly_zero_leaves_the_fighter_standing_and_the_next_ends_it()
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         var lost = 0;
         f.Data.StatusGame.AddActionLose(() => lost++);
 
@@ -23,7 +23,7 @@ public sealed class KaijaInfoTests
     [Fact]
     public void The_player_beaten_twice_loses_once()
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         var lost = 0;
         f.Data.StatusGame.AddActionLose(() => lost++);
 
@@ -38,7 +38,7 @@ public sealed class KaijaInfoTests
     [Fact]
     public void A_beaten_rival_ends_the_fight_before_its_death_and_pays_the_player()
     {
-        var player = new MonsterFixture();
+        using var player = new MonsterFixture();
         var data = player.Data;
         var events = new List<string>();
         var rival = player.AddRival();
@@ -63,7 +63,7 @@ public sealed class KaijaInfoTests
     [Fact]
     public void Damage_bonus_level_up_and_end_of_bonus_lose_the_remainder()
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         f.Info._damage = 10;
         f.Info.SetDamage(true, 2);
         Assert.Equal(20, f.Info.ValueDamage);
@@ -81,7 +81,7 @@ public sealed class KaijaInfoTests
     [Fact]
     public void Power_upgrade_scales_damage_at_the_start_rounded_up()
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         f.Info._damage = 7;
         f.World.Store.SetFloat("mPower", 1.5f);
 
@@ -93,7 +93,7 @@ public sealed class KaijaInfoTests
     [Fact]
     public void A_level_up_in_the_fight_heals_to_the_new_full_health()
     {
-        var f = new MonsterFixture();
+        using var f = new MonsterFixture();
         f.Info.TakeDamage(60);
         f.Experience.IncreaseExperience(100);
 

@@ -14,7 +14,7 @@ namespace Kaija.Game.Tests.Monster;
 /// One monster as the game builds it, the player's or a rival, switched on in a live scene. The tuning is the
 /// player's with round numbers, so that tests can count levels and speeds by hand.
 /// </summary>
-internal sealed class MonsterFixture
+internal sealed class MonsterFixture : IDisposable
 {
     private MonsterStage _stage = null!;
     private MonsterTuning _tuning = null!;
@@ -84,6 +84,8 @@ internal sealed class MonsterFixture
         rival.SetActive(true);
         return rival;
     }
+
+    public void Dispose() => World.Dispose();
 
     private T Get<T>()
         where T : Component =>

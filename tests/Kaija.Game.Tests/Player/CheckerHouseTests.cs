@@ -5,7 +5,7 @@ using Kaija.Player;
 
 namespace Kaija.Game.Tests.Player;
 
-public sealed class CheckerHouseTests
+public sealed class CheckerHouseTests : IDisposable
 {
     private readonly CityFixture _city = new();
     private readonly CheckerHouse _checker;
@@ -20,6 +20,8 @@ public sealed class CheckerHouseTests
         camera.Transform.Position = new Vector3(0f, 10f, -40f);
         _checker = camera.AddComponent<CheckerHouse>();
     }
+
+    public void Dispose() => _city.Dispose();
 
     private static bool SeeThrough(global::Kaija.Building.House house) =>
         house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!.Material!.Name == "Invisible";

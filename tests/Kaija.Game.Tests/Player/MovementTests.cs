@@ -6,11 +6,15 @@ using Kaija.Player;
 
 namespace Kaija.Game.Tests.Player;
 
-public sealed class MovementTests
+public sealed class MovementTests : IDisposable
 {
-    private static (MonsterFixture F, Joystick Stick) WithJoystick(JoystickType type)
+    private readonly MonsterFixture _monster = new();
+
+    public void Dispose() => _monster.Dispose();
+
+    private (MonsterFixture F, Joystick Stick) WithJoystick(JoystickType type)
     {
-        var f = new MonsterFixture();
+        var f = _monster;
         var scene = f.World.Scene;
         var canvas = scene.CreateObject("canvas");
         canvas.AddComponent<Canvas>();
@@ -31,7 +35,7 @@ public sealed class MovementTests
     [InlineData(0.6f, 0.6f, true)]
     public void The_monster_turns_only_when_both_axes_are_off_zero(float forward, float right, bool turns)
     {
-        var f = new MonsterFixture();
+        var f = _monster;
         f.World.Frames(1);
         f.Movement.Move(forward, right);
 
@@ -42,7 +46,7 @@ public sealed class MovementTests
     [Fact]
     public void Speed_upgrade_rounds_the_top_speed_up()
     {
-        var f = new MonsterFixture();
+        var f = _monster;
         f.World.Store.SetFloat("mSpeed", 1.25f);
         f.Movement._maxSpeed = 10f;
 

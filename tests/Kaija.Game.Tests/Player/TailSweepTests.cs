@@ -6,7 +6,7 @@ using Kaija.Player;
 
 namespace Kaija.Game.Tests.Player;
 
-public sealed class TailSweepTests
+public sealed class TailSweepTests : IDisposable
 {
     private readonly CityFixture _city = new();
     private readonly KaijaTail _tail;
@@ -22,6 +22,8 @@ public sealed class TailSweepTests
         _tailPart = _sweep._tail!.SceneObject;
         _walkingSwing = _tailPart.GetComponent<CustomAnim>()!;
     }
+
+    public void Dispose() => _city.Dispose();
 
     private void Press(Key key)
     {

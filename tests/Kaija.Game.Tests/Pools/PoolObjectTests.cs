@@ -5,7 +5,7 @@ using Kaija.Pools;
 
 namespace Kaija.Game.Tests.Pools;
 
-public sealed class PoolObjectTests
+public sealed class PoolObjectTests : IDisposable
 {
     private readonly TestWorld _world = new();
     private readonly PoolObject _spawner;
@@ -25,6 +25,8 @@ public sealed class PoolObjectTests
         _spawner._allEmojies = [new Template("emoji", _ => { })];
         _spawner.Init();
     }
+
+    public void Dispose() => _world.Dispose();
 
     private void RaiseCountTo(int count)
     {

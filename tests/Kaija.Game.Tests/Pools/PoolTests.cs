@@ -4,7 +4,7 @@ using Kaija.Pools;
 
 namespace Kaija.Game.Tests.Pools;
 
-public sealed class PoolTests
+public sealed class PoolTests : IDisposable
 {
     private sealed class Hooks : Component, IPoolable
     {
@@ -48,6 +48,8 @@ public sealed class PoolTests
         Assert.Equal(turn.Y, again.Transform.Rotation.Y, 5);
         Assert.Equal(["despawn", "spawn"], again.GetComponent<Hooks>()!.Calls);
     }
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Idle_instances_are_handed_out_last_in_first_out_then_new_ones_are_made()

@@ -2,9 +2,11 @@ using Kaija.Tasks;
 
 namespace Kaija.Game.Tests.Tasks;
 
-public sealed class TaskDataTests
+public sealed class TaskDataTests : IDisposable
 {
     private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private TaskData Tasks => _world.Data.TaskData;
 

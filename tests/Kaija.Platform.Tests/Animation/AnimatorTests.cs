@@ -4,11 +4,15 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Animation;
 
-public sealed class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
-    private static (Engine Engine, SceneObject Root, Transform Arm, Animator Animator) Model()
+    private readonly Engine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    private (Engine Engine, SceneObject Root, Transform Arm, Animator Animator) Model()
     {
-        var engine = new Engine();
+        var engine = _engine;
         SceneObject root = null!;
         Transform arm = null!;
         Animator animator = null!;

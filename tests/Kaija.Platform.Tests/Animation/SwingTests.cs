@@ -8,10 +8,12 @@ namespace Kaija.Platform.Tests.Animation;
 /// The monsters' swinging limbs as the game drives them through the tween layer: an endless back-and-forth
 /// local rotation, created paused; play pauses the return to rest and resumes the swing; pause returns to rest.
 /// </summary>
-public sealed class SwingTests
+public sealed class SwingTests : IDisposable
 {
     private const float Frame = 1f / 16f;
     private const float HalfSwing = 0.25f;
+
+    private readonly Engine _engine = new();
 
     private sealed class Limb
     {
@@ -39,9 +41,11 @@ public sealed class SwingTests
         }
     }
 
-    private static (Engine Engine, Transform Arm) Arm()
+    public void Dispose() => _engine.Dispose();
+
+    private (Engine Engine, Transform Arm) Arm()
     {
-        var engine = new Engine();
+        var engine = _engine;
         Transform arm = null!;
         engine.Scenes.Register("s", scene => arm = scene.CreateObject("arm").Transform);
         engine.Scenes.LoadNow("s");

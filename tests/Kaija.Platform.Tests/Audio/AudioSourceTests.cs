@@ -2,7 +2,7 @@ using Kaija.Platform.Audio;
 
 namespace Kaija.Platform.Tests.Audio;
 
-public sealed class AudioSourceTests
+public sealed class AudioSourceTests : IDisposable
 {
     private const float Frame = 0.1f;
 
@@ -15,6 +15,8 @@ public sealed class AudioSourceTests
         public List<string> Calls { get; } = [];
 
         public bool IsAvailable => true;
+
+        public bool Disposed { get; private set; }
 
         public int Play(AudioClip clip, float volume, bool loop)
         {
@@ -38,17 +40,25 @@ public sealed class AudioSourceTests
         {
         }
 
-        public void Dispose()
-        {
-        }
+        public void Dispose() => Disposed = true;
     }
 
     private static readonly AudioClip OnePointTwoSeconds = new("boom", new float[12], 10);
 
-    private static (Engine Engine, RecordingDevice Device, AudioSource Source) Setup(bool loop = false)
+    private readonly Engine _engine = new();
+    private readonly RecordingDevice _device = new();
+
+    // The device is the host's: it is closed after the engine that played on it.
+    public void Dispose()
     {
-        var engine = new Engine();
-        var device = new RecordingDevice();
+        _engine.Dispose();
+        _device.Dispose();
+    }
+
+    private (Engine Engine, RecordingDevice Device, AudioSource Source) Setup(bool loop = false)
+    {
+        var engine = _engine;
+        var device = _device;
         engine.Audio.UseDevice(device);
         AudioSource source = null!;
         engine.Scenes.Register("s", scene =>
@@ -158,8 +168,8 @@ public sealed class AudioSourceTests
     [Fact]
     public void Many_emitters_stop_in_any_order()
     {
-        var engine = new Engine();
-        var device = new RecordingDevice();
+        using var device = new RecordingDevice();
+        using var engine = new Engine();
         engine.Audio.UseDevice(device);
         var sources = new List<AudioSource>();
         engine.Scenes.Register("s", scene =>
@@ -181,6 +191,20 @@ public sealed class AudioSourceTests
         Assert.Equal(2, device.Playing.Count);
         Run(engine, 1.2f);
         Assert.Empty(device.Playing);
+    }
+
+    [Fact]
+    public void Disposing_the_engine_stops_every_sound_and_leaves_the_device_open_for_its_owner()
+    {
+        var (engine, device, source) = Setup(loop: true);
+        source.Play();
+
+        engine.Dispose();
+
+        Assert.False(source.IsPlaying);
+        Assert.Empty(device.Playing);
+        Assert.Equal(0, engine.Audio.PlayingCount);
+        Assert.False(device.Disposed);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class InputStateTests
     [Fact]
     public void Presses_and_releases_last_one_frame_and_typed_text_is_cleared_after_the_step()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         var input = engine.Input;
         var seen = new List<string>();
 

@@ -3,20 +3,24 @@ using Kaija.Platform.Navigation;
 
 namespace Kaija.Platform.Tests.Navigation;
 
-public sealed class NavAgentTests
+public sealed class NavAgentTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
     private static readonly Vector3 South = new(15, 0, 5);
     private static readonly Vector3 North = new(15, 0, 25);
 
+    private readonly Engine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
     /// <summary>
     /// A 30 × 30 square split by a wall from x 5 to 25 at z 14..16, with a closed yard in the north-east corner,
     /// and agents standing where asked.
     /// </summary>
-    private static (Engine Engine, NavAgent[] Agents) World(params Vector3[] starts)
+    private (Engine Engine, NavAgent[] Agents) World(params Vector3[] starts)
     {
-        var engine = new Engine();
+        var engine = _engine;
         var agents = new NavAgent[starts.Length];
         engine.Scenes.Register("city", scene =>
         {

@@ -3,11 +3,15 @@ using Kaija.Platform.Physics;
 
 namespace Kaija.Platform.Tests.Physics;
 
-public sealed class ContactTests
+public sealed class ContactTests : IDisposable
 {
-    private static (PhysicsFixture F, List<string> Journal) TriggerZone()
+    private readonly PhysicsFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    private (PhysicsFixture F, List<string> Journal) TriggerZone()
     {
-        var f = new PhysicsFixture();
+        var f = _fixture;
         var journal = new List<string>();
         var zone = f.Box("zone", Vector3.Zero, trigger: true);
         zone.Transform.LocalScale = new Vector3(4, 4, 4);
@@ -109,7 +113,7 @@ public sealed class ContactTests
     [Fact]
     public void Listener_that_deactivates_objects_during_a_notification_breaks_nothing()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var journal = new List<string>();
         var balls = Enumerable.Range(0, 4).Select(i => f.Ball($"ball{i}", new Vector3(i * 0.1f, 0, 0), kinematic: true, trigger: true)).ToList();
         var zone = f.Box("zone", Vector3.Zero, trigger: true);
@@ -134,7 +138,7 @@ public sealed class ContactTests
     [Fact]
     public void Collision_enter_reaches_both_objects_with_the_contact_seen_from_each_side()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var journal = new List<string>();
         var ground = f.Ground();
         var groundJournal = ground.AddComponent<ContactJournal>(j => j.Entries = journal);
@@ -162,7 +166,7 @@ public sealed class ContactTests
     [Fact]
     public void Colliders_of_a_child_object_belong_to_the_parents_body_which_hears_their_notifications()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var journal = new List<string>();
         f.Box("house", new Vector3(0, 0, 3)).AddComponent<ContactJournal>(j => j.Entries = journal);
         var monster = f.Scene.CreateObject("monster");
@@ -185,7 +189,7 @@ public sealed class ContactTests
     [InlineData(true)]
     public void A_trigger_part_swung_or_grown_within_its_body_onto_a_house_enters_it_and_leaves_it(bool grow)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var journal = new List<string>();
         f.Box("house", new Vector3(4, 0, 0)).AddComponent<ContactJournal>(j => j.Entries = journal);
         var monster = f.Ball("monster", Vector3.Zero, kinematic: true);
@@ -212,7 +216,7 @@ public sealed class ContactTests
     [Fact]
     public void Layers_that_do_not_collide_pass_through_each_other_silently()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var journal = new List<string>();
         f.Physics.Layers.Set(3, 0, collide: false);
         f.Ground().AddComponent<ContactJournal>(j => j.Entries = journal);
@@ -228,7 +232,7 @@ public sealed class ContactTests
     [Fact]
     public void Making_a_solid_collider_a_trigger_lets_a_resting_body_fall_through()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ground = f.Ground();
         var ball = f.Ball("ball", new Vector3(0, 0.5f, 0));
         f.Frames(30);

@@ -7,7 +7,7 @@ public sealed class NonFinitePlacementTests
     [Fact]
     public void A_collider_moved_to_NaN_is_skipped_and_reported_once_while_the_world_steps_on()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Ground();
         var ball = f.Ball("ball", new Vector3(0, 3, 0));
         var broken = f.Box("broken", new Vector3(5, 0.5f, 0));

@@ -5,7 +5,7 @@ using Kaija.Platform.Scenes;
 namespace Kaija.Platform.Tests.Physics;
 
 /// <summary>A live scene on a fixed clock: one physics step per frame of 1/60 s.</summary>
-internal sealed class PhysicsFixture
+internal sealed class PhysicsFixture : IDisposable
 {
     public PhysicsFixture()
     {
@@ -22,6 +22,8 @@ internal sealed class PhysicsFixture
     public Scene Scene { get; }
 
     public PhysicsWorld Physics => Engine.Physics;
+
+    public void Dispose() => Engine.Dispose();
 
     public void Frames(int count)
     {

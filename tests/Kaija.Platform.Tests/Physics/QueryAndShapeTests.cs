@@ -13,7 +13,7 @@ public sealed class QueryAndShapeTests
     [InlineData(1 << 7, false, null, 0f)]
     public void Raycast_returns_the_first_collider_on_the_asked_layers(int mask, bool hitTriggers, string? expected, float distance)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Box("volume", new Vector3(0, 0, 2), trigger: true);
         f.Box("near", new Vector3(0, 0, 5)).Layer = 5;
         f.Box("far", new Vector3(0, 0, 10));
@@ -33,7 +33,7 @@ public sealed class QueryAndShapeTests
     [Fact]
     public void Raycast_stops_at_the_maximum_distance_and_sees_moved_static_colliders()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var wall = f.Box("wall", new Vector3(0, 0, 5));
 
         Assert.False(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 4f, PhysicsWorld.AllLayers, out _));
@@ -47,7 +47,7 @@ public sealed class QueryAndShapeTests
     [Fact]
     public void Raycast_reports_the_body_of_a_compound_collider()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var monster = f.Ball("monster", new Vector3(0, 0, 5));
         monster.GetComponent<Rigidbody>()!.UseGravity = false;
         var arm = f.Scene.CreateObject("arm", monster.Transform);
@@ -64,7 +64,7 @@ public sealed class QueryAndShapeTests
     [Fact]
     public void A_part_swung_within_its_body_is_hit_at_its_new_place_before_the_next_step()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var monster = f.Ball("monster", new Vector3(0, 0, 5), kinematic: true);
         var arm = f.Scene.CreateObject("arm", monster.Transform);
         arm.Transform.LocalPosition = new Vector3(0, 3, 0);
@@ -87,7 +87,7 @@ public sealed class QueryAndShapeTests
     [InlineData("capsule")]
     public void A_static_collider_rescaled_is_hit_at_its_new_size_before_the_next_step(string kind)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var obj = f.Scene.CreateObject(kind);
         obj.Transform.Position = new Vector3(0, 0, 5);
         _ = kind switch
@@ -114,7 +114,7 @@ public sealed class QueryAndShapeTests
     [Fact]
     public void Growing_scale_resizes_the_shape()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var monster = f.Ball("monster", new Vector3(0, 0, 5), kinematic: true);
         f.Frames(1);
         Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var before));
@@ -130,7 +130,7 @@ public sealed class QueryAndShapeTests
     [Fact]
     public void Growing_body_starts_touching_what_it_now_reaches()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var journal = new List<string>();
         f.Box("house", new Vector3(0, 0, 3)).AddComponent<ContactJournal>(j => j.Entries = journal);
         var monster = f.Ball("monster", Vector3.Zero, kinematic: true, trigger: true);
@@ -148,7 +148,7 @@ public sealed class QueryAndShapeTests
     [InlineData(-2f)]
     public void Degenerate_sizes_and_scales_do_not_break_the_simulation(float value)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var obj = f.Scene.CreateObject("odd");
         obj.Transform.LocalScale = new Vector3(value, 1, value);
         obj.AddComponent<BoxCollider>(b => b.Size = new Vector3(value, value, 1));

@@ -8,7 +8,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Falling_body_lands_on_a_static_box_and_rests_on_it()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Ground();
         var ball = f.Ball("ball", new Vector3(0, 5, 0));
 
@@ -22,7 +22,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Body_falls_with_gravity_while_nothing_is_below()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("ball", new Vector3(0, 100, 0));
         ball.GetComponent<Rigidbody>()!.AngularDamping = 0f;
 
@@ -36,7 +36,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Frozen_rotation_axes_keep_a_body_upright_when_it_is_hit_off_centre()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Ground();
         var monster = f.Scene.CreateObject("monster");
         monster.Transform.Position = new Vector3(0, 1, 0);
@@ -58,7 +58,7 @@ public sealed class RigidbodyTests
     [InlineData(0.5f, 3f)]
     public void Impulse_changes_velocity_by_impulse_over_mass(float mass, float impulse)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("ball", new Vector3(0, 10, 0));
         var body = ball.GetComponent<Rigidbody>()!;
         body.Mass = mass;
@@ -76,7 +76,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Kinematic_body_ignores_gravity_and_impulses_and_follows_its_transform()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("agent", new Vector3(0, 3, 0), kinematic: true);
         var body = ball.GetComponent<Rigidbody>()!;
 
@@ -94,7 +94,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Kinematic_body_switched_to_dynamic_falls_and_switched_back_stops()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("ball", new Vector3(0, 50, 0), kinematic: true);
         var body = ball.GetComponent<Rigidbody>()!;
         f.Frames(10);
@@ -114,7 +114,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Moving_a_dynamic_body_by_its_transform_teleports_it()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ball = f.Ball("ball", new Vector3(0, 10, 0));
         var body = ball.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
@@ -131,7 +131,7 @@ public sealed class RigidbodyTests
     {
         static Vector3 Run()
         {
-            var f = new PhysicsFixture();
+            using var f = new PhysicsFixture();
             f.Ground();
             for (var i = 0; i < 5; i++)
             {

@@ -8,7 +8,7 @@ public sealed class SteadyStateTests
     [Fact]
     public void A_crowd_of_kinematic_trigger_agents_steps_without_allocating()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Ground();
         var monster = f.Ball("monster", new Vector3(0, 1, 0), radius: 2f);
         var counter = monster.AddComponent<EnterCounter>();
@@ -49,7 +49,7 @@ public sealed class SteadyStateTests
     [Fact]
     public void Landings_a_swinging_part_a_punched_house_and_rays_cast_between_steps_allocate_nothing()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var ground = f.Ground();
         var landings = ground.AddComponent<EnterCounter>();
         var balls = new List<Kaija.Platform.Scenes.SceneObject>();

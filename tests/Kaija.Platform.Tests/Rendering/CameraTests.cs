@@ -5,11 +5,15 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Rendering;
 
-public sealed class CameraTests
+public sealed class CameraTests : IDisposable
 {
-    private static (Scene Scene, Camera Camera) CameraAt(Vector3 position, float yaw = 0f)
+    private readonly Engine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    private (Scene Scene, Camera Camera) CameraAt(Vector3 position, float yaw = 0f)
     {
-        var engine = new Engine();
+        var engine = _engine;
         engine.Rendering.SetScreenSize(1280, 720);
         engine.Scenes.Register("s", _ => { });
         var scene = engine.Scenes.LoadNow("s");
@@ -77,7 +81,9 @@ public sealed class CameraTests
     {
         var (_, camera) = CameraAt(Vector3.Zero);
         var inside = new Vector3(0, 0, 10);
-        foreach (var plane in camera.FrustumPlanes)
+        Span<Plane> planes = stackalloc Plane[6];
+        camera.GetFrustumPlanes(planes);
+        foreach (var plane in planes)
         {
             Assert.True(Vector3.Dot(plane.Normal, inside) + plane.D > 0f);
             Assert.Equal(1f, plane.Normal.Length(), 0.001f);

@@ -4,10 +4,11 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Rendering;
 
-public sealed class StaticBatcherTests
+public sealed class StaticBatcherTests : IDisposable
 {
     private static readonly Mesh Box = MeshBuilder.Box(Vector3.One, Color.White);
 
+    private readonly Engine _engine = new();
     private readonly Scene _scene;
     private readonly Material _solid = new("solid", Color.White);
     private readonly StaticBatcher _batcher = new(cellSize: 10f, rebuildsPerUpdate: 2);
@@ -15,10 +16,11 @@ public sealed class StaticBatcherTests
 
     public StaticBatcherTests()
     {
-        var engine = new Engine();
-        engine.Scenes.Register("s", _ => { });
-        _scene = engine.Scenes.LoadNow("s");
+        _engine.Scenes.Register("s", _ => { });
+        _scene = _engine.Scenes.LoadNow("s");
     }
+
+    public void Dispose() => _engine.Dispose();
 
     private IReadOnlyList<MeshRenderer> Renderers => _scene.Engine.Rendering.Renderers;
 

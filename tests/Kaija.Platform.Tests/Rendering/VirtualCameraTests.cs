@@ -4,13 +4,19 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Rendering;
 
-public sealed class VirtualCameraTests
+public sealed class VirtualCameraTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private static (Engine Engine, VirtualCamera Rig, Transform Target, Transform Camera) Rig(int seed = 3)
+    // A test may compare two rigs, each in its own engine.
+    private readonly List<Engine> _engines = [];
+
+    public void Dispose() => _engines.ForEach(e => e.Dispose());
+
+    private (Engine Engine, VirtualCamera Rig, Transform Target, Transform Camera) Rig(int seed = 3)
     {
         var engine = new Engine(seed);
+        _engines.Add(engine);
         VirtualCamera rig = null!;
         Transform target = null!, camera = null!;
         engine.Scenes.Register("s", scene =>

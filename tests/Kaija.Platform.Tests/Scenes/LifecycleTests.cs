@@ -3,8 +3,10 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Scenes;
 
-public sealed class LifecycleTests
+public sealed class LifecycleTests : IDisposable
 {
+    private readonly Engine _engine = new();
+
     private sealed class Probe : Component
     {
         public List<string> Log { get; set; } = [];
@@ -22,9 +24,11 @@ public sealed class LifecycleTests
         protected internal override void OnDisable() => Log.Add($"{Tag}.disable");
     }
 
-    private static (Engine Engine, List<string> Log) SceneWith(Action<Scene, List<string>> build)
+    public void Dispose() => _engine.Dispose();
+
+    private (Engine Engine, List<string> Log) SceneWith(Action<Scene, List<string>> build)
     {
-        var engine = new Engine();
+        var engine = _engine;
         var log = new List<string>();
         engine.Scenes.Register("s", scene => build(scene, log));
         engine.Scenes.LoadNow("s");
@@ -104,7 +108,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Load_destroys_old_scene_but_keeps_persistent_objects()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         SceneObject? kept = null;
         SceneObject? dropped = null;
         var builds = 0;

@@ -9,8 +9,6 @@ public sealed class ServiceTests
         public int Points { get; set; }
     }
 
-    private sealed class Clock;
-
     private sealed class Needs : Component
     {
         [Resolved]
@@ -21,16 +19,16 @@ public sealed class ServiceTests
         protected internal override void Awake() => SeenInAwake = _score.Points;
     }
 
-    private sealed class NeedsClock : Component
+    private sealed class NeedsAddress : Component
     {
         [Resolved]
-        internal Clock _clock = null!;
+        internal Uri _address = null!;
     }
 
     [Fact]
     public void A_resolved_field_is_filled_from_the_scene_before_awake()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         Needs? needs = null;
         engine.Scenes.Register("s", scene =>
         {
@@ -46,7 +44,7 @@ public sealed class ServiceTests
     [Fact]
     public void The_scene_looks_through_to_the_engine_and_its_own_services_come_first()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         engine.Services.Add(new Score { Points = 1 });
         Needs? fromEngine = null;
         Needs? fromScene = null;
@@ -67,22 +65,22 @@ public sealed class ServiceTests
     [Fact]
     public void A_missing_service_fails_the_scene_load_naming_component_object_and_field()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         engine.Scenes.Register("city", scene =>
         {
             var parent = scene.CreateObject("Rival");
-            scene.CreateObject("Model", parent.Transform).AddComponent<NeedsClock>();
+            scene.CreateObject("Model", parent.Transform).AddComponent<NeedsAddress>();
         });
 
         var error = Assert.Throws<MissingServiceException>(() => engine.Scenes.LoadNow("city"));
 
-        Assert.Equal("NeedsClock on 'Rival/Model' needs a Clock for its field _clock, and scene 'city' provides none.", error.Message);
+        Assert.Equal("NeedsAddress on 'Rival/Model' needs a Uri for its field _address, and scene 'city' provides none.", error.Message);
     }
 
     [Fact]
     public void A_component_of_an_object_built_later_is_resolved_when_it_is_created()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         engine.Services.Add(new Score { Points = 5 });
         engine.Scenes.Register("s", _ => { });
         var scene = engine.Scenes.LoadNow("s");
@@ -97,11 +95,11 @@ public sealed class ServiceTests
     [Fact]
     public void Each_type_is_provided_once()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         engine.Services.Add(new Score());
 
         var error = Assert.Throws<InvalidOperationException>(() => engine.Services.Add(new Score()));
         Assert.Equal("the engine already provides a Score.", error.Message);
-        Assert.Throws<MissingServiceException>(() => engine.Services.Get<Clock>());
+        Assert.Throws<MissingServiceException>(() => engine.Services.Get<Uri>());
     }
 }

@@ -4,11 +4,15 @@ using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Scenes;
 
-public sealed class TransformTests
+public sealed class TransformTests : IDisposable
 {
-    private static Scene NewScene()
+    private readonly Engine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    private Scene NewScene()
     {
-        var engine = new Engine();
+        var engine = _engine;
         engine.Scenes.Register("s", _ => { });
         return engine.Scenes.LoadNow("s");
     }

@@ -189,7 +189,7 @@ public sealed class StoreOpenerTests : IDisposable
 }
 
 /// <summary>Permission tests mean nothing for root, who writes everywhere (as in CI containers).</summary>
-public sealed class NotRootFactAttribute : FactAttribute
+internal sealed class NotRootFactAttribute : FactAttribute
 {
     public NotRootFactAttribute()
     {

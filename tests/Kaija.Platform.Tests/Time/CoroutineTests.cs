@@ -1,12 +1,15 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 
 namespace Kaija.Platform.Tests.Time;
 
-public sealed class CoroutineTests
+public sealed class CoroutineTests : IDisposable
 {
     private const float Frame = 1f / 16f;
+
+    private readonly Engine _engine = new();
 
     private sealed class Host : Component
     {
@@ -27,9 +30,11 @@ public sealed class CoroutineTests
         }
     }
 
-    private static (Engine Engine, SceneObject Obj, Host Host) Fixture()
+    public void Dispose() => _engine.Dispose();
+
+    private (Engine Engine, SceneObject Obj, Host Host) Fixture()
     {
-        var engine = new Engine();
+        var engine = _engine;
         SceneObject obj = null!;
         engine.Scenes.Register("s", scene => obj = scene.CreateObject("host"));
         engine.Scenes.LoadNow("s");
@@ -113,7 +118,7 @@ public sealed class CoroutineTests
     [Fact]
     public void Yield_null_started_from_a_frame_step_resumes_in_the_next_frame_not_the_same()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         var frames = new List<int>();
         IEnumerator Routine()
         {
@@ -147,6 +152,7 @@ public sealed class CoroutineTests
         Assert.Equal(["before", "after", "outer"], log);
     }
 
+    [SuppressMessage("Maintainability", "CA1515:Consider making public types internal", Justification = "The theory below takes it, and a test method's parameter types must be as public as the test.")]
     public enum Switch
     {
         DisableComponent,
@@ -166,7 +172,7 @@ public sealed class CoroutineTests
     [InlineData(Switch.StopAll)]
     public void A_coroutine_stops_for_good_when_its_owner_is_switched_off_or_it_is_stopped(Switch how)
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         SceneObject parent = null!;
         SceneObject obj = null!;
         engine.Scenes.Register("s", scene =>

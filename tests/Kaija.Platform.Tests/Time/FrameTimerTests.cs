@@ -1,3 +1,5 @@
+using Kaija.Platform.Time;
+
 namespace Kaija.Platform.Tests.Time;
 
 public sealed class FrameTimerTests
@@ -9,7 +11,7 @@ public sealed class FrameTimerTests
     [InlineData(0, 3, new[] { 1, 2, 3 })]
     public void Fires_at_the_end_of_every_nth_frame(int every, int frames, int[] expected)
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         var fired = new List<int>();
         engine.FrameTimers.Every(every, () => fired.Add(engine.Time.FrameCount));
 
@@ -24,7 +26,7 @@ public sealed class FrameTimerTests
     [Fact]
     public void Ticks_after_the_frames_systems_and_components_have_run()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         var log = new List<string>();
         engine.FrameTimers.Every(1, () => log.Add("timer"));
         engine.Tweens.DelayedCall(0f, () => log.Add("tween"));
@@ -37,10 +39,10 @@ public sealed class FrameTimerTests
     [Fact]
     public void Dispose_stops_it_even_from_inside_its_own_tick()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         var count = 0;
         var disposeAfterTwo = engine.FrameTimers.Every(1, () => count++);
-        var selfStopping = default(IDisposable);
+        FrameTimer? selfStopping = null;
         var selfCount = 0;
         selfStopping = engine.FrameTimers.Every(1, () =>
         {
@@ -62,7 +64,7 @@ public sealed class FrameTimerTests
     [Fact]
     public void Frame_timers_count_frames_not_time_so_a_pause_does_not_stop_them()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         var count = 0;
         engine.FrameTimers.Every(2, () => count++);
         engine.Time.TimeScale = 0f;

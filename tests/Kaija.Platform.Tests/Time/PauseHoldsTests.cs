@@ -5,7 +5,7 @@ public sealed class PauseHoldsTests
     [Fact]
     public void Closing_one_pause_does_not_unpause_another_and_the_last_release_brings_back_the_scale()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         engine.Time.TimeScale = 0.5f;
         object menu = new(), card = new();
 
@@ -25,7 +25,7 @@ public sealed class PauseHoldsTests
     [Fact]
     public void A_release_by_someone_who_took_no_hold_and_a_second_hold_by_the_same_holder_change_nothing()
     {
-        var engine = new Engine();
+        using var engine = new Engine();
         object menu = new(), stranger = new();
 
         engine.Pause.Hold(menu);

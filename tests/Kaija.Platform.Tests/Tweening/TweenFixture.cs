@@ -3,7 +3,7 @@ using Kaija.Platform.Scenes;
 namespace Kaija.Platform.Tests.Tweening;
 
 /// <summary>An engine with one loaded scene holding one object, stepped in sixteenths of a second (exact in floats).</summary>
-internal sealed class TweenFixture
+internal sealed class TweenFixture : IDisposable
 {
     public const float Frame = 1f / 16f;
 
@@ -19,6 +19,8 @@ internal sealed class TweenFixture
     public SceneObject Object { get; private set; } = null!;
 
     public Transform Transform => Object.Transform;
+
+    public void Dispose() => Engine.Dispose();
 
     public void Run(float seconds)
     {

@@ -12,7 +12,7 @@ public sealed class TweenTests
     [Fact]
     public void Scale_tween_moves_linearly_and_stops_exactly_at_the_target()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var tween = f.Transform.TweenScale(new Vector3(3), 1f);
 
         f.Run(0.5f);
@@ -31,7 +31,7 @@ public sealed class TweenTests
     [InlineData(1e6f, 0.1f)]
     public void Tweens_land_exactly_on_their_targets(float from, float to)
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalPosition = new Vector3(from);
         f.Transform.LocalScale = new Vector3(from);
         f.Transform.TweenLocalMoveY(to, 0.3f).SetEase(Ease.OutBack);
@@ -46,7 +46,7 @@ public sealed class TweenTests
     [Fact]
     public void Single_axis_move_leaves_the_other_axes_to_other_code()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalPosition = new Vector3(1, 10, 2);
         f.Transform.TweenLocalMoveY(0f, 1f);
 
@@ -60,7 +60,7 @@ public sealed class TweenTests
     [Fact]
     public void Local_rotation_takes_the_short_way_round()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalEulerAngles = new Vector3(0, 350, 0);
         f.Transform.TweenLocalRotate(new Vector3(0, 10, 0), 1f);
 
@@ -75,7 +75,7 @@ public sealed class TweenTests
     [Fact]
     public void Yoyo_loops_go_back_and_forth_and_an_even_count_ends_at_the_start()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.LocalPosition = Vector3.Zero;
         var tween = f.Transform.TweenLocalMove(new Vector3(4, 0, 0), 1f).SetLoops(4, LoopType.Yoyo);
 
@@ -93,7 +93,7 @@ public sealed class TweenTests
     [Fact]
     public void Restart_loops_jump_back_to_the_start_value()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.TweenLocalMoveX(4f, 1f).SetLoops(-1, LoopType.Restart);
 
         f.Run(1.25f);
@@ -104,7 +104,7 @@ public sealed class TweenTests
     [Fact]
     public void Endless_yoyo_keeps_swinging_between_start_and_target()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var tween = f.Transform.TweenLocalRotate(new Vector3(30, 0, 0), 0.25f).SetLoops(-1, LoopType.Yoyo);
 
         f.Run(10f);
@@ -117,7 +117,7 @@ public sealed class TweenTests
     [Fact]
     public void Pause_keeps_progress_and_play_resumes_from_there()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var tween = f.Transform.TweenLocalMoveZ(10f, 1f);
 
         f.Run(0.25f);
@@ -136,7 +136,7 @@ public sealed class TweenTests
     [Fact]
     public void Delay_holds_the_start_value_until_the_tween_starts()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.TweenLocalMoveX(1f, 0.5f).SetDelay(0.5f);
 
         f.Run(0.25f);
@@ -151,7 +151,7 @@ public sealed class TweenTests
     [Fact]
     public void OnComplete_runs_once_after_the_last_loop()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var calls = 0;
         f.Transform.TweenScale(2f, 0.25f).SetLoops(3, LoopType.Yoyo).OnComplete(() => calls++);
 
@@ -165,7 +165,7 @@ public sealed class TweenTests
     [Fact]
     public void Completing_a_target_without_callbacks_snaps_every_tween_to_its_end_silently()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var calls = 0;
         f.Transform.TweenScale(new Vector3(0.5f), 1f).OnComplete(() => calls++);
         f.Transform.TweenLocalMoveY(8f, 2f).SetDelay(1f).OnComplete(() => calls++);
@@ -184,7 +184,7 @@ public sealed class TweenTests
     public void A_pulse_restarted_by_complete_chains_through_its_own_callback()
     {
         // The house's hit pulse: shrink, then grow back from the completion action; a new hit snaps and restarts.
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         void Pulse()
         {
             f.Engine.Tweens.Complete(f.Transform, withCallbacks: false);
@@ -205,7 +205,7 @@ public sealed class TweenTests
     [Fact]
     public void Kill_with_complete_runs_the_callback_and_kill_without_does_not()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var calls = 0;
         var a = f.Transform.TweenLocalMoveX(5f, 1f).OnComplete(() => calls++);
         var b = f.Transform.TweenScale(2f, 1f).OnComplete(() => calls += 10);
@@ -221,7 +221,7 @@ public sealed class TweenTests
     [Fact]
     public void A_stale_handle_does_not_reach_the_pooled_tween_that_replaced_it()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var old = f.Transform.TweenScale(2f, 0.0625f);
         f.Run(0.125f);
         var fresh = f.Transform.TweenLocalMoveX(3f, 1f);
@@ -236,7 +236,7 @@ public sealed class TweenTests
     [Fact]
     public void Pausing_a_target_pauses_all_its_tweens_and_only_those()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var other = f.Engine.Scenes.Active.CreateObject("other").Transform;
         f.Transform.TweenLocalMoveX(1f, 1f);
         f.Transform.TweenScale(2f, 1f);
@@ -252,7 +252,7 @@ public sealed class TweenTests
     [Fact]
     public void Game_time_tween_freezes_at_time_scale_zero_while_a_real_time_one_runs_on()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var other = f.Engine.Scenes.Active.CreateObject("other").Transform;
         f.Transform.TweenLocalMoveX(1f, 1f);
         other.TweenLocalMoveX(1f, 1f).SetUpdate(ignoreTimeScale: true);
@@ -277,7 +277,7 @@ public sealed class TweenTests
     [Fact]
     public void Half_time_scale_runs_a_game_time_tween_at_half_speed()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.TweenLocalMoveX(1f, 1f);
         f.Engine.Time.TimeScale = 0.5f;
 
@@ -289,7 +289,7 @@ public sealed class TweenTests
     [Fact]
     public void Tweens_of_a_destroyed_object_die_without_callbacks()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var called = false;
         var tween = f.Transform.TweenScale(2f, 1f).OnComplete(() => called = true);
 
@@ -303,7 +303,7 @@ public sealed class TweenTests
     [Fact]
     public void Tweens_of_an_inactive_object_keep_running()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         f.Transform.TweenLocalMoveX(1f, 1f);
 
         f.Object.SetActive(false);
@@ -315,7 +315,7 @@ public sealed class TweenTests
     [Fact]
     public void Loading_a_scene_kills_its_tweens_and_delayed_calls_but_not_those_of_kept_objects()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var kept = f.Engine.Scenes.Active.CreateObject("kept");
         kept.KeepAcrossLoads();
         var called = false;
@@ -337,7 +337,7 @@ public sealed class TweenTests
     [Fact]
     public void A_delayed_call_lives_and_dies_with_its_owner()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var kept = f.Engine.Scenes.Active.CreateObject("kept");
         kept.KeepAcrossLoads();
         var log = new List<string>();
@@ -354,7 +354,7 @@ public sealed class TweenTests
     [Fact]
     public void A_delayed_call_started_from_a_callback_waits_for_its_own_time()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var log = new List<string>();
         f.Engine.Tweens.DelayedCall(0.25f, () =>
         {
@@ -371,7 +371,7 @@ public sealed class TweenTests
     [Fact]
     public void Steady_tweening_reuses_its_states()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         Action onDone = () => { };
         for (var i = 0; i < 50; i++)
         {
@@ -395,7 +395,7 @@ public sealed class TweenTests
     [Fact]
     public void Rotation_target_from_euler_matches_the_transform_conversion()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var target = new Vector3(20, 40, 0);
         f.Transform.TweenLocalRotate(target, 0.25f);
 

@@ -3,14 +3,18 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Platform.Tests.UI;
 
-public sealed class ButtonTests
+public sealed class ButtonTests : IDisposable
 {
     private static readonly Vector2 Inside = new(960, 540);
     private static readonly Vector2 Outside = new(100, 100);
 
-    private static (UiFixture Ui, Button Button, List<string> Clicks) ButtonScene()
+    private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private (UiFixture Ui, Button Button, List<string> Clicks) ButtonScene()
     {
-        var ui = new UiFixture();
+        var ui = _ui;
         var obj = ui.Element("button", Inside, new Vector2(200, 100));
         obj.AddComponent<Image>();
         var button = obj.AddComponent<Button>();
@@ -134,7 +138,7 @@ public sealed class ButtonTests
     [Fact]
     public void Toggle_flips_on_click_and_shows_its_check_mark()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var obj = ui.Element("toggle", Inside, new Vector2(100, 100));
         var check = ui.Element("check", Inside, new Vector2(50, 50), obj);
         var values = new List<bool>();

@@ -5,10 +5,12 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Platform.Tests.UI;
 
-public sealed class FocusGroupTests
+public sealed class FocusGroupTests : IDisposable
 {
     private readonly UiFixture _ui = new();
     private readonly List<string> _log = [];
+
+    public void Dispose() => _ui.Dispose();
 
     private FocusGroup Screen(string name, int sortOrder, params string[] controls)
     {

@@ -4,12 +4,16 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Platform.Tests.UI;
 
-public sealed class JoystickTests
+public sealed class JoystickTests : IDisposable
 {
+    private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
     // The touch zone is the left half of the screen; the ring is 200 units across, so its radius is 100 pixels.
-    private static (UiFixture Ui, Joystick Stick, List<string> Events) StickScene(JoystickType type, float deadZone = 0.1f)
+    private (UiFixture Ui, Joystick Stick, List<string> Events) StickScene(JoystickType type, float deadZone = 0.1f)
     {
-        var ui = new UiFixture();
+        var ui = _ui;
         var zone = ui.Element("zone", new Vector2(480, 540), new Vector2(960, 1080));
         var bg = ui.Element("background", new Vector2(300, 800), new Vector2(200, 200), zone);
         bg.AddComponent<Image>(i => i.CornerRadius = 100);

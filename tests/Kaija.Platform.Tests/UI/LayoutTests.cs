@@ -13,14 +13,14 @@ public sealed class LayoutTests
     [InlineData(1080, 1080, 0.5625f)]
     public void Canvas_scale_is_the_smaller_of_the_two_ratios(int width, int height, float scale)
     {
-        var ui = new UiFixture(width, height);
+        using var ui = new UiFixture(width, height);
         Assert.Equal(scale, ui.Engine.Ui.Scale, 4);
     }
 
     [Fact]
     public void Centred_element_lands_at_the_scaled_position_in_a_smaller_window()
     {
-        var ui = new UiFixture(1280, 720);
+        using var ui = new UiFixture(1280, 720);
         var e = ui.Element("e", new Vector2(960, 540), new Vector2(300, 150));
         ui.Step();
 
@@ -32,7 +32,7 @@ public sealed class LayoutTests
     public void Stretched_anchors_follow_the_wider_side_of_the_window()
     {
         // 2560×1080 at scale 1: the canvas is 2560 reference units wide, so a bar across the bottom spans it.
-        var ui = new UiFixture(2560, 1080);
+        using var ui = new UiFixture(2560, 1080);
         var bar = ui.Scene.CreateObject("bar", ui.Canvas.Transform);
         var rt = bar.AddComponent<RectTransform>(r =>
         {
@@ -49,7 +49,7 @@ public sealed class LayoutTests
     [Fact]
     public void Local_scale_shrinks_an_element_and_its_children_about_its_pivot()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var panel = ui.Element("panel", new Vector2(960, 540), new Vector2(400, 200));
         var child = ui.Scene.CreateObject("child", panel.Transform);
         var childRect = child.AddComponent<RectTransform>(r =>
@@ -68,7 +68,7 @@ public sealed class LayoutTests
     [Fact]
     public void Moving_by_pixels_converts_to_reference_units()
     {
-        var ui = new UiFixture(960, 540);
+        using var ui = new UiFixture(960, 540);
         var rt = ui.Element("e", new Vector2(100, 100), new Vector2(10, 10)).GetComponent<RectTransform>()!;
 
         rt.MoveBy(new Vector2(50, -25));

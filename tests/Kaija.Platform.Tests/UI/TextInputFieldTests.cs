@@ -4,13 +4,17 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Platform.Tests.UI;
 
-public sealed class TextInputFieldTests
+public sealed class TextInputFieldTests : IDisposable
 {
     private static readonly Vector2 At = new(960, 540);
 
-    private static (UiFixture Ui, TextInputField Field, Label Label, List<string> Ended) FieldScene(int limit = 0)
+    private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private (UiFixture Ui, TextInputField Field, Label Label, List<string> Ended) FieldScene(int limit = 0)
     {
-        var ui = new UiFixture();
+        var ui = _ui;
         var obj = ui.Element("name", At, new Vector2(400, 80));
         obj.AddComponent<Image>();
         var text = ui.Element("text", At, new Vector2(400, 80), obj);

@@ -5,7 +5,7 @@ using Kaija.Platform.UI;
 namespace Kaija.Platform.Tests.UI;
 
 /// <summary>An engine with one canvas in a live scene, and a pointer to press and drag with.</summary>
-internal sealed class UiFixture
+internal sealed class UiFixture : IDisposable
 {
     private const float Frame = 1f / 60f;
 
@@ -23,6 +23,8 @@ internal sealed class UiFixture
     public Scene Scene { get; private set; } = null!;
 
     public SceneObject Canvas { get; }
+
+    public void Dispose() => Engine.Dispose();
 
     public SceneObject CanvasObject(int sortOrder)
     {

@@ -11,44 +11,42 @@ namespace Kaija.Content.Crowd;
 
 /// <summary>
 /// Puts the crowds, traffic and effects into the game scene: the spawner's templates and enemy lists per
-/// level, the sound catalogue, the crowd spawner and the map's hand-placed targets. Build it right after the
+/// level, the sound catalogue, the crowd spawner and the map's hand-placed TargetTemplates. Build it right after the
 /// level boot, so that the map exists.
 /// </summary>
 public static class CrowdContent
 {
     public static void Build(Scene scene)
     {
-        var targets = new TargetTemplates();
-        var effects = new EffectTemplates();
         var pool = scene.Services.Get<PoolObject>();
 
         var stickmen = new List<Template>();
         foreach (var color in CrowdModels.StickmanColors)
         {
-            stickmen.Add(targets.Stickman(CrowdTuning.Stickman, color));
+            stickmen.Add(TargetTemplates.Stickman(CrowdTuning.Stickman, color));
         }
 
         var bigStickmen = new List<Template>();
         foreach (var color in CrowdModels.StickmanColors)
         {
-            bigStickmen.Add(targets.Stickman(CrowdTuning.BigStickman, color));
+            bigStickmen.Add(TargetTemplates.Stickman(CrowdTuning.BigStickman, color));
         }
 
         var cars = new List<Template>();
         for (var i = 0; i < CrowdModels.CarColors.Length; i++)
         {
-            cars.Add(targets.Vehicle(CrowdTuning.Car, CrowdModels.Car(CrowdModels.CarColors[i]), TypeTask.Vehicles, stickmen[i]));
+            cars.Add(TargetTemplates.Vehicle(CrowdTuning.Car, CrowdModels.Car(CrowdModels.CarColors[i]), TypeTask.Vehicles, stickmen[i]));
         }
 
-        var policeman = targets.Stickman(CrowdTuning.Stickman, CrowdModels.StickmanColors[1]);
-        var police = targets.Vehicle(CrowdTuning.Police, CrowdModels.PoliceCar(), TypeTask.Police, policeman);
+        var policeman = TargetTemplates.Stickman(CrowdTuning.Stickman, CrowdModels.StickmanColors[1]);
+        var police = TargetTemplates.Vehicle(CrowdTuning.Police, CrowdModels.PoliceCar(), TypeTask.Police, policeman);
         var tankMesh = CrowdModels.Tank();
-        var soldier = targets.Stickman(CrowdTuning.Stickman, CrowdModels.StickmanColors[3]);
-        var tank = targets.Vehicle(CrowdTuning.Tank, tankMesh, TypeTask.Tank, soldier);
-        var heavyTank = targets.Vehicle(CrowdTuning.HeavyTank, tankMesh, TypeTask.Tank, soldier);
+        var soldier = TargetTemplates.Stickman(CrowdTuning.Stickman, CrowdModels.StickmanColors[3]);
+        var tank = TargetTemplates.Vehicle(CrowdTuning.Tank, tankMesh, TypeTask.Tank, soldier);
+        var heavyTank = TargetTemplates.Vehicle(CrowdTuning.HeavyTank, tankMesh, TypeTask.Tank, soldier);
 
         pool._stickman = stickmen[0];
-        pool._stickmanHouse = targets.Thrown(CrowdModels.StickmanColors[4], stickmen[4]);
+        pool._stickmanHouse = TargetTemplates.Thrown(CrowdModels.StickmanColors[4], stickmen[4]);
         pool._allPoolEnemies.Clear();
         foreach (var level in CrowdTuning.Levels)
         {
@@ -71,21 +69,21 @@ public static class CrowdContent
             pool._allPoolEnemies.Add(list);
         }
 
-        pool._houseFX = effects.HouseBurst();
-        pool._houseDestroyFX = effects.CollapseDust();
-        pool._environmentFX = effects.SceneryDebris();
-        pool._explosionFX = effects.Explosion();
-        pool._enemyFX = effects.StickmanDeath();
-        pool._levelUp = effects.LevelUpBurst();
-        pool._uiFx = effects.Label("Experience label", CrowdModels.StickmanColors[2], 2.6f);
-        pool._uiLevelUp = effects.Label("Level up label", CrowdModels.StickmanColors[3], 4.5f, initialNumber: 1);
+        pool._houseFX = EffectTemplates.HouseBurst();
+        pool._houseDestroyFX = EffectTemplates.CollapseDust();
+        pool._environmentFX = EffectTemplates.SceneryDebris();
+        pool._explosionFX = EffectTemplates.Explosion();
+        pool._enemyFX = EffectTemplates.StickmanDeath();
+        pool._levelUp = EffectTemplates.LevelUpBurst();
+        pool._uiFx = EffectTemplates.Label("Experience label", CrowdModels.StickmanColors[2], 2.6f);
+        pool._uiLevelUp = EffectTemplates.Label("Level up label", CrowdModels.StickmanColors[3], 4.5f, initialNumber: 1);
         pool._allEmojies.Clear();
         for (var kind = 0; kind < CrowdModels.EmojiKinds; kind++)
         {
-            pool._allEmojies.Add(effects.Emoji(kind));
+            pool._allEmojies.Add(EffectTemplates.Emoji(kind));
         }
 
-        pool._audioObj = effects.SoundEmitter();
+        pool._audioObj = EffectTemplates.SoundEmitter();
         pool._maxCountEnemy = CrowdTuning.MaxLiveEnemies;
         pool._audioData = scene.Services.Get<AudioData>();
         SoundCatalogue.Fill(pool._audioData);
@@ -100,13 +98,13 @@ public static class CrowdContent
         var firstStickmen = new List<Template>();
         foreach (var color in CrowdModels.StickmanColors)
         {
-            firstStickmen.Add(targets.Stickman(CrowdTuning.Stickman, color, isFirstBot: true));
+            firstStickmen.Add(TargetTemplates.Stickman(CrowdTuning.Stickman, color, isFirstBot: true));
         }
 
         var firstCars = new List<Template>();
         for (var i = 0; i < CrowdModels.CarColors.Length; i++)
         {
-            firstCars.Add(targets.Vehicle(CrowdTuning.Car, CrowdModels.Car(CrowdModels.CarColors[i]), TypeTask.Vehicles, stickmen[i], isFirstBot: true));
+            firstCars.Add(TargetTemplates.Vehicle(CrowdTuning.Car, CrowdModels.Car(CrowdModels.CarColors[i]), TypeTask.Vehicles, stickmen[i], isFirstBot: true));
         }
 
         scene.CreateObject("First crowd").AddComponent<FirstCrowd>(f =>

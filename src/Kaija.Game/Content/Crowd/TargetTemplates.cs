@@ -12,7 +12,7 @@ namespace Kaija.Content.Crowd;
 /// The recipes of the passive targets: walking stick-men, vehicles with their occupants, and the stick-man thrown
 /// out of a collapsing house. Targets from the spawner walk at once; hand-placed ones (first bots) wait for the start.
 /// </summary>
-internal sealed class TargetTemplates
+internal static class TargetTemplates
 {
     private const float StickmanRadius = 0.7f;
     private const float VehicleRadius = 1.6f;
@@ -20,7 +20,7 @@ internal sealed class TargetTemplates
 
     private static readonly Material Shared = new("Crowd", Color.White);
 
-    public Template Stickman(TargetKind kind, Color color, bool isFirstBot = false)
+    public static Template Stickman(TargetKind kind, Color color, bool isFirstBot = false)
     {
         var mesh = CrowdModels.Stickman(color);
         return new Template(kind.Name, root =>
@@ -45,7 +45,7 @@ internal sealed class TargetTemplates
         });
     }
 
-    public Template Vehicle(TargetKind kind, Mesh mesh, TypeTask task, Template occupant, bool isFirstBot = false) =>
+    public static Template Vehicle(TargetKind kind, Mesh mesh, TypeTask task, Template occupant, bool isFirstBot = false) =>
         new(kind.Name, root =>
         {
             root.Transform.LocalScale = new Vector3(kind.Scale);
@@ -87,7 +87,7 @@ internal sealed class TargetTemplates
         });
 
     /// <summary>Thrown out of a house; on landing an ordinary <paramref name="stickman"/> takes its place.</summary>
-    public Template Thrown(Color color, Template stickman)
+    public static Template Thrown(Color color, Template stickman)
     {
         var mesh = CrowdModels.Stickman(color);
         return new Template("Thrown stickman", root =>
@@ -129,7 +129,7 @@ internal sealed class TargetTemplates
             a.Radius = radius;
         });
 
-    private MovePassiveBot AddMovement(SceneObject root, NavAgent agent, bool isFirstBot, bool isCar) =>
+    private static MovePassiveBot AddMovement(SceneObject root, NavAgent agent, bool isFirstBot, bool isCar) =>
         root.AddComponent<MovePassiveBot>(m =>
         {
             m._agent = agent;
@@ -138,7 +138,7 @@ internal sealed class TargetTemplates
             m._checkerMove = CrowdTuning.Replan;
         });
 
-    private void Configure(PassiveBot bot, TargetKind kind, bool isFirstBot, TypeTask task)
+    private static void Configure(PassiveBot bot, TargetKind kind, bool isFirstBot, TypeTask task)
     {
         bot._valueExperience = kind.Experience;
         bot._countHP = kind.Health;

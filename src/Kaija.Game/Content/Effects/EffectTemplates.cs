@@ -15,13 +15,13 @@ namespace Kaija.Content.Effects;
 /// safety net), the collapse dust the house gives back itself, emoji faces, the floating "+N" labels and the
 /// one-shot sound emitter.
 /// </summary>
-internal sealed class EffectTemplates
+internal static class EffectTemplates
 {
     private const float SafetyTimer = 4f;
     private static readonly Color Gold = Color.FromHex("#FFD23F");
 
     /// <summary>Sparks and chips flying out of a house as it gives way.</summary>
-    public Template HouseBurst() => Burst("House burst", p =>
+    public static Template HouseBurst() => Burst("House burst", p =>
     {
         p.BurstCount = 40;
         p.Shape = EmitShape.Sphere;
@@ -38,7 +38,7 @@ internal sealed class EffectTemplates
     });
 
     /// <summary>The dust cloud of a collapse: it billows for two seconds; the house gives it back when it returns.</summary>
-    public Template CollapseDust() => new("Collapse dust", root => root.AddComponent<ParticleSystem>(p =>
+    public static Template CollapseDust() => new("Collapse dust", root => root.AddComponent<ParticleSystem>(p =>
     {
         p.MaxParticles = 160;
         p.Duration = 2f;
@@ -59,7 +59,7 @@ internal sealed class EffectTemplates
     }));
 
     /// <summary>Leaves, splinters or glass of destroyed scenery.</summary>
-    public Template SceneryDebris() => Burst("Scenery debris", p =>
+    public static Template SceneryDebris() => Burst("Scenery debris", p =>
     {
         p.BurstCount = 24;
         p.ConeAngle = 70f;
@@ -75,7 +75,7 @@ internal sealed class EffectTemplates
     });
 
     /// <summary>A fireball with smoke for a wrecked vehicle.</summary>
-    public Template Explosion() => Burst("Explosion", p =>
+    public static Template Explosion() => Burst("Explosion", p =>
     {
         p.BurstCount = 50;
         p.Shape = EmitShape.Sphere;
@@ -92,7 +92,7 @@ internal sealed class EffectTemplates
     });
 
     /// <summary>A pop of red and white as a stick-man is eaten.</summary>
-    public Template StickmanDeath() => Burst("Stickman death", p =>
+    public static Template StickmanDeath() => Burst("Stickman death", p =>
     {
         p.BurstCount = 18;
         p.Shape = EmitShape.Sphere;
@@ -108,7 +108,7 @@ internal sealed class EffectTemplates
     });
 
     /// <summary>A fountain of gold as the monster grows.</summary>
-    public Template LevelUpBurst() => Burst("Level up burst", p =>
+    public static Template LevelUpBurst() => Burst("Level up burst", p =>
     {
         p.BurstCount = 70;
         p.ConeAngle = 35f;
@@ -125,7 +125,7 @@ internal sealed class EffectTemplates
     });
 
     /// <summary>A camera-facing face that rides above a stick-man for a moment.</summary>
-    public Template Emoji(int kind)
+    public static Template Emoji(int kind)
     {
         var mesh = CrowdModels.Emoji(kind);
         var material = new Material("Emoji", Color.White, unlit: true);
@@ -149,7 +149,7 @@ internal sealed class EffectTemplates
     }
 
     /// <summary>The floating label: "+N" for experience, or the level-up "+1".</summary>
-    public Template Label(string name, Color color, float size, int initialNumber = -1) => new(name, root =>
+    public static Template Label(string name, Color color, float size, int initialNumber = -1) => new(name, root =>
     {
         var turn = root.AddComponent<SmoothTurn>(s =>
         {
@@ -175,7 +175,7 @@ internal sealed class EffectTemplates
         });
     });
 
-    public Template SoundEmitter() => new("Sound", root =>
+    public static Template SoundEmitter() => new("Sound", root =>
     {
         var source = root.AddComponent<AudioSource>();
         root.AddComponent<AudioObj>(a =>
@@ -184,7 +184,7 @@ internal sealed class EffectTemplates
         });
     });
 
-    private Template Burst(string name, Action<ParticleSystem> configure) => new(name, root =>
+    private static Template Burst(string name, Action<ParticleSystem> configure) => new(name, root =>
     {
         root.AddComponent<ParticleSystem>(p =>
         {

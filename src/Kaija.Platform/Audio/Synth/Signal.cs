@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kaija.Platform.Audio.Synth;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed class Signal
         SampleRate = sampleRate;
     }
 
+    [SuppressMessage("Performance", "CA1819:Properties should not return arrays", Justification = "The synthesis steps change the samples in place; a copy would undo that.")]
     public float[] Samples { get; }
 
     public int SampleRate { get; }

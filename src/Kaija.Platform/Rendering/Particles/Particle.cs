@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Kaija.Platform.Rendering.Particles;
 
 /// <summary>One live particle, in world space, as the renderer draws it.</summary>
+[SuppressMessage("Performance", "CA1815:Override equals and operator equals on value types", Justification = "An element of a particle buffer; particles are never compared.")]
 public struct Particle
 {
     public Vector3 Position { get; internal set; }

@@ -9,7 +9,7 @@ public sealed class ParticleSystemTests
 {
     private const float Frame = 1f / 16f;
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public Fixture(Action<ParticleSystem> configure, int seed = 7)
         {
@@ -32,6 +32,8 @@ public sealed class ParticleSystemTests
 
         public int StoppedCount { get; private set; }
 
+        public void Dispose() => Engine.Dispose();
+
         public void Run(float seconds)
         {
             for (var t = 0f; t < seconds - 1e-4f; t += Frame)
@@ -52,7 +54,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Play_emits_the_burst_at_the_emitter_at_once()
     {
-        var f = new Fixture(Burst);
+        using var f = new Fixture(Burst);
 
         f.System.Play();
 
@@ -67,7 +69,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Particles_die_after_their_lifetime_and_the_stop_is_told_once()
     {
-        var f = new Fixture(Burst);
+        using var f = new Fixture(Burst);
         f.System.Play();
 
         f.Run(0.4375f);
@@ -85,7 +87,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Replaying_after_a_stop_emits_and_tells_the_stop_again()
     {
-        var f = new Fixture(Burst);
+        using var f = new Fixture(Burst);
         f.System.Play();
         f.Run(1f);
 
@@ -99,7 +101,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Play_while_emitting_does_not_burst_again()
     {
-        var f = new Fixture(Burst);
+        using var f = new Fixture(Burst);
         f.System.Play();
         f.System.Play();
 
@@ -109,7 +111,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Stop_lets_the_live_particles_play_out_and_stop_with_clear_ends_at_once()
     {
-        var f = new Fixture(p =>
+        using var f = new Fixture(p =>
         {
             Burst(p);
             p.Loop = true;
@@ -131,7 +133,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void A_looping_system_bursts_every_cycle_and_never_stops_by_itself()
     {
-        var f = new Fixture(p =>
+        using var f = new Fixture(p =>
         {
             Burst(p);
             p.Loop = true;
@@ -152,7 +154,7 @@ public sealed class ParticleSystemTests
     [InlineData(40f, 1f, 30)]
     public void Rate_emission_lasts_for_the_duration_and_is_capped_by_the_room(float rate, float duration, int expected)
     {
-        var f = new Fixture(p =>
+        using var f = new Fixture(p =>
         {
             p.RatePerSecond = rate;
             p.Duration = duration;
@@ -171,7 +173,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Particles_fly_in_world_space_under_gravity_with_size_and_colour_over_life()
     {
-        var f = new Fixture(p =>
+        using var f = new Fixture(p =>
         {
             p.BurstCount = 1;
             p.Duration = 0f;
@@ -206,7 +208,7 @@ public sealed class ParticleSystemTests
     [InlineData(EmitShape.Sphere, 180f)]
     public void Directions_stay_within_the_shape_around_the_emitters_up_axis(EmitShape shape, float maxDegrees)
     {
-        var f = new Fixture(p =>
+        using var f = new Fixture(p =>
         {
             p.BurstCount = 100;
             p.Shape = shape;
@@ -232,7 +234,7 @@ public sealed class ParticleSystemTests
     {
         static Vector3[] Positions()
         {
-            var f = new Fixture(p =>
+            using var f = new Fixture(p =>
             {
                 Burst(p);
                 p.Shape = EmitShape.Sphere;
@@ -250,7 +252,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Switching_the_effect_off_clears_it_without_a_stop_notification()
     {
-        var f = new Fixture(Burst);
+        using var f = new Fixture(Burst);
         f.System.Play();
 
         f.Object.SetActive(false);
@@ -265,7 +267,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Switched_on_systems_are_listed_for_drawing()
     {
-        var f = new Fixture(Burst);
+        using var f = new Fixture(Burst);
         var second = f.Engine.Scenes.Active.CreateObject("second").AddComponent<ParticleSystem>();
         Assert.Equal([f.System, second], f.Engine.Particles.Systems);
 
@@ -280,7 +282,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Play_on_enable_plays_each_time_the_object_is_switched_on()
     {
-        var f = new Fixture(p =>
+        using var f = new Fixture(p =>
         {
             Burst(p);
             p.PlayOnEnable = true;
@@ -295,7 +297,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Steady_emission_allocates_nothing_per_frame()
     {
-        var f = new Fixture(p =>
+        using var f = new Fixture(p =>
         {
             p.RatePerSecond = 50f;
             p.Loop = true;
