@@ -11,7 +11,7 @@ namespace Kaija.Desktop.UI;
 
 /// <summary>
 /// Draws the live canvases of the active and persistent scenes over the 3D frame, in sort order: images
-/// (rounded, shadowed, filled), labels with their rich-text runs, the caret of a focused text field.
+/// (rounded, shadowed, filled, arrows), labels with their rich-text runs, the caret of a focused text field.
 /// </summary>
 internal sealed class UiRenderer(FontChain fonts)
 {
@@ -23,6 +23,7 @@ internal sealed class UiRenderer(FontChain fonts)
     private static readonly GameColor FocusColor = new(1f, 1f, 1f, 0.95f);
 
     private readonly Vector2[] _fan = new Vector2[(int)(360f / RadialStepDegrees) + 3];
+    private readonly Vector2[] _arrow = new Vector2[4];
     private float _scale = 1f;
     private float _time;
 
@@ -100,6 +101,13 @@ internal sealed class UiRenderer(FontChain fonts)
             DrawShape(image, rect with { X = rect.X + o.X, Y = rect.Y + o.Y }, radius, angle, ToRaylib(shadow));
         }
 
+        if (image.Shape == ImageShape.Arrow && image.OutlineColor.A > 0f && image.OutlineWidth > 0f)
+        {
+            var w = image.OutlineWidth * _scale;
+            var outline = image.OutlineColor.WithAlpha(image.OutlineColor.A * Math.Min(1f, color.A));
+            DrawArrow(new UiRect(rect.X - w, rect.Y - w, rect.Width + (2f * w), rect.Height + (2f * w)), angle, ToRaylib(outline));
+        }
+
         DrawShape(image, rect, radius, angle, ToRaylib(color));
     }
 
@@ -129,6 +137,12 @@ internal sealed class UiRenderer(FontChain fonts)
 
     private void DrawShape(Image image, UiRect rect, float radius, float angle, Color color)
     {
+        if (image.Shape == ImageShape.Arrow)
+        {
+            DrawArrow(rect, angle, color);
+            return;
+        }
+
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal:
@@ -160,6 +174,14 @@ internal sealed class UiRenderer(FontChain fonts)
 
                 break;
         }
+    }
+
+    private void DrawArrow(UiRect rect, float angle, Color color)
+    {
+        Image.ArrowCorners(rect, angle, _arrow);
+        // Two triangles either side of the axis from the tip to the notch, in the order raylib shows on the y-down screen.
+        Raylib.DrawTriangle(_arrow[0], _arrow[3], _arrow[2], color);
+        Raylib.DrawTriangle(_arrow[0], _arrow[2], _arrow[1], color);
     }
 
     private static void DrawRounded(UiRect rect, float radius, Color color)

@@ -32,7 +32,12 @@ public static class GameScene
             MonsterBuilder.Player(scene, stage, MonsterTuning.Player, MonsterPalette.Moss),
             MonsterBuilder.Player(scene, stage, MonsterTuning.Player, MonsterPalette.Dusk),
         ];
-        scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s => s._allPlayers = players);
+        var rivals = RivalGroups(scene, stage, players);
+        scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s =>
+        {
+            s._allPlayers = players;
+            s._allBots = rivals;
+        });
         var player = players[0];
 
         var sun = scene.CreateObject("Sun");
@@ -63,5 +68,17 @@ public static class GameScene
         var loop = scene.CreateObject("Match loop");
         var loopSource = loop.AddComponent<AudioSource>(a => a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat));
         loop.AddComponent<AudioRepeat>(r => r._audioSource = loopSource);
+    }
+
+    // One group of rivals for each prepared player monster.
+    private static List<SceneObject> RivalGroups(Scene scene, MonsterStage stage, List<SceneObject> players)
+    {
+        var groups = new List<SceneObject>(players.Count);
+        for (var i = 0; i < players.Count; i++)
+        {
+            groups.Add(RivalGroup.Build(scene, stage, MonsterTuning.Rival, $"Rivals {i + 1}"));
+        }
+
+        return groups;
     }
 }

@@ -128,14 +128,8 @@ public sealed class MovePassiveBot : Component
             return _dataPlayer.playerTransform;
         }
 
-        return _botTransform ??= RandomRival();
-    }
-
-    // Chosen once; with no rival on the map there is nothing to follow.
-    private SceneObject? RandomRival()
-    {
-        var rivals = _botPositionData._allBotsTransform;
-        return rivals.Count == 0 ? null : rivals[Engine.Random.Range(0, rivals.Count)];
+        // Chosen once; with no rival left on the map to follow, the target heads for the player.
+        return (_botTransform ??= _botPositionData.GetRandomBotPosition()) ?? _dataPlayer.playerTransform;
     }
 
     private void Replan()

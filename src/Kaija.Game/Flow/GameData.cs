@@ -34,9 +34,9 @@ public sealed class GameData
         MapData = new MapData();
         PoolObject = new PoolObject(engine);
         GamersData = new GamersData();
-        BotData = new BotData();
-        BotPositionData = new BotPositionData();
-        BotSkinData = new BotSkinData();
+        BotData = new BotData(StatusGame);
+        BotPositionData = new BotPositionData(engine.Random);
+        BotSkinData = new BotSkinData(engine.Random);
         BonusData = new BonusData();
         ShopData = new ShopData(store);
         VersusData = new VersusData();

@@ -17,6 +17,11 @@ public sealed class StatusGame
     private bool _isStopGame;
     private bool _isWin;
 
+    // Set as soon as a win or a loss begins: a match ends once, so a later win or loss (a rival eaten after
+    // the player fell, a late blow, a callback of the ending itself) does nothing. IsStopGame turns true only
+    // once the ending's callbacks have run.
+    private bool _isEnded;
+
     public StatusGame(LevelData levelData) => _levelData = levelData;
 
     public void AddActionCutscene(Action action) => _actionsForCutscene.Add(action);
@@ -46,6 +51,12 @@ public sealed class StatusGame
 
     public void ExecuteWin()
     {
+        if (_isEnded)
+        {
+            return;
+        }
+
+        _isEnded = true;
         // Set first, so that the win callbacks can already read IsWin().
         _isWin = true;
         FireOnce(_actionsForWin);
@@ -56,6 +67,12 @@ public sealed class StatusGame
 
     public void ExecuteLose()
     {
+        if (_isEnded)
+        {
+            return;
+        }
+
+        _isEnded = true;
         _isWin = false;
         FireOnce(_actionsForLose);
         _isStopGame = true;
@@ -85,6 +102,7 @@ public sealed class StatusGame
         _actionsForPlayerWinFight.Clear();
         _actionsInitShop.Clear();
         _isStopGame = false;
+        _isEnded = false;
     }
 
     public bool IsStopGame() => _isStopGame;

@@ -47,6 +47,9 @@ public sealed class AnimationState : Component
         }
     }
 
+    /// <summary>Hands the switch the swinging parts of the model the monster now wears.</summary>
+    public void SetAnimator(List<CustomAnim> animator) => _anims = animator;
+
     protected override void Awake()
     {
         if (_isPlayer)

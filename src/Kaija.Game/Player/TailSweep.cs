@@ -66,10 +66,17 @@ public sealed class TailSweep : Component
         return true;
     }
 
+    /// <summary>The tail of the model the monster now wears, resting where it rests now.</summary>
+    public void SetTail(Transform? tail)
+    {
+        _tail = tail;
+        _rest = tail?.LocalRotation ?? Quaternion.Identity;
+        _tailSwing = tail?.SceneObject.GetComponent<CustomAnim>();
+    }
+
     protected override void Awake()
     {
-        _rest = _tail?.LocalRotation ?? Quaternion.Identity;
-        _tailSwing = _tail?.SceneObject.GetComponent<CustomAnim>();
+        SetTail(_tail);
         _start = () => _isStarted = true;
         _endSweep = EndSweep;
         _swingBack = () => _tail!.TweenLocalRotate(_rest * Yaw(-_swingAngle), _sweepTime / 2f).SetEase(Ease.InOutQuad).OnComplete(_swingHome);

@@ -14,6 +14,13 @@ public sealed class Image : Component
 
     public Color Color { get; set; } = Color.White;
 
+    public ImageShape Shape { get; set; }
+
+    /// <summary>Thickness in reference units of the border around an arrow; drawn only with a visible outline colour.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Clear;
+
     /// <summary>Corner radius in reference units.</summary>
     public float CornerRadius { get; set; }
 
@@ -58,5 +65,23 @@ public sealed class Image : Component
         const float top = -90f;
         var sweep = 360f * amount;
         return clockwise ? (top, top + sweep) : (top - sweep, top);
+    }
+
+    /// <summary>
+    /// The corners of an arrow filling <paramref name="rect"/> (window pixels, y down) and turned about its centre by
+    /// <paramref name="degrees"/> clockwise on the screen: the tip, the right wing, the notch of the tail, the left wing.
+    /// </summary>
+    public static void ArrowCorners(UiRect rect, float degrees, Span<Vector2> corners)
+    {
+        var center = rect.Center;
+        var half = rect.Size / 2f;
+        var a = degrees * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(a);
+        ReadOnlySpan<Vector2> shape = [new(0f, -1f), new(0.9f, 0.8f), new(0f, 0.35f), new(-0.9f, 0.8f)];
+        for (var i = 0; i < shape.Length; i++)
+        {
+            var p = shape[i] * half;
+            corners[i] = center + new Vector2((p.X * cos) - (p.Y * sin), (p.X * sin) + (p.Y * cos));
+        }
     }
 }

@@ -48,7 +48,7 @@ internal sealed class CityFixture : IDisposable
         var tuning = MonsterTuning.Player with { FirstLevelExperience = 1_000_000 };
         var monster = isPlayer
             ? MonsterBuilder.Player(Scene, _stage, tuning, MonsterPalette.Moss, name)
-            : MonsterBuilder.Rival(Scene, _stage, tuning, MonsterPalette.Dusk, name);
+            : MonsterBuilder.Rival(Scene, _stage, tuning, name);
         monster.SetActive(true);
         return monster.GetComponent<KaijaExperience>()!;
     }

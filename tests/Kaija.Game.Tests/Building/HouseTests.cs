@@ -63,7 +63,8 @@ public sealed class HouseTests : IDisposable
     public void A_collapsed_house_sinks_stays_away_and_starts_back_45_09_seconds_later_giving_its_dust_back()
     {
         using var city = new CityFixture(frameTime: 0.005f);
-        var house = city.House(10, 5, Vector3.Zero);
+        // Away from the monster, which would smash the house again where it comes back.
+        var house = city.House(10, 5, new Vector3(40f, 0f, 0f));
         house.TakeDamage(10, city.Monster("A"));
         var dust = city.Pool.AllFx.Single(o => o.Name.StartsWith("collapse dust", StringComparison.Ordinal));
 

@@ -45,9 +45,11 @@ public sealed class HeadlessRunTests
         var report = HeadlessRunner.Run(seed: 4, matches: 2, map: 1, autoplay: false, new ListLog());
 
         Assert.Equal(2, report.Matches.Count);
-        // Wrecks knocked off the standing monster nudge it a few units at most; it is never steered.
-        Assert.All(report.Matches, m => Assert.InRange(m.Distance, 0, 10));
-        Assert.All(report.Matches, m => Assert.Equal(0, m.HousesDestroyed));
+        // Wrecks knocked off the standing monster nudge it and rivals walking into it shove it along some way,
+        // but it is never steered: a steered monster covers hundreds of units.
+        Assert.All(report.Matches, m => Assert.InRange(m.Distance, 0, 120));
+        // The city still falls: the rivals roam and smash it on their own.
+        Assert.All(report.Matches, m => Assert.True(m.HousesDestroyed > 0, $"houses {m.HousesDestroyed}"));
     }
 
     [Fact]

@@ -71,4 +71,28 @@ public sealed class CrowdMovementTests : IDisposable
         _world.Seconds(1f);
         Assert.True(bot.Transform.Position.X > 1f);
     }
+
+    [Fact]
+    public void A_follower_runs_after_a_rival_still_on_the_map_and_after_the_player_when_none_is_left()
+    {
+        var follower = TargetTemplates.Stickman(CrowdTuning.Follower, Color.White);
+        _world.Player.Transform.Position = new Vector3(-40f, 0f, 0f);
+        var gone = _world.World.Scene.CreateObject("Beaten rival");
+        gone.Transform.Position = new Vector3(0f, 0f, -40f);
+        gone.SetActive(false);
+        var rival = _world.World.Scene.CreateObject("Rival");
+        rival.Transform.Position = new Vector3(40f, 0f, 0f);
+        _world.Data.BotPositionData.AddBot(gone);
+        _world.Data.BotPositionData.AddBot(rival);
+
+        var chaser = _world.Spawn(follower, Vector3.Zero);
+        _world.Seconds(1f);
+        Assert.True(chaser.Transform.Position.X > 1f);
+
+        rival.SetActive(false);
+        var lonely = _world.Spawn(follower, new Vector3(0f, 0f, 20f));
+        _world.Seconds(1f);
+        Assert.True(lonely.Transform.Position.X < -1f);
+        Assert.Null(_world.Data.BotPositionData.GetRandomBotPosition());
+    }
 }

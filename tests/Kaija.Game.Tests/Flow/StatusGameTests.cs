@@ -138,19 +138,50 @@ public sealed class StatusGameTests : IDisposable
         Assert.Equal(30 * TestWorld.FrameTime, _world.Data.LevelData.GetTimeLevel(), 3);
     }
 
-    [Fact]
-    public void A_second_win_in_one_match_runs_only_the_tail_and_raises_the_counters_again()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_match_ends_once_and_a_later_win_or_loss_does_nothing(bool firstWins, bool thenWins)
     {
-        var wins = 0;
-        Hub.AddActionWin(() => wins++);
+        var log = new List<string>();
+        Hub.AddActionWin(() => log.Add("win"));
+        Hub.AddActionLose(() => log.Add("lose"));
 
-        Hub.ExecuteWin();
-        Hub.ExecuteWin();
+        End(firstWins);
+        Hub.AddActionWin(() => log.Add("late win"));
+        Hub.AddActionLose(() => log.Add("late lose"));
+        End(thenWins);
 
-        Assert.Equal(1, wins);
-        Assert.Equal(2, _world.Store.GetInt("level"));
-        Assert.Equal(2, _world.Store.GetInt("levelSession"));
+        Assert.Equal([firstWins ? "win" : "lose"], log);
+        Assert.Equal(firstWins, Hub.IsWin());
         Assert.True(Hub.IsStopGame());
+        Assert.Equal(firstWins ? 1 : 0, _world.Store.GetInt("level"));
+        Assert.Equal(firstWins ? 1 : 0, _world.Store.GetInt("levelSession"));
+    }
+
+    [Fact]
+    public void A_win_fired_from_the_loss_callbacks_does_nothing_and_the_next_match_can_end_again()
+    {
+        var log = new List<string>();
+        Hub.AddActionWin(() => log.Add("win"));
+        Hub.AddActionLose(() =>
+        {
+            log.Add("lose");
+            Hub.ExecuteWin();
+        });
+
+        Hub.ExecuteLose();
+        Assert.Equal(["lose"], log);
+        Assert.False(Hub.IsWin());
+
+        Hub.ResetAllData();
+        Hub.AddActionWin(() => log.Add("next win"));
+        Hub.ExecuteWin();
+
+        Assert.Equal(["lose", "next win"], log);
+        Assert.Equal(1, _world.Store.GetInt("level"));
     }
 
     [Fact]
@@ -168,5 +199,17 @@ public sealed class StatusGameTests : IDisposable
         Hub.ExecuteLose();
 
         Assert.Equal(["b", "a"], log);
+    }
+
+    private void End(bool win)
+    {
+        if (win)
+        {
+            Hub.ExecuteWin();
+        }
+        else
+        {
+            Hub.ExecuteLose();
+        }
     }
 }

@@ -14,6 +14,8 @@ public sealed class StoredProgressTests
         using var world = new TestWorld();
         for (var i = 0; i < wins; i++)
         {
+            // Every match boots anew; a match is won once.
+            world.Data.StatusGame.ResetAllData();
             world.Data.StatusGame.ExecuteWin();
         }
 

@@ -1,3 +1,4 @@
+using Kaija.Bot;
 using Kaija.Monster;
 using Kaija.Versus;
 
@@ -54,7 +55,7 @@ public sealed class KaijaInfoTests
 
         // The health reset of the turn ran before the rival's own turn entry read it.
         Assert.Equal(["turn:100", "win fight, lost=True, alive=True"], events);
-        Assert.False(rival.ActiveSelf);
+        Assert.True(rival.GetComponent<BotDead>()!.IsDie);
         Assert.Equal(200, player.Experience.GetExperience());
         Assert.Equal(1f, enemyBar.Target);
         Assert.Equal(1, data.Haptics.PulseCount);

@@ -46,7 +46,7 @@ internal sealed class MonsterFixture : IDisposable
             _tuning = tuning;
             Monster = isPlayer
                 ? MonsterBuilder.Player(scene, _stage, tuning, MonsterPalette.Moss)
-                : MonsterBuilder.Rival(scene, _stage, tuning, MonsterPalette.Dusk);
+                : MonsterBuilder.Rival(scene, _stage, tuning);
             Monster.SetActive(true);
         });
     }
@@ -80,7 +80,7 @@ internal sealed class MonsterFixture : IDisposable
     /// <summary>A rival of the same tuning, switched on in the same scene.</summary>
     public SceneObject AddRival()
     {
-        var rival = MonsterBuilder.Rival(World.Scene, _stage, _tuning, MonsterPalette.Dusk);
+        var rival = MonsterBuilder.Rival(World.Scene, _stage, _tuning);
         rival.SetActive(true);
         return rival;
     }

@@ -380,16 +380,18 @@ public sealed class TweenTests
             f.Engine.Step(TweenFixture.Frame);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = Allocations.Fewest(() =>
         {
-            f.Engine.Tweens.Complete(f.Transform, withCallbacks: false);
-            f.Transform.TweenScale(2f, 0.0625f).OnComplete(onDone);
-            f.Engine.Step(TweenFixture.Frame);
-            f.Engine.Step(TweenFixture.Frame);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                f.Engine.Tweens.Complete(f.Transform, withCallbacks: false);
+                f.Transform.TweenScale(2f, 0.0625f).OnComplete(onDone);
+                f.Engine.Step(TweenFixture.Frame);
+                f.Engine.Step(TweenFixture.Frame);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -32,6 +32,12 @@ public static class CrowdContent
             bigStickmen.Add(TargetTemplates.Stickman(CrowdTuning.BigStickman, color));
         }
 
+        var followers = new List<Template>();
+        foreach (var color in CrowdModels.StickmanColors)
+        {
+            followers.Add(TargetTemplates.Stickman(CrowdTuning.Follower, color));
+        }
+
         var cars = new List<Template>();
         for (var i = 0; i < CrowdModels.CarColors.Length; i++)
         {
@@ -59,6 +65,7 @@ public static class CrowdContent
                 {
                     _ when kind == CrowdTuning.Stickman => stickmen[variant % stickmen.Count],
                     _ when kind == CrowdTuning.BigStickman => bigStickmen[variant % bigStickmen.Count],
+                    _ when kind == CrowdTuning.Follower => followers[variant % followers.Count],
                     _ when kind == CrowdTuning.Car => cars[variant % cars.Count],
                     _ when kind == CrowdTuning.Police => police,
                     _ when kind == CrowdTuning.Tank => tank,

@@ -1,7 +1,10 @@
 namespace Kaija.Content.Crowd;
 
-/// <summary>One kind of passive target: how tough it is, what a touch pays, how fast it goes and how big it is.</summary>
-internal readonly record struct TargetKind(string Name, int Health, int Experience, float Speed, float Scale);
+/// <summary>
+/// One kind of passive target: how tough it is, what a touch pays, how fast it goes, how big it is, and whether
+/// it follows a rival instead of the player.
+/// </summary>
+internal readonly record struct TargetKind(string Name, int Health, int Experience, float Speed, float Scale, bool FollowsRival = false);
 
 /// <summary>
 /// The balance of the crowds and traffic in one place. The monster deals 10 at level 1 and 5 more per level,
@@ -10,6 +13,8 @@ internal readonly record struct TargetKind(string Name, int Health, int Experien
 internal static class CrowdTuning
 {
     public static readonly TargetKind Stickman = new("Stickman", 10, 5, 5.5f, 1f);
+    /// <summary>A stick-man who runs after a rival monster, so that the rivals find crowds to eat too.</summary>
+    public static readonly TargetKind Follower = new("Rival follower", 10, 5, 5.5f, 1f, FollowsRival: true);
     public static readonly TargetKind BigStickman = new("Big stickman", 25, 12, 5f, 1.5f);
     public static readonly TargetKind Car = new("Car", 10, 15, 8f, 1f);
     public static readonly TargetKind Police = new("Police", 20, 25, 9f, 1f);
@@ -60,12 +65,12 @@ internal static class CrowdTuning
     /// <summary>The enemy list of each level, weighted by repetition: bigger and tougher targets as the monster grows.</summary>
     public static readonly TargetKind[][] Levels =
     [
-        [Stickman, Stickman, Stickman, Stickman, Car],
-        [Stickman, Stickman, Stickman, Car, Car, Police],
-        [Stickman, Stickman, BigStickman, Car, Police, Tank],
-        [Stickman, BigStickman, BigStickman, Car, Police, Police, Tank],
-        [BigStickman, BigStickman, Car, Police, Police, Tank, Tank],
-        [BigStickman, BigStickman, Police, Police, Tank, Tank, HeavyTank],
-        [BigStickman, BigStickman, Police, Tank, Tank, HeavyTank, HeavyTank],
+        [Stickman, Stickman, Stickman, Stickman, Follower, Car],
+        [Stickman, Stickman, Stickman, Follower, Car, Car, Police],
+        [Stickman, Stickman, BigStickman, Follower, Car, Police, Tank],
+        [Stickman, BigStickman, BigStickman, Follower, Car, Police, Police, Tank],
+        [BigStickman, BigStickman, Follower, Car, Police, Police, Tank, Tank],
+        [BigStickman, BigStickman, Follower, Police, Police, Tank, Tank, HeavyTank],
+        [BigStickman, BigStickman, Follower, Police, Tank, Tank, HeavyTank, HeavyTank],
     ];
 }

@@ -47,6 +47,9 @@ public sealed class CityPlan
 
     public List<Vector3> WayPoints { get; } = [];
 
+    /// <summary>How many rivals roam the map.</summary>
+    public int Rivals { get; set; }
+
     /// <summary>Every rectangle a walker may use: streets, squares and parks.</summary>
     public IEnumerable<Area> Walkable => Streets.Concat(Squares).Concat(Parks);
 }

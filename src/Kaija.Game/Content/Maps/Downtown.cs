@@ -48,6 +48,7 @@ internal static class Downtown
         }
 
         city.WayPoint(plaza.Center.X, plaza.Center.Z);
+        plan.Rivals = 5;
         return plan;
     }
 }

@@ -66,6 +66,7 @@ internal static class OldTown
             }
         }
 
+        plan.Rivals = 4;
         return plan;
     }
 

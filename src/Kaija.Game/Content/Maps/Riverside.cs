@@ -66,6 +66,7 @@ internal static class Riverside
         city.WayPoint(0f, -30f);
         city.WayPoint(-80f, -14f);
         city.WayPoint(80f, 14f);
+        plan.Rivals = 6;
         return plan;
     }
 }

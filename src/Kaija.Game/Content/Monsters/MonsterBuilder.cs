@@ -11,7 +11,9 @@ using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
 using Kaija.Player;
+using Kaija.Shop;
 using Kaija.Versus;
+using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Content.Monsters;
 
@@ -26,22 +28,28 @@ internal static class MonsterBuilder
     /// <summary>The monster's own layer: it walks the flat city plane and never rubs on the landing slab under it.</summary>
     public const int MonsterLayer = 9;
 
+    private const float PointerSize = 76f;
+    private static readonly Vector3 HeadHeight = new(0f, 8.3f, 0.7f);
     private static readonly Vector3 LabelAboveHead = new(0f, 4.5f, 0f);
     private static readonly Color RingColor = Color.FromHex("#FFD23F");
     private static readonly Color RingBackColor = new(0.1f, 0.1f, 0.12f, 0.55f);
 
-    /// <summary>The player's monster: joystick steering, the level ring at its feet, the tail sweep.</summary>
+    /// <summary>
+    /// The player's monster: joystick steering, the level ring at its feet, the tail sweep, the stored skin. Its
+    /// Default model wears <paramref name="palette"/>, every other skin its own colours.
+    /// </summary>
     public static SceneObject Player(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Player")
     {
-        var (root, rig, rb, anims) = Body(scene, tuning, palette, name);
-        var circle = BuildRing(scene, rig.Model);
-        var (levelText, nameText) = BuildLabels(scene, stage.Labels, rig.Head);
+        var (root, model, skins, rb) = Body(scene, tuning, name, skin => skin == SkinType.Default ? palette : MonsterPalette.Of(skin));
+        var circle = BuildRing(scene, model);
+        var (levelText, nameText) = BuildLabels(scene, stage.Labels, model);
 
         root.AddComponent<PlayerTransform>();
-        var animation = root.AddComponent<AnimationState>(a =>
+        var animation = root.AddComponent<AnimationState>(a => a._isPlayer = true);
+        var choice = root.AddComponent<ChoiceSkin>(c =>
         {
-            a._anims = anims;
-            a._isPlayer = true;
+            c._allSkins = skins;
+            c._animationState = animation;
         });
         var movement = root.AddComponent<Movement>(m =>
         {
@@ -55,49 +63,89 @@ internal static class MonsterBuilder
             c._movement = movement;
             c._animationState = animation;
         });
-        var (info, experience) = Core(root, stage, tuning, rig, nameText, levelText, isPlayer: true);
+        var (info, experience) = Core(root, stage, tuning, model, nameText, levelText, isPlayer: true);
         experience._movement = movement;
         experience._circle = circle;
         root.AddComponent<KaijaSpeedAnimation>(s => s._isPlayer = true);
-        var tails = Contact(scene, root, rig.Tail, stage, tuning, rb, animation, info, experience, isPlayer: true);
-        root.AddComponent<TailSweep>(s =>
+        var rebound = Rebound(root, tuning, rb);
+        rebound._dataPlayer = scene.Services.Get<DataPlayer>();
+        var (_, tails) = Contact(scene, root, skins, stage, tuning, animation, info, experience, rebound, isPlayer: true);
+        choice._tailSweep = root.AddComponent<TailSweep>(s => s._tailActivation = tails);
+        return root;
+    }
+
+    /// <summary>
+    /// A rival: it roams the city between way points in its own skin, painted in its own colour over the skin's
+    /// light and dark, shows an arrow at the edge of the screen while it is out of view, fights the player one
+    /// on one and sinks away when it dies.
+    /// </summary>
+    public static SceneObject Rival(Scene scene, MonsterStage stage, MonsterTuning tuning, string name = "Rival")
+    {
+        RivalColors.Supply(scene.Services.Get<BotSkinData>());
+        var (root, model, skins, rb) = Body(scene, tuning, name, skin => MonsterPalette.Of(skin).Paintable());
+        var (levelText, nameText) = BuildLabels(scene, stage.Labels, model);
+        var pointer = BuildPointer(scene, stage.Pointers, name);
+
+        var animation = root.AddComponent<AnimationState>();
+        var choice = root.AddComponent<ChoiceBotSkin>(c =>
         {
-            s._tailActivation = tails;
-            s._tail = rig.Tail.Transform;
+            c._allSkins = skins;
+            c._animationState = animation;
         });
-        return root;
-    }
-
-    /// <summary>A rival: it fights the player one on one and sinks away when it dies.</summary>
-    public static SceneObject Rival(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Rival")
-    {
-        var (root, rig, rb, anims) = Body(scene, tuning, palette, name);
-        var (levelText, nameText) = BuildLabels(scene, stage.Labels, rig.Head);
-
-        var animation = root.AddComponent<AnimationState>(a => a._anims = anims);
-        var (info, experience) = Core(root, stage, tuning, rig, nameText, levelText, isPlayer: false);
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers, includeInactive: true);
+        root.AddComponent<BotSkin>(b =>
+        {
+            b._skinnedMeshRenderer = renderers;
+            b._image = pointer.GetComponent<Image>();
+        });
+        var (info, experience) = Core(root, stage, tuning, model, nameText, levelText, isPlayer: false);
         root.AddComponent<BotVersusController>();
-        info._botDead = root.AddComponent<BotDead>();
-        Contact(scene, root, rig.Tail, stage, tuning, rb, animation, info, experience, isPlayer: false);
+        var movement = root.AddComponent<BotMovement>(m =>
+        {
+            m._animationState = animation;
+            m._rb = rb;
+            m._speed = tuning.MaxSpeed;
+            m._rotationSpeed = tuning.RotationSpeed;
+            m._increaseTotalSpeed = tuning.IncreaseTotalSpeed;
+            m._minTime = tuning.RetargetMinSeconds;
+            m._maxTime = tuning.RetargetMaxSeconds;
+        });
+        experience._botMovement = movement;
+        info._botDead = root.AddComponent<BotDead>(d =>
+        {
+            d._mainObj = root;
+            d._timer = tuning.SinkSeconds;
+            d._offset = tuning.SinkDepth;
+            d._botMovement = movement;
+        });
+        root.AddComponent<BotPointer>(p => p._image = pointer);
+        var rebound = Rebound(root, tuning, rb);
+        rebound._botMovement = movement;
+        rebound._choiceBotSkin = choice;
+        var (touch, _) = Contact(scene, root, skins, stage, tuning, animation, info, experience, rebound, isPlayer: false);
+        movement._collider = touch;
         return root;
     }
 
-    private static (SceneObject Root, Rig Rig, Rigidbody Body, List<CustomAnim> Anims) Body(
-        Scene scene, MonsterTuning tuning, MonsterPalette palette, string name)
+    // The root with its body, and under its model one skin model per skin of the tuning, all hidden until the
+    // monster's dressing shows the one it wears.
+    private static (SceneObject Root, SceneObject Model, List<TypeSkin> Skins, Rigidbody Body) Body(
+        Scene scene, MonsterTuning tuning, string name, Func<SkinType, MonsterPalette> colours)
     {
+        if (tuning.Skins.Count == 0)
+        {
+            throw new InvalidOperationException($"The monster '{name}' is given no skin to wear.");
+        }
+
         var root = scene.CreateObject(name);
         root.SetActive(false);
-
-        var rig = DefaultMonster.Build(scene, root.Transform, palette);
-        var anims = new List<CustomAnim>
+        var model = scene.CreateObject("Model", root.Transform);
+        var skins = new List<TypeSkin>(tuning.Skins.Count);
+        foreach (var type in tuning.Skins)
         {
-            Swing(rig.LegL, new Vector3(tuning.LegSwing, 0f, 0f)),
-            Swing(rig.LegR, new Vector3(-tuning.LegSwing, 0f, 0f)),
-            Swing(rig.ArmL, new Vector3(-tuning.ArmSwing, 0f, 0f)),
-            Swing(rig.ArmR, new Vector3(tuning.ArmSwing, 0f, 0f)),
-            Swing(rig.Tail, new Vector3(0f, tuning.TailSwing, 0f)),
-            Swing(rig.Jaw, new Vector3(tuning.JawSwing, 0f, 0f)),
-        };
+            skins.Add(Skin(scene, model, type, tuning, colours(type)));
+        }
 
         var rb = root.AddComponent<Rigidbody>(r =>
         {
@@ -112,20 +160,44 @@ internal static class MonsterBuilder
             c.Height = tuning.ColliderHeight;
             c.Center = new Vector3(0f, tuning.ColliderHeight / 2f, 0f);
         });
-        return (root, rig, rb, anims);
+        return (root, model, skins, rb);
+    }
+
+    // One skin model with its swinging parts.
+    private static TypeSkin Skin(Scene scene, SceneObject model, SkinType type, MonsterTuning tuning, MonsterPalette palette)
+    {
+        var holder = scene.CreateObject(type.ToString(), model.Transform);
+        holder.SetActive(false);
+        var rig = MonsterModels.Build(type, scene, holder.Transform, palette);
+        var anims = new List<CustomAnim>
+        {
+            Swing(rig.LegL, new Vector3(tuning.LegSwing, 0f, 0f)),
+            Swing(rig.LegR, new Vector3(-tuning.LegSwing, 0f, 0f)),
+            Swing(rig.ArmL, new Vector3(-tuning.ArmSwing, 0f, 0f)),
+            Swing(rig.ArmR, new Vector3(tuning.ArmSwing, 0f, 0f)),
+            Swing(rig.Tail, new Vector3(0f, tuning.TailSwing, 0f)),
+            Swing(rig.Jaw, new Vector3(tuning.JawSwing, 0f, 0f)),
+        };
+        return holder.AddComponent<TypeSkin>(t =>
+        {
+            t._type = type;
+            t._model = holder;
+            t._animator = anims;
+            t._tail = rig.Tail.Transform;
+        });
     }
 
     // Growth, name, health and experience: the components every monster carries, with the switch between the
     // player's behaviour and a rival's.
     private static (KaijaInfo Info, KaijaExperience Experience) Core(
-        SceneObject root, MonsterStage stage, MonsterTuning tuning, Rig rig, Label nameText, Label levelText, bool isPlayer)
+        SceneObject root, MonsterStage stage, MonsterTuning tuning, SceneObject model, Label nameText, Label levelText, bool isPlayer)
     {
         var scale = root.AddComponent<KaijaScale>(s =>
         {
             s._virtualCamera = stage.Camera;
             s._progressScale = tuning.ProgressScale;
             s._progressCamera = tuning.ProgressCamera;
-            s._model = rig.Model;
+            s._model = model;
             s._isPlayer = isPlayer;
         });
         var kaijaName = root.AddComponent<KaijaName>(n =>
@@ -158,21 +230,22 @@ internal static class MonsterBuilder
         return (info, experience);
     }
 
+    private static KaijaRebound Rebound(SceneObject root, MonsterTuning tuning, Rigidbody rb) =>
+        root.AddComponent<KaijaRebound>(r =>
+        {
+            r._rb = rb;
+            r._strength = tuning.Mass * tuning.ReboundPerMass;
+        });
+
     // What smashes the city: a touching volume a little wider than the body (so it meets a house before the walls
-    // stop it), the bounce off houses, and a tail volume for the sweep.
-    private static KaijaTailActivation Contact(
-        Scene scene, SceneObject root, SceneObject tail, MonsterStage stage, MonsterTuning tuning, Rigidbody rb, AnimationState animation,
-        KaijaInfo info, KaijaExperience experience, bool isPlayer)
+    // stop it), which bounces the monster off houses, and a tail volume on every skin model's tail for the sweep.
+    private static (Collider Touch, KaijaTailActivation Tails) Contact(
+        Scene scene, SceneObject root, List<TypeSkin> skins, MonsterStage stage, MonsterTuning tuning, AnimationState animation,
+        KaijaInfo info, KaijaExperience experience, KaijaRebound rebound, bool isPlayer)
     {
         scene.Engine.Physics.Layers.Set(MonsterLayer, MapGround.SlabLayer, false);
         scene.Engine.Physics.Layers.Set(MonsterLayer, CrowdTuning.WreckLayer, false);
         root.Layer = MonsterLayer;
-        var rebound = root.AddComponent<KaijaRebound>(r =>
-        {
-            r._dataPlayer = isPlayer ? scene.Services.Get<DataPlayer>() : null;
-            r._rb = rb;
-            r._strength = tuning.Mass * tuning.ReboundPerMass;
-        });
 
         var body = scene.CreateObject("Touch volume", root.Transform);
         body.Layer = MonsterLayer;
@@ -181,6 +254,9 @@ internal static class MonsterBuilder
             c.IsTrigger = true;
             c.Radius = tuning.ColliderRadius + tuning.TouchMargin;
             c.Center = new Vector3(0f, tuning.ColliderHeight / 3f, 0f);
+            // A rival's comes on as it sets off for its first way point: like the player, it smashes nothing
+            // before the match starts.
+            c.Enabled = isPlayer;
         });
         body.AddComponent<KaijaProgression>(p =>
         {
@@ -193,21 +269,26 @@ internal static class MonsterBuilder
             p._sphereCollider = sphere;
         });
 
-        var tailVolume = scene.CreateObject("Tail volume", tail.Transform);
-        tailVolume.Layer = MonsterLayer;
-        tailVolume.Transform.LocalPosition = new Vector3(0f, -2f, -3f);
-        tailVolume.AddComponent<SphereCollider>(c =>
+        var tails = new List<KaijaTail>(skins.Count);
+        foreach (var skin in skins)
         {
-            c.IsTrigger = true;
-            c.Radius = tuning.TailRadius;
-        });
-        var tailHit = tailVolume.AddComponent<KaijaTail>(t =>
-        {
-            t._kaijaExperience = experience;
-            t._kaijaInfo = info;
-            t._cameraShake = isPlayer ? stage.Shake : null;
-        });
-        return root.AddComponent<KaijaTailActivation>(a => a._allTails = [tailHit]);
+            var tailVolume = scene.CreateObject("Tail volume", skin._tail!);
+            tailVolume.Layer = MonsterLayer;
+            tailVolume.Transform.LocalPosition = new Vector3(0f, -2f, -3f);
+            tailVolume.AddComponent<SphereCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Radius = tuning.TailRadius;
+            });
+            tails.Add(tailVolume.AddComponent<KaijaTail>(t =>
+            {
+                t._kaijaExperience = experience;
+                t._kaijaInfo = info;
+                t._cameraShake = isPlayer ? stage.Shake : null;
+            }));
+        }
+
+        return (sphere, root.AddComponent<KaijaTailActivation>(a => a._allTails = tails));
     }
 
     private static CustomAnim Swing(SceneObject part, Vector3 angle) => part.AddComponent<CustomAnim>(a => a._angle = angle);
@@ -244,8 +325,11 @@ internal static class MonsterBuilder
         return circle;
     }
 
-    private static (Label Level, Label Name) BuildLabels(Scene scene, Transform labels, SceneObject head)
+    // The name and level over the head, following a mark at the head's height that grows with the model.
+    private static (Label Level, Label Name) BuildLabels(Scene scene, Transform labels, SceneObject model)
     {
+        var head = scene.CreateObject("Head mark", model.Transform);
+        head.Transform.LocalPosition = HeadHeight;
         var anchor = scene.CreateObject("Monster labels", labels);
         anchor.AddComponent<RectTransform>(r =>
         {
@@ -265,6 +349,30 @@ internal static class MonsterBuilder
             w.Content = content;
         });
         return (level, name);
+    }
+
+    // The arrow that points at an off-screen rival from the edge of the screen; its colour is the rival's.
+    private static SceneObject BuildPointer(Scene scene, Transform pointers, string name)
+    {
+        var arrow = scene.CreateObject("Pointer: " + name, pointers);
+        // Hidden until the match starts, and for good on a rival that never takes part.
+        arrow.SetActive(false);
+        arrow.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.Zero;
+            r.SizeDelta = new Vector2(PointerSize);
+        });
+        arrow.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.Arrow;
+            i.OutlineWidth = 5f;
+            i.OutlineColor = Color.White;
+            i.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
+            i.ShadowOffset = new Vector2(0f, 5f);
+            i.RaycastTarget = false;
+        });
+        return arrow;
     }
 
     private static Label Text(Scene scene, SceneObject parent, string name, Vector2 at, float size, Color color)

@@ -7,11 +7,11 @@ namespace Kaija.Content.Monsters;
 
 /// <summary>
 /// What the monsters of a scene hook into: the play camera, which pulls back as the player grows and shakes on
-/// hits, and the canvas their name and level labels sit on.
+/// hits, the canvas their name and level labels sit on, and the overlay the rivals' pointers sit on.
 /// </summary>
-internal sealed record MonsterStage(VirtualCamera Camera, CameraShake Shake, Transform Labels)
+internal sealed record MonsterStage(VirtualCamera Camera, CameraShake Shake, Transform Labels, Transform Pointers)
 {
-    /// <summary>Builds the follow camera rig looking from <paramref name="cameraOffset"/> and the label canvas.</summary>
+    /// <summary>Builds the follow camera rig looking from <paramref name="cameraOffset"/>, the label canvas and the pointer overlay.</summary>
     public static MonsterStage Create(Scene scene, System.Numerics.Vector3 cameraOffset)
     {
         var rig = scene.CreateObject("Follow camera");
@@ -20,6 +20,9 @@ internal sealed record MonsterStage(VirtualCamera Camera, CameraShake Shake, Tra
         var labels = scene.CreateObject("Monster labels");
         labels.AddComponent<Canvas>(c => c.SortOrder = 5);
         labels.AddComponent<RectTransform>();
-        return new MonsterStage(camera, shake, labels.Transform);
+        var pointers = scene.CreateObject("Rival pointers");
+        pointers.AddComponent<Canvas>(c => c.SortOrder = 6);
+        pointers.AddComponent<RectTransform>();
+        return new MonsterStage(camera, shake, labels.Transform, pointers.Transform);
     }
 }

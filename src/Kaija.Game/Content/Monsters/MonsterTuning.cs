@@ -1,14 +1,26 @@
 using System.Numerics;
+using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Content.Monsters;
 
 /// <summary>
-/// The balance numbers of a monster, as data: <see cref="Player"/> is the player's monster; a variation is
-/// written <c>MonsterTuning.Player with { ... }</c>.
+/// The balance numbers of a monster, as data: <see cref="Player"/> is the player's monster, <see cref="Rival"/>
+/// a rival's; a variation is written <c>MonsterTuning.Player with { ... }</c>.
 /// </summary>
 internal sealed record MonsterTuning
 {
     public static MonsterTuning Player { get; } = new();
+
+    /// <summary>A rival: a little slower than the player and slower to turn, so the player can catch it.</summary>
+    public static MonsterTuning Rival { get; } = new()
+    {
+        MaxSpeed = 9f,
+        RotationSpeed = 4f,
+        IncreaseTotalSpeed = 0.5f,
+    };
+
+    /// <summary>The skin models the monster carries, one per skin; it wears one of them.</summary>
+    public IReadOnlyList<SkinType> Skins { get; init; } = Enum.GetValues<SkinType>();
 
     // Movement: world units per second, turning rate per second, speed gained per level.
     public float MaxSpeed { get; init; } = 14f;
@@ -59,4 +71,15 @@ internal sealed record MonsterTuning
     public float TailSwing { get; init; } = 22f;
 
     public float JawSwing { get; init; } = 24f;
+
+    // Rivals only. The retarget timer: whole seconds of real time from the first up to, not including, the second.
+    public int RetargetMinSeconds { get; init; } = 3;
+
+    public int RetargetMaxSeconds { get; init; } = 15;
+
+    /// <summary>A dead rival waits this long, in seconds of real time, then sinks as long again and is gone.</summary>
+    public float SinkSeconds { get; init; } = 1.5f;
+
+    /// <summary>How far a dead rival sinks into the ground.</summary>
+    public float SinkDepth { get; init; } = 16f;
 }

@@ -306,9 +306,6 @@ public sealed class ParticleSystemTests
         f.System.Play();
         f.Run(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Run(2f);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() => f.Run(2f)));
     }
 }

@@ -1,0 +1,21 @@
+using Kaija.Platform.Scenes;
+using Kaija.Player;
+using SkinType = Kaija.Shop.Type;
+
+namespace Kaija.Shop;
+
+/// <summary>One skin model of a monster: which skin it is, the model, its swinging parts and its tail.</summary>
+public sealed class TypeSkin : Component
+{
+    internal SkinType _type;
+    internal SceneObject _model = null!;
+
+    /// <summary>The model's swinging parts; the monster's animation switch drives them while this skin is worn.</summary>
+    internal List<CustomAnim> _animator = [];
+
+    /// <summary>The model's tail part, which the player's tail sweep swings.</summary>
+    internal Transform? _tail;
+
+    /// <summary>Shows or hides the model.</summary>
+    public void TurnSkin(bool isTurn) => _model.SetActive(isTurn);
+}
