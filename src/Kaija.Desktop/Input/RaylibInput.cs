@@ -9,6 +9,9 @@ internal static class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
 
+    // The window's key codes stay below 512.
+    private static readonly bool[] Tapped = new bool[512];
+
     private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Device)[] Buttons =
     [
         (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
@@ -32,15 +35,29 @@ internal static class RaylibInput
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.RightButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
 
-        foreach (var (key, device) in Keys)
+        // The window queues every key that went down since the last frame, also the ones already let go again:
+        // a tap shorter than a frame is handed on as a press, and its release follows in the next frame.
+        Array.Clear(Tapped);
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            state.SetKey(key, Raylib.IsKeyDown(device));
+            if (k < Tapped.Length)
+            {
+                Tapped[k] = true;
+            }
         }
 
-        // Holding Backspace repeats in the text field itself; Enter on the number pad counts as Enter.
-        if (Raylib.IsKeyDown(KeyboardKey.KpEnter))
+        foreach (var (key, device) in Keys)
         {
-            state.SetKey(Key.Enter, true);
+            // Holding Backspace repeats in the text field itself; Enter on the number pad counts as Enter.
+            var numberPad = key == Key.Enter;
+            if (Tapped[(int)device] || (numberPad && Tapped[(int)KeyboardKey.KpEnter]))
+            {
+                // A key held since the last frame and tapped again was let go in between.
+                state.SetKey(key, false);
+                state.SetKey(key, true);
+            }
+
+            state.SetKey(key, Raylib.IsKeyDown(device) || (numberPad && Raylib.IsKeyDown(KeyboardKey.KpEnter)));
         }
 
         state.GamepadConnected = Raylib.IsGamepadAvailable(0);

@@ -1,6 +1,7 @@
 using Kaija.Content;
 using Kaija.Hud;
 using Kaija.Platform.Input;
+using Kaija.Platform.UI;
 
 namespace Kaija.Game.Tests.Hud;
 
@@ -137,6 +138,28 @@ public sealed class PauseMenuTests : IDisposable
         Press(Key.Up);
         Press(Key.Up);
         Press(close);
+        Assert.False(menu.IsPaused);
+        Assert.Equal(1f, _world.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_tap_of_escape_and_a_click_on_resume_each_inside_one_frame_take_effect()
+    {
+        var menu = Build();
+        var input = _world.Engine.Input;
+
+        input.SetKey(Key.Escape, true);
+        input.SetKey(Key.Escape, false);
+        _world.Frames(1);
+        Assert.True(menu.IsPaused);
+        _world.Frames(1);
+        Assert.True(menu.IsPaused);
+
+        input.PointerPosition = menu._resume.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        input.PointerHeld = true;
+        input.PointerHeld = false;
+        _world.Frames(2);
+
         Assert.False(menu.IsPaused);
         Assert.Equal(1f, _world.Engine.Time.TimeScale);
     }
