@@ -47,6 +47,7 @@ internal static class GameWindow
         Kaija.Flow.SaveMessages.Tell(opening, log);
         // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
+        using var buttons = X11Buttons.Open();
         var launch = Kaija.GameApp.Launch(
             new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
         using var engine = launch.Engine;
@@ -75,12 +76,12 @@ internal static class GameWindow
                     clock.Restart();
                 }
                 var lastFrame = options.Frames > 0 && frame >= options.Frames;
-                var pendingScreenshot = HandleWindowKeys();
                 engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
                 // Before the step, so this frame's components see this frame's input.
-                RaylibInput.Poll(engine.Input);
+                RaylibInput.Poll(engine.Input, buttons);
+                var pendingScreenshot = HandleWindowKeys(engine.Input);
                 pilot?.Drive(engine.Input);
                 loop?.Drive(engine.Input);
                 if (frame == options.PauseAt)
@@ -128,15 +129,18 @@ internal static class GameWindow
         return exitCode;
     }
 
-    /// <summary>Handles the window's own keys; gives the path of a screenshot to take at the end of this frame.</summary>
-    private static string? HandleWindowKeys()
+    /// <summary>
+    /// Handles the window's own keys, read from the game's input so that a tap between two frames counts too;
+    /// gives the path of a screenshot to take at the end of this frame.
+    /// </summary>
+    private static string? HandleWindowKeys(Kaija.Platform.Input.InputState input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.KeyPressed(Kaija.Platform.Input.Key.F11))
         {
             ToggleFullscreen();
         }
 
-        return Raylib.IsKeyPressed(KeyboardKey.F12) ? Screenshots.NextPicturePath(DateTime.Now) : null;
+        return input.KeyPressed(Kaija.Platform.Input.Key.F12) ? Screenshots.NextPicturePath(DateTime.Now) : null;
     }
 
     private static bool SaveScreenshot(string path, ILog log)

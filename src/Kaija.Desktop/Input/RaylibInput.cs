@@ -28,12 +28,16 @@ internal static class RaylibInput
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
-    /// <summary>Call once per frame before the engine's step.</summary>
-    public static void Poll(InputState state)
+    /// <summary>Call once per frame before the engine's step; <paramref name="buttons"/> is the X server's button listener, if any.</summary>
+    public static void Poll(InputState state, X11Buttons? buttons)
     {
         state.PointerPosition = Raylib.GetMousePosition();
-        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.RightButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        buttons?.Deliver(state, Raylib.IsCursorOnScreen());
+        if (buttons is not { Heard: true })
+        {
+            state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            state.RightButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        }
 
         // The window queues every key that went down since the last frame, also the ones already let go again:
         // a tap shorter than a frame is handed on as a press, and its release follows in the next frame.
