@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Crowd;
+using Kaija.Flow;
 using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
@@ -67,6 +68,11 @@ internal static class TargetTemplates
             });
             var agent = AddAgent(root, kind, VehicleRadius * kind.Scale);
             var movement = AddMovement(root, agent, isFirstBot, isCar: true);
+            root.AddComponent<StayOnMap>(m =>
+            {
+                m._rb = rb;
+                m._radius = VehicleRadius;
+            });
             var rebound = root.AddComponent<CarRebound>(c =>
             {
                 c._rb = rb;
@@ -93,10 +99,15 @@ internal static class TargetTemplates
         return new Template("Thrown stickman", root =>
         {
             AddBody(root, mesh);
-            root.AddComponent<Rigidbody>(r =>
+            var rb = root.AddComponent<Rigidbody>(r =>
             {
                 r.Mass = ThrownMass;
                 r.Constraints = RigidbodyConstraints.FreezeRotation;
+            });
+            root.AddComponent<StayOnMap>(m =>
+            {
+                m._rb = rb;
+                m._radius = StickmanRadius;
             });
             root.AddComponent<CapsuleCollider>(c =>
             {

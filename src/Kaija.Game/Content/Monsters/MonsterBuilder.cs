@@ -219,6 +219,11 @@ internal static class MonsterBuilder
             c.Height = tuning.ColliderHeight;
             c.Center = new Vector3(0f, tuning.ColliderHeight / 2f, 0f);
         });
+        root.AddComponent<StayOnMap>(m =>
+        {
+            m._rb = rb;
+            m._radius = tuning.ColliderRadius;
+        });
         return (root, model, skins, rb, capsule);
     }
 
