@@ -6,7 +6,7 @@ using Kaija.Platform.Scenes;
 namespace Kaija.Content.Maps;
 
 /// <summary>
-/// Turns a <see cref="CityPlan"/> into a map template: the ground, one merged mesh for
+/// Turns a <see cref="CityPlan"/> into a map template: the ground (an island in the sea), one merged mesh for
 /// streets, sidewalks, markings, squares, parks and water, the destructible houses and scenery, the bar shown
 /// over a house being hit, the way points and the map's <see cref="MapSetting"/>. Meshes and the material are
 /// made once per map and shared by every instance.
@@ -16,7 +16,7 @@ internal static class CityMap
     public static Template Create(CityPlan plan, int seed)
     {
         var material = new Material("City " + plan.Name, Color.White);
-        var ground = MeshBuilder.Plane(plan.Width + 60f, plan.Depth + 60f, plan.GroundColor);
+        var ground = MapShore.Ground(plan);
         var dressing = CityDressing.Create(plan, seed);
         var surfaces = CitySurfaces.Build(plan, dressing);
         var houses = CityHouses.Meshes(plan, seed);
