@@ -33,6 +33,7 @@ public sealed class GameData
         LevelsData = new LevelsData(engine);
         MapData = new MapData();
         PoolObject = new PoolObject(engine);
+        FloatingNumbers = new FloatingNumbers();
         GamersData = new GamersData();
         BotData = new BotData(StatusGame);
         BotPositionData = new BotPositionData(engine.Random);
@@ -60,6 +61,7 @@ public sealed class GameData
         services.Add(LevelsData);
         services.Add(MapData);
         services.Add(PoolObject);
+        services.Add(FloatingNumbers);
         services.Add(GamersData);
         services.Add(BotData);
         services.Add(BotPositionData);
@@ -97,6 +99,8 @@ public sealed class GameData
     public MapData MapData { get; }
 
     public PoolObject PoolObject { get; }
+
+    public FloatingNumbers FloatingNumbers { get; }
 
     public GamersData GamersData { get; }
 

@@ -3,6 +3,7 @@ using Kaija.Content.Monsters;
 using Kaija.Crowd;
 using Kaija.Fx;
 using Kaija.Platform.Rendering.Particles;
+using Kaija.Platform.UI;
 using Kaija.Pools;
 
 namespace Kaija.Game.Tests.Crowd;
@@ -78,13 +79,17 @@ public sealed class EffectsTests : IDisposable
     {
         _world.Pool.AddUiFx(Vector3.Zero, 305);
         var label = _world.Pool.AllUiFx[^1];
-        var text = label.GetComponentInChildren<GlyphText>()!;
-        Assert.Equal(4, text.Length);
-        Assert.Equal([10, 3, 0, 5], Enumerable.Range(0, 4).Select(text.GlyphCode));
+        var text = label.GetComponentInChildren<Label>()!;
+        var mark = label.GetComponent<EffectUI>()!._canvas.Transform;
+        var start = mark.LocalPosition;
+        Assert.Equal("+305", text.Text);
+        Assert.True(text.Bold);
+        Assert.True(text.OutlineWidth > 0f && text.OutlineColor.A > 0.5f, "the number has a dark outline");
         var first = text.Color;
 
         _world.Seconds(1.45f);
         Assert.Equal(first, text.Color);
+        Assert.True(mark.LocalPosition.Y > start.Y, "the number rises");
         _world.Seconds(0.3f);
         Assert.True(text.Color.A < first.A);
         Assert.True(label.ActiveSelf);
@@ -93,8 +98,34 @@ public sealed class EffectsTests : IDisposable
 
         _world.Pool.AddUiFx(Vector3.Zero, 7);
         Assert.Same(label, _world.Pool.AllUiFx[^1]);
+        Assert.Equal("+7", text.Text);
         Assert.Equal(first, text.Color);
-        Assert.Equal(Vector3.Zero, text.Transform.LocalPosition);
+        Assert.Equal(start, mark.LocalPosition);
+    }
+
+    [Fact]
+    public void Numbers_rising_together_take_places_a_line_apart_and_a_later_one_starts_again_at_the_first()
+    {
+        Vector2 Place() => _world.Pool.AllUiFx[^1].GetComponent<EffectUI>()!._place.AnchoredPosition;
+        float Size() => _world.Pool.AllUiFx[^1].GetComponentInChildren<Label>()!.FontSize;
+
+        var places = new List<Vector2>();
+        for (var i = 0; i < 3; i++)
+        {
+            _world.Pool.AddUiFx(Vector3.Zero, 10 + i);
+            places.Add(Place());
+            _world.Seconds(0.1f);
+        }
+
+        for (var i = 1; i < places.Count; i++)
+        {
+            Assert.True(places[i].Y - places[i - 1].Y >= Size(), $"place {i} at {places[i]} is not a line above {places[i - 1]}");
+        }
+
+        Assert.NotEqual(places[1].X, places[2].X);
+        _world.Seconds(FloatingNumbers.Together + 0.1f);
+        _world.Pool.AddUiFx(Vector3.Zero, 5);
+        Assert.Equal(places[0], Place());
     }
 
     [Fact]

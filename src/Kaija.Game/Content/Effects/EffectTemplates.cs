@@ -4,8 +4,10 @@ using Kaija.Fx;
 using Kaija.Hud;
 using Kaija.Platform.Audio;
 using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
 using Kaija.Pools;
 
 namespace Kaija.Content.Effects;
@@ -18,6 +20,12 @@ namespace Kaija.Content.Effects;
 internal static class EffectTemplates
 {
     private const float SafetyTimer = 4f;
+
+    // The floating numbers draw over the houses' health bars and the monsters' names, under the screens.
+    private const int LabelSortOrder = 7;
+
+    // Where a floating number starts: above the spot, clear of the stick-man it came from.
+    private static readonly Vector3 LabelLift = new(0f, 2f, 0f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
 
     /// <summary>Sparks and chips flying out of a house as it gives way.</summary>
@@ -165,26 +173,49 @@ internal static class EffectTemplates
         });
     }
 
-    /// <summary>The floating label: "+N" for experience, or the level-up "+1".</summary>
-    public static Template Label(string name, Color color, float size, int initialNumber = -1) => new(name, root =>
+    /// <summary>
+    /// The floating label, "+N" for experience or the level-up "+1": bold screen text of <paramref name="fontSize"/>
+    /// reference pixels with a dark outline, over a mark that starts a little above the spot and rises.
+    /// </summary>
+    public static Template Label(string name, Color color, float fontSize, int initialNumber = -1) => new(name, root =>
     {
-        var turn = root.AddComponent<SmoothTurn>(s =>
+        var scene = root.Scene;
+        var mark = scene.CreateObject("Mark", root.Transform);
+        mark.Transform.LocalPosition = LabelLift;
+        var canvas = scene.CreateObject("Number canvas", root.Transform);
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>(c => c.SortOrder = LabelSortOrder);
+        var anchor = scene.CreateObject("Number", canvas.Transform);
+        anchor.AddComponent<RectTransform>(r =>
         {
-            s._speed = 60f;
-            s._maxTMP = 30f;
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.Zero;
+            r.SizeDelta = new Vector2(fontSize * 5f, fontSize * 1.4f);
+            r.Pivot = new Vector2(0.5f, 0f);
         });
-        var canvas = root.Scene.CreateObject("Canvas", root.Transform);
-        var text = canvas.AddComponent<GlyphText>(g =>
+        var content = scene.CreateObject("Text", anchor.Transform);
+        var place = content.AddComponent<RectTransform>(r => r.Stretch());
+        var text = content.AddComponent<Label>(l =>
         {
-            g._size = size;
-            g._color = color;
-            g._initialNumber = initialNumber;
+            l.Text = initialNumber >= 0 ? "+" + initialNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            l.FontSize = fontSize;
+            l.Bold = true;
+            l.Color = color;
+            l.OutlineWidth = fontSize / 10f;
+            l.OutlineColor = new Color(0.08f, 0.06f, 0.12f, 0.9f);
+            l.RaycastTarget = false;
+        });
+        anchor.AddComponent<WorldAnchor>(w =>
+        {
+            w.Target = mark.Transform;
+            w.Content = content;
         });
         root.AddComponent<EffectUI>(e =>
         {
-            e._smoothTurn = turn;
-            e._canvas = canvas;
+            e._canvas = mark;
             e._text = text;
+            e._place = place;
+            e._placeStep = new Vector2(fontSize * 1.6f, fontSize * 1.15f);
             e._speedUp = 5f;
             e._speedColor = 2f;
             e._targetColor = color.WithAlpha(0f);
