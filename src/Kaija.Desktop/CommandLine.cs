@@ -113,9 +113,9 @@ internal static class CommandLine
             return "--matches must be at least 1.";
         }
 
-        if (result.GetResult(Map) is not null && result.GetValue(Map) < 1)
+        if (result.GetResult(Map) is not null && Kaija.Flow.LaunchChecks.MapProblem(result.GetValue(Map)) is { } map)
         {
-            return "--map counts from 1.";
+            return map;
         }
 
         foreach (var option in new[] { DataDir, Screenshot, Report })
@@ -126,6 +126,6 @@ internal static class CommandLine
             }
         }
 
-        return null;
+        return result.GetValue(Report) is { } report ? Kaija.Flow.LaunchChecks.ReportPathProblem(report) : null;
     }
 }
