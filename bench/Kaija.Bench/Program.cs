@@ -12,9 +12,12 @@ internal static class Program
             case "match":
                 MatchBenchmark.Run();
                 return 0;
+            case "richtext":
+                RichTextBenchmark.Run();
+                return 0;
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation, match");
+                Console.Error.WriteLine("benchmarks: navigation, match, richtext");
                 return 2;
         }
     }

@@ -23,8 +23,11 @@ public sealed class TextInputField : Component, IPointerHandler
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The limit of a field that sets none: more than any name or line typed by hand, far less than a paste can bring.</summary>
+    public const int DefaultCharacterLimit = 256;
+
     /// <summary>Most code points the text may hold; 0 for no limit.</summary>
-    public int CharacterLimit { get; set; }
+    public int CharacterLimit { get; set; } = DefaultCharacterLimit;
 
     /// <summary>Shows the text; set to plain text so typed brackets stay brackets.</summary>
     public Label? TextLabel { get; set; }
