@@ -55,9 +55,18 @@ public static class GameScene
         camera.AddComponent<CheckerHouse>();
         stage.Camera.Driven = camera.Transform;
         stage.Camera.SceneObject.AddComponent<FollowSpawnedPlayer>(f => f._virtualCamera = stage.Camera);
+        stage.VersusCamera.Driven = camera.Transform;
+        scene.CreateObject("SwapCamera").AddComponent<SwapCamera>(s =>
+        {
+            s._versusCamera = stage.VersusCamera.SceneObject;
+            s._defaultCamera = stage.Camera.SceneObject;
+        });
 
-        PlayScreen.Build(scene);
+        var results = ResultsScreen.Build(scene);
+        var play = PlayScreen.Build(scene, results);
         TailControl.Build(scene);
+        var menu = MenuScreen.Build(scene, play);
+        PolicyScreen.Build(scene, menu);
         PauseScreen.Build(scene);
 
         // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
@@ -65,9 +74,6 @@ public static class GameScene
         var loop = scene.CreateObject("Match loop");
         var loopSource = loop.AddComponent<AudioSource>(a => a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat));
         loop.AddComponent<AudioRepeat>(r => r._audioSource = loopSource);
-
-        // The match starts by itself a second after the scene is up.
-        scene.CreateObject("Start").AddComponent<StartAfterBoot>();
     }
 
     // One group of rivals for each prepared player monster.

@@ -1,6 +1,5 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Kaija.Platform.Physics;
@@ -13,9 +12,6 @@ internal sealed class ContactFilter(CollisionMatrix matrix, ContactTracker track
 {
     /// <summary>Solid shapes closer than this count as touching; farther ones are only the solver's early contacts.</summary>
     private const float TouchTolerance = 0.01f;
-
-    /// <summary>The share of a contact's normal that must lie along a locked body's free axes for the contact to count.</summary>
-    private const float MinimumFreeShare = 0.1f;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -56,47 +52,11 @@ internal sealed class ContactFilter(CollisionMatrix matrix, ContactTracker track
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (!KeepMovable(shapeA.RigidBody, ref normal, ref penetration) || !KeepMovable(shapeB.RigidBody, ref normal, ref penetration))
-        {
-            return false;
-        }
-
         if (penetration >= -TouchTolerance && shapeA is ColliderShape a && shapeB is ColliderShape b)
         {
             tracker.Touch(a.Owner, b.Owner, trigger: false, ((pointA + pointB) * 0.5f).ToNumerics(), normal.ToNumerics());
         }
 
-        return true;
-    }
-
-    /// <summary>
-    /// A dynamic body that may not turn can answer a contact only along the axes it may move on. A normal along
-    /// its frozen axes leaves the solver nothing to divide by, and the step turns the body non-finite (a walker
-    /// frozen in height and rotation, pushed out of a box through the box's top or bottom). The normal is kept
-    /// to the body's free axes; a contact that lies almost wholly along frozen ones is dropped, since no push
-    /// could move the body out along it.
-    /// </summary>
-    private static bool KeepMovable(RigidBody body, ref JVector normal, ref float penetration)
-    {
-        var axes = body.AllowedMotion;
-        if (body.MotionType != MotionType.Dynamic || (axes & MotionAxes.Angular) != 0 || (axes & MotionAxes.Linear) == MotionAxes.Linear)
-        {
-            return true;
-        }
-
-        var free = new JVector(
-            (axes & MotionAxes.LinearX) != 0 ? normal.X : 0f,
-            (axes & MotionAxes.LinearY) != 0 ? normal.Y : 0f,
-            (axes & MotionAxes.LinearZ) != 0 ? normal.Z : 0f);
-        var length = free.Length();
-        if (!(length >= MinimumFreeShare))
-        {
-            return false;
-        }
-
-        var projected = free * (1f / length);
-        penetration *= JVector.Dot(normal, projected);
-        normal = projected;
         return true;
     }
 }
