@@ -40,6 +40,31 @@ public sealed class NonFiniteBodyTests
         Assert.InRange(other.Transform.Position.Y, 0.3f, 0.7f);
     }
 
+    /// <summary>
+    /// A capsule the solver left with a non-finite turn, as the physics library once did: the library's next step
+    /// throws from inside its collision search. The step is given up, the capsule put back, and the world steps on.
+    /// </summary>
+    [Fact]
+    public void A_step_the_physics_library_fails_does_not_reach_the_frame_loop()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var walker = f.Scene.CreateObject("walker");
+        walker.Transform.Position = new Vector3(0, 0.01f, 0);
+        walker.AddComponent<Rigidbody>(r => r.Constraints = RigidbodyConstraints.FreezeRotation);
+        walker.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 2; c.Center = new Vector3(0, 1, 0); });
+        var other = f.Ball("other", new Vector3(5, 3, 0));
+        f.Frames(5);
+        var before = walker.Transform.Position;
+
+        walker.GetComponent<Rigidbody>()!.Body!.Orientation = new Jitter2.LinearMath.JQuaternion(float.NaN, 0, 0, 1);
+        f.Frames(60);
+
+        Assert.Contains(f.Log.Lines, l => l.Contains("a step failed", StringComparison.Ordinal));
+        Assert.InRange(Vector3.Distance(walker.Transform.Position, before), 0f, 0.1f);
+        Assert.InRange(other.Transform.Position.Y, 0.3f, 0.7f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
