@@ -55,6 +55,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame's draws.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }
 
@@ -63,6 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Drawn = 0;
         Culled = 0;
         DrawCalls = 0;
+        Triangles = 0;
         var camera = world.MainCamera;
         if (camera is null)
         {
@@ -112,6 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _shader.SetUnlit(true);
             Raylib.DrawMeshInstanced(_shadowDisc, _material, _shadows, shadowCount);
             DrawCalls++;
+            Triangles += _shadowDisc.TriangleCount * shadowCount;
         }
 
         Array.Sort(_sortKeys, _transparent, 0, transparentCount);
@@ -125,6 +130,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Clear(_transparent, 0, transparentCount);
         Particles = _particles.Draw(particles.Systems, camera, fog);
         DrawCalls += Particles > 0 ? 1 : 0;
+        Triangles += Particles * 2;
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -267,5 +273,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetUnlit(material.Unlit);
         Raylib.DrawMeshInstanced(mesh, _material, transforms, count);
         DrawCalls++;
+        Triangles += mesh.TriangleCount * count;
     }
 }

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Kaija.Bench;
+
+/// <summary>
+/// The busiest match's frame against a bare raylib window's (clear and present only), both uncapped at 1280×720 and
+/// run alternately in one run, so whatever else the machine does weighs on both alike. Each round runs the bare
+/// window, then the game with the built-in player on the map with the most houses; the figures printed are the
+/// medians over the rounds of each run's median and 95th percentile, with the game's phases, draws and triangles.
+/// Needs a display: run under xvfb-run -a.
+/// </summary>
+internal static partial class RenderBenchmark
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int WarmUpFrames = 30;
+    private const int Seed = 1;
+
+    public static int Run(int rounds, int frames)
+    {
+        var map = MatchBenchmark.BusiestMap() + 1;
+        var bare = new List<Dictionary<string, double>>();
+        var busiest = new List<Dictionary<string, double>>();
+        var data = Directory.CreateTempSubdirectory("kaija-bench");
+        try
+        {
+            for (var round = 1; round <= rounds; round++)
+            {
+                var self = Environment.ProcessPath!;
+                var selfArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? $"\"{typeof(RenderBenchmark).Assembly.Location}\" " : "";
+                var b = RunChild(self, $"{selfArgs}bare {frames}");
+                var game = Path.Combine(AppContext.BaseDirectory, "kaija.dll");
+                var g = RunChild("dotnet", $"\"{game}\" --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
+                if (b is null || g is null)
+                {
+                    return 1;
+                }
+
+                Console.WriteLine($"round {round}: bare median {b["median"]:0.00} p95 {b["p95"]:0.00} ms; busiest median {g["median"]:0.00} p95 {g["p95"]:0.00} ms");
+                bare.Add(b);
+                busiest.Add(g);
+            }
+        }
+        finally
+        {
+            data.Delete(true);
+        }
+
+        double M(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(r => r.GetValueOrDefault(key)).ToArray());
+        Console.WriteLine($"map {map}, {rounds} rounds of {frames} frames, medians over the rounds:");
+        Console.WriteLine($"  bare    median {M(bare, "median"):0.00} ms, p95 {M(bare, "p95"):0.00} ms");
+        Console.WriteLine($"  busiest median {M(busiest, "median"):0.00} ms, p95 {M(busiest, "p95"):0.00} ms");
+        Console.WriteLine($"  busiest/bare: median {M(busiest, "median") / M(bare, "median"):0.00}×, p95 {M(busiest, "p95") / M(bare, "p95"):0.00}×");
+        Console.WriteLine($"  phases (medians): simulation {M(busiest, "simulation"):0.00}, scene {M(busiest, "scene"):0.00}, interface {M(busiest, "interface"):0.00}, present {M(busiest, "present"):0.00} ms");
+        Console.WriteLine($"  draws {M(busiest, "draws"):0}, triangles {M(busiest, "triangles"):0}, drawing allocated {M(busiest, "allocated"):0} B per frame (most {M(busiest, "most"):0} B)");
+        return 0;
+    }
+
+    /// <summary>The bare window: clear and present only, timed present to present.</summary>
+    public static int Bare(int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "bare");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window (no display? run under xvfb-run -a).");
+            return 1;
+        }
+
+        Raylib.SetTargetFPS(0);
+        var times = new double[Math.Max(1, frames - WarmUpFrames)];
+        var count = 0;
+        var last = Stopwatch.GetTimestamp();
+        for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(140, 190, 230, 255));
+            Raylib.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            if (frame > WarmUpFrames + 1 && count < times.Length)
+            {
+                times[count++] = (now - last) * 1000.0 / Stopwatch.Frequency;
+            }
+
+            last = now;
+        }
+
+        Raylib.CloseWindow();
+        Array.Sort(times, 0, count);
+        Console.WriteLine($"frame median={times[count / 2]:0.00} p95={times[Math.Min(count - 1, (int)(count * 0.95))]:0.00} ms; frames={count}");
+        return 0;
+    }
+
+    private static Dictionary<string, double>? RunChild(string file, string arguments)
+    {
+        var start = new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').LastOrDefault(l => l.Contains("frame median=", StringComparison.Ordinal));
+        if (process.ExitCode != 0 || line is null)
+        {
+            Console.Error.WriteLine($"{file} {arguments} failed ({process.ExitCode}):\n{output}\n{error.Result}");
+            return null;
+        }
+
+        var figures = new Dictionary<string, double>();
+        foreach (Match m in Figure().Matches(line))
+        {
+            figures[m.Groups[1].Value] = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        }
+
+        return figures;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values.Length == 0 ? 0 : values[values.Length / 2];
+    }
+
+    [GeneratedRegex(@"(\w+)=(-?[0-9.]+)")]
+    private static partial Regex Figure();
+}
