@@ -10,12 +10,13 @@ namespace Kaija.Desktop.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     // Every face of ours is flat, so lighting per vertex is exact and keeps the software rasteriser's per-pixel work tiny.
-    private const string VertexSource = """
+    // PLACE turns the vertex into the world and gives its world normal and position.
+    private const string VertexTemplate = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        PLACEMENT_INPUT
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -30,19 +31,33 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 albedo = colDiffuse * vertexColor;
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            PLACE
             // Wrapped diffuse: the shadow side keeps some light, with a gentle step for the toon look.
             float wrapped = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
             float toon = mix(wrapped, smoothstep(0.15, 0.85, wrapped), 0.5);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 lit = albedo.rgb * (ambient + lightColor * toon);
             fragColor = vec4(mix(lit, albedo.rgb, unlit), albedo.a);
-            vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 world = world4.xyz;
             // Depth along the view axis is linear across a triangle, so fog stays right on the big ground quad.
-            fragDepth = dot(world - viewPosition, viewForward);
+            fragDepth = dot(world4.xyz - viewPosition, viewForward);
             gl_Position = mvp * world4;
         }
+        """;
+
+    // Each instance brings its placement. The columns' cross products (the cofactor matrix) turn normals as the
+    // inverse transpose does, up to a factor that the determinant's sign and normalize take out: three cross
+    // products in place of a matrix inverse per vertex.
+    private const string InstancedPlacement = """
+        mat3 m = mat3(instanceTransform);
+            vec3 c0 = cross(m[1], m[2]);
+            vec3 n = normalize(mat3(c0, cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal) * sign(dot(m[0], c0));
+            vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
+        """;
+
+    // Merged chunks are already placed in the world, normals included.
+    private const string WorldPlacement = """
+        vec3 n = vertexNormal;
+            vec4 world4 = vec4(vertexPosition, 1.0);
         """;
 
     private const string FragmentSource = """
@@ -70,10 +85,14 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _unlit;
     private float _unlitValue = -1f;
 
-    public LitShader()
+    /// <param name="instanced">Placed per instance (drawn instanced); else the vertices are already in the world.</param>
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (Raylib.IsShaderValid(Shader))
+        var vertexSource = VertexTemplate
+            .Replace("PLACEMENT_INPUT", instanced ? "in mat4 instanceTransform;" : "", StringComparison.Ordinal)
+            .Replace("PLACE", instanced ? InstancedPlacement : WorldPlacement, StringComparison.Ordinal);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, FragmentSource);
+        if (instanced && Raylib.IsShaderValid(Shader))
         {
             // raylib sends per-instance placements to the attribute in the model-matrix slot.
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -23,12 +23,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int ShadowSegments = 16;
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(instanced: true);
+    private readonly LitShader _worldShader = new(instanced: false);
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
     private readonly StaticBatcher _statics = new();
     private readonly StaticChunkMeshes _chunkMeshes = new();
-    private readonly Matrix4x4[] _identity = [Matrix4x4.Identity];
     private readonly RlMesh _shadowDisc;
     private readonly Plane[] _planes = new Plane[6];
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
@@ -39,11 +39,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private RlMaterial _material;
+    private RlMaterial _worldMaterial;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _worldMaterial = Raylib.LoadMaterialDefault();
+        _worldMaterial.Shader = _worldShader.Shader;
         _shadowDisc = BuildShadowDisc();
     }
 
@@ -85,15 +88,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = world.MainLight;
         var sun = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)) : Vector3.Normalize(light.Direction);
         var fog = new FogSettings(Rgb(world.SkyColor), new Vector2(world.FogStart, world.FogEnd), camera.Transform.Position, camera.Transform.Forward);
-        _shader.SetFrame(
-            sun,
-            light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity,
-            Rgb(world.AmbientColor),
-            Rgb(world.GroundColor),
-            fog.Color,
-            fog.Range,
-            fog.ViewPosition,
-            fog.ViewForward);
+        var sunColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
+        _shader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
+        _worldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
         camera.GetFrustumPlanes(_planes);
         _statics.Update(world.Renderers);
         _chunkMeshes.Sync(_statics);
@@ -143,6 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         _shader.Dispose();
+        _worldShader.Dispose();
     }
 
     private static Vector3 Rgb(KaijaColor c) => new(c.R, c.G, c.B);
@@ -256,13 +254,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return shadowCount;
     }
 
+    /// <summary>Draws the merged chunks' parts in view, one plain draw each: their vertices are already in the world.</summary>
     private void DrawChunks(in FogSettings fog)
     {
         foreach (var chunk in _statics.Chunks)
         {
-            if (_chunkMeshes.TryGet(chunk, out var mesh) && !fog.IsBeyond(chunk.Bounds) && Camera.IsInside(_planes, chunk.Bounds))
+            if (fog.IsBeyond(chunk.Bounds) || !Camera.IsInside(_planes, chunk.Bounds))
             {
-                DrawInstances(mesh, chunk.Material, _identity, 1);
+                continue;
+            }
+
+            foreach (var part in _chunkMeshes.Parts(chunk))
+            {
+                if (fog.IsBeyond(part.Bounds) || !Camera.IsInside(_planes, part.Bounds))
+                {
+                    continue;
+                }
+
+                _worldMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(chunk.Material.Color);
+                _worldShader.SetUnlit(chunk.Material.Unlit);
+                Raylib.DrawMesh(part.Mesh, _worldMaterial, Matrix4x4.Identity);
+                DrawCalls++;
+                Triangles += part.Mesh.TriangleCount;
             }
         }
     }
