@@ -15,9 +15,12 @@ internal sealed class DrawBatch(KaijaMesh mesh, KaijaMaterial material)
 
     public int Count { get; private set; }
 
+    /// <summary>Where this frame's placements start in the shared instance buffer.</summary>
+    public int First { get; set; }
+
     public Matrix4x4[] Transforms => _transforms;
 
-    /// <summary>Adds a placement, given in raylib's column-major form.</summary>
+    /// <summary>Adds a placement, our row-vector matrix as it is.</summary>
     public void Add(in Matrix4x4 transform)
     {
         if (Count == _transforms.Length)

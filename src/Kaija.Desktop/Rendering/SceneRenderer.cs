@@ -27,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _worldShader = new(instanced: false);
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly InstanceBuffer _instances = new();
     private readonly StaticBatcher _statics = new();
     private readonly StaticChunkMeshes _chunkMeshes = new();
     private readonly RlMesh _shadowDisc;
@@ -34,7 +35,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
     private readonly Dictionary<(int Mesh, int Material), DrawBatch> _batches = [];
     private readonly List<DrawBatch> _used = [];
-    private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private Matrix4x4[] _shadows = new Matrix4x4[256];
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
@@ -96,10 +96,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _chunkMeshes.Sync(_statics);
         DrawChunks(fog);
 
+        // Every instanced draw of the frame takes its placements from one buffer, sent once.
         var shadowCount = Collect(world.Renderers, fog, sun, out var transparentCount);
         foreach (var batch in _used)
         {
-            DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.Transforms, batch.Count);
+            batch.First = _instances.Add(batch.Transforms.AsSpan(0, batch.Count));
+        }
+
+        var firstShadow = _instances.Add(_shadows.AsSpan(0, shadowCount));
+        Array.Sort(_sortKeys, _transparent, 0, transparentCount);
+        var firstTransparent = _instances.Count;
+        for (var i = 0; i < transparentCount; i++)
+        {
+            var placement = _transparent[i].Transform.LocalToWorld;
+            _instances.Add(new ReadOnlySpan<Matrix4x4>(in placement));
+        }
+
+        _instances.Upload(Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix));
+        foreach (var batch in _used)
+        {
+            DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
             batch.Clear();
         }
 
@@ -109,21 +125,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (shadowCount > 0)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             _shader.SetUnlit(true);
-            Raylib.DrawMeshInstanced(_shadowDisc, _material, _shadows, shadowCount);
+            _instances.Draw(_shadowDisc, _shader.Shader, Vector4.One, firstShadow, shadowCount);
             DrawCalls++;
             Triangles += _shadowDisc.TriangleCount * shadowCount;
         }
 
-        Array.Sort(_sortKeys, _transparent, 0, transparentCount);
         for (var i = 0; i < transparentCount; i++)
         {
             var r = _transparent[i];
-            _single[0] = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-            DrawInstances(_meshes.Get(r.Mesh!), r.Material ?? _fallback, _single, 1);
+            DrawInstances(_meshes.Get(r.Mesh!), r.Material ?? _fallback, firstTransparent + i, 1);
         }
 
+        Rlgl.DisableShader();
+        _instances.Clear();
         Array.Clear(_transparent, 0, transparentCount);
         Particles = _particles.Draw(particles.Systems, camera, fog);
         DrawCalls += Particles > 0 ? 1 : 0;
@@ -138,6 +153,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _chunkMeshes.Dispose();
         _particles.Dispose();
+        _instances.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         _shader.Dispose();
         _worldShader.Dispose();
@@ -220,7 +236,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var scale = new Vector3((bounds.Extents.X * 1.35f) + MathF.Abs(lean.X), 1f, (bounds.Extents.Z * 1.35f) + MathF.Abs(lean.Y));
                 var place = Matrix4x4.CreateScale(scale)
                     * Matrix4x4.CreateTranslation(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + 0.06f, bounds.Center.Z + lean.Y);
-                Append(ref _shadows, shadowCount++, Matrix4x4.Transpose(place));
+                Append(ref _shadows, shadowCount++, place);
             }
 
             if (_statics.DrawsByChunk(r))
@@ -248,7 +264,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _used.Add(batch);
             }
 
-            batch.Add(Matrix4x4.Transpose(world));
+            batch.Add(world);
         }
 
         return shadowCount;
@@ -280,12 +296,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawInstances(RlMesh mesh, KaijaMaterial material, Matrix4x4[] transforms, int count)
+    private void DrawInstances(RlMesh mesh, KaijaMaterial material, int first, int count)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
         _shader.SetUnlit(material.Unlit);
-        Raylib.DrawMeshInstanced(mesh, _material, transforms, count);
+        _instances.Draw(mesh, _shader.Shader, Normalized(material.Color), first, count);
         DrawCalls++;
         Triangles += mesh.TriangleCount * count;
     }
+
+    /// <summary>The colour as the shader sees it: rounded to bytes first, as raylib's materials carry it.</summary>
+    private static Vector4 Normalized(KaijaColor c) =>
+        new Vector4(MeshCache.ToByte(c.R), MeshCache.ToByte(c.G), MeshCache.ToByte(c.B), MeshCache.ToByte(c.A)) / 255f;
 }
