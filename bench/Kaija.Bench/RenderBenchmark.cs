@@ -18,6 +18,7 @@ internal static partial class RenderBenchmark
     private const int Height = 720;
     private const int WarmUpFrames = 30;
     private const int Seed = 1;
+    private const double SteadyAllocatingShare = 0.05;
 
     public static int Run(int rounds, int frames)
     {
@@ -55,7 +56,17 @@ internal static partial class RenderBenchmark
         Console.WriteLine($"  busiest median {M(busiest, "median"):0.00} ms, p95 {M(busiest, "p95"):0.00} ms");
         Console.WriteLine($"  busiest/bare: median {M(busiest, "median") / M(bare, "median"):0.00}×, p95 {M(busiest, "p95") / M(bare, "p95"):0.00}×");
         Console.WriteLine($"  phases (medians): simulation {M(busiest, "simulation"):0.00}, scene {M(busiest, "scene"):0.00}, interface {M(busiest, "interface"):0.00}, present {M(busiest, "present"):0.00} ms");
-        Console.WriteLine($"  draws {M(busiest, "draws"):0}, triangles {M(busiest, "triangles"):0}, drawing allocated {M(busiest, "allocated"):0} B per frame (most {M(busiest, "most"):0} B)");
+        Console.WriteLine($"  draws {M(busiest, "draws"):0}, triangles {M(busiest, "triangles"):0}, drawing allocated {M(busiest, "allocated"):0} B per frame (most {M(busiest, "most"):0} B, in {M(busiest, "allocating"):0} of {M(busiest, "frames"):0} frames)");
+
+        // Steady frames draw without allocating: only the first sight of a mesh, a chunk or a bigger crowd may grow a
+        // list, which happens in a handful of frames; a per-frame allocation shows up in most of them.
+        var allocating = busiest.Max(r => r.GetValueOrDefault("allocating") / Math.Max(1, r.GetValueOrDefault("frames")));
+        if (allocating > SteadyAllocatingShare)
+        {
+            Console.Error.WriteLine($"the drawing allocated in {allocating:P1} of the frames of a run: steady frames must allocate nothing");
+            return 1;
+        }
+
         return 0;
     }
 

@@ -20,6 +20,7 @@ internal sealed class FrameStats(int capacity)
     private long _frameStart = -1;
     private long _drawingBytes;
     private long _maxDrawingBytes;
+    private int _allocatingFrames;
 
     /// <summary>Bytes the drawing (scene and interface) allocated over the recorded frames.</summary>
     public long DrawingBytes => _drawingBytes;
@@ -41,6 +42,7 @@ internal sealed class FrameStats(int capacity)
             _triangles[_count] = triangles;
             _drawingBytes += drawingBytes;
             _maxDrawingBytes = Math.Max(_maxDrawingBytes, drawingBytes);
+            _allocatingFrames += drawingBytes > 0 ? 1 : 0;
             _count++;
         }
 
@@ -52,7 +54,7 @@ internal sealed class FrameStats(int capacity)
         $"frame median={Percentile(_frame, 0.5):0.00} p95={Percentile(_frame, 0.95):0.00} ms; " +
         $"simulation={Percentile(_step, 0.5):0.00} scene={Percentile(_scene, 0.5):0.00} interface={Percentile(_ui, 0.5):0.00} present={Percentile(_present, 0.5):0.00} ms (medians); " +
         $"draws={Percentile(_draws, 0.5):0} triangles={Percentile(_triangles, 0.5):0} (medians); " +
-        $"drawing allocated={(_count == 0 ? 0 : _drawingBytes / _count)} B per frame mean, most={_maxDrawingBytes} B; frames={_count}";
+        $"drawing allocated={(_count == 0 ? 0 : _drawingBytes / _count)} B per frame mean, most={_maxDrawingBytes} B, in allocating={_allocatingFrames} frames; frames={_count}";
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 

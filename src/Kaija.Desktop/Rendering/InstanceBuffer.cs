@@ -22,20 +22,30 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     /// <summary>Placements added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
+    /// <summary>The frame's placements so far, to be written into runs taken with <see cref="Reserve"/>.</summary>
+    public Span<Matrix4x4> Placements => _staging.AsSpan(0, Count);
+
+    /// <summary>Takes a run of <paramref name="count"/> placements, to be written through <see cref="Placements"/>; gives its first index.</summary>
+    public int Reserve(int count)
+    {
+        var first = Count;
+        if (first + count > _staging.Length)
+        {
+            Array.Resize(ref _staging, Math.Max(first + count, _staging.Length * 2));
+        }
+
+        Count += count;
+        return first;
+    }
+
     /// <summary>
     /// Adds placements, our row-vector matrices as they are: their memory, read by the shader column by column, is the
     /// column-vector matrix it multiplies with. Gives the index of the first.
     /// </summary>
     public int Add(ReadOnlySpan<Matrix4x4> placements)
     {
-        var first = Count;
-        if (first + placements.Length > _staging.Length)
-        {
-            Array.Resize(ref _staging, Math.Max(first + placements.Length, _staging.Length * 2));
-        }
-
+        var first = Reserve(placements.Length);
         placements.CopyTo(_staging.AsSpan(first));
-        Count += placements.Length;
         return first;
     }
 

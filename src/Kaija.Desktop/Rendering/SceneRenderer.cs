@@ -35,7 +35,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
     private readonly Dictionary<(int Mesh, int Material), DrawBatch> _batches = [];
     private readonly List<DrawBatch> _used = [];
+    private readonly List<DrawBatch> _pool = [];
     private Matrix4x4[] _shadows = new Matrix4x4[256];
+    private Matrix4x4[] _placed = new Matrix4x4[1024];
+    private DrawBatch[] _placedBatch = new DrawBatch[1024];
+    private int _placedCount;
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private RlMaterial _material;
@@ -98,10 +102,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Every instanced draw of the frame takes its placements from one buffer, sent once.
         var shadowCount = Collect(world.Renderers, fog, sun, out var transparentCount);
+        // Each batch gets a run of the buffer; the placements, gathered in renderer order, go to their batch's run.
         foreach (var batch in _used)
         {
-            batch.First = _instances.Add(batch.Transforms.AsSpan(0, batch.Count));
+            batch.First = _instances.Reserve(batch.Count);
         }
+
+        var placements = _instances.Placements;
+        for (var i = 0; i < _placedCount; i++)
+        {
+            placements[_placedBatch[i].Place()] = _placed[i];
+        }
+
+        _placedCount = 0;
 
         var firstShadow = _instances.Add(_shadows.AsSpan(0, shadowCount));
         Array.Sort(_sortKeys, _transparent, 0, transparentCount);
@@ -116,10 +129,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _used)
         {
             DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
-            batch.Clear();
+            batch.Reset(null, null);
         }
 
         _used.Clear();
+        _batches.Clear();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -205,6 +219,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MeshCache.Upload(positions, normals, colors, [.. indices]);
     }
 
+    private DrawBatch NewBatch()
+    {
+        var batch = new DrawBatch();
+        _pool.Add(batch);
+        return batch;
+    }
+
     /// <summary>Sorts the visible renderers into batches, shadow blobs and the see-through list; gives the blob count.</summary>
     private int Collect(IReadOnlyList<MeshRenderer> renderers, in FogSettings fog, Vector3 sun, out int transparentCount)
     {
@@ -255,16 +276,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (!_batches.TryGetValue((mesh.Id, material.Id), out var batch))
             {
-                batch = new DrawBatch(mesh, material);
+                // Batches live for one frame and go back to the pool: every falling house has a mesh of its own,
+                // and a batch kept per mesh would be one more allocation each time and never freed.
+                batch = _used.Count < _pool.Count ? _pool[_used.Count] : NewBatch();
+                batch.Reset(mesh, material);
                 _batches.Add((mesh.Id, material.Id), batch);
-            }
-
-            if (batch.Count == 0)
-            {
                 _used.Add(batch);
             }
 
-            batch.Add(world);
+            batch.Count++;
+            Append(ref _placed, _placedCount, world);
+            Append(ref _placedBatch, _placedCount, batch);
+            _placedCount++;
         }
 
         return shadowCount;
@@ -273,8 +296,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the merged chunks' parts in view, one plain draw each: their vertices are already in the world.</summary>
     private void DrawChunks(in FogSettings fog)
     {
-        foreach (var chunk in _statics.Chunks)
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (fog.IsBeyond(chunk.Bounds) || !Camera.IsInside(_planes, chunk.Bounds))
             {
                 continue;

@@ -30,8 +30,11 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
     /// <summary>Follows the batcher's last update: remakes rebuilt chunks, hides members that left, frees dropped chunks.</summary>
     public void Sync(StaticBatcher batcher)
     {
-        foreach (var chunk in batcher.Removed)
+        // By index: a foreach over a read-only list boxes its enumerator, and this runs every frame.
+        var removed = batcher.Removed;
+        for (var i = 0; i < removed.Count; i++)
         {
+            var chunk = removed[i];
             if (_entries.Remove(chunk, out var gone))
             {
                 gone.Unload();
@@ -39,8 +42,10 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             }
         }
 
-        foreach (var chunk in batcher.Chunks)
+        var chunks = batcher.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!_entries.TryGetValue(chunk, out var entry))
             {
                 entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
@@ -53,9 +58,10 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             }
             else
             {
-                foreach (var slot in chunk.Left)
+                var left = chunk.Left;
+                for (var j = 0; j < left.Count; j++)
                 {
-                    Fold(entry, slot);
+                    Fold(entry, left[j]);
                 }
             }
         }

@@ -30,9 +30,11 @@ internal sealed class UiRenderer(FontChain fonts)
         _scale = engine.Ui.Scale;
         _time = engine.Time.UnscaledTime;
         var visitor = new DrawVisitor(this);
-        foreach (var canvas in engine.Ui.Canvases)
+        // By index: a foreach over a read-only list boxes its enumerator, and the interface is drawn every frame.
+        var canvases = engine.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            UiTree.Walk(canvas, ref visitor);
+            UiTree.Walk(canvases[i], ref visitor);
         }
     }
 
@@ -45,8 +47,10 @@ internal sealed class UiRenderer(FontChain fonts)
     private void DrawElement(SceneObject element, in UiPlacement placement)
     {
         var rect = placement.Rect;
-        foreach (var c in element.Components)
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
             {
                 continue;
