@@ -55,6 +55,12 @@ public static class GameScene
         camera.AddComponent<CheckerHouse>();
         stage.Camera.Driven = camera.Transform;
         stage.Camera.SceneObject.AddComponent<FollowSpawnedPlayer>(f => f._virtualCamera = stage.Camera);
+        stage.VersusCamera.Driven = camera.Transform;
+        scene.CreateObject("SwapCamera").AddComponent<SwapCamera>(s =>
+        {
+            s._versusCamera = stage.VersusCamera.SceneObject;
+            s._defaultCamera = stage.Camera.SceneObject;
+        });
 
         PlayScreen.Build(scene);
         TailControl.Build(scene);

@@ -13,8 +13,17 @@ public static class GameTexts
     public const string Quit = "Quit";
     public const string Sound = "Sound";
 
-    /// <summary>The level label's prefix, the "+N" labels and the numbers they carry.</summary>
-    private static readonly string[] Labels = ["lvl. ", "+", "0123456789", "TAIL"];
+    // The versus screen.
+    public const string Vs = "VS";
+    public const string Punch = "PUNCH";
+    public const string PunchKeys = "Space · left click · pad A";
+    public const string FightTitle = "FIGHT!";
+    public const string FightHowTo = "Punch: the PUNCH button, Space, a left click or pad A";
+    public const string FightRate = "One punch a second lands; keep them coming.";
+    public const string FightGoal = "Empty the rival's bar before it empties yours!";
+
+    /// <summary>The level labels' prefixes (over the monsters and on the fight bars), the "+N" labels, the numbers they carry and the player's name.</summary>
+    private static readonly string[] Labels = ["lvl. ", "Lvl ", "+", "0123456789", "TAIL", "Player"];
 
     public static IEnumerable<string> All =>
     [
@@ -22,6 +31,13 @@ public static class GameTexts
         Resume,
         Quit,
         Sound,
+        Vs,
+        Punch,
+        PunchKeys,
+        FightTitle,
+        FightHowTo,
+        FightRate,
+        FightGoal,
         .. Labels,
         .. BotNameData.NICKS,
     ];

@@ -7,7 +7,10 @@ using Kaija.Player;
 
 namespace Kaija.Content;
 
-/// <summary>The play screen: a floating joystick that appears wherever the player presses.</summary>
+/// <summary>
+/// The play screen: a floating joystick that appears wherever the player presses, and the versus screen that
+/// takes its place during a one-on-one fight.
+/// </summary>
 internal static class PlayScreen
 {
     private const float RingSize = 300f;
@@ -55,9 +58,11 @@ internal static class PlayScreen
             j.Handle = knobRect;
         });
         var variable = zone.AddComponent<VariableJoystick>(v => v._joystick = joystick);
+        var versus = VersusScreen.Build(scene, canvas.Transform);
         canvas.AddComponent<PlayUI>(p =>
         {
             p._variableJoystick = variable;
+            p._versusScreen = versus;
         });
         return joystick;
     }

@@ -47,6 +47,7 @@ public sealed class GameData
         GameMaterials.Register(engine.Rendering.Materials);
 
         var services = engine.Services;
+        services.Add(store);
         services.Add(AppExit);
         services.Add(LevelData);
         services.Add(SettingsData);

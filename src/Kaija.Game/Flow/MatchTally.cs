@@ -2,7 +2,8 @@ namespace Kaija.Flow;
 
 /// <summary>
 /// What the city lost in the current match, by whoever smashed it: collapsed houses, destroyed scenery and
-/// killed passive targets (stick-men and vehicles). The match reports read it; plain counters, nothing stored.
+/// killed passive targets (stick-men and vehicles); and how the fights went: the player's fights started, won
+/// and lost, and the rivals eaten by other rivals. The match reports read it; plain counters, nothing stored.
 /// </summary>
 public sealed class MatchTally
 {
@@ -12,11 +13,23 @@ public sealed class MatchTally
 
     public int CrowdKilled { get; private set; }
 
+    public int FightsStarted { get; private set; }
+
+    public int FightsWon { get; private set; }
+
+    public int FightsLost { get; private set; }
+
+    public int RivalsEaten { get; private set; }
+
     public void Reset()
     {
         HousesDestroyed = 0;
         SceneryDestroyed = 0;
         CrowdKilled = 0;
+        FightsStarted = 0;
+        FightsWon = 0;
+        FightsLost = 0;
+        RivalsEaten = 0;
     }
 
     public void CountHouse() => HousesDestroyed++;
@@ -24,4 +37,12 @@ public sealed class MatchTally
     public void CountScenery() => SceneryDestroyed++;
 
     public void CountCrowd() => CrowdKilled++;
+
+    public void CountFightStarted() => FightsStarted++;
+
+    public void CountFightWon() => FightsWon++;
+
+    public void CountFightLost() => FightsLost++;
+
+    public void CountRivalEaten() => RivalsEaten++;
 }

@@ -3,15 +3,48 @@ using Kaija.Player;
 
 namespace Kaija.Flow;
 
-/// <summary>The play screen: it ties its joystick to the player's monster, which was created before it.</summary>
+/// <summary>
+/// The play screen. It ties its joystick to the player's monster, which was created before it, and swaps the
+/// joystick for the versus screen while a one-on-one fight runs: each fire of the turn controller switches
+/// between the two.
+/// </summary>
 public sealed class PlayUI : Component
 {
     [Resolved]
+    internal StatusGame _statusGame = null!;
+    [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal VariableJoystick _variableJoystick = null!;
+    internal SceneObject _versusScreen = null!;
+
+    private bool _isVersus;
+    private Action _turnController = null!;
+
+    public void TurnController()
+    {
+        if (!_isVersus)
+        {
+            _variableJoystick.SceneObject.SetActive(false);
+            _versusScreen.SetActive(true);
+        }
+        else
+        {
+            // Back to roaming standing still, whatever the stick did before the fight. The joystick let go of
+            // its ring when it was switched off for the fight.
+            _dataPlayer.controller?.Stop();
+            _variableJoystick.SceneObject.SetActive(true);
+            _versusScreen.SetActive(false);
+        }
+
+        _isVersus = !_isVersus;
+    }
 
     protected override void Awake()
     {
+        _isVersus = false;
+        _turnController = TurnController;
+        _statusGame.AddActionTurnController(_turnController);
+
         _dataPlayer.variableJoystick = _variableJoystick;
         if (_dataPlayer.controller is { } controller)
         {

@@ -10,4 +10,7 @@ public enum TypeAudio
     LvlUp,
     Repeat,
     Crowd,
+
+    /// <summary>A blow of the one-on-one fight landing.</summary>
+    Punch,
 }

@@ -7,15 +7,18 @@ using Kaija.Monster;
 using Kaija.Platform;
 using Kaija.Platform.Input;
 using Kaija.Player;
+using Kaija.Versus;
 
 namespace Kaija.Headless;
 
 /// <summary>
-/// A built-in player for demos, smoke runs and balance. It works the controls a player has (the gamepad stick
-/// and the tail button) and smashes its way through the city: the crowd and traffic when they come near, else
-/// the standing house that is cheapest to bring down (near and with few hits left); it sweeps its tail when
-/// several targets are within reach, steers back from the map's edge, and when it has not moved for a second
-/// it backs off and turns aside before it tries again.
+/// A built-in player for demos, smoke runs and balance. It works the controls a player has (the gamepad stick,
+/// the tail button and the punch button) and smashes its way through the city: it runs from a rival of a
+/// higher level that comes near, goes after the nearest rival it is a match for (one of its own level or
+/// lower), else the crowd and traffic when they come near, else the standing house that is cheapest to bring
+/// down (near and with few hits left); it sweeps its tail when several targets are within reach, steers back
+/// from the map's edge, and when it has not moved for a second it backs off and turns aside before it tries
+/// again. In a fight it punches as often as the punch is accepted.
 /// </summary>
 public sealed class AutoPilot(Engine engine, GameData data)
 {
@@ -37,6 +40,10 @@ public sealed class AutoPilot(Engine engine, GameData data)
     // Short of full deflection: at top speed the monster only takes new steering once it is slower.
     private const float StickDeflection = 0.95f;
 
+    // A stronger rival nearer than this (times the monster's growth) is run from, this far at a time.
+    private const float ThreatNear = 28f;
+    private const float RunAway = 40f;
+
     private readonly List<House> _houses = [];
     private object? _matchOwner;
     private CityPlan? _plan;
@@ -51,6 +58,7 @@ public sealed class AutoPilot(Engine engine, GameData data)
     private Vector2 _escapeHeading;
     private float _turnSide = 1f;
     private bool _sweepHeld;
+    private bool _punchHeld;
 
     /// <summary>Writes this frame's stick and buttons into <paramref name="input"/>; call it before each engine step.</summary>
     public void Drive(InputState input)
@@ -60,8 +68,19 @@ public sealed class AutoPilot(Engine engine, GameData data)
         ReleaseSweep(input);
         if (data.DataPlayer.playerTransform is not { ActiveInHierarchy: true } player || data.StatusGame.IsStopGame())
         {
+            ReleasePunch(input);
             return;
         }
+
+        if (data.VersusData.botVersusController is { IsFighting: true })
+        {
+            // A press every other frame: the control takes the first one after each recharge.
+            _punchHeld = !_punchHeld;
+            input.SetButton(GamepadButton.South, _punchHeld);
+            return;
+        }
+
+        ReleasePunch(input);
 
         RefreshMatch(player);
         var dt = engine.Time.UnscaledDeltaTime;
@@ -103,6 +122,15 @@ public sealed class AutoPilot(Engine engine, GameData data)
         }
     }
 
+    private void ReleasePunch(InputState input)
+    {
+        if (_punchHeld)
+        {
+            input.SetButton(GamepadButton.South, false);
+            _punchHeld = false;
+        }
+    }
+
     /// <summary>A new match brings a new map, a new monster and houses standing again.</summary>
     private void RefreshMatch(Platform.Scenes.SceneObject player)
     {
@@ -133,7 +161,17 @@ public sealed class AutoPilot(Engine engine, GameData data)
         }
 
         var growth = player.Transform.LossyScale.X * ModelGrowth(player);
-        if (NearestCrowd(at, out var crowd) is var d && d < CrowdNear * growth)
+        var level = data.DataPlayer.kaijaExperience?.GetCurrentLvl() ?? 1;
+        if (NearestRival(at, stronger: true, level, out var threat) < ThreatNear * growth)
+        {
+            var away = Direction(threat, at);
+            Aim(at + (new Vector3(away.X, 0f, away.Y) * RunAway * growth));
+        }
+        else if (NearestRival(at, stronger: false, level, out var prey) < float.MaxValue)
+        {
+            Aim(prey);
+        }
+        else if (NearestCrowd(at, out var crowd) is var d && d < CrowdNear * growth)
         {
             Aim(crowd);
         }
@@ -155,6 +193,37 @@ public sealed class AutoPilot(Engine engine, GameData data)
     {
         _goal = goal;
         _hasGoal = true;
+    }
+
+    /// <summary>
+    /// The distance to the nearest rival still in the match that is of a higher level than <paramref name="level"/>
+    /// (when <paramref name="stronger"/>) or of that level or lower, or the largest float when there is none.
+    /// </summary>
+    private float NearestRival(Vector3 at, bool stronger, int level, out Vector3 nearest)
+    {
+        nearest = default;
+        var best = float.MaxValue;
+        var rivals = data.GamersData.AllBots;
+        for (var i = 0; i < rivals.Count; i++)
+        {
+            if (rivals[i].KaijaExperience is not { } rival
+                || !rival.SceneObject.ActiveInHierarchy
+                || rival.SceneObject.GetComponent<BotVersusController>() is not { IsLose: false }
+                || rival.GetCurrentLvl() > level != stronger)
+            {
+                continue;
+            }
+
+            var p = rival.Transform.Position;
+            var d = FlatDistance(at, p);
+            if (d < best)
+            {
+                best = d;
+                nearest = p;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The distance to the nearest live stick-man or vehicle, or the largest float when there is none.</summary>

@@ -63,12 +63,17 @@ public static class HeadlessRunner
         var tally = data.MatchTally;
         tally.Reset();
         var started = -1f;
+        var rivals = 0;
         var frames = 0;
         var maxLiveEnemies = 0;
         var distance = 0.0;
         Vector3? last = null;
         // Subscribed after the level boot has emptied the hub, so it hears this match's start.
-        status.AddActionStart(() => started = engine.Time.Time);
+        status.AddActionStart(() =>
+        {
+            started = engine.Time.Time;
+            rivals = data.GamersData.AllBots.Count;
+        });
         var clock = Stopwatch.StartNew();
         var limit = (int)((MatchSeconds + BootSeconds) / FrameTime);
         while (frames < limit && !status.IsStopGame())
@@ -109,6 +114,11 @@ public static class HeadlessRunner
             SceneryDestroyed = tally.SceneryDestroyed,
             CrowdKilled = tally.CrowdKilled,
             MaxLiveEnemies = maxLiveEnemies,
+            Rivals = rivals,
+            FightsStarted = tally.FightsStarted,
+            FightsWon = tally.FightsWon,
+            FightsLost = tally.FightsLost,
+            RivalsEaten = tally.RivalsEaten,
             MsPerFrame = Math.Round(clock.Elapsed.TotalMilliseconds / Math.Max(1, frames), 4),
         };
     }

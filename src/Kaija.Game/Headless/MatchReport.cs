@@ -18,7 +18,7 @@ public sealed class MatchReport
     [JsonPropertyName("map")]
     public string Map { get; init; } = "";
 
-    /// <summary>"win", "lose", or "none" when the match ran out of time with no result.</summary>
+    /// <summary>"win" (the last rival fell), "lose" (the player fell), or "none" when the match ran out of time with no result.</summary>
     [JsonPropertyName("result")]
     public string Result { get; init; } = "none";
 
@@ -52,6 +52,24 @@ public sealed class MatchReport
     /// <summary>The most live enemies the crowd spawner had out at once.</summary>
     [JsonPropertyName("maxLiveEnemies")]
     public int MaxLiveEnemies { get; init; }
+
+    /// <summary>The rivals on the map when the match started.</summary>
+    [JsonPropertyName("rivals")]
+    public int Rivals { get; init; }
+
+    /// <summary>The player's one-on-one fights: started, won (the rival fell) and lost (the player fell).</summary>
+    [JsonPropertyName("fightsStarted")]
+    public int FightsStarted { get; init; }
+
+    [JsonPropertyName("fightsWon")]
+    public int FightsWon { get; init; }
+
+    [JsonPropertyName("fightsLost")]
+    public int FightsLost { get; init; }
+
+    /// <summary>Rivals eaten by other rivals.</summary>
+    [JsonPropertyName("rivalsEaten")]
+    public int RivalsEaten { get; init; }
 
     [JsonPropertyName("msPerFrame")]
     public double MsPerFrame { get; init; }

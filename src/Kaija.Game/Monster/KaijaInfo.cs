@@ -29,6 +29,8 @@ public sealed class KaijaInfo : Component
     internal ShopData _shopData = null!;
     [Resolved]
     internal Haptics _haptics = null!;
+    [Resolved]
+    internal MatchTally _matchTally = null!;
     internal KaijaExperience _kaijaExperience = null!;
     internal int _hp = 100;
     internal int _damage = 10;
@@ -43,6 +45,7 @@ public sealed class KaijaInfo : Component
     private int _firstHP;
     private Action _resetHP = null!;
     private Action _initDamage = null!;
+    // Its defeat has been handled: the player's match is lost, or the rival is beaten.
     private bool _isDie;
 
     public int ValueHP => _hp;
@@ -62,11 +65,13 @@ public sealed class KaijaInfo : Component
     public void TakeDamage(int count)
     {
         _hp -= count;
-        // Exactly 0 is still standing.
-        if (_hp < 0)
+        // Exactly 0 is still standing. A fighter is beaten once: later blows change its health and bar only.
+        if (_hp < 0 && !_isDie)
         {
+            _isDie = true;
             if (!_isPlayer)
             {
+                _matchTally.CountFightWon();
                 _haptics.Pulse(HapticType.Success);
                 _statusGame.ExecuteTurnController();
                 _versusData.botVersusController?.LostFight();
@@ -75,9 +80,9 @@ public sealed class KaijaInfo : Component
                 _botDead?.Die();
                 _poolObject.AddSound(Transform.Position, TypeAudio.DeadKaiju);
             }
-            else if (!_isDie)
+            else
             {
-                _isDie = true;
+                _matchTally.CountFightLost();
                 _poolObject.AddSound(Transform.Position, TypeAudio.DeadKaiju);
                 _statusGame.ExecuteLose();
             }

@@ -1,9 +1,13 @@
 using Kaija.Flow;
+using Kaija.Monster;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Player;
 
-/// <summary>Switches all swinging parts of a monster together: they swing while it walks and rest while it stands.</summary>
+/// <summary>
+/// Switches all swinging parts of a monster together: they swing while it walks and rest while it stands. In
+/// the one-on-one fight its versus move is a punch.
+/// </summary>
 public sealed class AnimationState : Component
 {
     [Resolved]
@@ -11,6 +15,9 @@ public sealed class AnimationState : Component
     [Resolved]
     internal StatusGame _statusGame = null!;
     internal List<CustomAnim> _anims = [];
+
+    /// <summary>The monster's fists, thrown by the versus move.</summary>
+    internal KaijaPunch? _kaijaPunch;
     internal bool _isPlayer;
 
     private Action _animIdle = null!;
@@ -46,6 +53,8 @@ public sealed class AnimationState : Component
             _countJustAttackArms = 0;
         }
     }
+
+    public void OnVersus() => _kaijaPunch?.Throw();
 
     /// <summary>Hands the switch the swinging parts of the model the monster now wears.</summary>
     public void SetAnimator(List<CustomAnim> animator) => _anims = animator;

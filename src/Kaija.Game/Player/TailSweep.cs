@@ -10,7 +10,8 @@ namespace Kaija.Player;
 /// <summary>
 /// The player's tail sweep: Space, the right mouse button, a gamepad button or the on-screen tail control
 /// swing the tail hard to one side and back; while it swings the monster's tails hit what they touch. A sweep
-/// can come again a few seconds after the last one began.
+/// can come again a few seconds after the last one began. The tail is not in play during a one-on-one fight,
+/// where Space throws punches instead.
 /// </summary>
 public sealed class TailSweep : Component
 {
@@ -26,6 +27,7 @@ public sealed class TailSweep : Component
     internal float _swingAngle = 75f;
 
     private Action _start = null!;
+    private Action _turnController = null!;
     private Action _endSweep = null!;
     private Action _swingBack = null!;
     private Action _swingHome = null!;
@@ -33,6 +35,7 @@ public sealed class TailSweep : Component
     private CustomAnim? _tailSwing;
     private Quaternion _rest;
     private bool _isStarted;
+    private bool _isFight;
     private float _readyAt = float.NegativeInfinity;
     private float _startedAt = float.NegativeInfinity;
 
@@ -41,9 +44,9 @@ public sealed class TailSweep : Component
     /// <summary>How far the next sweep has recharged: 0 just after a sweep began, 1 once it can come again.</summary>
     public float Recharge => Math.Clamp((Time.Time - _startedAt) / _coolDown, 0f, 1f);
 
-    public bool IsReady => _isStarted && !_statusGame.IsStopGame() && Time.Time >= _readyAt;
+    public bool IsReady => _isStarted && !_isFight && !_statusGame.IsStopGame() && Time.Time >= _readyAt;
 
-    /// <summary>Starts a sweep unless the match is not running or the last one is still recharging.</summary>
+    /// <summary>Starts a sweep unless the match is not running, a fight is on or the last one is still recharging.</summary>
     public bool Sweep()
     {
         if (!IsReady)
@@ -86,6 +89,10 @@ public sealed class TailSweep : Component
         // monster does by then.
         _releaseTail = () => _tailSwing?.Release();
         _statusGame.AddActionStart(_start);
+
+        // The turn controller fires as a fight starts and again as it ends.
+        _turnController = () => _isFight = !_isFight;
+        _statusGame.AddActionTurnController(_turnController);
     }
 
     protected override void Update()

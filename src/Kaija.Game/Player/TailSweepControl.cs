@@ -7,7 +7,7 @@ namespace Kaija.Player;
 /// <summary>
 /// The round tail button of the play screen: a click sweeps the player's tail, and its radial fill shows the
 /// sweep recharging. It finds the player's <see cref="TailSweep"/> when the match starts and stays hidden on a
-/// monster without one.
+/// monster without one, and while a one-on-one fight runs.
 /// </summary>
 public sealed class TailSweepControl : Component
 {
@@ -20,8 +20,10 @@ public sealed class TailSweepControl : Component
     internal SceneObject _content = null!;
 
     private Action _init = null!;
+    private Action _turnController = null!;
     private Action _click = null!;
     private TailSweep? _sweep;
+    private bool _isFight;
 
     protected override void Awake()
     {
@@ -30,6 +32,12 @@ public sealed class TailSweepControl : Component
         _button.OnClick.AddListener(_click);
         _content.SetActive(false);
         _statusGame.AddActionStart(_init);
+        _turnController = () =>
+        {
+            _isFight = !_isFight;
+            _content.SetActive(_sweep is not null && !_isFight);
+        };
+        _statusGame.AddActionTurnController(_turnController);
     }
 
     protected override void Update()

@@ -24,6 +24,7 @@ public sealed class PoolObject
     internal Template _uiFx = null!;
     internal Template _uiLevelUp = null!;
     internal Template _levelUp = null!;
+    internal Template _punchFX = null!;
     internal List<PoolEnemies> _allPoolEnemies = [];
     internal List<Template> _allEmojies = [];
     internal Template _stickman = null!;
@@ -193,6 +194,9 @@ public sealed class PoolObject
         AddSound(pos, TypeAudio.LvlUp);
         Play(burst);
     }
+
+    /// <summary>The sparks of a fight's blow where the fist lands.</summary>
+    public void AddPunchFX(Vector3 pos) => Play(Spawn(PoolType.Fx, _punchFX, pos));
 
     /// <summary>The collapse effect of a house; the house gives it back with <see cref="RemoveObject"/>.</summary>
     public SceneObject? AddHouseDestroyFX(Vector3 pos)

@@ -4,7 +4,7 @@ using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Shop;
 
-/// <summary>One skin model of a monster: which skin it is, the model, its swinging parts and its tail.</summary>
+/// <summary>One skin model of a monster: which skin it is, the model, its swinging parts, its tail and its arms.</summary>
 public sealed class TypeSkin : Component
 {
     internal SkinType _type;
@@ -15,6 +15,9 @@ public sealed class TypeSkin : Component
 
     /// <summary>The model's tail part, which the player's tail sweep swings.</summary>
     internal Transform? _tail;
+
+    /// <summary>The model's arms, which throw the punches of a fight in turns.</summary>
+    internal CustomAnim[] _arms = [];
 
     /// <summary>Shows or hides the model.</summary>
     public void TurnSkin(bool isTurn) => _model.SetActive(isTurn);

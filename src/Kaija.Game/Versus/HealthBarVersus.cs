@@ -1,21 +1,105 @@
+using System.Globalization;
+using Kaija.Flow;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.Tweening;
 using Kaija.Platform.UI;
 
 namespace Kaija.Versus;
 
-/// <summary>One fighter's health bar on the versus screen.</summary>
+/// <summary>
+/// One fighter's bar on the versus screen, the player's or the rival's: it jumps to the share of health left
+/// after every blow, while a pale trail behind it runs down to it, so the size of the blow shows for a moment.
+/// It fills up whenever a fight starts or ends, and names the fighter and its level shortly after it is shown.
+/// </summary>
 public sealed class HealthBarVersus : Component
 {
-    internal Image? _mpImage;
+    private const float LabelDelay = 0.1f;
+
+    [Resolved]
+    internal StatusGame _statusGame = null!;
+    [Resolved]
+    internal VersusData _versusData = null!;
+    [Resolved]
+    internal DataPlayer _dataPlayer = null!;
+    internal Image _mpImage = null!;
+
+    /// <summary>The trail behind the bar, which falls by <see cref="_speed"/> a second.</summary>
+    internal Image? _trailImage;
+    internal float _speed = 0.6f;
+    internal bool _isPlayer;
+    internal Label _name = null!;
+    internal Label _lvl = null!;
 
     private float _target = 1f;
+    private Action _reset = null!;
+    private Action _initUI = null!;
+    private Tween _labels;
 
     internal float Target => _target;
+
+    public void Init()
+    {
+        _target = 1f;
+        _mpImage.FillAmount = 1f;
+        _trailImage?.FillAmount = 1f;
+    }
 
     /// <summary>Shows the share of health left at once.</summary>
     public void DecreaseFill(float target)
     {
         _target = target;
-        _mpImage?.FillAmount = target;
+        _mpImage.FillAmount = target;
     }
+
+    public void InitUI()
+    {
+        var info = _isPlayer ? _versusData.playerInfo : _versusData.enemyInfo;
+        var named = _isPlayer ? _dataPlayer.kaijaInfo : _versusData.enemyInfo;
+        if (named is not null)
+        {
+            _name.Text = named.KaijaName.GetName();
+        }
+
+        if (info is not null)
+        {
+            _lvl.Text = "Lvl " + info.GetLvl().ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>One step of the trail running down to the bar.</summary>
+    public void Decreasing()
+    {
+        if (_trailImage is { } trail && trail.FillAmount > _mpImage.FillAmount)
+        {
+            trail.FillAmount = MathF.Max(_mpImage.FillAmount, trail.FillAmount - (_speed * Time.DeltaTime));
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (_isPlayer)
+        {
+            _versusData.SetPlayerHP(this);
+        }
+        else
+        {
+            _versusData.SetEnemyHP(this);
+        }
+
+        _reset = Init;
+        _initUI = InitUI;
+        _statusGame.AddActionTurnController(_reset);
+    }
+
+    // The rival of this fight is known by the time the labels are filled: the screen is shown before it is.
+    protected override void OnEnable()
+    {
+        Init();
+        _labels.Kill();
+        _labels = Engine.Tweens.DelayedCall(LabelDelay, _initUI, owner: SceneObject);
+    }
+
+    protected override void OnDisable() => _labels.Kill();
+
+    protected override void Update() => Decreasing();
 }

@@ -17,6 +17,7 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private bool _useGravity = true;
     private RigidbodyConstraints _constraints;
+    private Vector3 _stepStart;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
     private Vector3 _velocity;
@@ -240,6 +241,7 @@ public sealed class Rigidbody : Component
                 RememberPose();
             }
 
+            _stepStart = body.Position.ToNumerics();
             return;
         }
 
@@ -278,9 +280,33 @@ public sealed class Rigidbody : Component
             body.Velocity = JVector.Zero;
             HasMoveTarget = false;
         }
+        else
+        {
+            HoldFrozenPosition(body);
+        }
 
         Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
         RememberPose();
+    }
+
+    // Frozen position axes are held here rather than by the solver: a body that may neither turn nor move along
+    // a contact's normal (a house rising under a monster that keeps to its plane) gives the solver a contact
+    // with no mass to push, and its division by that zero turns the body non-finite.
+    private void HoldFrozenPosition(JBody body)
+    {
+        var frozen = _constraints & RigidbodyConstraints.FreezePosition;
+        if (frozen == 0)
+        {
+            return;
+        }
+
+        var position = body.Position.ToNumerics();
+        var velocity = body.Velocity.ToNumerics();
+        if ((frozen & RigidbodyConstraints.FreezePositionX) != 0) { position.X = _stepStart.X; velocity.X = 0f; }
+        if ((frozen & RigidbodyConstraints.FreezePositionY) != 0) { position.Y = _stepStart.Y; velocity.Y = 0f; }
+        if ((frozen & RigidbodyConstraints.FreezePositionZ) != 0) { position.Z = _stepStart.Z; velocity.Z = 0f; }
+        body.Position = position.ToJitter();
+        body.Velocity = velocity.ToJitter();
     }
 
     private void RememberPose()
@@ -318,12 +344,10 @@ public sealed class Rigidbody : Component
 
     private static float DampingPerStep(float perSecond, float dt) => Math.Clamp(1f - (1f / (1f + (perSecond * dt))), 0f, 1f);
 
+    // Only turning is left to the solver; see HoldFrozenPosition for the position axes.
     private static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
     {
         var axes = MotionAxes.All;
-        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) { axes &= ~MotionAxes.LinearX; }
-        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) { axes &= ~MotionAxes.LinearY; }
-        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) { axes &= ~MotionAxes.LinearZ; }
         if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) { axes &= ~MotionAxes.AngularX; }
         if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) { axes &= ~MotionAxes.AngularY; }
         if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) { axes &= ~MotionAxes.AngularZ; }

@@ -100,6 +100,21 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Takes <paramref name="component"/> off this object: it is switched off and released as when its object is
+    /// destroyed, and no lookup finds it again. A component of another object is left alone.
+    /// </summary>
+    public bool RemoveComponent(Component component)
+    {
+        if (!_components.Remove(component))
+        {
+            return false;
+        }
+
+        component.Destroy();
+        return true;
+    }
+
     public T? GetComponent<T>()
         where T : class
     {

@@ -15,6 +15,7 @@ public sealed class GameSoundsTests
         ["roar"] = GameSounds.Roar,
         ["squeak"] = GameSounds.Squeak,
         ["match loop"] = GameSounds.MatchLoop,
+        ["punch"] = GameSounds.Punch,
     };
 
     private static readonly Dictionary<string, AudioClip> Clips = Makers.ToDictionary(m => m.Key, m => m.Value());
@@ -28,9 +29,10 @@ public sealed class GameSoundsTests
         { "roar", 1f, 2.5f },
         { "squeak", 0.1f, 0.35f },
         { "match loop", 4f, 4f },
+        { "punch", 0.15f, 0.5f },
     };
 
-    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak"];
+    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch"];
 
     private static float Peak(ReadOnlySpan<float> samples)
     {
@@ -111,6 +113,7 @@ public sealed class GameSoundsTests
     [Theory]
     [InlineData("explosion", true)]
     [InlineData("roar", true)]
+    [InlineData("punch", true)]
     [InlineData("squeak", false)]
     [InlineData("level up", false)]
     public void Rumbles_are_low_and_chirps_are_high(string name, bool low)

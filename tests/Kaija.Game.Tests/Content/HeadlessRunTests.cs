@@ -7,14 +7,15 @@ namespace Kaija.Game.Tests.Content;
 public sealed class HeadlessRunTests
 {
     [Fact]
-    public void The_built_in_player_smashes_the_city_through_a_whole_match_and_the_report_says_so()
+    public void The_built_in_player_smashes_the_city_until_the_match_is_won_and_the_report_says_so()
     {
         var report = HeadlessRunner.Run(seed: 4, matches: 1, map: null, autoplay: true, new ListLog());
 
+        // The match ends with the last of the rivals it hunts down.
         var match = Assert.Single(report.Matches);
-        Assert.Equal("none", match.Result);
-        Assert.Equal(HeadlessRunner.MatchSeconds, match.Seconds, 1);
-        Assert.True(match.Distance > 200, $"distance {match.Distance}");
+        Assert.Equal("win", match.Result);
+        Assert.InRange(match.Seconds, 10, HeadlessRunner.MatchSeconds);
+        Assert.True(match.Distance > 100, $"distance {match.Distance}");
         Assert.NotEmpty(match.Map);
         Assert.True(match.HousesDestroyed >= 5, $"houses {match.HousesDestroyed}");
         Assert.True(match.CrowdKilled >= 20, $"crowd {match.CrowdKilled}");
@@ -24,10 +25,25 @@ public sealed class HeadlessRunTests
         using var json = JsonDocument.Parse(HeadlessRunner.ToJson(report));
         Assert.Equal(4, json.RootElement.GetProperty("seed").GetInt32());
         var first = json.RootElement.GetProperty("matches")[0];
-        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "msPerFrame" })
+        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "rivals", "fightsStarted", "fightsWon", "fightsLost", "rivalsEaten", "msPerFrame" })
         {
             Assert.True(first.TryGetProperty(key, out _), key);
         }
+    }
+
+    [Fact]
+    public void The_built_in_player_starts_fights_and_wins_them_until_every_rival_has_fallen()
+    {
+        var report = HeadlessRunner.Run(seed: 21, matches: 1, map: null, autoplay: true, new ListLog());
+
+        var match = Assert.Single(report.Matches);
+        Assert.InRange(match.Rivals, 4, 6);
+        Assert.True(match.FightsStarted >= 1, "no fight started");
+        // Every fight it starts ends with one of the two fighters down.
+        Assert.Equal(match.FightsStarted, match.FightsWon + match.FightsLost);
+        Assert.Equal(0, match.FightsLost);
+        Assert.Equal("win", match.Result);
+        Assert.Equal(match.Rivals, match.FightsWon + match.RivalsEaten);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public sealed class EffectsTests : IDisposable
     [Fact]
     public void Two_shake_starts_a_tenth_apart_give_one_shake_ending_0_35_s_after_the_first()
     {
-        var (camera, shake, _, _) = MonsterStage.Create(_world.World.Scene, Vector3.One);
+        var (camera, shake, _, _, _, _) = MonsterStage.Create(_world.World.Scene, Vector3.One);
 
         shake.StartShake();
         Assert.Equal(5f, camera.Noise.AmplitudeGain);

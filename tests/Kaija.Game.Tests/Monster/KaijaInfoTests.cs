@@ -1,4 +1,5 @@
 using Kaija.Bot;
+using Kaija.Game.Tests.Versus;
 using Kaija.Monster;
 using Kaija.Versus;
 
@@ -39,25 +40,24 @@ public sealed class KaijaInfoTests
     [Fact]
     public void A_beaten_rival_ends_the_fight_before_its_death_and_pays_the_player()
     {
-        using var player = new MonsterFixture();
-        var data = player.Data;
+        using var f = new VersusFixture();
+        var data = f.Data;
         var events = new List<string>();
-        var rival = player.AddRival();
+        var rival = f.Rival;
         var versus = rival.GetComponent<BotVersusController>()!;
         var rivalInfo = rival.GetComponent<KaijaInfo>()!;
-        data.VersusData.botVersusController = versus;
-        var enemyBar = player.World.Scene.CreateObject("enemy bar").AddComponent<HealthBarVersus>();
-        data.VersusData.SetEnemyHP(enemyBar);
+        f.Touch(rival);
+        var experience = f.PlayerExperience.GetExperience();
         data.StatusGame.AddActionTurnController(() => events.Add($"turn:{rivalInfo.ValueHP}"));
         data.StatusGame.AddActionPlayerWinFight(() => events.Add($"win fight, lost={versus.IsLose}, alive={rival.ActiveSelf}"));
 
-        rivalInfo.TakeDamage(101);
+        rivalInfo.TakeDamage(rivalInfo.ValueHP + 1);
 
         // The health reset of the turn ran before the rival's own turn entry read it.
-        Assert.Equal(["turn:100", "win fight, lost=True, alive=True"], events);
+        Assert.Equal([$"turn:{rivalInfo.FirstHP}", "win fight, lost=True, alive=True"], events);
         Assert.True(rival.GetComponent<BotDead>()!.IsDie);
-        Assert.Equal(200, player.Experience.GetExperience());
-        Assert.Equal(1f, enemyBar.Target);
+        Assert.Equal(experience + 200, f.PlayerExperience.GetExperience());
+        Assert.Equal(1f, f.RivalBar.Target);
         Assert.Equal(1, data.Haptics.PulseCount);
     }
 

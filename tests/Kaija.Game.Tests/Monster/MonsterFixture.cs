@@ -28,6 +28,8 @@ internal sealed class MonsterFixture : IDisposable
         CountProgression = 50,
         ProgressScale = new Vector3(0.5f),
         ProgressCamera = new Vector3(0f, 5f, -5f),
+        Health = 100,
+        HealthStep = 25,
     };
 
     public MonsterFixture(bool isPlayer = true, int threshold = 100, int progression = 50, Vector3? progressCamera = null)

@@ -85,6 +85,38 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("p.disable", log[^1]);
     }
 
+    private sealed class Released : Component
+    {
+        public List<string> Log { get; } = [];
+
+        protected internal override void Update() => Log.Add("update");
+
+        protected internal override void OnDisable() => Log.Add("disable");
+
+        protected internal override void OnDestroy() => Log.Add("destroy");
+    }
+
+    [Fact]
+    public void A_removed_component_is_switched_off_released_and_no_longer_found()
+    {
+        SceneObject? obj = null;
+        Released? removed = null;
+        var (engine, _) = SceneWith((scene, _) =>
+        {
+            obj = scene.CreateObject("o");
+            removed = obj.AddComponent<Released>();
+        });
+        engine.Step(1 / 60f);
+
+        Assert.True(obj!.RemoveComponent(removed!));
+        engine.Step(1 / 60f);
+
+        Assert.Equal(["update", "disable", "destroy"], removed!.Log);
+        Assert.Null(obj.GetComponent<Released>());
+        Assert.False(obj.RemoveComponent(removed));
+        Assert.False(engine.Scenes.Active.CreateObject("other").RemoveComponent(obj.AddComponent<Released>()));
+    }
+
     [Fact]
     public void Template_instance_is_created_only_once_complete()
     {

@@ -82,6 +82,7 @@ public static class CrowdContent
         pool._explosionFX = EffectTemplates.Explosion();
         pool._enemyFX = EffectTemplates.StickmanDeath();
         pool._levelUp = EffectTemplates.LevelUpBurst();
+        pool._punchFX = EffectTemplates.PunchSparks();
         pool._uiFx = EffectTemplates.Label("Experience label", CrowdModels.StickmanColors[2], 2.6f);
         pool._uiLevelUp = EffectTemplates.Label("Level up label", CrowdModels.StickmanColors[3], 4.5f, initialNumber: 1);
         pool._allEmojies.Clear();

@@ -124,6 +124,23 @@ internal static class EffectTemplates
         p.LifetimeMax = 1.4f;
     });
 
+    /// <summary>A star of white-hot sparks and a puff of gold where a fight's blow lands.</summary>
+    public static Template PunchSparks() => Burst("Punch sparks", p =>
+    {
+        p.BurstCount = 34;
+        p.Shape = EmitShape.Sphere;
+        p.StartSpeedMin = 10f;
+        p.StartSpeedMax = 22f;
+        p.Gravity = 6f;
+        p.StartSizeMin = 0.7f;
+        p.StartSizeMax = 1.8f;
+        p.EndSizeFactor = 0.15f;
+        p.StartColor = Color.FromHex("#FFF6C8");
+        p.EndColor = Gold.WithAlpha(0f);
+        p.LifetimeMin = 0.25f;
+        p.LifetimeMax = 0.5f;
+    });
+
     /// <summary>A camera-facing face that rides above a stick-man for a moment.</summary>
     public static Template Emoji(int kind)
     {

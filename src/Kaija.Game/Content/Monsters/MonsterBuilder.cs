@@ -28,6 +28,9 @@ internal static class MonsterBuilder
     /// <summary>The monster's own layer: it walks the flat city plane and never rubs on the landing slab under it.</summary>
     public const int MonsterLayer = 9;
 
+    /// <summary>A beaten or eaten rival's body is laid on this layer, which touches nothing, while it goes away.</summary>
+    public const int DeadRivalLayer = 11;
+
     private const float PointerSize = 76f;
     private static readonly Vector3 HeadHeight = new(0f, 8.3f, 0.7f);
     private static readonly Vector3 LabelAboveHead = new(0f, 4.5f, 0f);
@@ -35,12 +38,12 @@ internal static class MonsterBuilder
     private static readonly Color RingBackColor = new(0.1f, 0.1f, 0.12f, 0.55f);
 
     /// <summary>
-    /// The player's monster: joystick steering, the level ring at its feet, the tail sweep, the stored skin. Its
-    /// Default model wears <paramref name="palette"/>, every other skin its own colours.
+    /// The player's monster: joystick steering, the level ring at its feet, the tail sweep, the fight volume and
+    /// fists, the stored skin. Its Default model wears <paramref name="palette"/>, every other skin its own colours.
     /// </summary>
     public static SceneObject Player(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Player")
     {
-        var (root, model, skins, rb) = Body(scene, tuning, name, skin => skin == SkinType.Default ? palette : MonsterPalette.Of(skin));
+        var (root, model, skins, rb, _) = Body(scene, tuning, name, skin => skin == SkinType.Default ? palette : MonsterPalette.Of(skin));
         var circle = BuildRing(scene, model);
         var (levelText, nameText) = BuildLabels(scene, stage.Labels, model);
 
@@ -63,26 +66,40 @@ internal static class MonsterBuilder
             c._movement = movement;
             c._animationState = animation;
         });
-        var (info, experience) = Core(root, stage, tuning, model, nameText, levelText, isPlayer: true);
+        var (info, experience, _) = Core(root, stage, tuning, model, nameText, levelText, isPlayer: true);
         experience._movement = movement;
         experience._circle = circle;
         root.AddComponent<KaijaSpeedAnimation>(s => s._isPlayer = true);
+        animation._kaijaPunch = Fists(root, stage, tuning, model, skins, info, isPlayer: true);
         var rebound = Rebound(root, tuning, rb);
         rebound._dataPlayer = scene.Services.Get<DataPlayer>();
-        var (_, tails) = Contact(scene, root, skins, stage, tuning, animation, info, experience, rebound, isPlayer: true);
+        var (touch, tails) = Contact(scene, root, skins, stage, tuning, animation, info, experience, rebound, isPlayer: true);
         choice._tailSweep = root.AddComponent<TailSweep>(s => s._tailActivation = tails);
+
+        // The rival of a fight is carried at this marker, in front of the player.
+        var marker = scene.CreateObject("Fight marker", root.Transform);
+        touch.SceneObject.AddComponent<KaijaTriggerBot>(t =>
+        {
+            t._animationState = animation;
+            t._model = root;
+            t._mainRb = rb;
+            t._positionBotOnFight = marker;
+            t._isPlayer = true;
+            t._growth = model.Transform;
+            t._fightDistance = tuning.FightDistance;
+        });
         return root;
     }
 
     /// <summary>
     /// A rival: it roams the city between way points in its own skin, painted in its own colour over the skin's
     /// light and dark, shows an arrow at the edge of the screen while it is out of view, fights the player one
-    /// on one and sinks away when it dies.
+    /// on one, eats weaker rivals it meets (and is eaten by stronger ones) and sinks away when it dies.
     /// </summary>
     public static SceneObject Rival(Scene scene, MonsterStage stage, MonsterTuning tuning, string name = "Rival")
     {
         RivalColors.Supply(scene.Services.Get<BotSkinData>());
-        var (root, model, skins, rb) = Body(scene, tuning, name, skin => MonsterPalette.Of(skin).Paintable());
+        var (root, model, skins, rb, capsule) = Body(scene, tuning, name, skin => MonsterPalette.Of(skin).Paintable());
         var (levelText, nameText) = BuildLabels(scene, stage.Labels, model);
         var pointer = BuildPointer(scene, stage.Pointers, name);
 
@@ -99,8 +116,10 @@ internal static class MonsterBuilder
             b._skinnedMeshRenderer = renderers;
             b._image = pointer.GetComponent<Image>();
         });
-        var (info, experience) = Core(root, stage, tuning, model, nameText, levelText, isPlayer: false);
-        root.AddComponent<BotVersusController>();
+        var (info, experience, scale) = Core(root, stage, tuning, model, nameText, levelText, isPlayer: false);
+        var speedAnimation = root.AddComponent<KaijaSpeedAnimation>();
+        var punch = Fists(root, stage, tuning, model, skins, info, isPlayer: false);
+        animation._kaijaPunch = punch;
         var movement = root.AddComponent<BotMovement>(m =>
         {
             m._animationState = animation;
@@ -112,25 +131,65 @@ internal static class MonsterBuilder
             m._maxTime = tuning.RetargetMaxSeconds;
         });
         experience._botMovement = movement;
-        info._botDead = root.AddComponent<BotDead>(d =>
+        var dead = root.AddComponent<BotDead>(d =>
         {
             d._mainObj = root;
             d._timer = tuning.SinkSeconds;
             d._offset = tuning.SinkDepth;
             d._botMovement = movement;
         });
+        info._botDead = dead;
         root.AddComponent<BotPointer>(p => p._image = pointer);
         var rebound = Rebound(root, tuning, rb);
         rebound._botMovement = movement;
         rebound._choiceBotSkin = choice;
         var (touch, _) = Contact(scene, root, skins, stage, tuning, animation, info, experience, rebound, isPlayer: false);
         movement._collider = touch;
+
+        var meeting = scene.CreateObject("Fight volume", root.Transform);
+        meeting.Layer = MonsterLayer;
+        meeting.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = tuning.ColliderRadius + tuning.TouchMargin;
+            c.Center = new Vector3(0f, tuning.ColliderHeight / 3f, 0f);
+        });
+
+        for (var layer = 0; layer < CollisionMatrix.LayerCount; layer++)
+        {
+            scene.Engine.Physics.Layers.Set(DeadRivalLayer, layer, false);
+        }
+
+        var versus = root.AddComponent<BotVersusController>(v =>
+        {
+            v._kaijaSpeedAnimation = speedAnimation;
+            v._animationState = animation;
+            v._layerDeadEnemy = DeadRivalLayer;
+            v._modelWithCollider = root;
+            v._botMovement = movement;
+            v._kaijaInfo = info;
+            v._mainRb = rb;
+            v._triggerForPassiveBots = touch.SceneObject;
+            v._triggerForFightBots = meeting;
+            v._kaijaScale = scale;
+            v._model = model.Transform;
+            v._kaijaPunch = punch;
+        });
+        punch._botVersusController = versus;
+        meeting.AddComponent<BotFight>(f =>
+        {
+            f._kaijaExperience = experience;
+            f._botVersusController = versus;
+            f._botDead = dead;
+            f._modelRB = rb;
+            f._modelCollider = capsule;
+        });
         return root;
     }
 
     // The root with its body, and under its model one skin model per skin of the tuning, all hidden until the
     // monster's dressing shows the one it wears.
-    private static (SceneObject Root, SceneObject Model, List<TypeSkin> Skins, Rigidbody Body) Body(
+    private static (SceneObject Root, SceneObject Model, List<TypeSkin> Skins, Rigidbody Body, CapsuleCollider Capsule) Body(
         Scene scene, MonsterTuning tuning, string name, Func<SkinType, MonsterPalette> colours)
     {
         if (tuning.Skins.Count == 0)
@@ -154,13 +213,13 @@ internal static class MonsterBuilder
             r.UseGravity = false;
             r.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         });
-        root.AddComponent<CapsuleCollider>(c =>
+        var capsule = root.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = tuning.ColliderRadius;
             c.Height = tuning.ColliderHeight;
             c.Center = new Vector3(0f, tuning.ColliderHeight / 2f, 0f);
         });
-        return (root, model, skins, rb);
+        return (root, model, skins, rb, capsule);
     }
 
     // One skin model with its swinging parts.
@@ -184,12 +243,13 @@ internal static class MonsterBuilder
             t._model = holder;
             t._animator = anims;
             t._tail = rig.Tail.Transform;
+            t._arms = [anims[3], anims[2]];
         });
     }
 
     // Growth, name, health and experience: the components every monster carries, with the switch between the
     // player's behaviour and a rival's.
-    private static (KaijaInfo Info, KaijaExperience Experience) Core(
+    private static (KaijaInfo Info, KaijaExperience Experience, KaijaScale Scale) Core(
         SceneObject root, MonsterStage stage, MonsterTuning tuning, SceneObject model, Label nameText, Label levelText, bool isPlayer)
     {
         var scale = root.AddComponent<KaijaScale>(s =>
@@ -227,8 +287,21 @@ internal static class MonsterBuilder
             e._kaijaName = kaijaName;
         });
         info._kaijaExperience = experience;
-        return (info, experience);
+        return (info, experience, scale);
     }
+
+    // The fists of the one-on-one fight: the arms of the worn skin that swing as it walks also punch, in turns.
+    private static KaijaPunch Fists(
+        SceneObject root, MonsterStage stage, MonsterTuning tuning, SceneObject model, List<TypeSkin> skins, KaijaInfo info, bool isPlayer) =>
+        root.AddComponent<KaijaPunch>(p =>
+        {
+            p._cameraShake = stage.VersusShake;
+            p._kaijaInfo = info;
+            p._isPlayer = isPlayer;
+            p._model = model.Transform;
+            p._allSkins = skins;
+            p._hitHeight = tuning.HitHeight;
+        });
 
     private static KaijaRebound Rebound(SceneObject root, MonsterTuning tuning, Rigidbody rb) =>
         root.AddComponent<KaijaRebound>(r =>

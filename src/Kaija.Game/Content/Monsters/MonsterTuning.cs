@@ -11,12 +11,22 @@ internal sealed record MonsterTuning
 {
     public static MonsterTuning Player { get; } = new();
 
-    /// <summary>A rival: a little slower than the player and slower to turn, so the player can catch it.</summary>
+    /// <summary>
+    /// A rival: a little slower than the player and slower to turn, so the player can catch it. It smashes and
+    /// grows like the player; its health differs. In the fight the player lands a punch a second and a rival
+    /// one every 1.5 s, both with their damage; a rival's health against the player's damage, and the player's
+    /// health against a rival's, are set so that the player who punches steadily beats a rival of its own
+    /// level (six blows, the last 5.35 s in, against the rival's five to eight, 6.35 s in at the soonest) and
+    /// a rival two levels up beats the player (four blows, 4.85 s in, against the player's seven to twelve,
+    /// 6.35 s in at the soonest), at every level from 1 to 30.
+    /// </summary>
     public static MonsterTuning Rival { get; } = new()
     {
         MaxSpeed = 9f,
         RotationSpeed = 4f,
         IncreaseTotalSpeed = 0.5f,
+        Health = 50,
+        HealthStep = 30,
     };
 
     /// <summary>The skin models the monster carries, one per skin; it wears one of them.</summary>
@@ -34,12 +44,13 @@ internal sealed record MonsterTuning
 
     public int CountProgression { get; init; } = 60;
 
-    // Health and damage at level 1 and their steps per level.
-    public int Health { get; init; } = 100;
+    // Health and damage at level 1 and their steps per level. Health counts only in the one-on-one fight;
+    // damage is also what the monster deals to what it smashes.
+    public int Health { get; init; } = 70;
 
     public int Damage { get; init; } = 10;
 
-    public int HealthStep { get; init; } = 25;
+    public int HealthStep { get; init; } = 20;
 
     public int DamageStep { get; init; } = 5;
 
@@ -59,6 +70,12 @@ internal sealed record MonsterTuning
     public float TouchMargin { get; init; } = 1.2f;
 
     public float TailRadius { get; init; } = 3.2f;
+
+    /// <summary>How far apart two monsters stand to fight, root to root, at their first size; it grows with them.</summary>
+    public float FightDistance { get; init; } = 9f;
+
+    /// <summary>How high the fists meet in a fight, where a blow's sparks fly, at the monster's first size.</summary>
+    public float HitHeight { get; init; } = 6.5f;
 
     /// <summary>The bounce off a house, as an impulse per unit of the monster's mass.</summary>
     public float ReboundPerMass { get; init; } = 9f;

@@ -4,12 +4,13 @@ using Kaija.Platform.Audio.Synth;
 namespace Kaija.Content.Sounds;
 
 /// <summary>
-/// The game's seven sounds, made in code at start-up so there are no sound files to ship. Each is built from
+/// The game's eight sounds, made in code at start-up so there are no sound files to ship. Each is built from
 /// layers, shaped so it starts and ends on silence, and normalised so that no sound drowns the others. Noise
 /// is seeded: the sounds are the same on every run. The catalogue pairs them with the sound kinds:
 /// monster dies → <see cref="Roar"/>, stick-man dies → <see cref="Squeak"/>, car explodes →
 /// <see cref="Explosion"/>, siren → <see cref="Siren"/>, level up → <see cref="LevelUp"/>, the match's
-/// repeating sound → <see cref="MatchLoop"/>, match start → <see cref="Crowd"/>.
+/// repeating sound → <see cref="MatchLoop"/>, match start → <see cref="Crowd"/>, a fight's blow →
+/// <see cref="Punch"/>.
 /// </summary>
 public static class GameSounds
 {
@@ -122,6 +123,29 @@ public static class GameSounds
             .FadeEdges(0.01f)
             .Normalise(0.8f)
             .ToClip("roar");
+    }
+
+    /// <summary>A fist on hide: a slap of noise over a heavy thump that drops in pitch.</summary>
+    public static AudioClip Punch()
+    {
+        const float length = 0.32f;
+        var slap = Noise.White(length, seed: 51)
+            .BandPass(t => 900f + (2600f * Envelope.Decaying(t, 0.02f)), q: 0.7f)
+            .Shape(t => Envelope.Decaying(t, 0.025f))
+            .Normalise(1f);
+        var thump = Oscillator.Sweep(Waveform.Sine, length, 170f, 48f)
+            .Apply(new Adsr(Attack: 0.002f, Decay: 0f, Sustain: 1f, Release: 0.06f))
+            .Shape(t => Envelope.Decaying(t, 0.08f));
+        var body = Oscillator.Sweep(Waveform.Triangle, length, 320f, 90f)
+            .Shape(t => Envelope.Decaying(t, 0.04f));
+        return Signal.Silence(length)
+            .Mix(thump, 1f)
+            .Mix(body, 0.35f)
+            .Mix(slap, 0.55f)
+            .SoftClip(1.6f)
+            .FadeEdges(0.003f)
+            .Normalise(0.8f)
+            .ToClip("punch");
     }
 
     /// <summary>A stick-man's last word: a short, high rising chirp that tips down at the end.</summary>

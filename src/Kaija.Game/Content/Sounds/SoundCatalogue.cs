@@ -16,6 +16,7 @@ internal static class SoundCatalogue
         new AudioInfo(TypeAudio.LvlUp, GameSounds.LevelUp()),
         new AudioInfo(TypeAudio.Repeat, GameSounds.MatchLoop()),
         new AudioInfo(TypeAudio.Crowd, GameSounds.Crowd()),
+        new AudioInfo(TypeAudio.Punch, GameSounds.Punch()),
     ]);
 
     public static void Fill(AudioData audioData)
