@@ -23,8 +23,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int ShadowSegments = 16;
 
-    private readonly LitShader _shader = new(instanced: true);
-    private readonly LitShader _worldShader = new(instanced: false);
+    private readonly LitShader _shader = new(instanced: true, flat: false);
+    private readonly LitShader _flatShader = new(instanced: true, flat: true);
+    private readonly LitShader _worldShader = new(instanced: false, flat: false);
+    private readonly LitShader _flatWorldShader = new(instanced: false, flat: true);
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
     private readonly InstanceBuffer _instances = new();
@@ -42,13 +44,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _placedCount;
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
-    private RlMaterial _material;
     private RlMaterial _worldMaterial;
 
     public SceneRenderer()
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _worldMaterial = Raylib.LoadMaterialDefault();
         _worldMaterial.Shader = _worldShader.Shader;
         _shadowDisc = BuildShadowDisc();
@@ -95,6 +94,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sunColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         _shader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
         _worldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
+        _flatShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
+        _flatWorldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
         camera.GetFrustumPlanes(_planes);
         _statics.Update(world.Renderers);
         _chunkMeshes.Sync(_statics);
@@ -139,8 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (shadowCount > 0)
         {
-            _shader.SetUnlit(true);
-            _instances.Draw(_shadowDisc, _shader.Shader, Vector4.One, firstShadow, shadowCount);
+            _instances.Draw(_shadowDisc, _flatShader.Shader, Vector4.One, firstShadow, shadowCount);
             DrawCalls++;
             Triangles += _shadowDisc.TriangleCount * shadowCount;
         }
@@ -171,6 +171,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMesh(_shadowDisc);
         _shader.Dispose();
         _worldShader.Dispose();
+        _flatShader.Dispose();
+        _flatWorldShader.Dispose();
     }
 
     private static Vector3 Rgb(KaijaColor c) => new(c.R, c.G, c.B);
@@ -313,7 +315,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
 
                 _worldMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(chunk.Material.Color);
-                _worldShader.SetUnlit(chunk.Material.Unlit);
+                _worldMaterial.Shader = chunk.Material.Unlit ? _flatWorldShader.Shader : _worldShader.Shader;
                 Raylib.DrawMesh(part.Mesh, _worldMaterial, Matrix4x4.Identity);
                 DrawCalls++;
                 Triangles += part.Mesh.TriangleCount;
@@ -323,8 +325,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawInstances(RlMesh mesh, KaijaMaterial material, int first, int count)
     {
-        _shader.SetUnlit(material.Unlit);
-        _instances.Draw(mesh, _shader.Shader, Normalized(material.Color), first, count);
+        _instances.Draw(mesh, material.Unlit ? _flatShader.Shader : _shader.Shader, Normalized(material.Color), first, count);
         DrawCalls++;
         Triangles += mesh.TriangleCount * count;
     }
