@@ -23,6 +23,9 @@ internal static class MatchBenchmark
     private const int BenchSpawnBatch = 40;
     private const float BenchSpawnInterval = 0.5f;
 
+    // Beyond the longest match clock, in case a match never ends.
+    private const float MatchLimitSeconds = 100f;
+
     public static void Run()
     {
         var map = BusiestMap();
@@ -33,6 +36,7 @@ internal static class MatchBenchmark
             using var engine = launch.Engine;
             var data = launch.Data;
             var pilot = new AutoPilot(engine, data);
+            var loop = new LoopPilot(engine);
             for (var match = 0; match < Matches; match++)
             {
                 if (match > 0)
@@ -40,7 +44,7 @@ internal static class MatchBenchmark
                     engine.Scenes.LoadNow(engine.Scenes.Active.Name);
                 }
 
-                var result = Play(engine, data, pilot);
+                var result = Play(engine, data, pilot, loop);
                 if (match == Matches - 1)
                 {
                     Print($"{LevelCatalogue.Plans[map].Name}, run {repeat + 1}", data, result);
@@ -86,7 +90,7 @@ internal static class MatchBenchmark
         return busiest;
     }
 
-    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot)
+    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop)
     {
         if (engine.Scenes.Find("EnemySpawn")?.GetComponent<EnemySpawn>() is { } spawner)
         {
@@ -103,7 +107,7 @@ internal static class MatchBenchmark
         var allocatedAtStart = 0L;
         var steady = false;
         var frames = 0;
-        while (!status.IsStopGame() && (started < 0f || engine.Time.Time - started < HeadlessRunner.MatchSeconds))
+        while (!status.IsStopGame() && (started < 0f || engine.Time.Time - started < MatchLimitSeconds))
         {
             if (!steady && data.PoolObject.CurrentCountEnemy >= limit)
             {
@@ -112,6 +116,7 @@ internal static class MatchBenchmark
             }
 
             var start = Stopwatch.GetTimestamp();
+            loop.Drive(engine.Input);
             pilot.Drive(engine.Input);
             engine.Step(HeadlessRunner.FrameTime);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

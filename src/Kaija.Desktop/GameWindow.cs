@@ -16,6 +16,9 @@ internal static class GameWindow
     private const int FramesPerSecond = 60;
     private const int WarmUpFrames = 30;
 
+    // How long the built-in player lingers on each screen around the matches, so a watcher sees it.
+    private const float AutoplayDwellSeconds = 2f;
+
     // Long stalls (a dragged window, a debugger) must not turn into one giant step.
     private const float MaxFrameTime = 0.1f;
 
@@ -45,13 +48,15 @@ internal static class GameWindow
         Kaija.Flow.SaveMessages.Tell(opening, log);
         // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
-        var launch = Kaija.GameApp.Launch(new Kaija.GameLaunchOptions(options.Seed, options.Map), log, opening.Store);
+        var launch = Kaija.GameApp.Launch(
+            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
         engine.Time.TargetFrameRate = FramesPerSecond;
         engine.Audio.UseDevice(audio);
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
+        var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds) : null;
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
         using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
         using (var renderer = new SceneRenderer())
@@ -78,6 +83,7 @@ internal static class GameWindow
                 // Before the step, so this frame's components see this frame's input.
                 RaylibInput.Poll(engine.Input);
                 pilot?.Drive(engine.Input);
+                loop?.Drive(engine.Input);
                 if (frame == options.PauseAt)
                 {
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);

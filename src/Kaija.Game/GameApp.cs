@@ -5,8 +5,11 @@ using Kaija.Platform.Storage;
 
 namespace Kaija;
 
-/// <summary>What the host hands the game when it starts.</summary>
-public sealed record GameLaunchOptions(int Seed, int? Map);
+/// <summary>
+/// What the host hands the game when it starts. A window shows advertisements as cards
+/// (<paramref name="AdCards"/>); without them a rewarded request pays at once.
+/// </summary>
+public sealed record GameLaunchOptions(int Seed, int? Map, bool AdCards = false);
 
 /// <summary>Creates the engine, the run's shared data and the game scene, and loads it.</summary>
 public static class GameApp
@@ -24,6 +27,11 @@ public static class GameApp
         if (options.Map is { } map)
         {
             ChooseMap(data.LevelsData, map, log);
+        }
+
+        if (options.AdCards)
+        {
+            AdCardScreen.Build(engine.Scenes.Persistent);
         }
 
         var sceneName = data.LevelsData.GetNameGameSceneMobile();

@@ -56,6 +56,7 @@ public sealed class Engine : IDisposable
     public Engine(int seed = 0, IClock? clock = null, ILog? log = null)
     {
         Time = new GameTime();
+        Pause = new PauseHolds(Time);
         Random = new GameRandom(seed);
         Clock = clock ?? new SystemClock();
         Log = log ?? new ConsoleLog();
@@ -78,6 +79,9 @@ public sealed class Engine : IDisposable
     }
 
     public GameTime Time { get; }
+
+    /// <summary>Pauses taken and released by name; see <see cref="PauseHolds"/>.</summary>
+    public PauseHolds Pause { get; }
 
     public GameRandom Random { get; }
 

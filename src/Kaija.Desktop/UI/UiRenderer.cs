@@ -18,6 +18,9 @@ internal sealed class UiRenderer(FontChain fonts)
     private const float LineSpacing = 1.2f;
     private const int CornerSegments = 12;
     private const float RadialStepDegrees = 4f;
+    private const float FocusRing = 6f;
+    private const float FocusGap = 4f;
+    private static readonly GameColor FocusColor = new(1f, 1f, 1f, 0.95f);
 
     private readonly Vector2[] _fan = new Vector2[(int)(360f / RadialStepDegrees) + 3];
     private readonly Vector2[] _arrow = new Vector2[4];
@@ -70,6 +73,11 @@ internal sealed class UiRenderer(FontChain fonts)
 
     private void DrawImage(Image image, SceneObject element, UiRect rect)
     {
+        if (IsFocused(element))
+        {
+            DrawFocusRing(rect, image.CornerRadius * _scale);
+        }
+
         var color = image.Color;
         if (element.GetComponent<Button>() is { } button)
         {
@@ -105,6 +113,30 @@ internal sealed class UiRenderer(FontChain fonts)
         }
 
         DrawShape(image, rect, radius, angle, ToRaylib(color));
+    }
+
+    private static bool IsFocused(SceneObject element)
+    {
+        foreach (var c in element.Components)
+        {
+            if (c is IFocusable { IsFocused: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The focused control wears a bright ring just outside its edge.</summary>
+    private void DrawFocusRing(UiRect rect, float radius)
+    {
+        var gap = FocusGap * _scale;
+        var thick = FocusRing * _scale;
+        var r = new Rectangle(rect.X - gap - thick, rect.Y - gap - thick, rect.Width + 2f * (gap + thick), rect.Height + 2f * (gap + thick));
+        var shorter = Math.Min(r.Width, r.Height);
+        var roundness = shorter > 0f ? Math.Min(1f, (radius + gap + thick) / (shorter / 2f)) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, CornerSegments, thick, ToRaylib(FocusColor));
     }
 
     private void DrawShape(Image image, UiRect rect, float radius, float angle, Color color)

@@ -62,8 +62,11 @@ public static class GameScene
             s._defaultCamera = stage.Camera.SceneObject;
         });
 
-        PlayScreen.Build(scene);
+        var results = ResultsScreen.Build(scene);
+        var play = PlayScreen.Build(scene, results);
         TailControl.Build(scene);
+        var menu = MenuScreen.Build(scene, play);
+        PolicyScreen.Build(scene, menu);
         PauseScreen.Build(scene);
 
         // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
@@ -71,9 +74,6 @@ public static class GameScene
         var loop = scene.CreateObject("Match loop");
         var loopSource = loop.AddComponent<AudioSource>(a => a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat));
         loop.AddComponent<AudioRepeat>(r => r._audioSource = loopSource);
-
-        // The match starts by itself a second after the scene is up.
-        scene.CreateObject("Start").AddComponent<StartAfterBoot>();
     }
 
     // One group of rivals for each prepared player monster.

@@ -22,8 +22,52 @@ public static class GameTexts
     public const string FightRate = "One punch a second lands; keep them coming.";
     public const string FightGoal = "Empty the rival's bar before it empties yours!";
 
-    /// <summary>The level labels' prefixes (over the monsters and on the fight bars), the "+N" labels, the numbers they carry and the player's name.</summary>
-    private static readonly string[] Labels = ["lvl. ", "Lvl ", "+", "0123456789", "TAIL", "Player"];
+    public const string Title = "KAIJA";
+    public const string Start = "Start";
+    public const string Shop = "Shop";
+    public const string Tasks = "Tasks";
+    public const string Back = "Back";
+    public const string Coins = "Coins";
+    public const string Name = "Name";
+    public const string NameHint = "Letters, digits, spaces, - and _ only";
+
+    /// <summary>Every character a player's name may hold, so that every name draws.</summary>
+    public const string NameAlphabet =
+        " -_0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz"
+        + "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÐÑÒÓÔÕÖØÙÚÛÜÝÞßàáâãäåæçèéêëìíîïðñòóôõöøùúûüýþÿ"
+        + "ЁАБВГДЕЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдежзийклмнопрстуфхцчшщъыьэюяё";
+    public const string ShopSoon = "Skins and upgrades are on their way.";
+    public const string TasksSoon = "New tasks are on their way.";
+
+    public const string Privacy = "Privacy";
+    public const string Accept = "Accept";
+    public const string ReadPolicy = "Read policy";
+    public const string PolicySummary =
+        "Kaija keeps one save file and a local log on this computer. Nothing is sent anywhere.";
+    public const string PolicyText =
+        "Kaija keeps one save file on this computer: your coins, upgrades, skins, tasks, settings and the name "
+        + "you enter. When something goes wrong it writes a line to a local log. That is all it keeps. "
+        + "Nothing is sent anywhere: the game makes no network connection, collects nothing about you and "
+        + "shares nothing. Its advertisements are cards the game draws itself. Delete the save folder to "
+        + "forget everything.";
+
+    public const string Victory = "Victory";
+    public const string Defeat = "Defeat";
+    public const string Earned = "Earned";
+    public const string Total = "Total";
+    public const string Continue = "Continue";
+    public const string AdBonus = "Bonus for an ad";
+    public const string LevelUpOffer = "+{0} XP for an ad";
+
+    public const string RewardedAd = "Advertisement: your reward is on its way";
+    public const string Interstitial = "Advertisement";
+    public const string AdPitch = "Kaija: smash the whole city before the clock runs out!";
+    public const string RewardIn = "Reward in {0} s";
+    public const string CloseIn = "Close in {0} s";
+    public const string Close = "Close";
+
+    /// <summary>The level labels' prefixes (over the monsters and on the fight bars), the "+N" labels, the numbers they carry, the count and clock marks, and the player's name.</summary>
+    private static readonly string[] Labels = ["lvl. ", "Lvl ", "+", "0123456789", "TAIL", "Player", ".:KM×"];
 
     public static IEnumerable<string> All =>
     [
@@ -38,6 +82,35 @@ public static class GameTexts
         FightHowTo,
         FightRate,
         FightGoal,
+        Title,
+        Start,
+        Shop,
+        Tasks,
+        Back,
+        Coins,
+        Name,
+        NameHint,
+        NameAlphabet,
+        ShopSoon,
+        TasksSoon,
+        Privacy,
+        Accept,
+        ReadPolicy,
+        PolicySummary,
+        PolicyText,
+        Victory,
+        Defeat,
+        Earned,
+        Total,
+        Continue,
+        AdBonus,
+        LevelUpOffer,
+        RewardedAd,
+        Interstitial,
+        AdPitch,
+        RewardIn,
+        CloseIn,
+        Close,
         .. Labels,
         .. BotNameData.NICKS,
     ];

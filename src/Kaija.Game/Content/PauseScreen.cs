@@ -40,6 +40,7 @@ internal static class PauseScreen
         var resume = ButtonAt(scene, panel, GameTexts.Resume, -70f, Action);
         var quit = ButtonAt(scene, panel, GameTexts.Quit, 70f, Quiet);
         var sound = SoundSwitch(scene, panel);
+        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([resume, quit, sound]));
 
         return canvas.AddComponent<PauseMenu>(p =>
         {
@@ -47,6 +48,7 @@ internal static class PauseScreen
             p._resume = resume;
             p._quit = quit;
             p._sound = sound;
+            p._focus = focus;
         });
     }
 

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Kaija.Flow;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -8,19 +10,27 @@ using Kaija.Player;
 namespace Kaija.Content;
 
 /// <summary>
-/// The play screen: a floating joystick that appears wherever the player presses, and the versus screen that
-/// takes its place during a one-on-one fight.
+/// The play screen, hidden until Start: a floating joystick that appears wherever the player presses, the versus
+/// screen that takes its place during a one-on-one fight, the match clock and the level bar at the top, the
+/// experience counter beside them, and the level-up offer.
 /// </summary>
 internal static class PlayScreen
 {
     private const float RingSize = 300f;
     private const float KnobSize = 130f;
+    private const float BarWidth = 520f;
+    private const int ExperienceCountSpeed = 7;
+    private const float LevelBarSpeed = 1.5f;
+    private const int LevelUpExperience = 300;
+    private static readonly Color Pill = new(0.1f, 0.1f, 0.14f, 0.6f);
+    private static readonly Color BarFill = Color.FromHex("#FFB627");
 
-    public static Joystick Build(Scene scene)
+    public static SceneObject Build(Scene scene, SceneObject leaderboard)
     {
         var canvas = scene.CreateObject("Play screen");
         canvas.AddComponent<Canvas>(c => c.SortOrder = 10);
         canvas.AddComponent<RectTransform>();
+        canvas.SetActive(false);
 
         var zone = scene.CreateObject("Joystick", canvas.Transform);
         zone.AddComponent<RectTransform>(r => r.Stretch());
@@ -63,7 +73,81 @@ internal static class PlayScreen
         {
             p._variableJoystick = variable;
             p._versusScreen = versus;
+            p._leaderboard = leaderboard;
         });
-        return joystick;
+        Clock(scene, canvas);
+        LevelBar(scene, canvas);
+        LevelUpOffer(scene, canvas);
+        return canvas;
+    }
+
+    private static SceneObject TopPill(Scene scene, SceneObject canvas, string name, Vector2 at, Vector2 size)
+    {
+        var pill = scene.CreateObject(name, canvas.Transform);
+        pill.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0.5f, 0f);
+            r.AnchorMax = new Vector2(0.5f, 0f);
+            r.SizeDelta = size;
+            r.AnchoredPosition = at;
+        });
+        pill.AddComponent<Image>(i =>
+        {
+            i.Color = Pill;
+            i.CornerRadius = size.Y / 2f;
+            i.RaycastTarget = false;
+        });
+        return pill;
+    }
+
+    private static void Clock(Scene scene, SceneObject canvas)
+    {
+        var pill = TopPill(scene, canvas, "Timer", new Vector2(0f, 70f), new Vector2(240f, 100f));
+        var text = ScreenKit.Text(scene, pill, "", Vector2.Zero, 64f);
+        pill.AddComponent<TimerGame>(t => t._text = text);
+    }
+
+    /// <summary>The level bar under the clock with the experience counter at its right end.</summary>
+    private static void LevelBar(Scene scene, SceneObject canvas)
+    {
+        var back = TopPill(scene, canvas, "Level bar", new Vector2(0f, 160f), new Vector2(BarWidth, 36f));
+        var fill = scene.CreateObject("Fill", back.Transform);
+        fill.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(BarWidth - 12f, 24f));
+        var image = fill.AddComponent<Image>(i =>
+        {
+            i.Color = BarFill;
+            i.CornerRadius = 12f;
+            i.FillMethod = FillMethod.Horizontal;
+            i.RaycastTarget = false;
+        });
+        fill.AddComponent<ProgressFill>(p =>
+        {
+            p._image = image;
+            p._speed = LevelBarSpeed;
+        });
+
+        var counter = TopPill(scene, canvas, "Experience", new Vector2(BarWidth / 2f + 130f, 160f), new Vector2(200f, 64f));
+        var count = ScreenKit.Text(scene, counter, "0", Vector2.Zero, 44f);
+        counter.AddComponent<ProgressExperience>(p =>
+        {
+            p._text = count;
+            p._speed = ExperienceCountSpeed;
+        });
+    }
+
+    private static void LevelUpOffer(Scene scene, SceneObject canvas)
+    {
+        var text = GameTexts.LevelUpOffer.Replace("{0}", LevelUpExperience.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var button = ScreenKit.Button(scene, canvas, text, Vector2.Zero, ScreenKit.Good, 440f, 40f);
+        var rect = button.SceneObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(270f, 290f);
+        button.SceneObject.AddComponent<StartLvlup>(s =>
+        {
+            s._button = button;
+            s._countExp = LevelUpExperience;
+        });
+        canvas.AddComponent<FocusGroup>(f => f.Controls.Add(button));
     }
 }

@@ -50,6 +50,9 @@ internal static class VersusScreen
             c._rechargeFill = recharge;
         });
         screen.AddComponent<FirstFight>(f => f._tutor = tutorial);
+
+        // Over the play screen's own controls while the fight runs: Enter and the pad's South press PUNCH.
+        screen.AddComponent<FocusGroup>(f => f.Controls.Add(button));
         return screen;
     }
 

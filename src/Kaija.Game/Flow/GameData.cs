@@ -1,5 +1,7 @@
+using Kaija.Ads;
 using Kaija.Bonus;
 using Kaija.Bot;
+using Kaija.Coins;
 using Kaija.Content;
 using Kaija.Fx;
 using Kaija.Platform;
@@ -44,6 +46,8 @@ public sealed class GameData
         SkinData = new SkinData(store);
         AudioData = new AudioData();
         MatchTally = new MatchTally();
+        CoinData = new CoinData(store);
+        AdsController = new AdsController(engine.Log);
         GameMaterials.Register(engine.Rendering.Materials);
 
         var services = engine.Services;
@@ -69,6 +73,8 @@ public sealed class GameData
         services.Add(SkinData);
         services.Add(AudioData);
         services.Add(MatchTally);
+        services.Add(CoinData);
+        services.Add(AdsController);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
@@ -119,4 +125,8 @@ public sealed class GameData
 
     /// <summary>What the city lost in the current match.</summary>
     public MatchTally MatchTally { get; }
+
+    public CoinData CoinData { get; }
+
+    public AdsController AdsController { get; }
 }

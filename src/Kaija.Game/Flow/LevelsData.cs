@@ -19,7 +19,7 @@ public sealed class LevelsData
     private const int LongTimerLevel = 1;
 
     private readonly Engine _engine;
-    private bool _isLongTimer;
+    internal bool _isLongTimer;
 
     public LevelsData(Engine engine) => _engine = engine;
 

@@ -1,24 +1,35 @@
+using System.Collections;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.Time;
 using Kaija.Player;
 
 namespace Kaija.Flow;
 
 /// <summary>
-/// The play screen. It ties its joystick to the player's monster, which was created before it, and swaps the
-/// joystick for the versus screen while a one-on-one fight runs: each fire of the turn controller switches
-/// between the two.
+/// The play screen. It ties its joystick to the player's monster, which was created before it; swaps the
+/// joystick for the versus screen while a one-on-one fight runs (each fire of the turn controller switches
+/// between the two); and one second of game time after the match is won or lost gives way to the results screen.
 /// </summary>
 public sealed class PlayUI : Component
 {
+    internal const float LeaderboardDelay = 1f;
+
     [Resolved]
     internal StatusGame _statusGame = null!;
     [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal VariableJoystick _variableJoystick = null!;
     internal SceneObject _versusScreen = null!;
+    internal SceneObject _leaderboard = null!;
 
     private bool _isVersus;
     private Action _turnController = null!;
+    private Action _winGame = null!;
+    private Action _loseGame = null!;
+
+    public void WinGame() => StartCoroutine(ShowLeaderboard());
+
+    public void LoseGame() => StartCoroutine(ShowLeaderboard());
 
     public void TurnController()
     {
@@ -44,6 +55,10 @@ public sealed class PlayUI : Component
         _isVersus = false;
         _turnController = TurnController;
         _statusGame.AddActionTurnController(_turnController);
+        _winGame = WinGame;
+        _loseGame = LoseGame;
+        _statusGame.AddActionWin(_winGame);
+        _statusGame.AddActionLose(_loseGame);
 
         _dataPlayer.variableJoystick = _variableJoystick;
         if (_dataPlayer.controller is { } controller)
@@ -56,5 +71,12 @@ public sealed class PlayUI : Component
         {
             _variableJoystick.SetAnimationState(animationState);
         }
+    }
+
+    private IEnumerator ShowLeaderboard()
+    {
+        yield return new WaitForSeconds(LeaderboardDelay);
+        SceneObject.SetActive(false);
+        _leaderboard.SetActive(true);
     }
 }

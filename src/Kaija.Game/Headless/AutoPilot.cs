@@ -66,7 +66,9 @@ public sealed class AutoPilot(Engine engine, GameData data)
         input.GamepadConnected = true;
         input.LeftStick = Vector2.Zero;
         ReleaseSweep(input);
-        if (data.DataPlayer.playerTransform is not { ActiveInHierarchy: true } player || data.StatusGame.IsStopGame())
+        // Only while a match runs: on the menu or a paused screen the stick would move the focus, not the monster.
+        if (data.DataPlayer.playerTransform is not { ActiveInHierarchy: true } player || data.StatusGame.IsStopGame()
+            || engine.Pause.IsPaused)
         {
             ReleasePunch(input);
             return;
@@ -77,6 +79,13 @@ public sealed class AutoPilot(Engine engine, GameData data)
             // A press every other frame: the control takes the first one after each recharge.
             _punchHeld = !_punchHeld;
             input.SetButton(GamepadButton.South, _punchHeld);
+            return;
+        }
+
+        // Roaming is steered through the joystick, which the play screen shows once the match has started.
+        if (data.DataPlayer.variableJoystick is not { IsActiveAndEnabled: true })
+        {
+            ReleasePunch(input);
             return;
         }
 

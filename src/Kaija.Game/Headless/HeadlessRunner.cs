@@ -1,22 +1,26 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using Kaija.Coins;
+using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform;
+using Kaija.Platform.Scenes;
 
 namespace Kaija.Headless;
 
 /// <summary>
 /// Plays whole matches with no window on a fixed clock (1/60 s a frame) as fast as the machine allows, and
-/// reports how they went. A match that is neither won nor lost ends when its time is up.
+/// reports how they went. It goes round the game's loop as a player does: accepts the policy, presses Start
+/// on the menu, plays until the match is won or lost, reads the results screen, and continues to the menu for
+/// the next match.
 /// </summary>
 public static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
-    public const float MatchSeconds = 60f;
 
-    // Beyond the match time: the second before the start, and a margin for the end of the match to settle.
-    private const float BootSeconds = 5f;
+    // The longest a match can take, from the menu to the results screen: the long clock and a margin.
+    private const float LimitSeconds = 100f;
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
@@ -26,15 +30,11 @@ public static class HeadlessRunner
         using var engine = launch.Engine;
         var data = launch.Data;
         var pilot = autoplay ? new AutoPilot(engine, data) : null;
+        var loop = new LoopPilot(engine);
         var report = new RunReport { Seed = seed };
         for (var i = 0; i < matches; i++)
         {
-            if (i > 0)
-            {
-                engine.Scenes.LoadNow(engine.Scenes.Active.Name);
-            }
-
-            report.Matches.Add(PlayMatch(engine, data, pilot));
+            report.Matches.Add(PlayMatch(engine, data, pilot, loop));
         }
 
         return report;
@@ -57,29 +57,62 @@ public static class HeadlessRunner
 
     public static string ToJson(RunReport report) => JsonSerializer.Serialize(report, JsonOptions);
 
-    private static MatchReport PlayMatch(Engine engine, GameData data, AutoPilot? pilot)
+    /// <summary>
+    /// Steps from wherever the loop stands (the menu, or the results of the match before) through one match
+    /// to its results screen.
+    /// </summary>
+    private static MatchReport PlayMatch(Engine engine, GameData data, AutoPilot? pilot, LoopPilot loop)
     {
         var status = data.StatusGame;
         var tally = data.MatchTally;
-        tally.Reset();
         var started = -1f;
+        var stopped = -1f;
         var rivals = 0;
         var frames = 0;
         var maxLiveEnemies = 0;
         var distance = 0.0;
         Vector3? last = null;
-        // Subscribed after the level boot has emptied the hub, so it hears this match's start.
-        status.AddActionStart(() =>
+        CoinFinish? results = null;
+        var clock = new Stopwatch();
+        // The level boot empties the hub as the game scene loads, so the start is heard through each new scene.
+        void Subscribe(Scene _) => status.AddActionStart(() =>
         {
             started = engine.Time.Time;
             rivals = data.GamersData.AllBots.Count;
+            tally.Reset();
+            clock.Start();
         });
-        var clock = Stopwatch.StartNew();
-        var limit = (int)((MatchSeconds + BootSeconds) / FrameTime);
-        while (frames < limit && !status.IsStopGame())
+        engine.Scenes.Loaded += Subscribe;
+        if (engine.Scenes.Active.Name == data.LevelsData.GetNameGameSceneMobile() && !status.IsStopGame())
         {
+            Subscribe(engine.Scenes.Active);
+        }
+
+        var limit = (int)(LimitSeconds / FrameTime);
+        for (var step = 0; step < limit && results is null; step++)
+        {
+            loop.Drive(engine.Input);
             pilot?.Drive(engine.Input);
             engine.Step(FrameTime);
+            if (started < 0f)
+            {
+                // The results still up are the match before's.
+                continue;
+            }
+
+            results = engine.Scenes.Find(ResultsScreen.CanvasName)?.GetComponent<CoinFinish>();
+            if (stopped >= 0f)
+            {
+                continue;
+            }
+
+            if (status.IsStopGame())
+            {
+                stopped = engine.Time.Time;
+                clock.Stop();
+                continue;
+            }
+
             frames++;
             maxLiveEnemies = Math.Max(maxLiveEnemies, data.PoolObject.CurrentCountEnemy);
             if (data.DataPlayer.playerTransform is { ActiveInHierarchy: true } player)
@@ -92,20 +125,25 @@ public static class HeadlessRunner
 
                 last = p;
             }
-
-            if (started >= 0f && engine.Time.Time - started >= MatchSeconds)
-            {
-                break;
-            }
         }
 
+        engine.Scenes.Loaded -= Subscribe;
         clock.Stop();
         var experience = data.DataPlayer.kaijaExperience;
+        var ranking = new List<RankingEntry>();
+        var board = data.GamersData.GetSortBoard();
+        for (var i = board.Count - 1; i >= 0; i--)
+        {
+            ranking.Add(new RankingEntry { Name = board[i].Name, TotalExp = board[i].KaijaExperience?._totalExp ?? 0 });
+        }
+
         return new MatchReport
         {
             Map = data.MapData.MapSetting?.SceneObject.GetComponent<MapPlan>()?.Plan.Name ?? "",
             Result = !status.IsStopGame() ? "none" : status.IsWin() ? "win" : "lose",
-            Seconds = Math.Round(started >= 0f ? engine.Time.Time - started : 0f, 3),
+            Seconds = Math.Round(started >= 0f ? (stopped >= 0f ? stopped : engine.Time.Time) - started : 0f, 3),
+            CoinsEarned = results?.Earned ?? 0,
+            Ranking = ranking,
             Frames = frames,
             Level = experience?.GetCurrentLvl() ?? 0,
             TotalExp = experience?.GetExperience() ?? 0,

@@ -18,7 +18,7 @@ public sealed class MatchReport
     [JsonPropertyName("map")]
     public string Map { get; init; } = "";
 
-    /// <summary>"win" (the last rival fell), "lose" (the player fell), or "none" when the match ran out of time with no result.</summary>
+    /// <summary>"win" (the clock ran out or the last rival fell), "lose" (the player fell), or "none" when the match never ended.</summary>
     [JsonPropertyName("result")]
     public string Result { get; init; } = "none";
 
@@ -73,4 +73,22 @@ public sealed class MatchReport
 
     [JsonPropertyName("msPerFrame")]
     public double MsPerFrame { get; init; }
+
+    /// <summary>The coins the results screen paid for the match.</summary>
+    [JsonPropertyName("coinsEarned")]
+    public int CoinsEarned { get; init; }
+
+    /// <summary>Every competitor of the match by total experience, highest first.</summary>
+    [JsonPropertyName("ranking")]
+    public List<RankingEntry> Ranking { get; init; } = [];
+}
+
+/// <summary>One competitor on the ranking of a match.</summary>
+public sealed class RankingEntry
+{
+    [JsonPropertyName("name")]
+    public string Name { get; init; } = "";
+
+    [JsonPropertyName("totalExp")]
+    public int TotalExp { get; init; }
 }

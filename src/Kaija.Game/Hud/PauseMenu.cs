@@ -6,8 +6,9 @@ using Kaija.Platform.UI;
 namespace Kaija.Hud;
 
 /// <summary>
-/// Esc freezes the game (time scale 0, the scale before is kept) and shows the pause screen; Esc again or
-/// "Resume" brings back the scale it had. "Quit" asks the host to close; the sound switch is the stored setting.
+/// Esc freezes the game (a pause hold in the pause screen's name) and shows the pause screen; Esc again or
+/// "Resume" releases that hold. While another screen holds a pause (an advertisement card) Esc opens nothing.
+/// "Quit" asks the host to close; the sound switch is the stored setting.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -15,25 +16,23 @@ public sealed class PauseMenu : Component
     internal Button _resume = null!;
     internal Button _quit = null!;
     internal Toggle _sound = null!;
+    internal FocusGroup _focus = null!;
     [Resolved]
     internal SettingsData _settingsData = null!;
     [Resolved]
     internal AppExit _appExit = null!;
 
-    private float _scaleBefore = 1f;
-
     public bool IsPaused { get; private set; }
 
     public void Pause()
     {
-        if (IsPaused)
+        if (IsPaused || Engine.Pause.IsHeldByOther(this))
         {
             return;
         }
 
         IsPaused = true;
-        _scaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
+        Engine.Pause.Hold(this);
         _sound.SetIsOnWithoutNotify(_settingsData.IsEnableAudio());
         _screen.SetActive(true);
     }
@@ -46,7 +45,7 @@ public sealed class PauseMenu : Component
         }
 
         IsPaused = false;
-        Time.TimeScale = _scaleBefore;
+        Engine.Pause.Release(this);
         _screen.SetActive(false);
     }
 
@@ -56,6 +55,7 @@ public sealed class PauseMenu : Component
         _resume.OnClick.AddListener(Resume);
         _quit.OnClick.AddListener(_appExit.Request);
         _sound.OnValueChanged.AddListener(OnSoundChanged);
+        _focus.OnCancel.AddListener(Resume);
 
         // A stored "sound off" holds from the start; it never switches on a run started muted.
         if (!_settingsData.IsEnableAudio())
@@ -66,16 +66,8 @@ public sealed class PauseMenu : Component
 
     protected override void Update()
     {
-        if (!Engine.Input.KeyPressed(Key.Escape))
-        {
-            return;
-        }
-
-        if (IsPaused)
-        {
-            Resume();
-        }
-        else
+        // Esc on the open pause screen is its focus group's "back", which resumes.
+        if (Engine.Input.KeyPressed(Key.Escape))
         {
             Pause();
         }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Kaija.Coins;
 using Kaija.Flow;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -46,6 +46,6 @@ public sealed class ProgressExperience : Component
             Enabled = false;
         }
 
-        _text?.Text = _current.ToString(CultureInfo.InvariantCulture);
+        _text?.Text = CoinTranslate.GetTranslateCoin(_current);
     }
 }

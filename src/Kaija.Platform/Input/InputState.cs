@@ -17,6 +17,8 @@ public sealed class InputState
     private readonly bool[] _keysBefore = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _buttonsBefore = new bool[ButtonCount];
+    private readonly bool[] _keysTaken = new bool[KeyCount];
+    private readonly bool[] _buttonsTaken = new bool[ButtonCount];
     private readonly char[] _typed = new char[64];
     private int _typedLength;
     private bool _pointerBefore;
@@ -45,7 +47,7 @@ public sealed class InputState
 
     public bool KeyHeld(Key key) => _keys[(int)key];
 
-    public bool KeyPressed(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
+    public bool KeyPressed(Key key) => _keys[(int)key] && !_keysBefore[(int)key] && !_keysTaken[(int)key];
 
     public bool KeyReleased(Key key) => !_keys[(int)key] && _keysBefore[(int)key];
 
@@ -53,7 +55,14 @@ public sealed class InputState
 
     public bool ButtonHeld(GamepadButton button) => _buttons[(int)button];
 
-    public bool ButtonPressed(GamepadButton button) => _buttons[(int)button] && !_buttonsBefore[(int)button];
+    public bool ButtonPressed(GamepadButton button) =>
+        _buttons[(int)button] && !_buttonsBefore[(int)button] && !_buttonsTaken[(int)button];
+
+    /// <summary>Marks this frame's press of <paramref name="key"/> as handled: nobody else sees it pressed this frame.</summary>
+    public void Take(Key key) => _keysTaken[(int)key] = true;
+
+    /// <summary>Marks this frame's press of <paramref name="button"/> as handled.</summary>
+    public void Take(GamepadButton button) => _buttonsTaken[(int)button] = true;
 
     public void SetButton(GamepadButton button, bool held) => _buttons[(int)button] = held;
 
@@ -84,6 +93,8 @@ public sealed class InputState
     {
         Array.Copy(_keys, _keysBefore, KeyCount);
         Array.Copy(_buttons, _buttonsBefore, ButtonCount);
+        Array.Clear(_keysTaken);
+        Array.Clear(_buttonsTaken);
         _pointerBefore = PointerHeld;
         _rightBefore = RightButtonHeld;
         _typedLength = 0;

@@ -4,7 +4,7 @@ using Kaija.Platform.Scenes;
 namespace Kaija.Platform.UI;
 
 /// <summary>A control that runs its click actions when pressed and released over it.</summary>
-public sealed class Button : Component, IPointerHandler
+public sealed class Button : Component, IPointerHandler, IFocusable
 {
     public UiEvent OnClick { get; } = new();
 
@@ -12,6 +12,14 @@ public sealed class Button : Component, IPointerHandler
 
     /// <summary>Held down by the pointer right now; the renderer darkens it.</summary>
     public bool IsPressed { get; private set; }
+
+    public bool IsFocused { get; private set; }
+
+    public bool CanFocus => IsActiveAndEnabled && Interactable;
+
+    public void Press() => OnClick.Invoke();
+
+    void IFocusable.SetFocused(bool focused) => IsFocused = focused;
 
     void IPointerHandler.PointerDown(Vector2 pixel) => IsPressed = Interactable;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Kaija.Platform.Input;
 using Kaija.Platform.Scenes;
 
@@ -22,6 +23,12 @@ public sealed class TextInputField : Component, IPointerHandler
     public UiEvent<string> OnValueChanged { get; } = new();
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Which typed code points the field takes; others are left out and <see cref="OnRejected"/> runs.</summary>
+    public Func<int, bool>? Accepts { get; set; }
+
+    /// <summary>Runs when typing brought a character the field does not take.</summary>
+    public UiEvent OnRejected { get; } = new();
 
     /// <summary>Most code points the text may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -73,16 +80,25 @@ public sealed class TextInputField : Component, IPointerHandler
     /// <summary>Takes this frame's typing while focused.</summary>
     internal void Receive(InputState input)
     {
-        if (input.KeyPressed(Key.Enter))
+        // Enter or Esc ends the edit; the key is taken, so the screen beneath does not act on it too.
+        foreach (var end in EndKeys)
         {
-            Engine.Ui.Focus(null);
-            return;
+            if (input.KeyPressed(end))
+            {
+                input.Take(end);
+                Engine.Ui.Focus(null);
+                return;
+            }
         }
 
         var typed = input.TypedText;
         if (!typed.IsEmpty)
         {
-            Text = _text + typed.ToString();
+            Text = _text + Accepted(typed.ToString(), out var rejected);
+            if (rejected)
+            {
+                OnRejected.Invoke();
+            }
         }
 
         if (input.KeyPressed(Key.Backspace))
@@ -96,6 +112,8 @@ public sealed class TextInputField : Component, IPointerHandler
             DeleteLast();
         }
     }
+
+    private static readonly Key[] EndKeys = [Key.Enter, Key.Escape];
 
     internal void EndEdit() => OnEndEdit.Invoke(_text);
 
@@ -127,6 +145,30 @@ public sealed class TextInputField : Component, IPointerHandler
         // Remove a whole code point, never half of a surrogate pair.
         var cut = _text.Length >= 2 && char.IsLowSurrogate(_text[^1]) && char.IsHighSurrogate(_text[^2]) ? 2 : 1;
         Text = _text[..^cut];
+    }
+
+    private string Accepted(string typed, out bool rejected)
+    {
+        rejected = false;
+        if (Accepts is not { } accepts)
+        {
+            return typed;
+        }
+
+        var kept = new StringBuilder(typed.Length);
+        foreach (var rune in typed.EnumerateRunes())
+        {
+            if (accepts(rune.Value))
+            {
+                kept.Append(rune.ToString());
+            }
+            else
+            {
+                rejected = true;
+            }
+        }
+
+        return kept.ToString();
     }
 
     private string Limit(string value)

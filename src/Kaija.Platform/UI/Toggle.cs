@@ -4,7 +4,7 @@ using Kaija.Platform.Scenes;
 namespace Kaija.Platform.UI;
 
 /// <summary>An on/off control; a click flips it and shows or hides its check mark.</summary>
-public sealed class Toggle : Component, IPointerHandler
+public sealed class Toggle : Component, IPointerHandler, IFocusable
 {
     private bool _isOn;
     private bool _pressed;
@@ -12,6 +12,10 @@ public sealed class Toggle : Component, IPointerHandler
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     public bool Interactable { get; set; } = true;
+
+    public bool IsFocused { get; private set; }
+
+    public bool CanFocus => IsActiveAndEnabled && Interactable;
 
     /// <summary>Shown while the toggle is on.</summary>
     public SceneObject? Checkmark { get; set; }
@@ -38,6 +42,10 @@ public sealed class Toggle : Component, IPointerHandler
         _isOn = value;
         Checkmark?.SetActive(value);
     }
+
+    public void Press() => IsOn = !IsOn;
+
+    void IFocusable.SetFocused(bool focused) => IsFocused = focused;
 
     protected internal override void Awake() => Checkmark?.SetActive(_isOn);
 

@@ -15,10 +15,15 @@ public sealed class UiSystem : IEngineSystem
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
+    // How far the stick must be pushed up or down to move the focus.
+    private const float StickPush = 0.5f;
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<Joystick> _joysticks = [];
     private readonly List<Joystick> _joysticksPolling = [];
+    private readonly List<FocusGroup> _groups = [];
     private IPointerHandler? _captured;
+    private int _stickBefore;
 
     internal UiSystem()
     {
@@ -109,7 +114,36 @@ public sealed class UiSystem : IEngineSystem
 
         _joysticksPolling.Clear();
         Focused?.Receive(input);
+
+        // The stick moves the focus once per push: it must come back toward the middle before the next step.
+        var stick = input.GamepadConnected ? input.LeftStick.Y : 0f;
+        var stickNow = stick < -StickPush ? 1 : stick > StickPush ? -1 : 0;
+        var stickStep = stickNow != _stickBefore ? stickNow : 0;
+        _stickBefore = stickNow;
+        if (Focused is null && TopGroup() is { } group)
+        {
+            group.Receive(input, stickStep);
+        }
     }
+
+    /// <summary>The group that takes the keys: on the highest canvas, the latest among equals.</summary>
+    public FocusGroup? TopGroup()
+    {
+        FocusGroup? top = null;
+        foreach (var group in _groups)
+        {
+            if (top is null || group.Order >= top.Order)
+            {
+                top = group;
+            }
+        }
+
+        return top;
+    }
+
+    internal void Register(FocusGroup group) => _groups.Add(group);
+
+    internal void Unregister(FocusGroup group) => _groups.Remove(group);
 
     internal void Register(Canvas canvas)
     {

@@ -130,10 +130,11 @@ public sealed class GameSceneTests
             }
         }
 
-        Seconds(StartAfterBoot.Delay - 0.1f);
+        Seconds(1f);
         Assert.Equal(0, device.Plays(loop));
 
-        Seconds(0.2f);
+        data.StatusGame.ExecuteStart();
+        Seconds(0.1f);
         Assert.Equal(1, device.Plays(loop));
 
         Seconds(loop.Length);

@@ -14,8 +14,11 @@ public sealed class HeadlessRunTests
         // The match ends with the last of the rivals it hunts down.
         var match = Assert.Single(report.Matches);
         Assert.Equal("win", match.Result);
-        Assert.InRange(match.Seconds, 10, HeadlessRunner.MatchSeconds);
+        Assert.InRange(match.Seconds, 10, 90);
         Assert.True(match.Distance > 100, $"distance {match.Distance}");
+        Assert.True(match.FightsWon >= 1, $"fights won {match.FightsWon}");
+        Assert.Equal(match.TotalExp / 5, match.CoinsEarned);
+        Assert.Contains(match.Ranking, r => r.Name == "Player" && r.TotalExp == match.TotalExp);
         Assert.NotEmpty(match.Map);
         Assert.True(match.HousesDestroyed >= 5, $"houses {match.HousesDestroyed}");
         Assert.True(match.CrowdKilled >= 20, $"crowd {match.CrowdKilled}");
@@ -25,7 +28,7 @@ public sealed class HeadlessRunTests
         using var json = JsonDocument.Parse(HeadlessRunner.ToJson(report));
         Assert.Equal(4, json.RootElement.GetProperty("seed").GetInt32());
         var first = json.RootElement.GetProperty("matches")[0];
-        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "rivals", "fightsStarted", "fightsWon", "fightsLost", "rivalsEaten", "msPerFrame" })
+        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "rivals", "fightsStarted", "fightsWon", "fightsLost", "rivalsEaten", "msPerFrame", "coinsEarned", "ranking" })
         {
             Assert.True(first.TryGetProperty(key, out _), key);
         }

@@ -7,6 +7,7 @@ using Kaija.Monster;
 using Kaija.Platform;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.Storage;
 using Kaija.Platform.UI;
 using SkinType = Kaija.Shop.Type;
 
@@ -61,7 +62,9 @@ public sealed class RivalsInPlayTests
     [Fact]
     public void In_a_real_match_the_rivals_roam_the_streets_smash_the_city_and_grow()
     {
-        var (launched, data) = GameApp.Launch(new GameLaunchOptions(21, 1), new ListLog());
+        var store = new MemoryStore();
+        store.SetInt(Loader._policy, Loader._disablePolicy);
+        var (launched, data) = GameApp.Launch(new GameLaunchOptions(21, 1), new ListLog(), store);
         using var engine = launched;
         engine.Step(Frame);
         var rivals = data.BotPositionData._allBotsTransform;
@@ -74,6 +77,7 @@ public sealed class RivalsInPlayTests
         Assert.All(rivals, r => Assert.Equal(0, r.GetComponent<KaijaExperience>()!.GetExperience()));
         Assert.All(pointers.Transform.Children, p => Assert.False(p.SceneObject.ActiveSelf));
 
+        engine.Scenes.Find("Main menu")!.GetComponent<MenuUI>()!.StartGame();
         var pointed = 0;
         for (var second = 0; second < 40; second++)
         {

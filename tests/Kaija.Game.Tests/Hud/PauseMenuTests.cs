@@ -98,4 +98,54 @@ public sealed class PauseMenuTests : IDisposable
 
         Assert.Equal(1f, _world.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void While_another_screen_holds_a_pause_escape_opens_nothing_and_resuming_leaves_that_pause_alone()
+    {
+        var menu = Build();
+        var card = new object();
+        _world.Engine.Pause.Hold(card);
+
+        PressEscape();
+        Assert.False(menu.IsPaused);
+
+        _world.Engine.Pause.Release(card);
+        PressEscape();
+        Assert.True(menu.IsPaused);
+        _world.Engine.Pause.Hold(card);
+        PressEscape();
+
+        Assert.False(menu.IsPaused);
+        Assert.Equal(0f, _world.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_keyboard_works_the_whole_pause_screen(Key close)
+    {
+        var menu = Build();
+        PressEscape();
+        Assert.Same(menu._resume, menu._focus.FocusedControl);
+
+        Press(Key.Down);
+        Press(Key.Down);
+        Press(Key.Enter);
+        Assert.False(_world.Data.SettingsData.IsEnableAudio());
+        Assert.True(menu.IsPaused);
+
+        Press(Key.Up);
+        Press(Key.Up);
+        Press(close);
+        Assert.False(menu.IsPaused);
+        Assert.Equal(1f, _world.Engine.Time.TimeScale);
+    }
+
+    private void Press(Key key)
+    {
+        _world.Engine.Input.SetKey(key, true);
+        _world.Frames(1);
+        _world.Engine.Input.SetKey(key, false);
+        _world.Frames(1);
+    }
 }

@@ -197,8 +197,8 @@ public sealed class FightTests
         Assert.True(f.PlayerInfo.IsDie);
         Assert.Equal(hp, f.PlayerInfo.ValueHP);
         Assert.Equal(1, f.Data.MatchTally.FightsLost);
-        // The screen stays as the match ends.
-        Assert.True(f.VersusScreen.ActiveInHierarchy);
+        // A second after the loss the results take the play screen's place, the versus screen with it.
+        Assert.False(f.VersusScreen.ActiveInHierarchy);
     }
 
     [Fact]

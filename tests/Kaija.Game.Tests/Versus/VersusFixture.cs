@@ -58,7 +58,8 @@ internal sealed class VersusFixture : IDisposable
                 s._versusCamera = _stage.VersusCamera.SceneObject;
                 s._defaultCamera = _stage.Camera.SceneObject;
             });
-            PlayScreen.Build(scene);
+            // The play screen as Start shows it.
+            PlayScreen.Build(scene, ResultsScreen.Build(scene)).SetActive(true);
             TailControl.Build(scene);
         });
         World.Frames(1);

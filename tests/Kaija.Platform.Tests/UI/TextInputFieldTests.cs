@@ -109,4 +109,24 @@ public sealed class TextInputFieldTests : IDisposable
         input.Type("a\u0008\nb\u007f");
         Assert.Equal("ab", input.TypedText.ToString());
     }
+
+    [Fact]
+    public void Characters_the_field_does_not_take_are_left_out_and_said_so_and_esc_ends_the_edit_too()
+    {
+        var (ui, field, label, ended) = FieldScene();
+        field.Accepts = c => c < 0x80;
+        var rejections = 0;
+        field.OnRejected.AddListener(() => rejections++);
+        ui.Click(At);
+
+        Type(ui, "Ka☃ij😀a");
+        Assert.Equal("Kaija", label.Text);
+        Assert.Equal(1, rejections);
+        Type(ui, "!");
+        Assert.Equal(1, rejections);
+
+        Tap(ui, Key.Escape);
+        Assert.Equal(["Kaija!"], ended);
+        Assert.False(field.IsFocused);
+    }
 }

@@ -1,0 +1,139 @@
+using System.Globalization;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+
+namespace Kaija.Ads;
+
+/// <summary>
+/// The full-window advertisement card, kept across scene loads. While it is up the game is paused in the
+/// card's name and the card lies over every screen, so nothing beneath takes the pointer or the keys (Esc
+/// closes the card and opens no pause screen). Its countdown runs in real time. A rewarded card pays when the
+/// countdown completes and closes by itself; "Close" before that pays nothing. An interstitial's "Close" can
+/// be pressed only once its countdown is over.
+/// </summary>
+public sealed class AdCard : Component
+{
+    internal const float CountdownSeconds = 5f;
+
+    // How long the simulated interstitial takes to load before it shows.
+    internal const float InterstitialLoadSeconds = 1f;
+
+    [Resolved]
+    internal AdsController _adsController = null!;
+    internal SceneObject _screen = null!;
+    internal Label _title = null!;
+    internal Label _countdown = null!;
+    internal Button _close = null!;
+    internal FocusGroup _focus = null!;
+    internal string _rewardedTitle = "";
+    internal string _interstitialTitle = "";
+    internal string _rewardIn = "";
+    internal string _closeIn = "";
+
+    private bool _rewarded;
+    private float _left;
+    private float _interstitialIn = -1f;
+
+    public bool IsShowing => _screen.ActiveSelf;
+
+    internal float Left => _left;
+
+    internal void ShowRewarded() => Open(rewarded: true);
+
+    internal void QueueInterstitial() => _interstitialIn = InterstitialLoadSeconds;
+
+    protected override void Awake()
+    {
+        _adsController._card = this;
+        _screen.SetActive(false);
+        _close.OnClick.AddListener(Close);
+        _focus.OnCancel.AddListener(Close);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_adsController._card, this))
+        {
+            _adsController._card = null;
+        }
+
+        Engine.Pause.Release(this);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        if (_interstitialIn >= 0f && !IsShowing)
+        {
+            _interstitialIn -= dt;
+            if (_interstitialIn <= 0f)
+            {
+                _interstitialIn = -1f;
+                Open(rewarded: false);
+            }
+        }
+
+        if (!IsShowing || _left <= 0f)
+        {
+            return;
+        }
+
+        _left = Math.Max(0f, _left - dt);
+        ShowCountdown();
+        if (_left > 0f)
+        {
+            return;
+        }
+
+        if (_rewarded)
+        {
+            Hide();
+            _adsController.RewardWatched();
+        }
+        else
+        {
+            _close.Interactable = true;
+            _focus.Focus(_close);
+        }
+    }
+
+    private void Open(bool rewarded)
+    {
+        _rewarded = rewarded;
+        _left = CountdownSeconds;
+        _title.Text = rewarded ? _rewardedTitle : _interstitialTitle;
+        _close.Interactable = rewarded;
+        Engine.Pause.Hold(this);
+        _screen.SetActive(true);
+        ShowCountdown();
+    }
+
+    private void Close()
+    {
+        if (!IsShowing || !_close.Interactable)
+        {
+            return;
+        }
+
+        var skipped = _rewarded && _left > 0f;
+        Hide();
+        if (skipped)
+        {
+            _adsController.RewardSkipped();
+        }
+    }
+
+    private void Hide()
+    {
+        _screen.SetActive(false);
+        Engine.Pause.Release(this);
+    }
+
+    private void ShowCountdown()
+    {
+        var seconds = (int)MathF.Ceiling(_left);
+        _countdown.Text = seconds <= 0
+            ? ""
+            : string.Format(CultureInfo.InvariantCulture, _rewarded ? _rewardIn : _closeIn, seconds);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Kaija.Platform.Rendering;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+
+namespace Kaija.Content;
+
+/// <summary>The building blocks of the game's screens: canvases, rounded panels with a shadow, labels and buttons.</summary>
+internal static class ScreenKit
+{
+    public const float ButtonHeight = 110f;
+    public static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, 0.6f);
+    public static readonly Color PanelColor = Color.FromHex("#2B3A55");
+    public static readonly Color Action = Color.FromHex("#FFB347");
+    public static readonly Color Quiet = Color.FromHex("#5A6B8C");
+    public static readonly Color Good = Color.FromHex("#4CC38A");
+    public static readonly Color Gold = Color.FromHex("#FFD34D");
+
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder)
+    {
+        var canvas = scene.CreateObject(name);
+        canvas.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        canvas.AddComponent<RectTransform>();
+        return canvas;
+    }
+
+    /// <summary>A page over the whole window; with a backdrop it dims what lies beneath and catches every press.</summary>
+    public static SceneObject Page(Scene scene, SceneObject parent, string name, Color? backdrop = null)
+    {
+        var page = scene.CreateObject(name, parent.Transform);
+        page.AddComponent<RectTransform>(r => r.Stretch());
+        if (backdrop is { } color)
+        {
+            page.AddComponent<Image>(i => i.Color = color);
+        }
+
+        return page;
+    }
+
+    public static SceneObject Panel(Scene scene, SceneObject parent, Vector2 size, Vector2 at = default, Color? color = null)
+    {
+        var panel = scene.CreateObject("Panel", parent.Transform);
+        panel.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = size;
+            r.AnchoredPosition = at;
+        });
+        panel.AddComponent<Image>(i =>
+        {
+            i.Color = color ?? PanelColor;
+            i.CornerRadius = 48f;
+            i.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
+            i.ShadowOffset = new Vector2(0f, 10f);
+        });
+        return panel;
+    }
+
+    public static Button Button(Scene scene, SceneObject parent, string text, Vector2 at, Color color, float width = 460f,
+        float fontSize = 52f)
+    {
+        var obj = scene.CreateObject(text, parent.Transform);
+        obj.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = new Vector2(width, ButtonHeight);
+            r.AnchoredPosition = at;
+        });
+        obj.AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = ButtonHeight / 2f;
+            i.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+            i.ShadowOffset = new Vector2(0f, 6f);
+        });
+        Text(scene, obj, text, Vector2.Zero, fontSize);
+        return obj.AddComponent<Button>();
+    }
+
+    /// <summary>A label over its parent's whole rectangle, moved by <paramref name="at"/>.</summary>
+    public static Label Text(Scene scene, SceneObject parent, string text, Vector2 at, float size, Color? color = null,
+        HorizontalAlignment alignment = HorizontalAlignment.Center)
+    {
+        var obj = scene.CreateObject("Text", parent.Transform);
+        obj.AddComponent<RectTransform>(r =>
+        {
+            r.Stretch();
+            r.AnchoredPosition = at;
+        });
+        return obj.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Bold = true;
+            l.Color = color ?? Color.White;
+            l.HorizontalAlignment = alignment;
+        });
+    }
+
+    /// <summary>A label in a box of its own, at a place of its parent.</summary>
+    public static Label TextBox(Scene scene, SceneObject parent, string text, Vector2 at, Vector2 size, float fontSize,
+        Color? color = null, HorizontalAlignment alignment = HorizontalAlignment.Center)
+    {
+        var obj = scene.CreateObject("Text", parent.Transform);
+        obj.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = size;
+            r.AnchoredPosition = at;
+        });
+        return obj.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = fontSize;
+            l.Bold = true;
+            l.Color = color ?? Color.White;
+            l.HorizontalAlignment = alignment;
+        });
+    }
+}

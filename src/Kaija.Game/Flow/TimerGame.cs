@@ -1,0 +1,71 @@
+using System.Globalization;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+
+namespace Kaija.Flow;
+
+/// <summary>
+/// The match clock of the play screen: 60 seconds, or 90 on the long-timer map, counted down in game time (a
+/// pause freezes it) and shown as m:ss. A player still standing when it runs out wins. It stops when the match
+/// stops for any reason, so after a loss or a win by the last rival it neither runs on nor wins again.
+/// </summary>
+public sealed class TimerGame : Component
+{
+    internal const float NormalSeconds = 60f;
+    internal const float LongSeconds = 90f;
+
+    [Resolved]
+    internal StatusGame _statusGame = null!;
+    [Resolved]
+    internal LevelsData _levelsData = null!;
+    internal Label _text = null!;
+
+    internal float _timer;
+
+    private TimerGame _timerGame = null!;
+    private int _shownSeconds = -1;
+
+    internal bool IsRunning => _timerGame.Enabled;
+
+    public void DecreaseTime()
+    {
+        _timer -= Time.DeltaTime;
+        if (_timer <= 0f)
+        {
+            _timer = 0f;
+            _timerGame.Enabled = false;
+            _statusGame.ExecuteWin();
+        }
+
+        UpdateUI();
+    }
+
+    /// <summary>
+    /// Writes the remaining whole seconds as minutes and seconds: 1:30, 1:00, 0:59, 0:09, 0:00. The text is
+    /// made anew only when the whole seconds change, so the running clock allocates once a second.
+    /// </summary>
+    public void UpdateUI()
+    {
+        var s = (int)MathF.Floor(_timer);
+        if (s == _shownSeconds)
+        {
+            return;
+        }
+
+        _shownSeconds = s;
+        _text.Text = string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
+    }
+
+    protected override void Awake()
+    {
+        _timerGame = this;
+        _timer = _levelsData.IsLongTimer() ? LongSeconds : NormalSeconds;
+        _statusGame.AddActionWin(Stop);
+        _statusGame.AddActionLose(Stop);
+        UpdateUI();
+    }
+
+    protected override void Update() => DecreaseTime();
+
+    private void Stop() => _timerGame.Enabled = false;
+}

@@ -1,0 +1,42 @@
+using Kaija.Content;
+using Kaija.Platform;
+using Kaija.Platform.Input;
+using Kaija.Platform.UI;
+
+namespace Kaija.Headless;
+
+/// <summary>
+/// Works the screens around the matches the way a player with a gamepad does: on the policy window, the main
+/// menu, the results screen and an advertisement card it presses South while the control it wants has the
+/// focus (Accept, Start, Continue, and Close once it can be pressed), so the game goes round and round:
+/// menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of real time on each
+/// screen first, so that a watcher sees it.
+/// </summary>
+public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
+{
+    private static readonly string[] Wanted = [GameTexts.Accept, GameTexts.Start, GameTexts.Continue, GameTexts.Close];
+
+    private bool _held;
+    private Button? _waitingOn;
+    private float _waited;
+
+    /// <summary>Writes this frame's South button into <paramref name="input"/>; call it before each engine step.</summary>
+    public void Drive(InputState input)
+    {
+        var wanted = WantedControl();
+        _waited = ReferenceEquals(wanted, _waitingOn) ? _waited + engine.Time.UnscaledDeltaTime : 0f;
+        _waitingOn = wanted;
+
+        // A press is a frame down and a frame up, so every other frame at most.
+        var press = !_held && wanted is not null && _waited >= dwellSeconds;
+        _held = press;
+        input.GamepadConnected = true;
+        input.SetButton(GamepadButton.South, press);
+    }
+
+    /// <summary>The focused control of the topmost screen when it is one the loop presses, else none.</summary>
+    private Button? WantedControl() =>
+        engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
+            ? control
+            : null;
+}

@@ -1,0 +1,16 @@
+namespace Kaija.Platform.UI;
+
+/// <summary>A control that a <see cref="FocusGroup"/> reaches with the keyboard and a gamepad.</summary>
+public interface IFocusable
+{
+    /// <summary>Has the keyboard and gamepad focus of its screen; the renderer rings it.</summary>
+    bool IsFocused { get; }
+
+    /// <summary>Switched on and interactable, so the focus may rest on it.</summary>
+    bool CanFocus { get; }
+
+    /// <summary>What Enter or South does to it: a button clicks, a toggle flips.</summary>
+    void Press();
+
+    internal void SetFocused(bool focused);
+}

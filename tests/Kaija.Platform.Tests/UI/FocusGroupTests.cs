@@ -1,0 +1,118 @@
+using System.Numerics;
+using Kaija.Platform.Input;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+
+namespace Kaija.Platform.Tests.UI;
+
+public sealed class FocusGroupTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+    private readonly List<string> _log = [];
+
+    public void Dispose() => _ui.Dispose();
+
+    private FocusGroup Screen(string name, int sortOrder, params string[] controls)
+    {
+        var canvas = _ui.CanvasObject(sortOrder);
+        var group = canvas.AddComponent<FocusGroup>();
+        var y = 200f;
+        foreach (var c in controls)
+        {
+            var button = _ui.Element(c, new Vector2(960, y += 150f), new Vector2(300, 100), canvas).AddComponent<Button>();
+            button.OnClick.AddListener(() => _log.Add($"{name}:{c}"));
+            group.Controls.Add(button);
+        }
+
+        group.OnCancel.AddListener(() => _log.Add($"{name}:back"));
+        return group;
+    }
+
+    private void Press(Key key)
+    {
+        _ui.Engine.Input.SetKey(key, true);
+        _ui.Step();
+        _ui.Engine.Input.SetKey(key, false);
+        _ui.Step();
+    }
+
+    private void Pad(GamepadButton button)
+    {
+        _ui.Engine.Input.SetButton(button, true);
+        _ui.Step();
+        _ui.Engine.Input.SetButton(button, false);
+        _ui.Step();
+    }
+
+    [Fact]
+    public void The_first_control_has_the_focus_arrows_move_it_past_switched_off_ones_and_enter_presses_it()
+    {
+        var group = Screen("menu", 0, "start", "shop", "tasks");
+        ((Button)group.Controls[1]).Interactable = false;
+        _ui.Step();
+        Assert.True(group.Controls[0].IsFocused);
+
+        Press(Key.Enter);
+        Press(Key.Down);
+        Assert.True(group.Controls[2].IsFocused);
+        Assert.False(group.Controls[0].IsFocused);
+        Pad(GamepadButton.South);
+        Press(Key.Down);
+        Press(Key.Escape);
+        Pad(GamepadButton.East);
+
+        Assert.Equal(["menu:start", "menu:tasks", "menu:back", "menu:back"], _log);
+        Assert.True(group.Controls[0].IsFocused);
+    }
+
+    [Fact]
+    public void The_stick_moves_the_focus_once_per_push()
+    {
+        var group = Screen("menu", 0, "a", "b", "c");
+        var input = _ui.Engine.Input;
+        input.GamepadConnected = true;
+        input.LeftStick = new Vector2(0f, -1f);
+        _ui.Step();
+        _ui.Step();
+        _ui.Step();
+        Assert.True(group.Controls[1].IsFocused);
+
+        input.LeftStick = Vector2.Zero;
+        _ui.Step();
+        input.LeftStick = new Vector2(0f, 1f);
+        _ui.Step();
+        Assert.True(group.Controls[0].IsFocused);
+    }
+
+    [Fact]
+    public void Only_the_topmost_screen_takes_the_keys_and_what_it_handles_is_taken_from_the_rest_of_the_frame()
+    {
+        Screen("menu", 0, "start");
+        var card = Screen("card", 50, "close");
+        var escapeSeenBeneath = false;
+        _ui.Scene.CreateObject("listener").AddComponent<KeyWatcher>(w => w.Seen = () => escapeSeenBeneath = true);
+        _ui.Step();
+
+        Press(Key.Enter);
+        Press(Key.Escape);
+        Assert.Equal(["card:close", "card:back"], _log);
+        Assert.False(escapeSeenBeneath);
+
+        card.SceneObject.SetActive(false);
+        Press(Key.Enter);
+        Assert.Equal("menu:start", _log[^1]);
+    }
+
+    private sealed class KeyWatcher : Component
+    {
+        public Action Seen { get; set; } = () => { };
+
+        protected internal override void Update()
+        {
+            if (Engine.Input.KeyPressed(Key.Escape))
+            {
+                Seen();
+            }
+        }
+    }
+}
