@@ -117,9 +117,10 @@ internal sealed class UiRenderer(FontChain fonts)
 
     private static bool IsFocused(SceneObject element)
     {
-        foreach (var c in element.Components)
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IFocusable { IsFocused: true })
+            if (components[i] is IFocusable { IsFocused: true })
             {
                 return true;
             }
