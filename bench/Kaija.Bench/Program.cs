@@ -13,12 +13,12 @@ internal static class Program
                 MatchBenchmark.Run();
                 return 0;
             case "render":
-                return RenderBenchmark.Run(Number(args, 1, 3), Number(args, 2, 600));
+                return RenderBenchmark.Run(Number(args, 1, 3), Number(args, 2, 1500), args.Skip(3).ToArray());
             case "bare":
                 return RenderBenchmark.Bare(Number(args, 1, 600));
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation, match, render [rounds] [frames] (under xvfb-run -a)");
+                Console.Error.WriteLine("benchmarks: navigation, match, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
                 return 2;
         }
     }

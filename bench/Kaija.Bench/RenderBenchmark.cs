@@ -20,11 +20,18 @@ internal static partial class RenderBenchmark
     private const int Seed = 1;
     private const double SteadyAllocatingShare = 0.05;
 
-    public static int Run(int rounds, int frames)
+    /// <param name="games">The game builds to measure (their kaija.dll), each run in every round; by default the one
+    /// built beside the benchmark. Two builds compare a change in one run.</param>
+    public static int Run(int rounds, int frames, IReadOnlyList<string> games)
     {
+        if (games.Count == 0)
+        {
+            games = [Path.Combine(AppContext.BaseDirectory, "kaija.dll")];
+        }
+
         var map = MatchBenchmark.BusiestMap() + 1;
         var bare = new List<Dictionary<string, double>>();
-        var busiest = new List<Dictionary<string, double>>();
+        var busiest = games.Select(_ => new List<Dictionary<string, double>>()).ToArray();
         var data = Directory.CreateTempSubdirectory("kaija-bench");
         try
         {
@@ -33,16 +40,26 @@ internal static partial class RenderBenchmark
                 var self = Environment.ProcessPath!;
                 var selfArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? $"\"{typeof(RenderBenchmark).Assembly.Location}\" " : "";
                 var b = RunChild(self, $"{selfArgs}bare {frames}");
-                var game = Path.Combine(AppContext.BaseDirectory, "kaija.dll");
-                var g = RunChild("dotnet", $"\"{game}\" --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
-                if (b is null || g is null)
+                if (b is null)
                 {
                     return 1;
                 }
 
-                Console.WriteLine($"round {round}: bare median {b["median"]:0.00} p95 {b["p95"]:0.00} ms; busiest median {g["median"]:0.00} p95 {g["p95"]:0.00} ms");
                 bare.Add(b);
-                busiest.Add(g);
+                Console.Write($"round {round}: bare median {b["median"]:0.00} p95 {b["p95"]:0.00} ms");
+                for (var i = 0; i < games.Count; i++)
+                {
+                    var g = RunChild("dotnet", $"\"{games[i]}\" --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
+                    if (g is null)
+                    {
+                        return 1;
+                    }
+
+                    busiest[i].Add(g);
+                    Console.Write($"; busiest{(games.Count > 1 ? $" #{i + 1}" : "")} median {g["median"]:0.00} p95 {g["p95"]:0.00} ms");
+                }
+
+                Console.WriteLine();
             }
         }
         finally
@@ -53,14 +70,20 @@ internal static partial class RenderBenchmark
         double M(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(r => r.GetValueOrDefault(key)).ToArray());
         Console.WriteLine($"map {map}, {rounds} rounds of {frames} frames, medians over the rounds:");
         Console.WriteLine($"  bare    median {M(bare, "median"):0.00} ms, p95 {M(bare, "p95"):0.00} ms");
-        Console.WriteLine($"  busiest median {M(busiest, "median"):0.00} ms, p95 {M(busiest, "p95"):0.00} ms");
-        Console.WriteLine($"  busiest/bare: median {M(busiest, "median") / M(bare, "median"):0.00}×, p95 {M(busiest, "p95") / M(bare, "p95"):0.00}×");
-        Console.WriteLine($"  phases (medians): simulation {M(busiest, "simulation"):0.00}, scene {M(busiest, "scene"):0.00}, interface {M(busiest, "interface"):0.00}, present {M(busiest, "present"):0.00} ms");
-        Console.WriteLine($"  draws {M(busiest, "draws"):0}, triangles {M(busiest, "triangles"):0}, drawing allocated {M(busiest, "allocated"):0} B per frame (most {M(busiest, "most"):0} B, in {M(busiest, "allocating"):0} of {M(busiest, "frames"):0} frames)");
+        for (var i = 0; i < games.Count; i++)
+        {
+            var runs = busiest[i];
+            Console.WriteLine($"busiest{(games.Count > 1 ? $" #{i + 1} ({games[i]})" : "")}:");
+            Console.WriteLine($"  median {M(runs, "median"):0.00} ms, p95 {M(runs, "p95"):0.00} ms");
+            Console.WriteLine($"  busiest/bare: median {M(runs, "median") / M(bare, "median"):0.00}×, p95 {M(runs, "p95") / M(bare, "p95"):0.00}×");
+            Console.WriteLine($"  phases (medians): simulation {M(runs, "simulation"):0.00}, scene {M(runs, "scene"):0.00}, interface {M(runs, "interface"):0.00}, present {M(runs, "present"):0.00} ms");
+            Console.WriteLine($"  draws {M(runs, "draws"):0}, triangles {M(runs, "triangles"):0}, drawing allocated {M(runs, "allocated"):0} B per frame (most {M(runs, "most"):0} B, in {M(runs, "allocating"):0} of {M(runs, "frames"):0} frames)");
+        }
 
         // Steady frames draw without allocating: only the first sight of a mesh, a chunk or a bigger crowd may grow a
-        // list, which happens in a handful of frames; a per-frame allocation shows up in most of them.
-        var allocating = busiest.Max(r => r.GetValueOrDefault("allocating") / Math.Max(1, r.GetValueOrDefault("frames")));
+        // list, which happens in a handful of frames; a per-frame allocation shows up in most of them. The check
+        // holds the first build (the one under test).
+        var allocating = busiest[0].Max(r => r.GetValueOrDefault("allocating") / Math.Max(1, r.GetValueOrDefault("frames")));
         if (allocating > SteadyAllocatingShare)
         {
             Console.Error.WriteLine($"the drawing allocated in {allocating:P1} of the frames of a run: steady frames must allocate nothing");
