@@ -97,6 +97,8 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
 
         public int Version = -1;
 
+        private readonly List<(int First, int End)> _runs = [];
+
         /// <summary>Part, first vertex in it and vertex count of each built member.</summary>
         public (int Part, int Start, int Count)[] Ranges = new (int, int, int)[16];
 
@@ -110,20 +112,10 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
                 Ranges = new (int, int, int)[Math.Max(built.Count, Ranges.Length * 2)];
             }
 
-            var first = 0;
-            while (first < built.Count)
+            chunk.SplitByVertices(PartVertexLimit, _runs);
+            foreach (var (first, end) in _runs)
             {
-                // As many members as fit one part, in merge order.
-                int vertices = 0, indices = 0, end = first;
-                while (end < built.Count && (end == first || vertices + built[end].Mesh.VertexCount <= PartVertexLimit))
-                {
-                    vertices += built[end].Mesh.VertexCount;
-                    indices += built[end].Mesh.Indices.Length;
-                    end++;
-                }
-
-                Parts.Add(Upload(built, first, end, vertices, indices, Parts.Count));
-                first = end;
+                Parts.Add(Upload(built, first, end, Parts.Count));
             }
         }
 
@@ -137,8 +129,15 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             Parts.Clear();
         }
 
-        private Part Upload(IReadOnlyList<StaticMember> built, int first, int end, int vertexCount, int indexCount, int part)
+        private Part Upload(IReadOnlyList<StaticMember> built, int first, int end, int part)
         {
+            int vertexCount = 0, indexCount = 0;
+            for (var i = first; i < end; i++)
+            {
+                vertexCount += built[i].Mesh.VertexCount;
+                indexCount += built[i].Mesh.Indices.Length;
+            }
+
             var mesh = new RlMesh
             {
                 VertexCount = vertexCount,
