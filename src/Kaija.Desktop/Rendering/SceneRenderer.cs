@@ -101,9 +101,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _chunkMeshes.Sync(_statics);
         DrawChunks(fog);
 
-        // Every instanced draw of the frame takes its placements from one buffer, sent once.
+        // Every instanced draw of the frame takes its placements from one buffer, sent once: each batch gets a run of
+        // it, and the placements, gathered in renderer order, go to their batch's run.
         var shadowCount = Collect(world.Renderers, fog, sun, out var transparentCount);
-        // Each batch gets a run of the buffer; the placements, gathered in renderer order, go to their batch's run.
         foreach (var batch in _used)
         {
             batch.First = _instances.Reserve(batch.Count);

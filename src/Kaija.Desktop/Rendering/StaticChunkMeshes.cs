@@ -119,6 +119,7 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             }
         }
 
+        /// <summary>Frees the parts; the entry then matches no chunk version, so a spare one taken again is built afresh.</summary>
         public void Unload()
         {
             foreach (var part in Parts)
@@ -127,6 +128,7 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             }
 
             Parts.Clear();
+            Version = -1;
         }
 
         private Part Upload(IReadOnlyList<StaticMember> built, int first, int end, int part)
