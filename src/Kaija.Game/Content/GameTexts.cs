@@ -36,8 +36,6 @@ public static class GameTexts
         " -_0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz"
         + "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÐÑÒÓÔÕÖØÙÚÛÜÝÞßàáâãäåæçèéêëìíîïðñòóôõöøùúûüýþÿ"
         + "ЁАБВГДЕЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдежзийклмнопрстуфхцчшщъыьэюяё";
-    public const string ShopSoon = "Skins and upgrades are on their way.";
-    public const string TasksSoon = "New tasks are on their way.";
 
     public const string Privacy = "Privacy";
     public const string Accept = "Accept";
@@ -91,8 +89,6 @@ public static class GameTexts
         Name,
         NameHint,
         NameAlphabet,
-        ShopSoon,
-        TasksSoon,
         Privacy,
         Accept,
         ReadPolicy,

@@ -34,8 +34,8 @@ internal static class MenuScreen
         var tasks = ScreenKit.Button(scene, main, GameTexts.Tasks, new Vector2(250f, 290f), ScreenKit.Quiet, 440f);
         main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, name]));
 
-        var (shopPage, closeShop, shopFocus) = EmptyPage(scene, canvas, GameTexts.Shop, GameTexts.ShopSoon);
-        var (tasksPage, closeTasks, tasksFocus) = EmptyPage(scene, canvas, GameTexts.Tasks, GameTexts.TasksSoon);
+        var (shopPage, closeShop, shopFocus) = Page(scene, canvas, GameTexts.Shop);
+        var (tasksPage, closeTasks, tasksFocus) = Page(scene, canvas, GameTexts.Tasks);
 
         canvas.AddComponent<MenuUI>(m =>
         {
@@ -132,12 +132,11 @@ internal static class MenuScreen
         return button;
     }
 
-    private static (SceneObject Page, Button Back, FocusGroup Focus) EmptyPage(Scene scene, SceneObject canvas, string title, string note)
+    private static (SceneObject Page, Button Back, FocusGroup Focus) Page(Scene scene, SceneObject canvas, string title)
     {
         var page = ScreenKit.Page(scene, canvas, title + " page", ScreenKit.Backdrop);
         var panel = ScreenKit.Panel(scene, page, new Vector2(1200f, 760f));
         ScreenKit.TextBox(scene, panel, title, new Vector2(0f, -280f), new Vector2(1000f, 110f), 90f);
-        ScreenKit.TextBox(scene, panel, note, new Vector2(0f, -20f), new Vector2(1000f, 200f), 48f).WordWrap = true;
         var back = ScreenKit.Button(scene, panel, GameTexts.Back, new Vector2(0f, 260f), ScreenKit.Action);
         var focus = page.AddComponent<FocusGroup>(f => f.Controls.Add(back));
         return (page, back, focus);

@@ -69,15 +69,20 @@ internal static class PlayScreen
         });
         var variable = zone.AddComponent<VariableJoystick>(v => v._joystick = joystick);
         var versus = VersusScreen.Build(scene, canvas.Transform);
+
+        // What only roaming needs, put away with the joystick while a fight's own bars are up.
+        var roaming = scene.CreateObject("Roaming HUD", canvas.Transform);
+        roaming.AddComponent<RectTransform>(r => r.Stretch());
         canvas.AddComponent<PlayUI>(p =>
         {
             p._variableJoystick = variable;
             p._versusScreen = versus;
             p._leaderboard = leaderboard;
+            p._roamingHud = roaming;
         });
         Clock(scene, canvas);
-        LevelBar(scene, canvas);
-        LevelUpOffer(scene, canvas);
+        LevelBar(scene, roaming);
+        LevelUpOffer(scene, canvas, roaming);
         return canvas;
     }
 
@@ -135,10 +140,10 @@ internal static class PlayScreen
         });
     }
 
-    private static void LevelUpOffer(Scene scene, SceneObject canvas)
+    private static void LevelUpOffer(Scene scene, SceneObject canvas, SceneObject parent)
     {
         var text = GameTexts.LevelUpOffer.Replace("{0}", LevelUpExperience.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var button = ScreenKit.Button(scene, canvas, text, Vector2.Zero, ScreenKit.Good, 440f, 40f);
+        var button = ScreenKit.Button(scene, parent, text, Vector2.Zero, ScreenKit.Good, 440f, 40f);
         var rect = button.SceneObject.GetComponent<RectTransform>()!;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;

@@ -118,7 +118,8 @@ internal static class VersusScreen
 
     private static void VsBadge(Scene scene, SceneObject screen)
     {
-        var rim = Box(scene, screen, "VS", new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(0f, 24f));
+        // Under the match clock, between the two bars.
+        var rim = Box(scene, screen, "VS", new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(0f, 140f));
         rim.AddComponent<Image>(i =>
         {
             i.Color = Color.White;

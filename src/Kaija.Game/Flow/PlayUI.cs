@@ -22,6 +22,9 @@ public sealed class PlayUI : Component
     internal SceneObject _versusScreen = null!;
     internal SceneObject _leaderboard = null!;
 
+    /// <summary>The level bar, the experience counter and the level-up offer: hidden with the joystick in a fight.</summary>
+    internal SceneObject? _roamingHud;
+
     private bool _isVersus;
     private Action _turnController = null!;
     private Action _winGame = null!;
@@ -36,6 +39,7 @@ public sealed class PlayUI : Component
         if (!_isVersus)
         {
             _variableJoystick.SceneObject.SetActive(false);
+            _roamingHud?.SetActive(false);
             _versusScreen.SetActive(true);
         }
         else
@@ -44,6 +48,7 @@ public sealed class PlayUI : Component
             // its ring when it was switched off for the fight.
             _dataPlayer.controller?.Stop();
             _variableJoystick.SceneObject.SetActive(true);
+            _roamingHud?.SetActive(true);
             _versusScreen.SetActive(false);
         }
 

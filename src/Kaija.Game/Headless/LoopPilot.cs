@@ -29,9 +29,14 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
 
         // A press is a frame down and a frame up, so every other frame at most.
         var press = !_held && wanted is not null && _waited >= dwellSeconds;
+        var wasHeld = _held;
         _held = press;
         input.GamepadConnected = true;
-        input.SetButton(GamepadButton.South, press);
+        // South is written only for its own presses: in a fight the built-in player punches with it.
+        if (press || wasHeld)
+        {
+            input.SetButton(GamepadButton.South, press);
+        }
     }
 
     /// <summary>The focused control of the topmost screen when it is one the loop presses, else none.</summary>

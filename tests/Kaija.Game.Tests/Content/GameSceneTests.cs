@@ -5,6 +5,7 @@ using Kaija.Fx;
 using Kaija.Platform;
 using Kaija.Platform.Audio;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
 
 namespace Kaija.Game.Tests.Content;
 
@@ -30,6 +31,22 @@ public sealed class GameSceneTests
         Assert.NotNull(engine.Scenes.Find("[POOLS]"));
         Assert.True(engine.Scenes.Find("Player")!.ActiveInHierarchy);
         Assert.NotEmpty(engine.Rendering.Renderers);
+    }
+
+    [Fact]
+    public void The_monsters_labels_and_the_rival_pointers_draw_only_while_the_match_runs()
+    {
+        var (launched, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
+        using var engine = launched;
+        engine.Step(1f / 60f);
+        Canvas Overlay(string name) => engine.Scenes.Active.Roots.Single(r => r.Name == name).GetComponent<Canvas>()!;
+        string[] overlays = ["Monster labels", "Rival pointers"];
+
+        Assert.All(overlays, name => Assert.False(Overlay(name).Enabled, name));
+        data.StatusGame.ExecuteStart();
+        Assert.All(overlays, name => Assert.True(Overlay(name).Enabled, name));
+        data.StatusGame.ExecuteWin();
+        Assert.All(overlays, name => Assert.False(Overlay(name).Enabled, name));
     }
 
     [Fact]

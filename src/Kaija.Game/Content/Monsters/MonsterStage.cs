@@ -1,4 +1,5 @@
 using Kaija.Fx;
+using Kaija.Hud;
 using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -25,9 +26,11 @@ internal sealed record MonsterStage(
         var labels = scene.CreateObject("Monster labels");
         labels.AddComponent<Canvas>(c => c.SortOrder = 5);
         labels.AddComponent<RectTransform>();
+        labels.AddComponent<MatchOverlay>();
         var pointers = scene.CreateObject("Rival pointers");
         pointers.AddComponent<Canvas>(c => c.SortOrder = 6);
         pointers.AddComponent<RectTransform>();
+        pointers.AddComponent<MatchOverlay>();
 
         var versus = scene.CreateObject("Versus camera");
         versus.SetActive(false);
