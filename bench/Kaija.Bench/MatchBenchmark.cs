@@ -76,7 +76,7 @@ internal static class MatchBenchmark
         return fastest;
     }
 
-    private static int BusiestMap()
+    internal static int BusiestMap()
     {
         var busiest = 0;
         for (var i = 1; i < LevelCatalogue.Plans.Count; i++)

@@ -12,10 +12,20 @@ internal static class Program
             case "match":
                 MatchBenchmark.Run();
                 return 0;
+            case "richtext":
+                RichTextBenchmark.Run();
+                return 0;
+            case "render":
+                return RenderBenchmark.Run(Number(args, 1, 3), Number(args, 2, 1500), args.Skip(3).ToArray());
+            case "bare":
+                return RenderBenchmark.Bare(Number(args, 1, 600));
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation, match");
+                Console.Error.WriteLine("benchmarks: navigation, match, richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
                 return 2;
         }
     }
+
+    private static int Number(string[] args, int index, int fallback) =>
+        args.Length > index && int.TryParse(args[index], out var value) && value > 0 ? value : fallback;
 }

@@ -13,6 +13,7 @@ internal static class CommandLine
     private static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280, HelpName = "PIXELS" };
     private static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720, HelpName = "PIXELS" };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
+    private static readonly Option<bool> Uncapped = new("--uncapped") { Description = "Lift the 60 fps frame cap (for measuring)" };
     private static readonly Option<bool> Mute = new("--mute") { Description = "Start with the sound off" };
     private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
@@ -66,6 +67,7 @@ internal static class CommandLine
             Width = result.GetValue(Width),
             Height = result.GetValue(Height),
             Fullscreen = result.GetValue(Fullscreen),
+            Uncapped = result.GetValue(Uncapped),
             Mute = result.GetValue(Mute),
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
@@ -91,7 +93,7 @@ internal static class CommandLine
 
     private static RootCommand BuildCommand() => new("Kaija: steer a giant monster through a small city, smash it, grow, beat the rivals.")
     {
-        Seed, Map, DataDir, Width, Height, Fullscreen, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, PauseAt,
+        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, PauseAt,
     };
 
     private static bool IsHelp(ParseResult result) => result.Action is System.CommandLine.Help.HelpAction;
@@ -113,9 +115,9 @@ internal static class CommandLine
             return "--matches must be at least 1.";
         }
 
-        if (result.GetResult(Map) is not null && result.GetValue(Map) < 1)
+        if (result.GetResult(Map) is not null && Kaija.Flow.LaunchChecks.MapProblem(result.GetValue(Map)) is { } map)
         {
-            return "--map counts from 1.";
+            return map;
         }
 
         foreach (var option in new[] { DataDir, Screenshot, Report })
@@ -126,6 +128,6 @@ internal static class CommandLine
             }
         }
 
-        return null;
+        return result.GetValue(Report) is { } report ? Kaija.Flow.LaunchChecks.ReportPathProblem(report) : null;
     }
 }

@@ -15,6 +15,9 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>No frame cap: frames follow one another as fast as they are drawn.</summary>
+    public bool Uncapped { get; init; }
+
     public bool Mute { get; init; }
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>

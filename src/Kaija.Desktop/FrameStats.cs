@@ -3,19 +3,32 @@ using System.Diagnostics;
 namespace Kaija.Desktop;
 
 /// <summary>
-/// Per-frame timings of a measured run (--frames): the simulation step, the 3D scene, the interface and the whole
-/// frame, kept in arrays sized up front and summarised as medians at the end, where one slow frame cannot skew them.
+/// Per-frame figures of a measured run (--frames): the simulation step, the 3D scene, the interface, the present and
+/// the whole frame, with the bytes the drawing allocated and the draws and triangles sent, kept in arrays sized up
+/// front and summarised as medians and 95th percentiles at the end, where one slow frame cannot skew them.
 /// </summary>
 internal sealed class FrameStats(int capacity)
 {
     private readonly double[] _step = new double[Math.Max(1, capacity)];
     private readonly double[] _scene = new double[Math.Max(1, capacity)];
     private readonly double[] _ui = new double[Math.Max(1, capacity)];
+    private readonly double[] _present = new double[Math.Max(1, capacity)];
     private readonly double[] _frame = new double[Math.Max(1, capacity)];
+    private readonly double[] _draws = new double[Math.Max(1, capacity)];
+    private readonly double[] _triangles = new double[Math.Max(1, capacity)];
     private int _count;
     private long _frameStart = -1;
+    private long _drawingBytes;
+    private long _maxDrawingBytes;
+    private int _allocatingFrames;
 
-    public void Record(long stepTicks, long sceneTicks, long uiTicks)
+    /// <summary>Bytes the drawing (scene and interface) allocated over the recorded frames.</summary>
+    public long DrawingBytes => _drawingBytes;
+
+    public int Count => _count;
+
+    /// <summary>Records one frame; called right after its present, so the frame time runs present to present.</summary>
+    public void Record(long stepTicks, long sceneTicks, long uiTicks, long presentTicks, long drawingBytes, int draws, int triangles)
     {
         var now = Stopwatch.GetTimestamp();
         if (_frameStart >= 0 && _count < _frame.Length)
@@ -23,19 +36,29 @@ internal sealed class FrameStats(int capacity)
             _step[_count] = Milliseconds(stepTicks);
             _scene[_count] = Milliseconds(sceneTicks);
             _ui[_count] = Milliseconds(uiTicks);
+            _present[_count] = Milliseconds(presentTicks);
             _frame[_count] = Milliseconds(now - _frameStart);
+            _draws[_count] = draws;
+            _triangles[_count] = triangles;
+            _drawingBytes += drawingBytes;
+            _maxDrawingBytes = Math.Max(_maxDrawingBytes, drawingBytes);
+            _allocatingFrames += drawingBytes > 0 ? 1 : 0;
             _count++;
         }
 
         _frameStart = now;
     }
 
+    /// <summary>One line a benchmark can read: every figure as name=value.</summary>
     public string Summary() =>
-        $"median ms per frame {Median(_frame):0.0} (simulation {Median(_step):0.0}, scene {Median(_scene):0.0}, interface {Median(_ui):0.0}) over {_count} frames";
+        $"frame median={Percentile(_frame, 0.5):0.00} p95={Percentile(_frame, 0.95):0.00} ms; " +
+        $"simulation={Percentile(_step, 0.5):0.00} scene={Percentile(_scene, 0.5):0.00} interface={Percentile(_ui, 0.5):0.00} present={Percentile(_present, 0.5):0.00} ms (medians); " +
+        $"draws={Percentile(_draws, 0.5):0} triangles={Percentile(_triangles, 0.5):0} (medians); " +
+        $"drawing allocated={(_count == 0 ? 0 : _drawingBytes / _count)} B per frame mean, most={_maxDrawingBytes} B, in allocating={_allocatingFrames} frames; frames={_count}";
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    private double Median(double[] values)
+    private double Percentile(double[] values, double fraction)
     {
         if (_count == 0)
         {
@@ -43,6 +66,6 @@ internal sealed class FrameStats(int capacity)
         }
 
         Array.Sort(values, 0, _count);
-        return values[_count / 2];
+        return values[Math.Min(_count - 1, (int)(_count * fraction))];
     }
 }

@@ -35,7 +35,8 @@ internal static class GameWindow
 
         // Esc pauses the game rather than closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FramesPerSecond);
+        // Uncapped, frames follow one another as fast as the machine draws them, which is what a measurement wants.
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : FramesPerSecond);
         if (options.Fullscreen)
         {
             ToggleFullscreen();
@@ -93,16 +94,15 @@ internal static class GameWindow
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
                 var stepped = Stopwatch.GetTimestamp();
 
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                 renderer.Draw(engine.Rendering, engine.Particles);
                 var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
-                if (frame > WarmUpFrames)
-                {
-                    stats.Record(stepped - start, drawn - stepped, Stopwatch.GetTimestamp() - drawn);
-                }
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                var interfaced = Stopwatch.GetTimestamp();
 
                 if (lastFrame && options.Screenshot is { } path && !SaveScreenshot(path, log))
                 {
@@ -114,10 +114,16 @@ internal static class GameWindow
                     SaveScreenshot(pendingScreenshot, log);
                 }
 
+                // The present: the swap, where a software renderer finishes the frame's rasterising, and the cap's wait.
                 Raylib.EndDrawing();
+                if (frame > WarmUpFrames)
+                {
+                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, allocated, renderer.DrawCalls, renderer.Triangles);
+                }
+
                 if (lastFrame)
                 {
-                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws, {renderer.Culled} culled, {renderer.Particles} particles");
+                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles");
                     log.Info(stats.Summary());
                     break;
                 }

@@ -1,32 +1,35 @@
-using System.Numerics;
 using KaijaMaterial = Kaija.Platform.Rendering.Material;
 using KaijaMesh = Kaija.Platform.Rendering.Mesh;
 
 namespace Kaija.Desktop.Rendering;
 
-/// <summary>All placements of one mesh with one material this frame: a single instanced draw.</summary>
-internal sealed class DrawBatch(KaijaMesh mesh, KaijaMaterial material)
+/// <summary>
+/// All placements of one mesh with one material this frame: a single instanced draw from a run of the shared instance
+/// buffer. Pooled, frame to frame.
+/// </summary>
+internal sealed class DrawBatch
 {
-    private Matrix4x4[] _transforms = new Matrix4x4[16];
+    private int _placed;
 
-    public KaijaMesh Mesh { get; } = mesh;
+    public KaijaMesh Mesh { get; private set; } = null!;
 
-    public KaijaMaterial Material { get; } = material;
+    public KaijaMaterial Material { get; private set; } = null!;
 
-    public int Count { get; private set; }
+    /// <summary>Placements of this frame.</summary>
+    public int Count { get; set; }
 
-    public Matrix4x4[] Transforms => _transforms;
+    /// <summary>Where this frame's placements start in the shared instance buffer.</summary>
+    public int First { get; set; }
 
-    /// <summary>Adds a placement, given in raylib's column-major form.</summary>
-    public void Add(in Matrix4x4 transform)
+    /// <summary>Gives the buffer index of the next placement written into the batch's run.</summary>
+    public int Place() => First + _placed++;
+
+    /// <summary>Empties the batch and gives it to another mesh and material (null when it goes back to the pool).</summary>
+    public void Reset(KaijaMesh? mesh, KaijaMaterial? material)
     {
-        if (Count == _transforms.Length)
-        {
-            Array.Resize(ref _transforms, _transforms.Length * 2);
-        }
-
-        _transforms[Count++] = transform;
+        Mesh = mesh!;
+        Material = material!;
+        Count = 0;
+        _placed = 0;
     }
-
-    public void Clear() => Count = 0;
 }

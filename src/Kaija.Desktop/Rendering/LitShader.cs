@@ -5,17 +5,19 @@ namespace Kaija.Desktop.Rendering;
 
 /// <summary>
 /// The city's lighting: one sun with a softly wrapped diffuse term for a toon look, a sky/ground hemisphere for the
-/// ambient, material colour × vertex colour, and distance fog toward the sky.
+/// ambient, material colour × vertex colour, and distance fog toward the sky. Four variants: placed per instance or
+/// already in the world, lit or flat (unlit).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     // Every face of ours is flat, so lighting per vertex is exact and keeps the software rasteriser's per-pixel work tiny.
-    private const string VertexSource = """
+    // PLACE turns the vertex into the world and gives its world position (and normal, when lit); SHADE colours it.
+    private const string VertexTemplate = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        PLACEMENT_INPUT
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -24,25 +26,51 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
-        uniform float unlit;
         out vec4 fragColor;
         out float fragDepth;
         void main()
         {
             vec4 albedo = colDiffuse * vertexColor;
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            // Wrapped diffuse: the shadow side keeps some light, with a gentle step for the toon look.
-            float wrapped = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
+            PLACE
+            SHADE
+            // Depth along the view axis is linear across a triangle, so fog stays right on the big ground quad.
+            fragDepth = dot(world4.xyz - viewPosition, viewForward);
+            gl_Position = mvp * world4;
+        }
+        """;
+
+    // Each instance brings its placement. The columns' cross products (the cofactor matrix) turn normals as the
+    // inverse transpose does, up to a factor that the determinant's sign and normalize take out: three cross
+    // products in place of a matrix inverse per vertex.
+    private const string InstancedPlacement = """
+        mat3 m = mat3(instanceTransform);
+            vec3 c0 = cross(m[1], m[2]);
+            vec3 n = normalize(mat3(c0, cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal) * sign(dot(m[0], c0));
+            vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
+        """;
+
+    // Wrapped diffuse: the shadow side keeps some light, with a gentle step for the toon look.
+    private const string LitShading = """
+        float wrapped = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
             float toon = mix(wrapped, smoothstep(0.15, 0.85, wrapped), 0.5);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 lit = albedo.rgb * (ambient + lightColor * toon);
-            fragColor = vec4(mix(lit, albedo.rgb, unlit), albedo.a);
-            vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 world = world4.xyz;
-            // Depth along the view axis is linear across a triangle, so fog stays right on the big ground quad.
-            fragDepth = dot(world - viewPosition, viewForward);
-            gl_Position = mvp * world4;
-        }
+            fragColor = vec4(lit, albedo.a);
+        """;
+
+    // Unlit things (the ground blobs, glowing marks) skip the normal and the light altogether.
+    private const string FlatInstancedPlacement = """
+        vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
+        """;
+
+    private const string FlatWorldPlacement = """
+        vec4 world4 = vec4(vertexPosition, 1.0);
+        """;
+
+    // Merged chunks are already placed in the world, normals included.
+    private const string WorldPlacement = """
+        vec3 n = vertexNormal;
+            vec4 world4 = vec4(vertexPosition, 1.0);
         """;
 
     private const string FragmentSource = """
@@ -67,13 +95,24 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _viewPosition;
     private readonly int _viewForward;
-    private readonly int _unlit;
-    private float _unlitValue = -1f;
 
-    public LitShader()
+    /// <param name="instanced">Placed per instance (drawn instanced); else the vertices are already in the world.</param>
+    /// <param name="flat">Unlit: material colour × vertex colour, fogged.</param>
+    public LitShader(bool instanced, bool flat)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (Raylib.IsShaderValid(Shader))
+        var placement = (instanced, flat) switch
+        {
+            (true, true) => FlatInstancedPlacement,
+            (true, false) => InstancedPlacement,
+            (false, true) => FlatWorldPlacement,
+            (false, false) => WorldPlacement,
+        };
+        var vertexSource = VertexTemplate
+            .Replace("PLACEMENT_INPUT", instanced ? "in mat4 instanceTransform;" : "", StringComparison.Ordinal)
+            .Replace("PLACE", placement, StringComparison.Ordinal)
+            .Replace("SHADE", flat ? "fragColor = albedo;" : LitShading, StringComparison.Ordinal);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, FragmentSource);
+        if (instanced && Raylib.IsShaderValid(Shader))
         {
             // raylib sends per-instance placements to the attribute in the model-matrix slot.
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -86,7 +125,6 @@ internal sealed unsafe class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
     public Shader Shader { get; }
@@ -103,18 +141,6 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewForward, viewForward, ShaderUniformDataType.Vec3);
-        _unlitValue = -1f;
-    }
-
-    /// <summary>Switches between lit and flat colour; sets the uniform only when it changes.</summary>
-    public void SetUnlit(bool unlit)
-    {
-        var value = unlit ? 1f : 0f;
-        if (value != _unlitValue)
-        {
-            _unlitValue = value;
-            Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Float);
-        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -23,27 +23,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int ShadowSegments = 16;
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(instanced: true, flat: false);
+    private readonly LitShader _flatShader = new(instanced: true, flat: true);
+    private readonly LitShader _worldShader = new(instanced: false, flat: false);
+    private readonly LitShader _flatWorldShader = new(instanced: false, flat: true);
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly InstanceBuffer _instances = new();
     private readonly StaticBatcher _statics = new();
     private readonly StaticChunkMeshes _chunkMeshes = new();
-    private readonly Matrix4x4[] _identity = [Matrix4x4.Identity];
     private readonly RlMesh _shadowDisc;
     private readonly Plane[] _planes = new Plane[6];
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
     private readonly Dictionary<(int Mesh, int Material), DrawBatch> _batches = [];
     private readonly List<DrawBatch> _used = [];
-    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly List<DrawBatch> _pool = [];
     private Matrix4x4[] _shadows = new Matrix4x4[256];
+    private Matrix4x4[] _placed = new Matrix4x4[1024];
+    private DrawBatch[] _placedBatch = new DrawBatch[1024];
+    private int _placedCount;
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
-    private RlMaterial _material;
+    private RlMaterial _worldMaterial;
 
     public SceneRenderer()
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _worldMaterial = Raylib.LoadMaterialDefault();
+        _worldMaterial.Shader = _worldShader.Shader;
         _shadowDisc = BuildShadowDisc();
     }
 
@@ -55,6 +61,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame's draws.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }
 
@@ -63,6 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Drawn = 0;
         Culled = 0;
         DrawCalls = 0;
+        Triangles = 0;
         var camera = world.MainCamera;
         if (camera is null)
         {
@@ -81,50 +91,72 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = world.MainLight;
         var sun = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)) : Vector3.Normalize(light.Direction);
         var fog = new FogSettings(Rgb(world.SkyColor), new Vector2(world.FogStart, world.FogEnd), camera.Transform.Position, camera.Transform.Forward);
-        _shader.SetFrame(
-            sun,
-            light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity,
-            Rgb(world.AmbientColor),
-            Rgb(world.GroundColor),
-            fog.Color,
-            fog.Range,
-            fog.ViewPosition,
-            fog.ViewForward);
+        var sunColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
+        _shader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
+        _worldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
+        _flatShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
+        _flatWorldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
         camera.GetFrustumPlanes(_planes);
         _statics.Update(world.Renderers);
         _chunkMeshes.Sync(_statics);
         DrawChunks(fog);
 
+        // Every instanced draw of the frame takes its placements from one buffer, sent once: each batch gets a run of
+        // it, and the placements, gathered in renderer order, go to their batch's run.
         var shadowCount = Collect(world.Renderers, fog, sun, out var transparentCount);
         foreach (var batch in _used)
         {
-            DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.Transforms, batch.Count);
-            batch.Clear();
+            batch.First = _instances.Reserve(batch.Count);
+        }
+
+        var placements = _instances.Placements;
+        for (var i = 0; i < _placedCount; i++)
+        {
+            placements[_placedBatch[i].Place()] = _placed[i];
+        }
+
+        _placedCount = 0;
+
+        var firstShadow = _instances.Add(_shadows.AsSpan(0, shadowCount));
+        Array.Sort(_sortKeys, _transparent, 0, transparentCount);
+        var firstTransparent = _instances.Count;
+        for (var i = 0; i < transparentCount; i++)
+        {
+            var placement = _transparent[i].Transform.LocalToWorld;
+            _instances.Add(new ReadOnlySpan<Matrix4x4>(in placement));
+        }
+
+        _instances.Upload(Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix));
+        foreach (var batch in _used)
+        {
+            DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
+            batch.Reset(null, null);
         }
 
         _used.Clear();
+        _batches.Clear();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         if (shadowCount > 0)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-            _shader.SetUnlit(true);
-            Raylib.DrawMeshInstanced(_shadowDisc, _material, _shadows, shadowCount);
+            _instances.Draw(_shadowDisc, _flatShader.Shader, Vector4.One, firstShadow, shadowCount);
             DrawCalls++;
+            Triangles += _shadowDisc.TriangleCount * shadowCount;
         }
 
-        Array.Sort(_sortKeys, _transparent, 0, transparentCount);
         for (var i = 0; i < transparentCount; i++)
         {
             var r = _transparent[i];
-            _single[0] = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-            DrawInstances(_meshes.Get(r.Mesh!), r.Material ?? _fallback, _single, 1);
+            DrawInstances(_meshes.Get(r.Mesh!), r.Material ?? _fallback, firstTransparent + i, 1);
         }
 
+        Rlgl.DisableShader();
+        _instances.Clear();
         Array.Clear(_transparent, 0, transparentCount);
         Particles = _particles.Draw(particles.Systems, camera, fog);
         DrawCalls += Particles > 0 ? 1 : 0;
+        Triangles += Particles * 2;
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -135,8 +167,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _chunkMeshes.Dispose();
         _particles.Dispose();
+        _instances.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         _shader.Dispose();
+        _worldShader.Dispose();
+        _flatShader.Dispose();
+        _flatWorldShader.Dispose();
     }
 
     private static Vector3 Rgb(KaijaColor c) => new(c.R, c.G, c.B);
@@ -185,6 +221,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MeshCache.Upload(positions, normals, colors, [.. indices]);
     }
 
+    private DrawBatch NewBatch()
+    {
+        var batch = new DrawBatch();
+        _pool.Add(batch);
+        return batch;
+    }
+
     /// <summary>Sorts the visible renderers into batches, shadow blobs and the see-through list; gives the blob count.</summary>
     private int Collect(IReadOnlyList<MeshRenderer> renderers, in FogSettings fog, Vector3 sun, out int transparentCount)
     {
@@ -216,7 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var scale = new Vector3((bounds.Extents.X * 1.35f) + MathF.Abs(lean.X), 1f, (bounds.Extents.Z * 1.35f) + MathF.Abs(lean.Y));
                 var place = Matrix4x4.CreateScale(scale)
                     * Matrix4x4.CreateTranslation(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + 0.06f, bounds.Center.Z + lean.Y);
-                Append(ref _shadows, shadowCount++, Matrix4x4.Transpose(place));
+                Append(ref _shadows, shadowCount++, place);
             }
 
             if (_statics.DrawsByChunk(r))
@@ -235,37 +278,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (!_batches.TryGetValue((mesh.Id, material.Id), out var batch))
             {
-                batch = new DrawBatch(mesh, material);
+                // Batches live for one frame and go back to the pool: every falling house has a mesh of its own,
+                // and a batch kept per mesh would be one more allocation each time and never freed.
+                batch = _used.Count < _pool.Count ? _pool[_used.Count] : NewBatch();
+                batch.Reset(mesh, material);
                 _batches.Add((mesh.Id, material.Id), batch);
-            }
-
-            if (batch.Count == 0)
-            {
                 _used.Add(batch);
             }
 
-            batch.Add(Matrix4x4.Transpose(world));
+            batch.Count++;
+            Append(ref _placed, _placedCount, world);
+            Append(ref _placedBatch, _placedCount, batch);
+            _placedCount++;
         }
 
         return shadowCount;
     }
 
+    /// <summary>Draws the merged chunks' parts in view, one plain draw each: their vertices are already in the world.</summary>
     private void DrawChunks(in FogSettings fog)
     {
-        foreach (var chunk in _statics.Chunks)
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
-            if (_chunkMeshes.TryGet(chunk, out var mesh) && !fog.IsBeyond(chunk.Bounds) && Camera.IsInside(_planes, chunk.Bounds))
+            var chunk = chunks[i];
+            if (fog.IsBeyond(chunk.Bounds) || !Camera.IsInside(_planes, chunk.Bounds))
             {
-                DrawInstances(mesh, chunk.Material, _identity, 1);
+                continue;
+            }
+
+            foreach (var part in _chunkMeshes.Parts(chunk))
+            {
+                if (fog.IsBeyond(part.Bounds) || !Camera.IsInside(_planes, part.Bounds))
+                {
+                    continue;
+                }
+
+                _worldMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(chunk.Material.Color);
+                _worldMaterial.Shader = chunk.Material.Unlit ? _flatWorldShader.Shader : _worldShader.Shader;
+                Raylib.DrawMesh(part.Mesh, _worldMaterial, Matrix4x4.Identity);
+                DrawCalls++;
+                Triangles += part.Mesh.TriangleCount;
             }
         }
     }
 
-    private void DrawInstances(RlMesh mesh, KaijaMaterial material, Matrix4x4[] transforms, int count)
+    private void DrawInstances(RlMesh mesh, KaijaMaterial material, int first, int count)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-        _shader.SetUnlit(material.Unlit);
-        Raylib.DrawMeshInstanced(mesh, _material, transforms, count);
+        _instances.Draw(mesh, material.Unlit ? _flatShader.Shader : _shader.Shader, Normalized(material.Color), first, count);
         DrawCalls++;
+        Triangles += mesh.TriangleCount * count;
     }
+
+    /// <summary>The colour as the shader sees it: rounded to bytes first, as raylib's materials carry it.</summary>
+    private static Vector4 Normalized(KaijaColor c) =>
+        new Vector4(MeshCache.ToByte(c.R), MeshCache.ToByte(c.G), MeshCache.ToByte(c.B), MeshCache.ToByte(c.A)) / 255f;
 }

@@ -33,7 +33,7 @@ internal sealed class FontChain : IDisposable
     /// <summary>Loads the chain for the game's texts (plus ASCII and Cyrillic); needs an open window.</summary>
     public static FontChain Load(IEnumerable<string> texts, ILog log)
     {
-        var plan = FontConfig.BuildChain(FontChainPlan.CodePointsOf(texts));
+        var plan = FontConfig.BuildChain(FontChainPlan.CodePointsOf(texts), log: log);
         var fonts = new List<Font[]>();
         var faceOf = new Dictionary<int, int>();
         for (var i = 0; i < plan.Faces.Count; i++)
@@ -100,16 +100,9 @@ internal sealed class FontChain : IDisposable
     private static unsafe Font LoadFace(string file, int size, int[] codePoints)
     {
         const int Padding = 4;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(file);
-        }
-        catch (IOException)
-        {
-            return default;
-        }
-        catch (UnauthorizedAccessException)
+
+        // The bytes handed to the native loader are the ones checked, so a file changed since the search cannot slip past.
+        if (FontFileCheck.Read(file, out _) is not { } data)
         {
             return default;
         }

@@ -33,9 +33,11 @@ internal sealed class UiRenderer(FontChain fonts)
         _scale = engine.Ui.Scale;
         _time = engine.Time.UnscaledTime;
         var visitor = new DrawVisitor(this);
-        foreach (var canvas in engine.Ui.Canvases)
+        // By index: a foreach over a read-only list boxes its enumerator, and the interface is drawn every frame.
+        var canvases = engine.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            UiTree.Walk(canvas, ref visitor);
+            UiTree.Walk(canvases[i], ref visitor);
         }
     }
 
@@ -48,8 +50,10 @@ internal sealed class UiRenderer(FontChain fonts)
     private void DrawElement(SceneObject element, in UiPlacement placement)
     {
         var rect = placement.Rect;
-        foreach (var c in element.Components)
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
             {
                 continue;
@@ -113,9 +117,10 @@ internal sealed class UiRenderer(FontChain fonts)
 
     private static bool IsFocused(SceneObject element)
     {
-        foreach (var c in element.Components)
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IFocusable { IsFocused: true })
+            if (components[i] is IFocusable { IsFocused: true })
             {
                 return true;
             }

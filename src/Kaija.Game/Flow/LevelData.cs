@@ -29,11 +29,11 @@ public sealed class LevelData
     }
 
     /// <summary>The level number as shown: 1 for a new player.</summary>
-    public int GetNumberLevel() => _store.GetInt(_level, 0) + 1;
+    public int GetNumberLevel() => (int)Math.Min((long)_store.GetInt(_level, 0) + 1, int.MaxValue);
 
-    public void IncreaseNumberLevel() => _store.SetInt(_level, _store.GetInt(_level, 0) + 1);
+    public void IncreaseNumberLevel() => _store.AddSaturating(_level, 1);
 
-    public void IncreaseLevelSession() => _store.SetInt(_levelSession, _store.GetInt(_levelSession, 0) + 1);
+    public void IncreaseLevelSession() => _store.AddSaturating(_levelSession, 1);
 
     public void ResetLevelSession() => _store.SetInt(_levelSession, 1);
 

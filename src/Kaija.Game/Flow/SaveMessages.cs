@@ -9,6 +9,12 @@ public static class SaveMessages
     public static void Tell(StoreOpening opening, ILog log)
     {
         var path = opening.FilePath;
+        if (opening.Outcome == StoreOutcome.InUse)
+        {
+            log.Warn($"the save file {path} is in use by another game that is running; this one plays without saving");
+            return;
+        }
+
         if (opening.MovedAsidePath is { } aside)
         {
             log.Warn($"the save file {path} could not be used ({opening.Rejection}); it was moved to {aside} and the game starts with fresh progress");

@@ -30,7 +30,7 @@ public sealed class TaskData(IKeyValueStore store, GameRandom random)
     /// <summary>Things destroyed since the tasks were drawn; −2 once the reward was collected.</summary>
     public int GetTask(TypeTask typeTask) => store.GetInt(TaskKeys[(int)typeTask], 0);
 
-    /// <summary>Counts one; a collected task (−2), and −1, stay as they are.</summary>
+    /// <summary>Counts one, up to the largest stored number; a collected task (−2), and −1, stay as they are.</summary>
     public void IncreaseTask(TypeTask typeTask)
     {
         var progress = GetTask(typeTask);
@@ -39,7 +39,7 @@ public sealed class TaskData(IKeyValueStore store, GameRandom random)
             return;
         }
 
-        store.SetInt(TaskKeys[(int)typeTask], progress + 1);
+        store.AddSaturating(TaskKeys[(int)typeTask], 1);
     }
 
     public void CloseTask(TypeTask typeTask) => store.SetInt(TaskKeys[(int)typeTask], Collected);

@@ -96,7 +96,17 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             body.PrepareStep(fixedDelta, TeleportDistance);
         }
 
-        _world.Step(fixedDelta, multiThread: false);
+        try
+        {
+            _world.Step(fixedDelta, multiThread: false);
+        }
+#pragma warning disable CA1031 // Whatever the library throws, the game must not stop over one step of it.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            RecoverFromFailedStep(e);
+        }
+
         foreach (var body in _bodies)
         {
             body.FinishStep();
@@ -104,6 +114,22 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
         _tracker.EndStep();
         _tracker.Deliver();
+    }
+
+    /// <summary>
+    /// A step the physics library gave up on leaves its bodies part-way: every body that is non-finite goes back to
+    /// its last finite placement, the others keep what the step gave them, and the next step starts clean.
+    /// </summary>
+    private void RecoverFromFailedStep(Exception e)
+    {
+        _engine.Log.Error($"physics: a step failed ({e.GetType().Name}: {e.Message}); non-finite bodies are put back and the world steps on.");
+        foreach (var body in _bodies)
+        {
+            if (!Rigidbody.IsFinite(body.Body!))
+            {
+                body.RestoreLastFinite(body.Body!, "a physics step failed over it");
+            }
+        }
     }
 
     /// <summary>Exits of colliders switched off while the game is paused still go out.</summary>

@@ -23,6 +23,9 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private float _dampingStep = -1f;
+    private bool _reportedNonFinite;
+    private Vector3 _lastFinitePosition;
+    private Quaternion _lastFiniteRotation = Quaternion.Identity;
 
     /// <summary>Mass in kilograms; values below a gram are raised to a gram.</summary>
     public float Mass
@@ -195,6 +198,8 @@ public sealed class Rigidbody : Component
         }
 
         Body = body;
+        _lastFinitePosition = IsFinite(Transform.Position) ? Transform.Position : Vector3.Zero;
+        _lastFiniteRotation = IsFinite(Transform.Rotation) ? Transform.Rotation : Quaternion.Identity;
         MassDirty = true;
         _dampingStep = -1f;
         HasMoveTarget = false;
@@ -227,6 +232,18 @@ public sealed class Rigidbody : Component
         {
             body.Damping = (DampingPerStep(_linearDamping, dt), DampingPerStep(_angularDamping, dt));
             _dampingStep = dt;
+        }
+
+        if (!IsFinite(Transform.Position, Transform.Rotation))
+        {
+            // Game code placed the body somewhere non-finite: the solver never sees it; the body stays where it was.
+            RestoreLastFinite(body, "its transform was set to a non-finite placement");
+        }
+
+        if (HasMoveTarget && !IsFinite(MoveTargetPosition, MoveTargetRotation))
+        {
+            HasMoveTarget = false;
+            Report("it was asked to move to a non-finite placement");
         }
 
         if (!_isKinematic)
@@ -268,8 +285,16 @@ public sealed class Rigidbody : Component
     internal void FinishStep()
     {
         var body = Body!;
+        if (!IsFinite(body))
+        {
+            RestoreLastFinite(body, "the physics step left it non-finite");
+            return;
+        }
+
+        _reportedNonFinite = false;
         if (_isKinematic && !HasMoveTarget)
         {
+            RememberFinite(body);
             return;
         }
 
@@ -285,8 +310,59 @@ public sealed class Rigidbody : Component
             HoldFrozenPosition(body);
         }
 
+        RememberFinite(body);
         Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
         RememberPose();
+    }
+
+    private void RememberFinite(JBody body)
+    {
+        _lastFinitePosition = body.Position.ToNumerics();
+        _lastFiniteRotation = body.Orientation.ToNumerics();
+    }
+
+    /// <summary>
+    /// Puts the body back where it was after the last finite step, at rest and with no remembered contacts (their
+    /// impulses may be non-finite too), so that nothing non-finite reaches the next step. A dynamic body takes its
+    /// transform along; a kinematic one goes on following its own, unless that is the non-finite one.
+    /// </summary>
+    internal void RestoreLastFinite(JBody body, string why)
+    {
+        body.Position = _lastFinitePosition.ToJitter();
+        body.Orientation = _lastFiniteRotation.ToJitter();
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.ClearContactCache();
+        HasMoveTarget = false;
+        if (!_isKinematic || !IsFinite(Transform.Position, Transform.Rotation))
+        {
+            Transform.SetPositionAndRotation(_lastFinitePosition, _lastFiniteRotation);
+            RememberPose();
+        }
+
+        Report(why);
+    }
+
+    internal static bool IsFinite(JBody body) =>
+        IsFinite(body.Position.ToNumerics()) && IsFinite(body.Orientation.ToNumerics())
+        && IsFinite(body.Velocity.ToNumerics()) && IsFinite(body.AngularVelocity.ToNumerics());
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    private static bool IsFinite(Vector3 position, Quaternion rotation) => IsFinite(position) && IsFinite(rotation);
+
+    /// <summary>Said once until the body is finite again, so a body stuck in a bad state does not flood the log.</summary>
+    private void Report(string why)
+    {
+        if (_reportedNonFinite)
+        {
+            return;
+        }
+
+        _reportedNonFinite = true;
+        Engine.Log.Error($"physics: '{SceneObject.Name}' went non-finite ({why}); it is put back where it last was, at rest.");
     }
 
     // Frozen position axes are held here rather than by the solver: a body that may neither turn nor move along

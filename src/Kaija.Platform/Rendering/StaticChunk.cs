@@ -28,6 +28,30 @@ public sealed class StaticChunk
 
     internal (int X, int Z, int Material) Key { get; }
 
+    /// <summary>
+    /// Splits <see cref="Built"/>, in merge order, into runs of at most <paramref name="vertexLimit"/> vertices each (a
+    /// member bigger than the limit makes a run of its own), for a host whose indices reach only so far. Fills
+    /// <paramref name="runs"/> with each run's first member and the one past its last.
+    /// </summary>
+    public void SplitByVertices(int vertexLimit, List<(int First, int End)> runs)
+    {
+        runs.Clear();
+        var first = 0;
+        while (first < _built.Count)
+        {
+            var vertices = _built[first].Mesh.VertexCount;
+            var end = first + 1;
+            while (end < _built.Count && vertices + _built[end].Mesh.VertexCount <= vertexLimit)
+            {
+                vertices += _built[end].Mesh.VertexCount;
+                end++;
+            }
+
+            runs.Add((first, end));
+            first = end;
+        }
+    }
+
     internal List<StaticMember> Members { get; } = [];
 
     /// <summary>Its built list no longer matches the members at rest.</summary>

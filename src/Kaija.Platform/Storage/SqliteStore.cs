@@ -24,14 +24,19 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private const int KindFloat = 1;
     private const int KindString = 2;
 
+    /// <summary>The table that unreadable rows are moved to, so that they are reported once and kept for a look.</summary>
+    internal const string UnreadableTable = "unreadable";
+
     private readonly Dictionary<string, object> _values;
     private readonly ILog _log;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
+    private IDisposable? _lease;
 
-    private SqliteStore(string path, SqliteConnection connection, Dictionary<string, object> values, ILog log)
+    private SqliteStore(string path, SqliteConnection connection, Dictionary<string, object> values, ILog log, IDisposable? lease)
     {
         FilePath = path;
+        _lease = lease;
         _connection = connection;
         _values = values;
         _log = log;
@@ -57,9 +62,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>
     /// Opens or creates the save at <paramref name="path"/>. Throws <see cref="SaveFileRejectedException"/> for a
     /// damaged file or one that is not ours, and <see cref="SqliteException"/> when the file cannot be opened
-    /// for writing.
+    /// for writing. The store owns <paramref name="lease"/> (the hold on the save that keeps a second game out)
+    /// and lets it go when it is closed.
     /// </summary>
-    internal static SqliteStore Open(string path, ILog log)
+    internal static SqliteStore Open(string path, ILog log, IDisposable? lease = null)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -72,13 +78,15 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         {
             connection.Open();
             PrepareSchema(connection);
+
+            // Read before anything is written, so that a file rejected while it is read goes aside as it was found.
+            var values = Load(connection, log);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
 
             // A read-only file opens quietly in read-only mode; this real write finds out now, not at the first save.
             Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
-            var values = Load(connection, log);
-            return new SqliteStore(path, connection, values, log);
+            return new SqliteStore(path, connection, values, log, lease);
         }
         catch
         {
@@ -144,6 +152,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         _upsert = null;
         _connection?.Dispose();
         _connection = null;
+        _lease?.Dispose();
+        _lease = null;
     }
 
     private void Write(string key, int kind, object value)
@@ -200,7 +210,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             throw new SaveFileRejectedException("its table of values is missing", damaged: true);
         }
 
-        var check = Scalar<string>(connection, "PRAGMA quick_check");
+        // The full check: a quick one does not compare the key index with the rows, and a save cut short can lose
+        // index pages while its rows still read, which would let a later write add a second row for a key.
+        var check = Scalar<string>(connection, "PRAGMA integrity_check");
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
         {
             throw new SaveFileRejectedException($"integrity check: {check}", damaged: true);
@@ -210,37 +222,67 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private static Dictionary<string, object> Load(SqliteConnection connection, ILog log)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        var skipped = 0;
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM entries";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var unreadable = new List<long>();
+        using (var command = connection.CreateCommand())
         {
-            var key = reader.GetString(0);
-            object? value = reader.GetInt64(1) switch
+            command.CommandText = "SELECT rowid, key, kind, value FROM entries";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                KindInt when !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(long) &&
-                             reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue => (int)reader.GetInt64(2),
-                KindFloat when reader.IsDBNull(2) => float.NaN,
-                KindFloat when reader.GetFieldType(2) == typeof(double) => (float)reader.GetDouble(2),
-                KindString when !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(string) => reader.GetString(2),
-                _ => null,
-            };
-            if (value == null)
-            {
-                skipped++;
-                continue;
-            }
+                if (reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(string))
+                {
+                    // The table declares every key as text that is never null: a row without one is a broken file.
+                    throw new SaveFileRejectedException("a key in it is missing or not text", damaged: true);
+                }
 
-            values[key] = value;
+                var value = !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(long) ? ReadValue(reader) : null;
+                if (value == null)
+                {
+                    unreadable.Add(reader.GetInt64(0));
+                    continue;
+                }
+
+                values[reader.GetString(1)] = value;
+            }
         }
 
-        if (skipped > 0)
+        if (unreadable.Count > 0)
         {
-            log.Warn($"the save file has {skipped} unreadable value(s); they read as their defaults");
+            SetAside(connection, unreadable);
+            log.Warn($"the save file had {unreadable.Count} unreadable value(s); they read as their defaults and were moved to its table '{UnreadableTable}'");
         }
 
         return values;
+    }
+
+    /// <summary>The value of the current row as its kind says, or null when the row does not hold what its kind says.</summary>
+    private static object? ReadValue(SqliteDataReader reader) => reader.GetInt64(2) switch
+    {
+        KindInt when !reader.IsDBNull(3) && reader.GetFieldType(3) == typeof(long) &&
+                     reader.GetInt64(3) is >= int.MinValue and <= int.MaxValue => (int)reader.GetInt64(3),
+        KindFloat when reader.IsDBNull(3) => float.NaN,
+        KindFloat when reader.GetFieldType(3) == typeof(double) => (float)reader.GetDouble(3),
+        KindString when !reader.IsDBNull(3) && reader.GetFieldType(3) == typeof(string) => reader.GetString(3),
+        _ => null,
+    };
+
+    /// <summary>Moves unreadable rows out of the values, in one transaction, so that the next start finds none.</summary>
+    private static void SetAside(SqliteConnection connection, List<long> rows)
+    {
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, $"CREATE TABLE IF NOT EXISTS {UnreadableTable}(key ANY, kind ANY, value ANY)");
+        using var move = connection.CreateCommand();
+        move.CommandText =
+            $"INSERT INTO {UnreadableTable}(key, kind, value) SELECT key, kind, value FROM entries WHERE rowid = $row; " +
+            "DELETE FROM entries WHERE rowid = $row";
+        var row = move.Parameters.Add(new SqliteParameter { ParameterName = "$row" });
+        foreach (var id in rows)
+        {
+            row.Value = id;
+            move.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
     }
 
     private static void Execute(SqliteConnection connection, string sql)

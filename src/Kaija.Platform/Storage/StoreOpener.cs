@@ -17,9 +17,12 @@ public enum StoreOutcome
 
     /// <summary>No save can be written; the store keeps its values in memory only, until the process ends.</summary>
     NotPersistent,
+
+    /// <summary>Another running game has the save open; this one keeps its values in memory only and leaves the file alone.</summary>
+    InUse,
 }
 
-/// <param name="Store">The store to use; a <see cref="SqliteStore"/> unless the outcome is NotPersistent.</param>
+/// <param name="Store">The store to use; a <see cref="SqliteStore"/> unless the outcome is NotPersistent or InUse.</param>
 /// <param name="FilePath">Where the save lives (or would live).</param>
 /// <param name="MovedAsidePath">Where a rejected save was moved, when it was.</param>
 /// <param name="Rejection">Why the file found at <paramref name="FilePath"/> could not be used, when it was rejected.</param>
@@ -39,9 +42,13 @@ public static class StoreOpener
 {
     public const string FileName = "kaija.db";
 
-    // SQLite's own result codes for "not a database" and "database disk image is malformed".
-    private const int SqliteCorrupt = 11;
+    /// <summary>Beside the save: held open and locked by the game that has the save open.</summary>
+    public const string LockFileName = FileName + ".lock";
+
+    // SQLite's own primary result codes for "not a database" and for the failures that leave the file as it is:
+    // no permission, busy or locked by another process, read-only, disk I/O, disk full, cannot open.
     private const int SqliteNotADatabase = 26;
+    private static readonly int[] UnwritableCodes = [3, 5, 6, 8, 10, 13, 14, 23];
 
     [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "An opened store goes to the caller inside the opening; the host closes it when the game ends.")]
     public static StoreOpening Open(string folder, ILog log, IClock? clock = null)
@@ -52,8 +59,36 @@ public static class StoreOpener
             return NotPersistent(path, "the folder cannot be created");
         }
 
+        var lease = SaveLock.TryTake(Path.Combine(folder, LockFileName), out var inUse);
+        if (inUse)
+        {
+            return new StoreOpening(new MemoryStore(), StoreOutcome.InUse, path, Failure: "another game has it open");
+        }
+
+        try
+        {
+            var opening = Open(path, log, clock, lease);
+            if (opening.Store is not SqliteStore)
+            {
+                lease?.Dispose();
+            }
+
+            return opening;
+        }
+#pragma warning disable CA1031 // Nothing in the save may stop the game from starting.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            lease?.Dispose();
+            return NotPersistent(path, e.Message);
+        }
+    }
+
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "An opened store goes to the caller inside the opening; the host closes it when the game ends.")]
+    private static StoreOpening Open(string path, ILog log, IClock? clock, IDisposable? lease)
+    {
         var existed = File.Exists(path) && new FileInfo(path).Length > 0;
-        var first = TryOpen(path, log, out var store, out var rejection);
+        var first = TryOpen(path, log, lease, out var store, out var rejection);
         if (first == Attempt.Ok)
         {
             return new StoreOpening(store!, existed ? StoreOutcome.Opened : StoreOutcome.Created, path);
@@ -74,7 +109,7 @@ public static class StoreOpener
             return NotPersistent(path, e.Message) with { Rejection = rejection };
         }
 
-        if (TryOpen(path, log, out store, out var again) == Attempt.Ok)
+        if (TryOpen(path, log, lease, out store, out var again) == Attempt.Ok)
         {
             return new StoreOpening(store!, StoreOutcome.StartedFresh, path, aside, rejection);
         }
@@ -90,13 +125,19 @@ public static class StoreOpener
         Unwritable,
     }
 
-    private static Attempt TryOpen(string path, ILog log, out SqliteStore? store, out string? reason)
+    /// <summary>
+    /// Opens the save. Whatever goes wrong while the file is read is a damaged file, to be moved aside, except the
+    /// failures that say the file cannot be written (permissions, a full or failing disk, a lock): those leave it
+    /// where it is.
+    /// </summary>
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "Nothing in the save may stop the game from starting.")]
+    private static Attempt TryOpen(string path, ILog log, IDisposable? lease, out SqliteStore? store, out string? reason)
     {
         store = null;
         reason = null;
         try
         {
-            store = SqliteStore.Open(path, log);
+            store = SqliteStore.Open(path, log, lease);
             return Attempt.Ok;
         }
         catch (SaveFileRejectedException e)
@@ -104,16 +145,20 @@ public static class StoreOpener
             reason = e.Message;
             return e.IsDamaged ? Attempt.Damaged : Attempt.Foreign;
         }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e) when (Array.IndexOf(UnwritableCodes, e.SqliteErrorCode & 0xFF) >= 0)
+        {
+            reason = e.Message;
+            return Attempt.Unwritable;
+        }
+        catch (SqliteException e)
         {
             reason = e.SqliteErrorCode == SqliteNotADatabase ? "it is not a database" : $"it is damaged: {e.Message}";
             return Attempt.Damaged;
         }
-        catch (SqliteException e)
+        catch (Exception e)
         {
-            // Permissions, a read-only disk, a file held by another process: leave the file as it is.
-            reason = e.Message;
-            return Attempt.Unwritable;
+            reason = $"it cannot be read: {e.Message}";
+            return Attempt.Damaged;
         }
     }
 

@@ -11,6 +11,9 @@ namespace Kaija.Platform.UI;
 /// </summary>
 public static class RichText
 {
+    /// <summary>Longer than any tag understood (<c>color="#RRGGBBAA"</c>, a size with its digits): such text is no tag.</summary>
+    private const int MaxTagLength = 32;
+
     public static void Parse(string text, StringBuilder plain, List<TextRun> runs)
     {
         plain.Clear();
@@ -32,13 +35,22 @@ public static class RichText
             runStart = plain.Length;
         }
 
+        // The next '>' is looked for once per stretch of text, not once per '<': text full of unclosed tags
+        // would otherwise be read to its end for every one of them.
+        var close = 0;
         var i = 0;
         while (i < text.Length)
         {
-            if (text[i] == '<' && text.IndexOf('>', i + 1) is var close and > 0)
+            if (text[i] == '<')
             {
-                var tag = text.AsSpan(i + 1, close - i - 1);
-                if (TryApply(tag, colors, sizes, ref bold, Flush))
+                if (close <= i)
+                {
+                    var found = text.IndexOf('>', i + 1);
+                    close = found < 0 ? int.MaxValue : found;
+                }
+
+                if (close != int.MaxValue && close - i - 1 <= MaxTagLength
+                    && TryApply(text.AsSpan(i + 1, close - i - 1), colors, sizes, ref bold, Flush))
                 {
                     i = close + 1;
                     continue;

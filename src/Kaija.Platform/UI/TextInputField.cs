@@ -24,6 +24,9 @@ public sealed class TextInputField : Component, IPointerHandler
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The limit of a field that sets none: more than any name or line typed by hand, far less than a paste can bring.</summary>
+    public const int DefaultCharacterLimit = 256;
+
     /// <summary>Which typed code points the field takes; others are left out and <see cref="OnRejected"/> runs.</summary>
     public Func<int, bool>? Accepts { get; set; }
 
@@ -31,7 +34,7 @@ public sealed class TextInputField : Component, IPointerHandler
     public UiEvent OnRejected { get; } = new();
 
     /// <summary>Most code points the text may hold; 0 for no limit.</summary>
-    public int CharacterLimit { get; set; }
+    public int CharacterLimit { get; set; } = DefaultCharacterLimit;
 
     /// <summary>Shows the text; set to plain text so typed brackets stay brackets.</summary>
     public Label? TextLabel { get; set; }

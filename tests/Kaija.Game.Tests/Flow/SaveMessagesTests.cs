@@ -14,6 +14,10 @@ public sealed class SaveMessagesTests
         { new StoreOpening(new MemoryStore(), StoreOutcome.Opened, Save), [] },
         { new StoreOpening(new MemoryStore(), StoreOutcome.Created, Save), [] },
         {
+            new StoreOpening(new MemoryStore(), StoreOutcome.InUse, Save, Failure: "another game has it open"),
+            [$"warning: the save file {Save} is in use by another game that is running; this one plays without saving"]
+        },
+        {
             new StoreOpening(new MemoryStore(), StoreOutcome.StartedFresh, Save, Aside, Rejection: "it is not a database"),
             [$"warning: the save file {Save} could not be used (it is not a database); it was moved to {Aside} and the game starts with fresh progress"]
         },

@@ -25,6 +25,24 @@ public sealed class StoredProgressTests
     }
 
     [Fact]
+    public void Counters_at_the_largest_stored_number_stay_there_rather_than_turn_negative()
+    {
+        using var world = new TestWorld();
+        world.Store.SetInt("level", int.MaxValue);
+        world.Store.SetInt("levelSession", int.MaxValue);
+        world.Store.SetInt("HouseTask", int.MaxValue);
+
+        world.Data.LevelData.IncreaseNumberLevel();
+        world.Data.LevelData.IncreaseLevelSession();
+        world.Data.TaskData.IncreaseTask(Kaija.Tasks.TypeTask.House);
+
+        Assert.Equal(int.MaxValue, world.Store.GetInt("level"));
+        Assert.Equal(int.MaxValue, world.Data.LevelData.GetNumberLevel());
+        Assert.Equal(int.MaxValue, world.Store.GetInt("levelSession"));
+        Assert.Equal(int.MaxValue, world.Data.TaskData.GetTask(Kaija.Tasks.TypeTask.House));
+    }
+
+    [Fact]
     public void Losing_leaves_the_stored_progress_alone()
     {
         using var world = new TestWorld();

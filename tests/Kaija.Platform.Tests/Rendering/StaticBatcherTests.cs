@@ -117,6 +117,42 @@ public sealed class StaticBatcherTests : IDisposable
         AssertEachDrawnOnce();
     }
 
+    [Theory]
+    [InlineData(2, new[] { 0, 2, 4 }, 5)]
+    [InlineData(1, new[] { 0, 1, 2, 3, 4 }, 5)]
+    [InlineData(5, new[] { 0 }, 2)]
+    public void A_chunk_splits_in_merge_order_into_runs_that_stay_within_the_vertex_limit(int boxesPerRun, int[] firsts, int runsOneVertexShort)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            Add(new Vector3(1 + i, 0, 1));
+        }
+
+        Settle();
+        var chunk = Assert.Single(_batcher.Chunks);
+        var runs = new List<(int First, int End)> { (9, 9) };
+
+        // Exactly at the limit still fits; one vertex short of it does not.
+        chunk.SplitByVertices(boxesPerRun * Box.VertexCount, runs);
+        Assert.Equal(firsts, runs.Select(r => r.First));
+        Assert.Equal([.. firsts.Skip(1), 5], runs.Select(r => r.End));
+        chunk.SplitByVertices((boxesPerRun * Box.VertexCount) - 1, runs);
+        Assert.Equal(runsOneVertexShort, runs.Count);
+    }
+
+    [Fact]
+    public void A_member_bigger_than_the_limit_makes_a_run_of_its_own()
+    {
+        Add(new Vector3(1, 0, 1));
+        Add(new Vector3(2, 0, 1));
+        Settle();
+
+        var runs = new List<(int First, int End)>();
+        Assert.Single(_batcher.Chunks).SplitByVertices(Box.VertexCount - 1, runs);
+
+        Assert.Equal([(0, 1), (1, 2)], runs);
+    }
+
     private Action Apply(MeshRenderer r, string change)
     {
         var t = r.Transform;

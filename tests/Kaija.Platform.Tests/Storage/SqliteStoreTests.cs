@@ -65,11 +65,19 @@ public sealed class SqliteStoreTests : IDisposable
         store.SetInt("coinTotal", 1234);
         store.SetString("Player", "Rex");
 
-        // What a kill leaves behind: the files as they are, with the store never closed.
+        // What a kill leaves behind: the files as they are, with the store never closed, and a lock file that the
+        // system no longer holds for anyone.
         using var snapshot = new TempFolder();
         foreach (var file in Directory.GetFiles(_folder.Path))
         {
-            File.Copy(file, Path.Combine(snapshot.Path, Path.GetFileName(file)));
+            var name = Path.GetFileName(file);
+            if (name == StoreOpener.LockFileName)
+            {
+                File.WriteAllText(Path.Combine(snapshot.Path, name), "");
+                continue;
+            }
+
+            File.Copy(file, Path.Combine(snapshot.Path, name));
         }
 
         var recovered = StoreOpener.Open(snapshot.Path, _log);

@@ -87,6 +87,127 @@ public sealed class StoreOpenerTests : IDisposable
         ((IDisposable)opening.Store).Dispose();
     }
 
+    private void Write(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={SavePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static readonly string OurHeader = $"PRAGMA application_id = {SqliteStore.ApplicationId}; PRAGMA user_version = {SqliteStore.SchemaVersion}; ";
+
+    public static TheoryData<string, string> BrokenTables => new()
+    {
+        { "a NULL key", "CREATE TABLE entries(key, kind, value); INSERT INTO entries VALUES ('level', 0, 3), (NULL, 0, 5)" },
+        { "a number for a key", "CREATE TABLE entries(key, kind, value); INSERT INTO entries VALUES (12, 0, 5)" },
+        { "a column missing", "CREATE TABLE entries(key TEXT PRIMARY KEY, kind INTEGER)" },
+        { "values that are a view", "CREATE TABLE t(key, kind, value); CREATE VIEW entries AS SELECT * FROM t" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTables))]
+    public void A_save_of_ours_with_a_broken_table_is_moved_aside_and_play_starts_fresh(string what, string sql)
+    {
+        Write(OurHeader + sql);
+        var before = File.ReadAllBytes(SavePath);
+
+        var opening = Open();
+
+        Assert.True(opening.Outcome == StoreOutcome.StartedFresh, $"{what}: {opening.Outcome} {opening.Failure}");
+        Assert.Equal(SavePath + ".damaged-20261223-105500", opening.MovedAsidePath);
+        Assert.Equal(before, File.ReadAllBytes(opening.MovedAsidePath!));
+        Assert.False(string.IsNullOrEmpty(opening.Rejection));
+        Assert.True(opening.Store.IsPersistent);
+        opening.Store.SetInt("level", 2);
+        ((IDisposable)opening.Store).Dispose();
+        var again = Open();
+        Assert.Equal(StoreOutcome.Opened, again.Outcome);
+        Assert.Equal(2, again.Store.GetInt("level"));
+        ((IDisposable)again.Store).Dispose();
+    }
+
+    [Fact]
+    public void A_save_cut_by_its_last_byte_is_found_damaged()
+    {
+        // A few numbers, as a player's save holds: the last page of the file is the key index, whose last byte is
+        // the row number of the first key; the rows themselves still read.
+        var first = Open();
+        foreach (var key in (ReadOnlySpan<string>)["level", "coinTotal", "EnemyTask", "HouseTask", "skin"])
+        {
+            first.Store.SetInt(key, 7);
+        }
+
+        ((IDisposable)first.Store).Dispose();
+        var bytes = File.ReadAllBytes(SavePath);
+        File.WriteAllBytes(SavePath, bytes[..^1]);
+
+        var opening = Open();
+
+        Assert.Equal(StoreOutcome.StartedFresh, opening.Outcome);
+        Assert.Contains("integrity check", opening.Rejection, StringComparison.Ordinal);
+        ((IDisposable)opening.Store).Dispose();
+    }
+
+    [Fact]
+    public void Unreadable_values_are_moved_to_their_own_table_once_and_the_rest_is_kept()
+    {
+        var first = Open();
+        first.Store.SetInt("level", 4);
+        ((IDisposable)first.Store).Dispose();
+        Write("INSERT INTO entries VALUES ('odd kind', 7, 1), ('int as text', 0, 'five'), ('too big', 0, 5000000000)");
+
+        var opening = Open();
+        Assert.Equal(StoreOutcome.Opened, opening.Outcome);
+        Assert.Equal(4, opening.Store.GetInt("level"));
+        Assert.False(opening.Store.HasKey("int as text"));
+        opening.Store.SetInt("int as text", 5);
+        ((IDisposable)opening.Store).Dispose();
+        Assert.Single(_log.Lines, l => l.Contains("3 unreadable", StringComparison.Ordinal));
+
+        var reopened = Open();
+        Assert.Equal(5, reopened.Store.GetInt("int as text"));
+        ((IDisposable)reopened.Store).Dispose();
+        Assert.Single(_log.Lines);
+        using var connection = new SqliteConnection($"Data Source={SavePath};Pooling=False");
+        connection.Open();
+        using var count = connection.CreateCommand();
+        count.CommandText = $"SELECT count(*) FROM {SqliteStore.UnreadableTable}";
+        Assert.Equal(3L, count.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_save_is_told_it_is_in_use_and_saves_nothing_until_the_first_closes()
+    {
+        var first = Open();
+        first.Store.SetInt("level", 4);
+
+        var second = Open();
+        Assert.Equal(StoreOutcome.InUse, second.Outcome);
+        Assert.False(second.Store.IsPersistent);
+        second.Store.SetInt("level", 1);
+        Assert.Null(second.MovedAsidePath);
+
+        ((IDisposable)first.Store).Dispose();
+        var third = Open();
+        Assert.Equal(StoreOutcome.Opened, third.Outcome);
+        Assert.Equal(4, third.Store.GetInt("level"));
+        ((IDisposable)third.Store).Dispose();
+    }
+
+    [Fact]
+    public void A_lock_file_left_by_a_crashed_game_does_not_keep_the_save_closed()
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, StoreOpener.LockFileName), "left over");
+
+        var opening = Open();
+
+        Assert.Equal(StoreOutcome.Created, opening.Outcome);
+        Assert.True(opening.Store.IsPersistent);
+        ((IDisposable)opening.Store).Dispose();
+    }
+
     [Fact]
     public void A_foreign_sqlite_file_is_moved_aside_untouched()
     {

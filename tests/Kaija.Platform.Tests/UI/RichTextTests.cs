@@ -24,6 +24,9 @@ public sealed class RichTextTests
     [InlineData("<color=#00FF0080><b>x</b></color>", "x", "x|0,1,0,0.5|b|-")]
     [InlineData("<size=150%>big</size>", "big", "big|-||1.5%")]
     [InlineData("<color=#FFFFFF>a<color=#000000>b</color>c</color>", "abc", "a|1,1,1,1||-;b|0,0,0,1||-;c|1,1,1,1||-")]
+    [InlineData("<<b>x</b>", "<x", "<|-||-;x|-|b|-")]
+    [InlineData("<b<b>x</b>>", "<bx>", "<b|-||-;x|-|b|-;>|-||-")]
+    [InlineData("1 < 2 <b>x</b> 3 > 2", "1 < 2 x 3 > 2", "1 < 2 |-||-;x|-|b|-; 3 > 2|-||-")]
     public void Tags_become_styled_runs(string text, string plain, string runs)
     {
         var (p, r) = Parse(text);
@@ -39,11 +42,28 @@ public sealed class RichTextTests
     [InlineData("<size=-4>x")]
     [InlineData("<i>x</i>")]
     [InlineData("x<b")]
+    [InlineData("<size=\"0000000000000000000000000000050\">x")]
+    [InlineData("<<<<<<<<<<")]
     public void What_is_not_a_known_tag_stays_as_written(string text)
     {
         var (p, r) = Parse(text);
         Assert.Equal(text, p);
         Assert.Single(r);
+    }
+
+    [Theory]
+    [InlineData("<")]
+    [InlineData("<color=#")]
+    [InlineData("<b")]
+    public void A_long_text_of_unclosed_tags_stays_as_written(string piece)
+    {
+        var text = string.Concat(Enumerable.Repeat(piece, 200_000 / piece.Length)) + "<b>x</b>";
+
+        var (p, r) = Parse(text);
+
+        Assert.Equal(text[..^8] + "x", p);
+        Assert.Equal(2, r.Count);
+        Assert.True(r[1].Bold);
     }
 
     [Fact]

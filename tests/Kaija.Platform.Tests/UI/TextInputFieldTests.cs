@@ -46,6 +46,26 @@ public sealed class TextInputFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_field_that_sets_no_limit_takes_a_sensible_number_of_characters()
+    {
+        var obj = _ui.Element("plain", At, new Vector2(400, 80));
+        var field = obj.AddComponent<TextInputField>();
+        _ui.Click(At);
+
+        for (var i = 0; i < 10; i++)
+        {
+            Type(_ui, new string('ж', 64));
+        }
+
+        Assert.Equal(TextInputField.DefaultCharacterLimit, field.Text.Length);
+        field.Text = new string('x', 100_000);
+        Assert.Equal(TextInputField.DefaultCharacterLimit, field.Text.Length);
+
+        field.SetTextWithoutNotify(string.Concat(Enumerable.Repeat("モ", 1000)));
+        Assert.Equal(TextInputField.DefaultCharacterLimit, field.Text.Length);
+    }
+
+    [Fact]
     public void Typing_goes_in_only_after_a_click_and_enter_ends_the_edit_with_the_text()
     {
         var (ui, field, label, ended) = FieldScene();

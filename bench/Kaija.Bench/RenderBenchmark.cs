@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Kaija.Bench;
+
+/// <summary>
+/// The busiest match's frame against a bare raylib window's (clear and present only), both uncapped at 1280×720 and
+/// run alternately in one run, so whatever else the machine does weighs on both alike. Each round runs the bare
+/// window, then the game with the built-in player on the map with the most houses; the figures printed are the
+/// medians over the rounds of each run's median and 95th percentile, with the game's phases, draws and triangles.
+/// Needs a display: run under xvfb-run -a.
+/// </summary>
+internal static partial class RenderBenchmark
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int WarmUpFrames = 30;
+    private const int Seed = 1;
+    private const double SteadyAllocatingShare = 0.05;
+
+    /// <param name="games">The game builds to measure (their kaija.dll), each run in every round; by default the one
+    /// built beside the benchmark. Two builds compare a change in one run.</param>
+    public static int Run(int rounds, int frames, IReadOnlyList<string> games)
+    {
+        if (games.Count == 0)
+        {
+            games = [Path.Combine(AppContext.BaseDirectory, "kaija.dll")];
+        }
+
+        var map = MatchBenchmark.BusiestMap() + 1;
+        var bare = new List<Dictionary<string, double>>();
+        var busiest = games.Select(_ => new List<Dictionary<string, double>>()).ToArray();
+        var data = Directory.CreateTempSubdirectory("kaija-bench");
+        try
+        {
+            for (var round = 1; round <= rounds; round++)
+            {
+                var self = Environment.ProcessPath!;
+                var selfArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? $"\"{typeof(RenderBenchmark).Assembly.Location}\" " : "";
+                var b = RunChild(self, $"{selfArgs}bare {frames}");
+                if (b is null)
+                {
+                    return 1;
+                }
+
+                bare.Add(b);
+                Console.Write($"round {round}: bare median {b["median"]:0.00} p95 {b["p95"]:0.00} ms");
+                for (var i = 0; i < games.Count; i++)
+                {
+                    var g = RunChild("dotnet", $"\"{games[i]}\" --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
+                    if (g is null)
+                    {
+                        return 1;
+                    }
+
+                    busiest[i].Add(g);
+                    Console.Write($"; busiest{(games.Count > 1 ? $" #{i + 1}" : "")} median {g["median"]:0.00} p95 {g["p95"]:0.00} ms");
+                }
+
+                Console.WriteLine();
+            }
+        }
+        finally
+        {
+            data.Delete(true);
+        }
+
+        double M(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(r => r.GetValueOrDefault(key)).ToArray());
+        Console.WriteLine($"map {map}, {rounds} rounds of {frames} frames, medians over the rounds:");
+        Console.WriteLine($"  bare    median {M(bare, "median"):0.00} ms, p95 {M(bare, "p95"):0.00} ms");
+        for (var i = 0; i < games.Count; i++)
+        {
+            var runs = busiest[i];
+            Console.WriteLine($"busiest{(games.Count > 1 ? $" #{i + 1} ({games[i]})" : "")}:");
+            Console.WriteLine($"  median {M(runs, "median"):0.00} ms, p95 {M(runs, "p95"):0.00} ms");
+            Console.WriteLine($"  busiest/bare: median {M(runs, "median") / M(bare, "median"):0.00}×, p95 {M(runs, "p95") / M(bare, "p95"):0.00}×");
+            Console.WriteLine($"  phases (medians): simulation {M(runs, "simulation"):0.00}, scene {M(runs, "scene"):0.00}, interface {M(runs, "interface"):0.00}, present {M(runs, "present"):0.00} ms");
+            Console.WriteLine($"  draws {M(runs, "draws"):0}, triangles {M(runs, "triangles"):0}, drawing allocated {M(runs, "allocated"):0} B per frame (most {M(runs, "most"):0} B, in {M(runs, "allocating"):0} of {M(runs, "frames"):0} frames)");
+        }
+
+        // Steady frames draw without allocating: only the first sight of a mesh, a chunk or a bigger crowd may grow a
+        // list, which happens in a handful of frames; a per-frame allocation shows up in most of them. The check
+        // holds the first build (the one under test).
+        var allocating = busiest[0].Max(r => r.GetValueOrDefault("allocating") / Math.Max(1, r.GetValueOrDefault("frames")));
+        if (allocating > SteadyAllocatingShare)
+        {
+            Console.Error.WriteLine($"the drawing allocated in {allocating:P1} of the frames of a run: steady frames must allocate nothing");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    /// <summary>The bare window: clear and present only, timed present to present.</summary>
+    public static int Bare(int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "bare");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window (no display? run under xvfb-run -a).");
+            return 1;
+        }
+
+        Raylib.SetTargetFPS(0);
+        var times = new double[Math.Max(1, frames - WarmUpFrames)];
+        var count = 0;
+        var last = Stopwatch.GetTimestamp();
+        for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(140, 190, 230, 255));
+            Raylib.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            if (frame > WarmUpFrames + 1 && count < times.Length)
+            {
+                times[count++] = (now - last) * 1000.0 / Stopwatch.Frequency;
+            }
+
+            last = now;
+        }
+
+        Raylib.CloseWindow();
+        Array.Sort(times, 0, count);
+        Console.WriteLine($"frame median={times[count / 2]:0.00} p95={times[Math.Min(count - 1, (int)(count * 0.95))]:0.00} ms; frames={count}");
+        return 0;
+    }
+
+    private static Dictionary<string, double>? RunChild(string file, string arguments)
+    {
+        var start = new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').LastOrDefault(l => l.Contains("frame median=", StringComparison.Ordinal));
+        if (process.ExitCode != 0 || line is null)
+        {
+            Console.Error.WriteLine($"{file} {arguments} failed ({process.ExitCode}):\n{output}\n{error.Result}");
+            return null;
+        }
+
+        var figures = new Dictionary<string, double>();
+        foreach (Match m in Figure().Matches(line))
+        {
+            figures[m.Groups[1].Value] = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        }
+
+        return figures;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values.Length == 0 ? 0 : values[values.Length / 2];
+    }
+
+    [GeneratedRegex(@"(\w+)=(-?[0-9.]+)")]
+    private static partial Regex Figure();
+}
