@@ -25,7 +25,7 @@ public sealed class EffectUI : Component
     internal Label _text = null!;
     internal RectTransform _place = null!;
 
-    /// <summary>From one place of a burst to the next, in reference pixels: up a line and to the other side.</summary>
+    /// <summary>From one place of a burst to the next, in reference pixels: sideways and up a line.</summary>
     internal Vector2 _placeStep = new(70f, 60f);
     internal float _speedUp = 4f;
     internal float _speedColor = 2f;
@@ -54,8 +54,9 @@ public sealed class EffectUI : Component
         _text.OutlineColor = _firstOutline;
         _tmpColor = FadeStart;
         var place = _floatingNumbers.NextPlace(Time.Time);
-        var side = place % 2 == 0 ? -1f : 1f;
-        _place.AnchoredPosition = new Vector2(place == 0 ? 0f : side * _placeStep.X, place * _placeStep.Y);
+        // 0 in the middle, then left and right by turns, one step further out every second place.
+        var side = place % 2 == 1 ? -1f : 1f;
+        _place.AnchoredPosition = new Vector2(side * ((place + 1) / 2) * _placeStep.X, place * _placeStep.Y);
     }
 
     protected override void Update()

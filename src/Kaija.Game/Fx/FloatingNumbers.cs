@@ -2,8 +2,8 @@ namespace Kaija.Fx;
 
 /// <summary>
 /// Spreads the floating "+N" labels that rise together: each label shown soon after the one before takes the
-/// next of a few places, up and to alternate sides, so that a burst of kills reads as a column of numbers
-/// instead of one blot. Also keeps the "+N" strings, made once per number.
+/// next of a few places, each a line higher and further out to alternate sides, so that a burst of kills
+/// fans out into readable numbers instead of one blot. Also keeps the "+N" strings, made once per number.
 /// </summary>
 public sealed class FloatingNumbers
 {
@@ -11,7 +11,7 @@ public sealed class FloatingNumbers
     public const float Together = 0.35f;
 
     /// <summary>How many places a burst cycles through before it starts again at the first.</summary>
-    public const int Places = 4;
+    public const int Places = 6;
 
     private readonly Dictionary<int, string> _texts = [];
     private float _lastShown = float.NegativeInfinity;

@@ -215,7 +215,7 @@ internal static class EffectTemplates
             e._canvas = mark;
             e._text = text;
             e._place = place;
-            e._placeStep = new Vector2(fontSize * 1.6f, fontSize * 1.15f);
+            e._placeStep = new Vector2(fontSize * 1.8f, fontSize);
             e._speedUp = 5f;
             e._speedColor = 2f;
             e._targetColor = color.WithAlpha(0f);
