@@ -36,40 +36,58 @@ internal sealed unsafe partial class X11Buttons : IDisposable
             return null;
         }
 
+        nint display;
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0)
-            {
-                return null;
-            }
-
-            // From version 2.1 on, raw events also arrive while the window holds the pointer grab a press starts.
-            int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0
-                || XIQueryVersion(display, ref major, ref minor) != 0)
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-
-            var bits = stackalloc byte[4];
-            bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
-            bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
-            var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
-            if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-
-            XFlush(display);
-            return new X11Buttons(display, opcode);
+            display = XOpenDisplay(0);
         }
         catch (DllNotFoundException)
         {
             return null;
         }
+
+        if (display == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            if (Listen(display, out var opcode))
+            {
+                return new X11Buttons(display, opcode);
+            }
+        }
+        catch (DllNotFoundException)
+        {
+            // No input extension library: the window's own button states are all there is.
+        }
+
+        XCloseDisplay(display);
+        return null;
+    }
+
+    private static bool Listen(nint display, out int opcode)
+    {
+        // From version 2.1 on, raw events also arrive while the window holds the pointer grab a press starts.
+        int major = 2, minor = 2;
+        if (XQueryExtension(display, "XInputExtension", out opcode, out _, out _) == 0
+            || XIQueryVersion(display, ref major, ref minor) != 0)
+        {
+            return false;
+        }
+
+        var bits = stackalloc byte[4];
+        bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
+        bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
+        var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
+        if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
+        {
+            return false;
+        }
+
+        XFlush(display);
+        return true;
     }
 
     /// <summary>True once the server has sent a button event: from then on this listener is the buttons' only source.</summary>
