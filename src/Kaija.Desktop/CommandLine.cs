@@ -43,7 +43,7 @@ internal static class CommandLine
             return false;
         }
 
-        if (IsHelp(result))
+        if (IsHelpOrVersion(result))
         {
             exitCode = result.Invoke();
             return false;
@@ -96,7 +96,8 @@ internal static class CommandLine
         Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, PauseAt,
     };
 
-    private static bool IsHelp(ParseResult result) => result.Action is System.CommandLine.Help.HelpAction;
+    // The game itself is no action of the command: an action chosen by the parse is --help's or --version's.
+    private static bool IsHelpOrVersion(ParseResult result) => result.Action is not null;
 
     private static string? Validate(ParseResult result)
     {

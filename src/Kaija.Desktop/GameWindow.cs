@@ -24,6 +24,14 @@ internal static class GameWindow
 
     public static int Run(DesktopOptions options, ILog log)
     {
+        // Without a display the window library fails inside its own start and takes the process down with it.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("no display found (neither DISPLAY nor WAYLAND_DISPLAY is set): play on a desktop, under xvfb-run -a, or with --headless.");
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Kaija");
