@@ -131,8 +131,17 @@ internal static class GameWindow
 
                 if (lastFrame)
                 {
-                    log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / Math.Max(1, frame - WarmUpFrames):0.0} ms per frame after warm-up, {renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles");
-                    log.Info(stats.Summary());
+                    var scene = $"{renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles";
+                    if (frame > WarmUpFrames)
+                    {
+                        log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / (frame - WarmUpFrames):0.0} ms per frame after warm-up, {scene}");
+                        log.Info(stats.Summary());
+                    }
+                    else
+                    {
+                        // The first frames warm up and are not timed: there is no figure to give.
+                        log.Info($"{frame} frames, too few to time (the first {WarmUpFrames} warm up), {scene}");
+                    }
                     break;
                 }
             }

@@ -29,7 +29,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound card; with none (a server, CI) a silent device, and the log says so.</summary>
     public static IAudioDevice Open(ILog log)
     {
+        AlsaQuiet.Install();
+        // The game says in one line below when there is no sound card; the library's warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioDevice();
