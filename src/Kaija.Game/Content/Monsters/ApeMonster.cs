@@ -20,18 +20,10 @@ internal static class ApeMonster
 
     public static Rig Build(Scene scene, Transform parent, MonsterPalette c, bool frosted)
     {
-        var model = Model(scene, parent);
-        Part(scene, model, "Body", Vector3.Zero, Body(c, frosted));
-        var head = Part(scene, model, "Head", HeadAt, Head(c, frosted));
-        var jaw = Part(scene, head, "Jaw", JawAt, Jaw(c));
-        var leg = Leg(c);
-        var legL = Part(scene, model, "LegL", HipAt, leg);
-        var legR = Part(scene, model, "LegR", Mirror(HipAt), leg);
         var arm = Arm(c, frosted);
-        var armL = Part(scene, model, "ArmL", ShoulderAt, arm);
-        var armR = Part(scene, model, "ArmR", Mirror(ShoulderAt), arm);
-        var tail = Part(scene, model, "Tail", TailAt, Tail(c));
-        return new Rig(model, head, legL, legR, armL, armR, tail, jaw);
+        return Assemble(
+            scene, parent, new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
+            Body(c, frosted), Head(c, frosted), Jaw(c), Leg(c), arm, arm, Tail(c));
     }
 
     private static Mesh Body(MonsterPalette c, bool frosted)

@@ -21,18 +21,10 @@ internal static class HornetMonster
 
     public static Rig Build(Scene scene, Transform parent, MonsterPalette c)
     {
-        var model = Model(scene, parent);
-        Part(scene, model, "Body", Vector3.Zero, Body(c));
-        var head = Part(scene, model, "Head", HeadAt, Head(c));
-        var jaw = Part(scene, head, "Jaw", JawAt, Jaw(c));
-        var leg = Leg(c);
-        var legL = Part(scene, model, "LegL", HipAt, leg);
-        var legR = Part(scene, model, "LegR", Mirror(HipAt), leg);
         var arm = Arm(c);
-        var armL = Part(scene, model, "ArmL", ShoulderAt, arm);
-        var armR = Part(scene, model, "ArmR", Mirror(ShoulderAt), arm);
-        var tail = Part(scene, model, "Tail", TailAt, Tail(c));
-        return new Rig(model, head, legL, legR, armL, armR, tail, jaw);
+        return Assemble(
+            scene, parent, new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
+            Body(c), Head(c), Jaw(c), Leg(c), arm, arm, Tail(c));
     }
 
     private static Mesh Body(MonsterPalette c)

@@ -17,6 +17,25 @@ internal static class MonsterShapes
     /// <summary>The grey that turns a hide shape a shade darker (soles, palms, plates in shadow).</summary>
     public static readonly Color Shadowed = new(0.72f, 0.72f, 0.72f);
 
+    /// <summary>Where a model's parts hang: the head on the body, the jaw on the head, the left hip and shoulder (the right ones mirror them) and the tail.</summary>
+    public readonly record struct Joints(Vector3 Head, Vector3 Jaw, Vector3 Hip, Vector3 Shoulder, Vector3 Tail);
+
+    /// <summary>Hangs a model's meshes on its joints, the right limbs mirroring the left, and hands back its rig.</summary>
+    public static Rig Assemble(
+        Scene scene, Transform parent, Joints joints, Mesh body, Mesh head, Mesh jaw, Mesh leg, Mesh armL, Mesh armR, Mesh tail)
+    {
+        var model = Model(scene, parent);
+        Part(scene, model, "Body", Vector3.Zero, body);
+        var headPart = Part(scene, model, "Head", joints.Head, head);
+        var jawPart = Part(scene, headPart, "Jaw", joints.Jaw, jaw);
+        var legL = Part(scene, model, "LegL", joints.Hip, leg);
+        var legR = Part(scene, model, "LegR", Mirror(joints.Hip), leg);
+        var armLPart = Part(scene, model, "ArmL", joints.Shoulder, armL);
+        var armRPart = Part(scene, model, "ArmR", Mirror(joints.Shoulder), armR);
+        var tailPart = Part(scene, model, "Tail", joints.Tail, tail);
+        return new Rig(model, headPart, legL, legR, armLPart, armRPart, tailPart, jawPart);
+    }
+
     /// <summary>A model's root, under which all its parts hang.</summary>
     public static SceneObject Model(Scene scene, Transform parent) => scene.CreateObject("Model", parent);
 
