@@ -44,11 +44,14 @@ internal sealed class FontChain : IDisposable
                 continue;
             }
 
+            // Read and checked once for all its sizes; the bytes handed to the native loader are the ones checked,
+            // so a file changed since the search cannot slip past.
+            var data = FontFileCheck.Read(plan.Faces[i].File, out _);
             var sizes = new Font[Sizes.Length];
-            var loaded = true;
+            var loaded = data is not null;
             for (var s = 0; s < Sizes.Length && loaded; s++)
             {
-                sizes[s] = LoadFace(plan.Faces[i].File, Sizes[s], codePoints);
+                sizes[s] = LoadFace(data!, Sizes[s], codePoints);
                 loaded = Raylib.IsFontValid(sizes[s]) && sizes[s].GlyphCount > 0;
                 if (loaded)
                 {
@@ -93,20 +96,13 @@ internal sealed class FontChain : IDisposable
     }
 
     /// <summary>
-    /// Rasterises <paramref name="codePoints"/> of one face at one size into an atlas packed with the rectangle
+    /// Rasterises <paramref name="codePoints"/> of one face's checked file at one size into an atlas packed with the rectangle
     /// packer: the default row packing sizes its atlas too tightly for wide glyphs such as katakana and leaves
     /// some of them without a place. A glyph that still finds none makes the whole face count as not loaded.
     /// </summary>
-    private static unsafe Font LoadFace(string file, int size, int[] codePoints)
+    private static unsafe Font LoadFace(byte[] data, int size, int[] codePoints)
     {
         const int Padding = 4;
-
-        // The bytes handed to the native loader are the ones checked, so a file changed since the search cannot slip past.
-        if (FontFileCheck.Read(file, out _) is not { } data)
-        {
-            return default;
-        }
-
         var font = new Font { BaseSize = size, GlyphCount = codePoints.Length, GlyphPadding = Padding };
         fixed (byte* bytes = data)
         fixed (int* points = codePoints)
