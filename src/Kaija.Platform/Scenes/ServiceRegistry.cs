@@ -34,8 +34,6 @@ public sealed class ServiceRegistry
         where T : class =>
         (T)(Find(typeof(T)) ?? throw new MissingServiceException($"{_owner} provides no {typeof(T).Name}."));
 
-    public bool Contains(Type type) => Find(type) is not null;
-
     internal object? Find(Type type) =>
         _services.TryGetValue(type, out var service) ? service : _parent?.Find(type);
 
