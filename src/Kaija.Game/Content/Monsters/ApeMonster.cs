@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Platform.Rendering;
-using Kaija.Platform.Scenes;
 using static Kaija.Content.Monsters.MonsterShapes;
 
 namespace Kaija.Content.Monsters;
@@ -18,11 +17,11 @@ internal static class ApeMonster
     private static readonly Vector3 ShoulderAt = new(-3.05f, 8.0f, 0.4f);
     private static readonly Vector3 TailAt = new(0f, 3.6f, -1.9f);
 
-    public static Rig Build(Scene scene, Transform parent, MonsterPalette c, bool frosted)
+    public static ModelPlan Plan(MonsterPalette c, bool frosted)
     {
         var arm = Arm(c, frosted);
-        return Assemble(
-            scene, parent, new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
+        return new ModelPlan(
+            new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
             Body(c, frosted), Head(c, frosted), Jaw(c), Leg(c), arm, arm, Tail(c));
     }
 

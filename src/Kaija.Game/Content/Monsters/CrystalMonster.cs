@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Platform.Rendering;
-using Kaija.Platform.Scenes;
 using static Kaija.Content.Monsters.MonsterShapes;
 
 namespace Kaija.Content.Monsters;
@@ -18,11 +17,11 @@ internal static class CrystalMonster
     private static readonly Vector3 ShoulderAt = new(-3.0f, 7.6f, 0.3f);
     private static readonly Vector3 TailAt = new(0f, 3.9f, -2.0f);
 
-    public static Rig Build(Scene scene, Transform parent, MonsterPalette c)
+    public static ModelPlan Plan(MonsterPalette c)
     {
         var arm = Arm(c);
-        return Assemble(
-            scene, parent, new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
+        return new ModelPlan(
+            new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
             Body(c), Head(c), Jaw(c), Leg(c), arm, arm, Tail(c));
     }
 

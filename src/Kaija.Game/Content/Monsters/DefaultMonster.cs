@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Platform.Rendering;
-using Kaija.Platform.Scenes;
 using static Kaija.Content.Monsters.MonsterShapes;
 
 namespace Kaija.Content.Monsters;
@@ -17,11 +16,11 @@ internal static class DefaultMonster
     private static readonly Vector3 ShoulderAt = new(-3.2f, 7.2f, 0.3f);
     private static readonly Vector3 TailAt = new(0f, 3.8f, -1.8f);
 
-    public static Rig Build(Scene scene, Transform parent, MonsterPalette c)
+    public static ModelPlan Plan(MonsterPalette c)
     {
         var arm = Arm(c);
-        return Assemble(
-            scene, parent, new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
+        return new ModelPlan(
+            new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
             Body(c), Head(c), Jaw(c), Leg(c), arm, arm, Tail(c));
     }
 

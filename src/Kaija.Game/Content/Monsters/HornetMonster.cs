@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Platform.Rendering;
-using Kaija.Platform.Scenes;
 using static Kaija.Content.Monsters.MonsterShapes;
 
 namespace Kaija.Content.Monsters;
@@ -19,11 +18,11 @@ internal static class HornetMonster
     private static readonly Vector3 ShoulderAt = new(-2.75f, 6.9f, 0.6f);
     private static readonly Vector3 TailAt = new(0f, 3.4f, -2.2f);
 
-    public static Rig Build(Scene scene, Transform parent, MonsterPalette c)
+    public static ModelPlan Plan(MonsterPalette c)
     {
         var arm = Arm(c);
-        return Assemble(
-            scene, parent, new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
+        return new ModelPlan(
+            new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
             Body(c), Head(c), Jaw(c), Leg(c), arm, arm, Tail(c));
     }
 

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Kaija.Platform.Scenes;
+using static Kaija.Content.Monsters.MonsterShapes;
 using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Content.Monsters;
@@ -10,19 +12,25 @@ namespace Kaija.Content.Monsters;
 /// </summary>
 internal static class MonsterModels
 {
+    // Every monster carries all ten models, so a match would otherwise make each mesh once per monster.
+    private static readonly ConcurrentDictionary<(SkinType, MonsterPalette), ModelPlan> Plans = new();
+
     /// <summary>Builds the model of <paramref name="skin"/> in <paramref name="palette"/> under <paramref name="parent"/>.</summary>
-    public static Rig Build(SkinType skin, Scene scene, Transform parent, MonsterPalette palette) => skin switch
+    public static Rig Build(SkinType skin, Scene scene, Transform parent, MonsterPalette palette) =>
+        Assemble(scene, parent, Plans.GetOrAdd((skin, palette), static key => Plan(key.Item1, key.Item2)));
+
+    private static ModelPlan Plan(SkinType skin, MonsterPalette palette) => skin switch
     {
-        SkinType.Gradient => LizardMonster.Build(scene, parent, palette),
-        SkinType.Gorilla => ApeMonster.Build(scene, parent, palette, frosted: false),
-        SkinType.Yellow => HornetMonster.Build(scene, parent, palette),
-        SkinType.Gradient2 => CrystalMonster.Build(scene, parent, palette),
-        SkinType.Huggy => ShaggyMonster.Build(scene, parent, palette),
-        SkinType.Robot => RobotMonster.Build(scene, parent, palette),
-        SkinType.Gorilla_1 => ApeMonster.Build(scene, parent, palette, frosted: true),
-        SkinType.Freddy => ToyBearMonster.Build(scene, parent, palette),
-        SkinType.Robot_1 => MechMonster.Build(scene, parent, palette),
-        _ => DefaultMonster.Build(scene, parent, palette),
+        SkinType.Gradient => LizardMonster.Plan(palette),
+        SkinType.Gorilla => ApeMonster.Plan(palette, frosted: false),
+        SkinType.Yellow => HornetMonster.Plan(palette),
+        SkinType.Gradient2 => CrystalMonster.Plan(palette),
+        SkinType.Huggy => ShaggyMonster.Plan(palette),
+        SkinType.Robot => RobotMonster.Plan(palette),
+        SkinType.Gorilla_1 => ApeMonster.Plan(palette, frosted: true),
+        SkinType.Freddy => ToyBearMonster.Plan(palette),
+        SkinType.Robot_1 => MechMonster.Plan(palette),
+        _ => DefaultMonster.Plan(palette),
     };
 
     /// <summary>Builds the model of <paramref name="skin"/> in the skin's own colours.</summary>

@@ -20,20 +20,26 @@ internal static class MonsterShapes
     /// <summary>Where a model's parts hang: the head on the body, the jaw on the head, the left hip and shoulder (the right ones mirror them) and the tail.</summary>
     public readonly record struct Joints(Vector3 Head, Vector3 Jaw, Vector3 Hip, Vector3 Shoulder, Vector3 Tail);
 
+    /// <summary>
+    /// A model as data: its joints and the meshes that hang on them. The meshes are made once per skin and
+    /// palette and shared by every monster that wears them.
+    /// </summary>
+    public sealed record ModelPlan(Joints Joints, Mesh Body, Mesh Head, Mesh Jaw, Mesh Leg, Mesh ArmL, Mesh ArmR, Mesh Tail);
+
     /// <summary>Hangs a model's meshes on its joints, the right limbs mirroring the left, and hands back its rig.</summary>
-    public static Rig Assemble(
-        Scene scene, Transform parent, Joints joints, Mesh body, Mesh head, Mesh jaw, Mesh leg, Mesh armL, Mesh armR, Mesh tail)
+    public static Rig Assemble(Scene scene, Transform parent, ModelPlan plan)
     {
+        var joints = plan.Joints;
         var model = Model(scene, parent);
-        Part(scene, model, "Body", Vector3.Zero, body);
-        var headPart = Part(scene, model, "Head", joints.Head, head);
-        var jawPart = Part(scene, headPart, "Jaw", joints.Jaw, jaw);
-        var legL = Part(scene, model, "LegL", joints.Hip, leg);
-        var legR = Part(scene, model, "LegR", Mirror(joints.Hip), leg);
-        var armLPart = Part(scene, model, "ArmL", joints.Shoulder, armL);
-        var armRPart = Part(scene, model, "ArmR", Mirror(joints.Shoulder), armR);
-        var tailPart = Part(scene, model, "Tail", joints.Tail, tail);
-        return new Rig(model, headPart, legL, legR, armLPart, armRPart, tailPart, jawPart);
+        Part(scene, model, "Body", Vector3.Zero, plan.Body);
+        var head = Part(scene, model, "Head", joints.Head, plan.Head);
+        var jaw = Part(scene, head, "Jaw", joints.Jaw, plan.Jaw);
+        var legL = Part(scene, model, "LegL", joints.Hip, plan.Leg);
+        var legR = Part(scene, model, "LegR", Mirror(joints.Hip), plan.Leg);
+        var armL = Part(scene, model, "ArmL", joints.Shoulder, plan.ArmL);
+        var armR = Part(scene, model, "ArmR", Mirror(joints.Shoulder), plan.ArmR);
+        var tail = Part(scene, model, "Tail", joints.Tail, plan.Tail);
+        return new Rig(model, head, legL, legR, armL, armR, tail, jaw);
     }
 
     /// <summary>A model's root, under which all its parts hang.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Platform.Rendering;
-using Kaija.Platform.Scenes;
 using static Kaija.Content.Monsters.MonsterShapes;
 
 namespace Kaija.Content.Monsters;
@@ -18,10 +17,10 @@ internal static class ToyBearMonster
     private static readonly Vector3 ShoulderAt = new(-2.85f, 7.3f, 0.2f);
     private static readonly Vector3 TailAt = new(0f, 3.6f, -2.2f);
 
-    public static Rig Build(Scene scene, Transform parent, MonsterPalette c)
+    public static ModelPlan Plan(MonsterPalette c)
     {
-        return Assemble(
-            scene, parent, new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
+        return new ModelPlan(
+            new Joints(HeadAt, JawAt, HipAt, ShoulderAt, TailAt),
             Body(c), Head(c), Jaw(c), Leg(c), Arm(c, patched: true), Arm(c, patched: false), Tail(c));
     }
 
