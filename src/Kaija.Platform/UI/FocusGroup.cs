@@ -89,12 +89,11 @@ public sealed class FocusGroup : Component
             Move(step);
         }
 
-        if (Pressed(input, Key.Enter, GamepadButton.South))
+        // Enter and South are taken only when there is a control to press, so a screen left with nothing to press
+        // does not swallow them from what lies beneath.
+        if (FocusedControl is { CanFocus: true } focused && Pressed(input, Key.Enter, GamepadButton.South))
         {
-            if (FocusedControl is { CanFocus: true } focused)
-            {
-                focused.Press();
-            }
+            focused.Press();
         }
         else if (OnCancel.ListenerCount > 0 && Pressed(input, Key.Escape, GamepadButton.East))
         {
