@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Kaija.Content;
 using Kaija.Desktop.Audio;
 using Kaija.Desktop.Input;
 using Kaija.Desktop.Rendering;
 using Kaija.Desktop.UI;
+using Kaija.Flow;
 using Kaija.Headless;
 using Kaija.Platform;
 using Kaija.Platform.Storage;
@@ -53,7 +55,6 @@ internal static class GameWindow
         var exitCode = 0;
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         var opening = StoreOpener.Open(folder, log);
-        Kaija.Flow.SaveMessages.Tell(opening, log);
         // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
@@ -61,15 +62,17 @@ internal static class GameWindow
             new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
+        SaveMessages.Tell(opening, log, data.Notices);
         engine.Time.TargetFrameRate = FramesPerSecond;
         engine.Audio.UseDevice(audio);
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds) : null;
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
-        using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
+        using (var fonts = FontChain.Load(GameTexts.All, log))
         using (var renderer = new SceneRenderer())
         {
+            FontNotices.Post(fonts, data.Notices);
             var ui = new UiRenderer(fonts);
             var frame = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -119,7 +122,9 @@ internal static class GameWindow
 
                 if (pendingScreenshot is not null)
                 {
-                    SaveScreenshot(pendingScreenshot, log);
+                    var saved = SaveScreenshot(pendingScreenshot, log);
+                    data.Notices.Post(saved ? GameTexts.NoticeScreenshot : GameTexts.NoticeScreenshotFailed, pendingScreenshot,
+                        saved ? NoticeKind.Info : NoticeKind.Warning);
                 }
 
                 // The present: the swap, where a software renderer finishes the frame's rasterising, and the cap's wait.

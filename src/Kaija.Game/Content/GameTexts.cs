@@ -64,6 +64,17 @@ public static class GameTexts
     public const string CloseIn = "Close in {0} s";
     public const string Close = "Close";
 
+    // The notices: what the player must know about the save, the fonts and the screenshots.
+    public const string NoticeSaveMovedAside = "Your save was damaged and was moved to {0}. The game starts with fresh progress.";
+    public const string NoticeSaveNotWritable = "Progress cannot be saved to {0}. The game plays on without saving.";
+    public const string NoticeSaveStuck = "The damaged save {0} cannot be moved aside. The game plays on without saving.";
+    public const string NoticeSaveInUse = "Your save is in use by another Kaija that is running. This one plays without saving.";
+    public const string NoticeScreenshot = "Screenshot saved to {0}";
+    public const string NoticeScreenshotFailed = "The screenshot could not be saved to {0}.";
+    public const string NoticeFontSkipped = "The font {0} is damaged and was skipped.";
+    public const string NoticeFontSearchSlow = "The font search took too long and stopped early; some letters may look plainer.";
+    public const string NoticeNoFont = "No usable font was found; the game writes with its built-in letters.";
+
     /// <summary>The level labels' prefixes (over the monsters and on the fight bars), the "+N" labels, the numbers they carry, the count and clock marks, and the player's name.</summary>
     private static readonly string[] Labels = ["lvl. ", "Lvl ", "+", "0123456789", "TAIL", "Player", ".:KM×"];
 
@@ -107,6 +118,15 @@ public static class GameTexts
         RewardIn,
         CloseIn,
         Close,
+        NoticeSaveMovedAside,
+        NoticeSaveNotWritable,
+        NoticeSaveStuck,
+        NoticeSaveInUse,
+        NoticeScreenshot,
+        NoticeScreenshotFailed,
+        NoticeFontSkipped,
+        NoticeFontSearchSlow,
+        NoticeNoFont,
         .. Labels,
         .. BotNameData.NICKS,
     ];

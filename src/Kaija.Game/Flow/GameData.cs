@@ -54,6 +54,7 @@ public sealed class GameData
         var services = engine.Services;
         services.Add(store);
         services.Add(AppExit);
+        services.Add(Notices);
         services.Add(LevelData);
         services.Add(SettingsData);
         services.Add(StatusGame);
@@ -85,6 +86,9 @@ public sealed class GameData
     public IKeyValueStore Store { get; }
 
     public AppExit AppExit { get; } = new();
+
+    /// <summary>What the player must be told on screen; the toasts show it.</summary>
+    public Notices Notices { get; } = new();
 
     public LevelData LevelData { get; }
 
