@@ -12,14 +12,22 @@ var log = new ConsoleLog();
 if (options.Headless)
 {
     // Whole matches without a window, at full speed; the player's save is not touched.
-    var report = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log);
-    if (options.Report is { } path)
+    if (options.Report is not { } path)
     {
-        return HeadlessRunner.Write(report, path, log) ? 0 : 1;
+        Console.WriteLine(HeadlessRunner.ToJson(HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log)));
+        return 0;
     }
 
-    Console.WriteLine(HeadlessRunner.ToJson(report));
-    return 0;
+    // On disk before the first match and after each one, so a run that dies keeps the matches it played.
+    var file = new ReportFile(path, new RunReport { Seed = options.Seed });
+    var written = file.Write(log);
+    if (!written)
+    {
+        return 1;
+    }
+
+    HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, match => written &= file.Append(match, log));
+    return written && file.Finish(log) ? 0 : 1;
 }
 
 return GameWindow.Run(options, log);

@@ -24,7 +24,11 @@ public static class HeadlessRunner
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
-    public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log)
+    /// <summary>
+    /// Plays the matches; <paramref name="played"/> hears of each one as it ends, so that a report on disk can
+    /// keep up with the run.
+    /// </summary>
+    public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log, Action<MatchReport>? played = null)
     {
         var launch = GameApp.Launch(new GameLaunchOptions(seed, map), log);
         using var engine = launch.Engine;
@@ -34,25 +38,14 @@ public static class HeadlessRunner
         var report = new RunReport { Seed = seed };
         for (var i = 0; i < matches; i++)
         {
-            report.Matches.Add(PlayMatch(engine, data, pilot, loop));
+            var match = PlayMatch(engine, data, pilot, loop);
+            report.Matches.Add(match);
+            played?.Invoke(match);
         }
+
+        report.Finished = true;
 
         return report;
-    }
-
-    /// <summary>Writes the report as JSON; a path that cannot be written gets a clear message and false.</summary>
-    public static bool Write(RunReport report, string path, ILog log)
-    {
-        try
-        {
-            File.WriteAllText(path, ToJson(report));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"Cannot write the report to {path}: {e.Message}");
-            return false;
-        }
     }
 
     public static string ToJson(RunReport report) => JsonSerializer.Serialize(report, JsonOptions);

@@ -2,11 +2,15 @@ using System.Text.Json.Serialization;
 
 namespace Kaija.Headless;
 
-/// <summary>What the headless runner reports of a run: its seed and one entry per match.</summary>
+/// <summary>What the headless runner reports of a run: its seed, whether it played to its end, and one entry per match.</summary>
 public sealed class RunReport
 {
     [JsonPropertyName("seed")]
     public int Seed { get; init; }
+
+    /// <summary>False while matches are still to come: a report left by a run that stopped early says so.</summary>
+    [JsonPropertyName("finished")]
+    public bool Finished { get; set; }
 
     [JsonPropertyName("matches")]
     public List<MatchReport> Matches { get; } = [];

@@ -61,12 +61,4 @@ public sealed class HeadlessRunTests
         // The city still falls: the rivals roam and smash it on their own.
         Assert.All(report.Matches, m => Assert.True(m.HousesDestroyed > 0, $"houses {m.HousesDestroyed}"));
     }
-
-    [Fact]
-    public void An_unwritable_report_path_gets_a_message_not_a_crash()
-    {
-        var log = new ListLog();
-        Assert.False(HeadlessRunner.Write(new RunReport(), "/nonexistent-dir/r.json", log));
-        Assert.Contains(log.Lines, l => l.Contains("Cannot write the report", StringComparison.Ordinal));
-    }
 }
