@@ -68,6 +68,7 @@ internal static class GameWindow
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds) : null;
+        var monkey = options.Monkey ? new MonkeyPilot(engine, data, pilot!, loop!, options.Seed) : null;
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
         using (var fonts = FontChain.Load(GameTexts.All, log))
         using (var renderer = new SceneRenderer())
@@ -78,7 +79,8 @@ internal static class GameWindow
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);
             var quit = false;
-            data.AppExit.Requested += () => quit = true;
+            // The monkey's presses of Quit are part of its play: the window stays until it is closed.
+            data.AppExit.Requested += () => quit = monkey is null;
             while (!quit && !Raylib.WindowShouldClose())
             {
                 frame++;
@@ -94,8 +96,15 @@ internal static class GameWindow
                 // Before the step, so this frame's components see this frame's input.
                 RaylibInput.Poll(engine.Input, buttons);
                 var pendingScreenshot = HandleWindowKeys(engine.Input);
-                pilot?.Drive(engine.Input);
-                loop?.Drive(engine.Input);
+                if (monkey is not null)
+                {
+                    monkey.Drive(engine.Input);
+                }
+                else
+                {
+                    pilot?.Drive(engine.Input);
+                    loop?.Drive(engine.Input);
+                }
                 if (frame == options.PauseAt)
                 {
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);

@@ -14,20 +14,20 @@ if (options.Headless)
     // Whole matches without a window, at full speed; the player's save is not touched.
     if (options.Report is not { } path)
     {
-        Console.WriteLine(HeadlessRunner.ToJson(HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log)));
+        Console.WriteLine(HeadlessRunner.ToJson(HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, monkey: options.Monkey)));
         return 0;
     }
 
     // On disk before the first match and after each one, so a run that dies keeps the matches it played.
-    var file = new ReportFile(path, new RunReport { Seed = options.Seed });
-    var written = file.Write(log);
-    if (!written)
+    var file = new ReportFile(path);
+    if (!file.Write(new RunReport { Seed = options.Seed }, log))
     {
         return 1;
     }
 
-    HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, match => written &= file.Append(match, log));
-    return written && file.Finish(log) ? 0 : 1;
+    var written = true;
+    var report = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, r => written &= file.Write(r, log), options.Monkey);
+    return written && file.Write(report, log) ? 0 : 1;
 }
 
 return GameWindow.Run(options, log);

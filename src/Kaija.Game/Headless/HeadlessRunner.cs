@@ -5,6 +5,7 @@ using Kaija.Coins;
 using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform;
+using Kaija.Platform.Input;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Headless;
@@ -19,28 +20,46 @@ public static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    // The longest a match can take, from the menu to the results screen: the long clock and a margin.
+    // The longest a match can take, from the menu to the results screen: the long clock and a margin; with the
+    // monkey at the controls, also the time it may wander the screens and pause before the pilots lead it on.
     private const float LimitSeconds = 100f;
+    private const float MonkeyLimitSeconds = 400f;
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
     /// <summary>
-    /// Plays the matches; <paramref name="played"/> hears of each one as it ends, so that a report on disk can
-    /// keep up with the run.
+    /// Plays the matches; <paramref name="played"/> is handed the report as each match ends, so that a report on
+    /// disk can keep up with the run. With <paramref name="monkey"/> a monkey presses every screen's controls at random
+    /// besides the built-in player's play, and the advertisement cards show, so that it presses them too.
     /// </summary>
-    public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log, Action<MatchReport>? played = null)
+    public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log, Action<RunReport>? played = null,
+        bool monkey = false)
     {
-        var launch = GameApp.Launch(new GameLaunchOptions(seed, map), log);
+        var launch = GameApp.Launch(new GameLaunchOptions(seed, map, AdCards: monkey), log);
         using var engine = launch.Engine;
         var data = launch.Data;
-        var pilot = autoplay ? new AutoPilot(engine, data) : null;
+        var pilot = autoplay || monkey ? new AutoPilot(engine, data) : null;
         var loop = new LoopPilot(engine);
+        var monkeyPilot = monkey ? new MonkeyPilot(engine, data, pilot!, loop, seed) : null;
+        Action<InputState> drive = monkeyPilot is not null
+            ? monkeyPilot.Drive
+            : input =>
+            {
+                loop.Drive(input);
+                pilot?.Drive(input);
+            };
+        var limit = monkey ? MonkeyLimitSeconds : LimitSeconds;
         var report = new RunReport { Seed = seed };
         for (var i = 0; i < matches; i++)
         {
-            var match = PlayMatch(engine, data, pilot, loop);
+            var match = PlayMatch(engine, data, drive, limit);
             report.Matches.Add(match);
-            played?.Invoke(match);
+            if (monkeyPilot is not null)
+            {
+                report.Monkey = monkeyPilot.Report();
+            }
+
+            played?.Invoke(report);
         }
 
         report.Finished = true;
@@ -54,7 +73,7 @@ public static class HeadlessRunner
     /// Steps from wherever the loop stands (the menu, or the results of the match before) through one match
     /// to its results screen.
     /// </summary>
-    private static MatchReport PlayMatch(Engine engine, GameData data, AutoPilot? pilot, LoopPilot loop)
+    private static MatchReport PlayMatch(Engine engine, GameData data, Action<InputState> drive, float limitSeconds)
     {
         var status = data.StatusGame;
         var tally = data.MatchTally;
@@ -81,11 +100,10 @@ public static class HeadlessRunner
             Subscribe(engine.Scenes.Active);
         }
 
-        var limit = (int)(LimitSeconds / FrameTime);
+        var limit = (int)(limitSeconds / FrameTime);
         for (var step = 0; step < limit && results is null; step++)
         {
-            loop.Drive(engine.Input);
-            pilot?.Drive(engine.Input);
+            drive(engine.Input);
             engine.Step(FrameTime);
             if (started < 0f)
             {

@@ -39,9 +39,12 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
         }
     }
 
+    /// <summary>Whether the loop presses this control when it has the focus.</summary>
+    internal static bool IsWanted(Button control) => Array.IndexOf(Wanted, control.SceneObject.Name) >= 0;
+
     /// <summary>The focused control of the topmost screen when it is one the loop presses, else none.</summary>
     private Button? WantedControl() =>
-        engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
+        engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control && IsWanted(control)
             ? control
             : null;
 }

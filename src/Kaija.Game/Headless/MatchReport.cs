@@ -14,6 +14,21 @@ public sealed class RunReport
 
     [JsonPropertyName("matches")]
     public List<MatchReport> Matches { get; } = [];
+
+    /// <summary>What the monkey did, in a run with it at the controls.</summary>
+    [JsonPropertyName("monkey")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public MonkeyReport? Monkey { get; set; }
+}
+
+/// <summary>The controls the monkey clicked (by name) and how often the normal pilots had to lead it back into a match.</summary>
+public sealed class MonkeyReport
+{
+    [JsonPropertyName("clicked")]
+    public List<string> Clicked { get; init; } = [];
+
+    [JsonPropertyName("calmed")]
+    public int Calmed { get; init; }
 }
 
 /// <summary>One played match: the map, how it ended, how long it ran and how the player's monster did.</summary>

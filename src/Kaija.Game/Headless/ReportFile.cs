@@ -7,28 +7,12 @@ namespace Kaija.Headless;
 /// again as each match ends, each time to a file beside it that then takes its place in one rename, so the file
 /// is always the complete JSON of the matches played so far, whenever the run stops.
 /// </summary>
-public sealed class ReportFile(string path, RunReport report)
+public sealed class ReportFile(string path)
 {
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
-    public RunReport Report { get; } = report;
-
-    /// <summary>Adds a played match and writes the report; false, with a message in the log, when it cannot be written.</summary>
-    public bool Append(MatchReport match, ILog log)
-    {
-        Report.Matches.Add(match);
-        return Write(log);
-    }
-
-    /// <summary>Marks the run as played to its end and writes the report.</summary>
-    public bool Finish(ILog log)
-    {
-        Report.Finished = true;
-        return Write(log);
-    }
-
     /// <summary>Writes the report as it stands; false, with a message in the log, when it cannot be written.</summary>
-    public bool Write(ILog log)
+    public bool Write(RunReport report, ILog log)
     {
         var temporary = $"{Path}.{Environment.ProcessId}.tmp";
         try
@@ -36,7 +20,7 @@ public sealed class ReportFile(string path, RunReport report)
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var writer = new StreamWriter(stream))
             {
-                writer.Write(HeadlessRunner.ToJson(Report));
+                writer.Write(HeadlessRunner.ToJson(report));
                 writer.Flush();
                 // On disk before the rename, so a power cut cannot leave the new name on a file not yet written.
                 stream.Flush(flushToDisk: true);

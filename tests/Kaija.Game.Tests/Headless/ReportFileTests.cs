@@ -22,14 +22,14 @@ public sealed class ReportFileTests : IDisposable
     public void A_run_that_dies_mid_way_leaves_a_whole_report_of_the_matches_it_played()
     {
         var log = new ListLog();
-        var file = new ReportFile(ReportPath, new RunReport { Seed = 3 });
-        Assert.True(file.Write(log));
+        var file = new ReportFile(ReportPath);
+        Assert.True(file.Write(new RunReport { Seed = 3 }, log));
         Assert.Equal(0, Read().GetProperty("matches").GetArrayLength());
 
         var seen = new List<int>();
-        var crash = Assert.Throws<InvalidOperationException>(() => HeadlessRunner.Run(3, 5, map: 2, autoplay: true, log, match =>
+        var crash = Assert.Throws<InvalidOperationException>(() => HeadlessRunner.Run(3, 5, map: 2, autoplay: true, log, report =>
         {
-            Assert.True(file.Append(match, log));
+            Assert.True(file.Write(report, log));
             seen.Add(Read().GetProperty("matches").GetArrayLength());
             if (seen.Count == 2)
             {
@@ -54,10 +54,11 @@ public sealed class ReportFileTests : IDisposable
         var log = new ListLog();
         // A longer report already there: what is written must not keep its tail.
         File.WriteAllText(ReportPath, new string('x', 100_000));
-        var file = new ReportFile(ReportPath, new RunReport { Seed = -8 });
+        var file = new ReportFile(ReportPath);
+        var run = new RunReport { Seed = -8, Finished = true };
+        run.Matches.Add(new MatchReport { Map = "Downtown", Result = "win" });
 
-        Assert.True(file.Append(new MatchReport { Map = "Downtown", Result = "win" }, log));
-        Assert.True(file.Finish(log));
+        Assert.True(file.Write(run, log));
 
         var report = Read();
         Assert.True(report.GetProperty("finished").GetBoolean());
@@ -70,10 +71,9 @@ public sealed class ReportFileTests : IDisposable
     public void An_unwritable_report_path_gets_a_message_not_a_crash()
     {
         var log = new ListLog();
-        var file = new ReportFile("/nonexistent-dir/r.json", new RunReport());
+        var file = new ReportFile("/nonexistent-dir/r.json");
 
-        Assert.False(file.Write(log));
-        Assert.False(file.Append(new MatchReport(), log));
+        Assert.False(file.Write(new RunReport(), log));
         Assert.Contains(log.Lines, l => l.StartsWith("error: Cannot write the report to /nonexistent-dir/r.json", StringComparison.Ordinal));
     }
 }
