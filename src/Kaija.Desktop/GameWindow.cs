@@ -132,7 +132,7 @@ internal static class GameWindow
                 if (pendingScreenshot is not null)
                 {
                     var saved = SaveScreenshot(pendingScreenshot, log);
-                    data.Notices.Post(saved ? GameTexts.NoticeScreenshot : GameTexts.NoticeScreenshotFailed, pendingScreenshot,
+                    data.Notices.Post((saved ? GameTexts.NoticeScreenshot : GameTexts.NoticeScreenshotFailed).With(pendingScreenshot),
                         saved ? NoticeKind.Info : NoticeKind.Warning);
                 }
 

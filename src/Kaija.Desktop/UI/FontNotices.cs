@@ -10,7 +10,7 @@ internal static class FontNotices
     {
         foreach (var file in fonts.Skipped)
         {
-            notices.Post(GameTexts.NoticeFontSkipped, file);
+            notices.Post(GameTexts.NoticeFontSkipped.With(file));
         }
 
         if (fonts.SearchProblem is not null)

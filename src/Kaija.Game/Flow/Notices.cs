@@ -1,4 +1,4 @@
-using System.Globalization;
+using Kaija.Content;
 
 namespace Kaija.Flow;
 
@@ -9,8 +9,8 @@ public enum NoticeKind
     Warning,
 }
 
-/// <summary>One line for the player: what happened, and where, when a file is concerned.</summary>
-public readonly record struct Notice(string Text, NoticeKind Kind);
+/// <summary>One line for the player, in every language: what happened, and where, when a file is concerned.</summary>
+public readonly record struct Notice(GameText Text, NoticeKind Kind);
 
 /// <summary>
 /// The notices waiting to be shown, posted by any part of the game or by the host (the save, the fonts, a
@@ -35,13 +35,8 @@ public sealed class Notices
         }
     }
 
-    public void Post(string text, NoticeKind kind = NoticeKind.Warning)
+    public void Post(GameText text, NoticeKind kind = NoticeKind.Warning)
     {
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return;
-        }
-
         lock (_lock)
         {
             if (_waiting.Count == MaxWaiting)
@@ -52,10 +47,6 @@ public sealed class Notices
             _waiting.Enqueue(new Notice(text, kind));
         }
     }
-
-    /// <summary>Posts a text whose {0} stands for <paramref name="fact"/> (a path, a file name).</summary>
-    public void Post(string text, string fact, NoticeKind kind = NoticeKind.Warning) =>
-        Post(string.Format(CultureInfo.InvariantCulture, text, fact), kind);
 
     /// <summary>The oldest notice waiting, taken off the queue.</summary>
     public bool TryTake(out Notice notice)

@@ -20,7 +20,7 @@ public static class SaveMessages
         if (opening.MovedAsidePath is { } aside)
         {
             log.Warn($"the save file {path} could not be used ({opening.Rejection}); it was moved to {aside} and the game starts with fresh progress");
-            notices.Post(GameTexts.NoticeSaveMovedAside, aside);
+            notices.Post(GameTexts.NoticeSaveMovedAside.With(aside));
         }
 
         if (opening.Outcome != StoreOutcome.NotPersistent)
@@ -32,11 +32,11 @@ public static class SaveMessages
         {
             log.Error($"the save file {path} cannot be used ({rejection}) and cannot be moved aside ({opening.Failure})");
             log.Error($"progress cannot be saved to {path} (the old save is in the way); the game runs on without saving");
-            notices.Post(GameTexts.NoticeSaveStuck, path);
+            notices.Post(GameTexts.NoticeSaveStuck.With(path));
             return;
         }
 
         log.Error($"progress cannot be saved to {path} ({opening.Failure}); the game runs on without saving");
-        notices.Post(GameTexts.NoticeSaveNotWritable, path);
+        notices.Post(GameTexts.NoticeSaveNotWritable.With(path));
     }
 }

@@ -27,6 +27,8 @@ public sealed class NoticeToast : Component
 
     [Resolved]
     internal Notices _notices = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
     internal NoticeSlot[] _slots = [];
     internal float _bottom;
     internal float _spacing;
@@ -108,10 +110,11 @@ public sealed class NoticeToast : Component
 
     private void Open(NoticeSlot slot, Notice notice)
     {
-        slot.Text.Text = notice.Text;
+        var text = _languageData.Get(notice.Text);
+        slot.Text.Text = text;
         slot.Stripe.Color = notice.Kind == NoticeKind.Info ? _infoColor : _warningColor;
         slot.Age = 0f;
-        slot.Hold = Duration(notice.Text);
+        slot.Hold = Duration(text);
         slot.Arrival = ++_arrivals;
         slot.Y = float.NaN;
         slot.Root.SetActive(true);

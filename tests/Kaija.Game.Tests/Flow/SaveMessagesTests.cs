@@ -63,7 +63,7 @@ public sealed class SaveMessagesTests
         while (notices.TryTake(out var notice))
         {
             Assert.Equal(NoticeKind.Warning, notice.Kind);
-            posted.Add(notice.Text);
+            posted.Add(notice.Text.En);
         }
 
         Assert.Equal(expectedNotices, posted);

@@ -21,6 +21,8 @@ public sealed class NoticeToastTests : IDisposable
         return toast;
     }
 
+    private static GameText Text(string english) => new(english, english);
+
     private static int FramesOf(float seconds) => (int)MathF.Ceiling(seconds / TestWorld.FrameTime) + 1;
 
     [Fact]
@@ -28,12 +30,12 @@ public sealed class NoticeToastTests : IDisposable
     {
         var toast = Build();
         var notices = _world.Data.Notices;
-        notices.Post("first");
+        notices.Post(Text("first"));
         _world.Frames(1);
         // Longer texts stay up longer: these outlast the first.
-        notices.Post(Second);
-        notices.Post(Third);
-        notices.Post("fourth");
+        notices.Post(Text(Second));
+        notices.Post(Text(Third));
+        notices.Post(Text("fourth"));
         _world.Frames(1);
 
         Assert.Equal([Third, Second, "first"], toast.Shown);
@@ -58,7 +60,7 @@ public sealed class NoticeToastTests : IDisposable
         _world.Frames(1);
         var slot = toast._slots.Single(s => s.Root.ActiveSelf);
         var alphas = new List<float>();
-        var hold = NoticeToast.Duration(GameTexts.NoticeSaveInUse);
+        var hold = NoticeToast.Duration(GameTexts.NoticeSaveInUse.En);
         var frames = FramesOf(NoticeToast.FadeInSeconds + hold + NoticeToast.FadeOutSeconds);
         for (var i = 0; i < frames && slot.Root.ActiveSelf; i++)
         {
@@ -83,7 +85,7 @@ public sealed class NoticeToastTests : IDisposable
         _world.Load("pause", s => PauseScreen.Build(s));
         AdCardScreen.Build(_world.Engine.Scenes.Persistent);
         var toast = Build();
-        _world.Data.Notices.Post("over everything");
+        _world.Data.Notices.Post(Text("over everything"));
         _world.Frames(30);
 
         var canvases = _world.Engine.Ui.Canvases;
@@ -97,16 +99,28 @@ public sealed class NoticeToastTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_speaks_the_language_of_the_settings()
+    {
+        var toast = Build();
+        _world.Data.LanguageData.SetLanguage(TypeLanguage.Russian);
+        _world.Data.Notices.Post(GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija.png"), NoticeKind.Info);
+        _world.Frames(1);
+
+        Assert.Equal(["Снимок экрана сохранён в /home/ann/Pictures/kaija.png"], toast.Shown);
+        Assert.Equal(toast._infoColor.WithAlpha(0f).R, toast._slots.Single(s => s.Root.ActiveSelf).Stripe.Color.R);
+    }
+
+    [Fact]
     public void A_flood_of_notices_keeps_the_newest()
     {
         var notices = new Notices();
         for (var i = 0; i < Notices.MaxWaiting + 5; i++)
         {
-            notices.Post($"n{i}");
+            notices.Post(Text($"n{i}"));
         }
 
         Assert.Equal(Notices.MaxWaiting, notices.Waiting);
         Assert.True(notices.TryTake(out var oldest));
-        Assert.Equal("n5", oldest.Text);
+        Assert.Equal("n5", oldest.Text.En);
     }
 }
