@@ -91,6 +91,9 @@ public static class GameTexts
     public static readonly GameText NoticeSaveNotWritable = new(
         "Progress cannot be saved to {0}. The game plays on without saving.",
         "Прогресс нельзя сохранить в {0}. Игра продолжается без сохранения.");
+    public static readonly GameText NoticeSaveStopped = new(
+        "Progress can no longer be saved to {0}. What you earn from now on is kept until the game closes.",
+        "Прогресс больше не сохраняется в {0}. Всё заработанное с этого момента хранится до закрытия игры.");
     public static readonly GameText NoticeSaveStuck = new(
         "The damaged save {0} cannot be moved aside. The game plays on without saving.",
         "Повреждённое сохранение {0} не удаётся убрать. Игра продолжается без сохранения.");

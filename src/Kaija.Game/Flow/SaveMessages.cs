@@ -10,6 +10,12 @@ public static class SaveMessages
     public static void Tell(StoreOpening opening, ILog log, Notices notices)
     {
         var path = opening.FilePath;
+        if (opening.Store is SqliteStore store)
+        {
+            // A save that stops working in play (a full disk, a removed drive) is told as it happens.
+            store.SavingStopped += () => notices.Post(GameTexts.NoticeSaveStopped.With(path));
+        }
+
         if (opening.Outcome == StoreOutcome.InUse)
         {
             log.Warn($"the save file {path} is in use by another game that is running; this one plays without saving");

@@ -156,6 +156,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         _lease = null;
     }
 
+    /// <summary>Runs once, when a write failed and the store went on from memory only.</summary>
+    public event Action? SavingStopped;
+
     private void Write(string key, int kind, object value)
     {
         if (_upsert == null)
@@ -176,6 +179,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             // and say plainly that progress is no longer saved rather than pretend it is.
             _log.Error($"could not save to {FilePath} ({e.Message}); progress from now on is kept only until the game closes");
             Dispose();
+            SavingStopped?.Invoke();
         }
     }
 

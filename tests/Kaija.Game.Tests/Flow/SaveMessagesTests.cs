@@ -93,4 +93,36 @@ public sealed class SaveMessagesTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_save_that_stops_working_in_play_is_told_on_screen_as_it_happens()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kaija-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var opening = StoreOpener.Open(folder, new ListLog());
+            var notices = new Notices();
+            SaveMessages.Tell(opening, new ListLog(), notices);
+            Assert.Equal(0, notices.Waiting);
+            using (var blocker = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={opening.FilePath};Pooling=False"))
+            {
+                blocker.Open();
+                using var begin = blocker.CreateCommand();
+                begin.CommandText = "BEGIN EXCLUSIVE";
+                begin.ExecuteNonQuery();
+
+                opening.Store.SetInt("coinTotal", 5);
+            }
+
+            Assert.True(notices.TryTake(out var notice));
+            Assert.Equal($"Progress can no longer be saved to {opening.FilePath}. What you earn from now on is kept until the game closes.", notice.Text.En);
+            Assert.False(notices.TryTake(out _));
+            ((IDisposable)opening.Store).Dispose();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -163,10 +163,14 @@ public sealed class SqliteStoreTests : IDisposable
             begin.ExecuteNonQuery();
         }
 
+        var stopped = 0;
+        store.SavingStopped += () => stopped++;
         store.SetInt("coinTotal", 99);
+        store.SetInt("coinTotal", 100);
 
+        Assert.Equal(1, stopped);
         Assert.False(store.IsPersistent);
-        Assert.Equal(99, store.GetInt("coinTotal"));
+        Assert.Equal(100, store.GetInt("coinTotal"));
         Assert.Contains(_log.Lines, l => l.StartsWith("error: could not save to", StringComparison.Ordinal));
     }
 }
