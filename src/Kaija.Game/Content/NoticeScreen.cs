@@ -15,11 +15,11 @@ public static class NoticeScreen
     private const int SortOrder = 300;
     private const int Slots = 3;
     private const float Width = 1560f;
-    private const float Height = 150f;
-    private const float Gap = 18f;
+    private const float Height = 130f;
+    private const float Gap = 14f;
     private const float Bottom = 40f;
     private const float StripeWidth = 16f;
-    private const float TextSize = 32f;
+    private const float TextSize = 30f;
     private static readonly Color PanelColor = new(0.06f, 0.08f, 0.13f, 0.92f);
 
     public static NoticeToast Build(Scene scene)
