@@ -14,7 +14,7 @@ namespace Kaija.Headless;
 /// keys and buttons (arrows, Tab, the d-pad, the stick, Enter and South), Esc and East, Space and the right
 /// button, taps on empty places, and typing (letters, Cyrillic, emoji, tags, long pastes) into a focused text
 /// field. It still goes round the loop: when it has wandered too long on one screen, or between two matches,
-/// the normal pilots take over for a while and lead it back into a match. Its draws have a generator of their
+/// or a match has been held up far beyond its clock, the normal pilots take over for a while and lead it on. Its draws have a generator of their
 /// own, seeded by the run's seed, so a soak run replays exactly.
 /// </summary>
 public sealed class MonkeyPilot
@@ -23,6 +23,9 @@ public sealed class MonkeyPilot
     internal const float WanderSeconds = 12f;
     internal const float BetweenMatchesSeconds = 45f;
     internal const float CalmSeconds = 15f;
+
+    // Past this a match has been held up (paused, advertisement cards one after another) far beyond its clock.
+    internal const float LongestMatchSeconds = 150f;
 
     // Frames between two of its actions: quick on the screens around the matches, rarer while a match runs.
     private const int ScreenPauseMin = 2;
@@ -59,6 +62,7 @@ public sealed class MonkeyPilot
     private int _calmNudge;
     private Vector2 _dragTo;
     private bool _started;
+    private float _matchFor;
 
     public MonkeyPilot(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, int seed)
     {
@@ -112,11 +116,12 @@ public sealed class MonkeyPilot
             return;
         }
 
-        if (!playing && (_onScreen > WanderSeconds || _sinceMatch > BetweenMatchesSeconds))
+        if ((!playing && (_onScreen > WanderSeconds || _sinceMatch > BetweenMatchesSeconds)) || _matchFor > LongestMatchSeconds)
         {
             _calmLeft = CalmSeconds;
             _onScreen = 0f;
             _sinceMatch = 0f;
+            _matchFor = 0f;
             _calmNudge = 0;
             Calmed++;
             return;
@@ -148,6 +153,7 @@ public sealed class MonkeyPilot
         _onScreen = ReferenceEquals(screen, _screen) && !playing ? _onScreen + dt : 0f;
         _screen = screen;
         _sinceMatch = playing ? 0f : _sinceMatch + dt;
+        _matchFor = _started && !_data.StatusGame.IsStopGame() ? _matchFor + dt : 0f;
     }
 
     private void Act(InputState input)
