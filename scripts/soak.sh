@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Soak: thousands of headless matches over many seeds in parallel, with the monkey at the controls, counting
-# crashes (a non-zero exit or an exception), non-finite physics values (the lines the game logs for them) and
-# hangs (runs over their time limit). Prints a summary and the seeds of any failure; exits 1 when a run crashed
-# or hung. A failing seed replays exactly: kaija --headless --monkey --matches M --seed S.
+# crashes (a non-zero exit or an unhandled exception), non-finite physics values (the lines the game logs for
+# them), hangs (runs over their time limit) and matches that never ended. Prints a summary and the seeds of any
+# failure; exits 1 when a run crashed or hung or a match never ended. A failing seed replays exactly:
+# kaija --headless --monkey --matches M --seed S.
 set -euo pipefail
 
 usage() {
@@ -104,5 +105,5 @@ print(f"  hangs: {len(hangs)}{'  seeds: ' + ', '.join(hangs) if hangs else ''}")
 print(f"  non-finite lines: {lines}{'  seeds: ' + ', '.join(nonfinite) if nonfinite else ''}")
 print(f"  matches that never ended: {sum(int(s.split('(')[1][:-1]) for s in stalled)}{'  seeds: ' + ', '.join(stalled) if stalled else ''}")
 print(f"  times the monkey was led back into a match: {calmed}")
-sys.exit(1 if crashes or hangs else 0)
+sys.exit(1 if crashes or hangs or stalled else 0)
 PY
