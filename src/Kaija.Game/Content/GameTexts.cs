@@ -84,14 +84,25 @@ public static class GameTexts
     public static readonly GameText CloseIn = new("Close in {0} s", "Закрыть через {0} с");
     public static readonly GameText Close = new("Close", "Закрыть");
 
+    // The settings screen; each language's name is written in that language.
+    public static readonly GameText Settings = new("Settings", "Настройки");
+    public static readonly GameText MusicVolume = new("Music", "Музыка");
+    public static readonly GameText EffectsVolume = new("Effects", "Эффекты");
+    public static readonly GameText Vibration = new("Vibration", "Вибрация");
+    public static readonly GameText Language = new("Language", "Язык");
+    public static readonly GameText Fullscreen = new("Fullscreen", "Полный экран");
+    public static readonly GameText On = new("On", "Вкл.");
+    public static readonly GameText Off = new("Off", "Выкл.");
+    public static readonly GameText LanguageName = new("English", "Русский");
+
     // Labels in play: the level over a monster and on a fight bar, the tail button, the name of a player who entered none.
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");
     public static readonly GameText LevelBarMark = new("Lvl ", "Ур. ");
     public static readonly GameText Tail = new("TAIL", "ХВОСТ");
     public static readonly GameText PlayerName = new("Player", "Игрок");
 
-    /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count and clock marks.</summary>
-    private const string NumberGlyphs = "+0123456789.:KM×";
+    /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count, clock and volume marks, the arrows of a choice.</summary>
+    private const string NumberGlyphs = "+0123456789.:KM×%‹›";
 
     /// <summary>Every entry of the table, in the order written.</summary>
     public static IReadOnlyList<GameText> Entries => Index.Table;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Flow;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -8,8 +9,8 @@ using Kaija.Player;
 namespace Kaija.Content;
 
 /// <summary>
-/// The main menu over the city: the title, the coin balance, the name field, Start, Shop and Tasks; the shop
-/// and task pages each with a Back control.
+/// The main menu over the city: the title, the coin balance, the name field, Start, Shop, Tasks and Settings;
+/// the shop and task pages each with a Back control.
 /// </summary>
 internal static class MenuScreen
 {
@@ -18,7 +19,7 @@ internal static class MenuScreen
     private static readonly Color CoinPill = new(0.1f, 0.1f, 0.14f, 0.6f);
 
     /// <summary>Builds the menu, hidden until the policy is accepted; <paramref name="playScreen"/> is what Start shows.</summary>
-    public static SceneObject Build(Scene scene, SceneObject playScreen)
+    public static SceneObject Build(Scene scene, SceneObject playScreen, SettingsUI settingsScreen)
     {
         var canvas = ScreenKit.Canvas(scene, "Main menu", SortOrder);
         canvas.SetActive(false);
@@ -32,7 +33,9 @@ internal static class MenuScreen
         var start = ScreenKit.Button(scene, main, GameTexts.Start, new Vector2(0f, 130f), ScreenKit.Action, 560f);
         var shop = ScreenKit.Button(scene, main, GameTexts.Shop, new Vector2(-250f, 290f), ScreenKit.Quiet, 440f);
         var tasks = ScreenKit.Button(scene, main, GameTexts.Tasks, new Vector2(250f, 290f), ScreenKit.Quiet, 440f);
-        main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, name]));
+        var settings = ScreenKit.Button(scene, main, GameTexts.Settings, new Vector2(0f, 430f), ScreenKit.Quiet, 440f);
+        settings.OnClick.AddListener(settingsScreen.Open);
+        main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, settings, name]));
 
         var (shopPage, closeShop, shopFocus) = Page(scene, canvas, GameTexts.Shop);
         var (tasksPage, closeTasks, tasksFocus) = Page(scene, canvas, GameTexts.Tasks);

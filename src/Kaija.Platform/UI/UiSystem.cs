@@ -24,6 +24,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<FocusGroup> _groups = [];
     private IPointerHandler? _captured;
     private int _stickBefore;
+    private int _stickSideBefore;
 
     internal UiSystem()
     {
@@ -120,9 +121,13 @@ public sealed class UiSystem : IEngineSystem
         var stickNow = stick < -StickPush ? 1 : stick > StickPush ? -1 : 0;
         var stickStep = stickNow != _stickBefore ? stickNow : 0;
         _stickBefore = stickNow;
+        var side = input.GamepadConnected ? input.LeftStick.X : 0f;
+        var sideNow = side > StickPush ? 1 : side < -StickPush ? -1 : 0;
+        var sideStep = sideNow != _stickSideBefore ? sideNow : 0;
+        _stickSideBefore = sideNow;
         if (Focused is null && TopGroup() is { } group)
         {
-            group.Receive(input, stickStep);
+            group.Receive(input, stickStep, sideStep);
         }
     }
 
