@@ -78,6 +78,7 @@ internal static class GameWindow
         using (var renderer = new SceneRenderer())
         {
             var ui = new UiRenderer(fonts);
+            engine.Ui.Glyphs = fonts;
             var frame = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);

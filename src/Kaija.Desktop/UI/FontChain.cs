@@ -10,7 +10,7 @@ namespace Kaija.Desktop.UI;
 /// has a glyph for it, loaded at a few sizes so text stays crisp from small labels to big titles. Without
 /// any system font everything draws with the built-in font.
 /// </summary>
-internal sealed class FontChain : IDisposable
+internal sealed class FontChain : IDisposable, IGlyphSet
 {
     // Pixel sizes each face is rasterised at; text picks the smallest that is not much smaller than asked.
     private static readonly int[] Sizes = [18, 28, 44, 68, 104];
@@ -132,6 +132,10 @@ internal sealed class FontChain : IDisposable
 
         return font;
     }
+
+    /// <summary>A space, or a code point one of the loaded faces has (printable ASCII for the built-in font).</summary>
+    public bool CanDraw(int codePoint) =>
+        codePoint == ' ' || (_builtIn ? codePoint is > 0x20 and <= 0x7E : _faceOf.ContainsKey(codePoint));
 
     /// <summary>Horizontal advance of a code point at a pixel size.</summary>
     public float Advance(int codePoint, float size)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Kaija.Bot;
+using Kaija.Player;
 
 namespace Kaija.Content;
 
@@ -38,13 +39,9 @@ public static class GameTexts
     public static readonly GameText Back = new("Back", "Назад");
     public static readonly GameText Coins = new("Coins", "Монеты");
     public static readonly GameText Name = new("Name", "Имя");
-    public static readonly GameText NameHint = new("Letters, digits, spaces, - and _ only", "Только буквы, цифры, пробелы, - и _");
-
-    /// <summary>Every character a player's name may hold, so that every name draws.</summary>
-    public const string NameAlphabet =
-        " -_0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz"
-        + "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÐÑÒÓÔÕÖØÙÚÛÜÝÞßàáâãäåæçèéêëìíîïðñòóôõöøùúûüýþÿ"
-        + "ЁАБВГДЕЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдежзийклмнопрстуфхцчшщъыьэюяё";
+    public static readonly GameText NameHint = new(
+        "Letters, digits and ASCII signs only",
+        "Только буквы, цифры и знаки ASCII");
 
     // The privacy window.
     public static readonly GameText Privacy = new("Privacy", "Конфиденциальность");
@@ -99,7 +96,7 @@ public static class GameTexts
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");
     public static readonly GameText LevelBarMark = new("Lvl ", "Ур. ");
     public static readonly GameText Tail = new("TAIL", "ХВОСТ");
-    public static readonly GameText PlayerName = new("Player", "Игрок");
+    public static readonly GameText DefaultName = new("Player", "Игрок");
 
     /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count, clock and volume marks, the arrows of a choice.</summary>
     private const string NumberGlyphs = "+0123456789.:KM×%‹›";
@@ -107,12 +104,12 @@ public static class GameTexts
     /// <summary>Every entry of the table, in the order written.</summary>
     public static IReadOnlyList<GameText> Entries => Index.Table;
 
-    /// <summary>Every string the interface may draw: both sides of every entry, the name alphabet, the number glyphs and the rivals' nicknames.</summary>
+    /// <summary>Every string the interface may draw: both sides of every entry, what a player's name may hold, the number glyphs and the rivals' nicknames.</summary>
     public static IEnumerable<string> All =>
     [
         .. Index.Table.Select(t => t.En),
         .. Index.Table.Select(t => t.Ru),
-        NameAlphabet,
+        PlayerName.Alphabet,
         NumberGlyphs,
         .. BotNameData.NICKS,
     ];

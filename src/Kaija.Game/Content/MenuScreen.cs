@@ -15,7 +15,6 @@ namespace Kaija.Content;
 internal static class MenuScreen
 {
     private const int SortOrder = 20;
-    private const int NameLimit = 16;
     private static readonly Color CoinPill = new(0.1f, 0.1f, 0.14f, 0.6f);
 
     /// <summary>Builds the menu, hidden until the policy is accepted; <paramref name="playScreen"/> is what Start shows.</summary>
@@ -118,8 +117,9 @@ internal static class MenuScreen
         {
             f.TextLabel = text;
             f.Placeholder = placeholder.SceneObject;
-            f.CharacterLimit = NameLimit;
-            f.Accepts = c => c <= char.MaxValue && GameTexts.NameAlphabet.Contains((char)c, StringComparison.Ordinal);
+            f.CharacterLimit = PlayerName.MaxLength;
+            // Refused as typed: what a name may not hold, and what the window's fonts cannot draw.
+            f.Accepts = c => PlayerName.IsAllowed(c) && scene.Engine.Ui.CanDraw(c);
         });
         var input = fieldObj.AddComponent<PlayerNameInput>(p => p._inputText = field);
         field.OnEndEdit.AddListener(_ => input.SetName());

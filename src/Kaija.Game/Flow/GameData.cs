@@ -30,7 +30,7 @@ public sealed class GameData
         SettingsData = new SettingsData(store);
         LanguageData = new LanguageData(SettingsData);
         StatusGame = new StatusGame(LevelData);
-        DataPlayer = new DataPlayer(store);
+        DataPlayer = new DataPlayer(store, LanguageData);
         LevelsData = new LevelsData(engine);
         MapData = new MapData();
         PoolObject = new PoolObject(engine);

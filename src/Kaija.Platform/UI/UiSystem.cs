@@ -45,6 +45,12 @@ public sealed class UiSystem : IEngineSystem
 
     public TextInputField? Focused { get; private set; }
 
+    /// <summary>The glyphs the window's fonts have; none headless, where nothing is drawn.</summary>
+    public IGlyphSet? Glyphs { get; set; }
+
+    /// <summary>Whether a code point draws as itself rather than as a box; true when no fonts are known.</summary>
+    public bool CanDraw(int codePoint) => Glyphs?.CanDraw(codePoint) ?? true;
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);
