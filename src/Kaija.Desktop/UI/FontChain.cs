@@ -104,11 +104,16 @@ internal sealed class FontChain : IDisposable, IGlyphSet
     {
         const int Padding = 4;
         var font = new Font { BaseSize = size, GlyphCount = codePoints.Length, GlyphPadding = Padding };
+        // A glyph taller than the size asked (a capital with an accent above it, as in a name) only draws a
+        // warning from the loader; the packer below gives it its whole height.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* bytes = data)
         fixed (int* points = codePoints)
         {
             font.Glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codePoints.Length, FontType.Default);
         }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         if (font.Glyphs is null)
         {
