@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaija.Content.Crowd;
 using Kaija.Content.Monsters;
+using Kaija.Content.Shop;
 using Kaija.Flow;
 using Kaija.Fx;
 using Kaija.Platform.Audio;
@@ -62,6 +63,8 @@ public static class GameScene
             s._defaultCamera = stage.Camera.SceneObject;
         });
 
+        // The shop's preview is there before the menu, whose shop page shows it.
+        SkinPreview.Build(scene);
         var results = ResultsScreen.Build(scene);
         var play = PlayScreen.Build(scene, results);
         TailControl.Build(scene);

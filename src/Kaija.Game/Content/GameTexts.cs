@@ -64,6 +64,33 @@ public static class GameTexts
     public const string CloseIn = "Close in {0} s";
     public const string Close = "Close";
 
+    // The shop.
+    public const string Upgrades = "Upgrades";
+    public const string Power = "Power";
+    public const string Exp = "Exp";
+    public const string Speed = "Speed";
+    public const string PowerHint = "Hits harder";
+    public const string ExpHint = "More XP";
+    public const string SpeedHint = "Runs faster";
+    public const string UpgradeLevel = "Lvl {0}";
+    public const string Use = "USE";
+    public const string Buy = "BUY";
+    public const string Watch = "Watch";
+    public const string Ad = "AD";
+    public const string Wearing = "Wearing";
+    public const string NotEnoughCoins = "Not enough coins";
+    public const string ShopMarks = "$/x";
+    public const string SkinDefault = "Tusker";
+    public const string SkinGradient = "Lizard";
+    public const string SkinGorilla = "Ape";
+    public const string SkinYellow = "Hornet";
+    public const string SkinGradient2 = "Crystal";
+    public const string SkinHuggy = "Shaggy";
+    public const string SkinRobot = "Robot";
+    public const string SkinGorilla1 = "Frost Ape";
+    public const string SkinFreddy = "Toy Bear";
+    public const string SkinRobot1 = "Mech";
+
     /// <summary>The level labels' prefixes (over the monsters and on the fight bars), the "+N" labels, the numbers they carry, the count and clock marks, and the player's name.</summary>
     private static readonly string[] Labels = ["lvl. ", "Lvl ", "+", "0123456789", "TAIL", "Player", ".:KM×"];
 
@@ -107,6 +134,31 @@ public static class GameTexts
         RewardIn,
         CloseIn,
         Close,
+        Upgrades,
+        Power,
+        Exp,
+        Speed,
+        PowerHint,
+        ExpHint,
+        SpeedHint,
+        UpgradeLevel,
+        Use,
+        Buy,
+        Watch,
+        Ad,
+        Wearing,
+        NotEnoughCoins,
+        ShopMarks,
+        SkinDefault,
+        SkinGradient,
+        SkinGorilla,
+        SkinYellow,
+        SkinGradient2,
+        SkinHuggy,
+        SkinRobot,
+        SkinGorilla1,
+        SkinFreddy,
+        SkinRobot1,
         .. Labels,
         .. BotNameData.NICKS,
     ];

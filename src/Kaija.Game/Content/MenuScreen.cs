@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Content.Shop;
 using Kaija.Flow;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
@@ -9,7 +10,7 @@ namespace Kaija.Content;
 
 /// <summary>
 /// The main menu over the city: the title, the coin balance, the name field, Start, Shop and Tasks; the shop
-/// and task pages each with a Back control.
+/// page, and the task page with a Back control.
 /// </summary>
 internal static class MenuScreen
 {
@@ -34,7 +35,7 @@ internal static class MenuScreen
         var tasks = ScreenKit.Button(scene, main, GameTexts.Tasks, new Vector2(250f, 290f), ScreenKit.Quiet, 440f);
         main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, name]));
 
-        var (shopPage, closeShop, shopFocus) = Page(scene, canvas, GameTexts.Shop);
+        var (shopPage, closeShop, shopFocus) = ShopScreen.Build(scene, canvas);
         var (tasksPage, closeTasks, tasksFocus) = Page(scene, canvas, GameTexts.Tasks);
 
         canvas.AddComponent<MenuUI>(m =>
@@ -55,7 +56,8 @@ internal static class MenuScreen
         return canvas;
     }
 
-    private static Label CoinBalance(Scene scene, SceneObject page)
+    /// <summary>The coin balance pill at the top right of a page.</summary>
+    internal static Label CoinBalance(Scene scene, SceneObject page)
     {
         var pill = scene.CreateObject("Coin balance", page.Transform);
         pill.AddComponent<RectTransform>(r =>
