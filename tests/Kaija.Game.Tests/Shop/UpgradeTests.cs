@@ -126,6 +126,24 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void The_loop_pilot_watches_a_rewarded_advertisement_to_the_end_instead_of_closing_it()
+    {
+        using var f = new ShopFixture(adCards: true);
+        f.OpenShop();
+        f.DismissInterstitial();
+        var loop = new Kaija.Headless.LoopPilot(f.Engine);
+
+        f.Upgrade(Characteristic.Speed)._button.Press();
+        for (var i = 0; i < 400; i++)
+        {
+            loop.Drive(f.Engine.Input);
+            f.Engine.Step(ShopFixture.Frame);
+        }
+
+        Assert.Equal(1, f.Data.ShopData.GetLevel(Characteristic.Speed));
+    }
+
+    [Fact]
     public void The_upgrades_take_effect_in_the_next_match_where_damage_experience_and_speed_are_used()
     {
         using var f = new ShopFixture(coins: 100000);
