@@ -17,7 +17,7 @@ namespace Kaija.Shop;
 public sealed class ShopSkin : Component
 {
     // How long the refusal of a purchase the balance does not cover stays up, in real seconds.
-    internal const float RefusalSeconds = 1.6f;
+    internal const float RefusalSeconds = 2f;
 
     [Resolved]
     internal SkinData _skinData = null!;

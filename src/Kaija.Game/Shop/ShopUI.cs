@@ -15,7 +15,7 @@ namespace Kaija.Shop;
 public sealed class ShopUI : Component
 {
     // How long the balance stays flashed after a refused purchase, in real seconds.
-    private const float FlashSeconds = 0.6f;
+    private const float FlashSeconds = 1f;
 
     [Resolved]
     internal CoinData _coinData = null!;

@@ -70,18 +70,18 @@ internal static class ShopScreen
     {
         var panel = scene.CreateObject("Skin: " + offer.Type, page.Transform);
         panel.AddComponent<RectTransform>(r => r.Stretch());
-        var name = ScreenKit.TextBox(scene, panel, offer.Name, new Vector2(SkinColumn, 250f), new Vector2(760f, 100f), 76f);
+        var name = ScreenKit.TextBox(scene, panel, offer.Name, new Vector2(SkinColumn, 225f), new Vector2(760f, 100f), 76f);
         name.OutlineWidth = 5f;
         name.OutlineColor = ScreenKit.PanelColor;
-        var price = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, 330f), new Vector2(600f, 70f), 60f, ScreenKit.Gold);
+        var price = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, 300f), new Vector2(600f, 70f), 60f, ScreenKit.Gold);
         price.OutlineWidth = 4f;
         price.OutlineColor = ScreenKit.PanelColor;
-        var worn = Pill(scene, panel, GameTexts.Wearing, new Vector2(SkinColumn, 330f), new Vector2(260f, 64f), ScreenKit.Good, 40f);
-        var refused = ScreenKit.TextBox(scene, panel, GameTexts.NotEnoughCoins, new Vector2(SkinColumn, 505f), new Vector2(700f, 60f), 44f, Refusal);
+        var worn = Pill(scene, panel, GameTexts.Wearing, new Vector2(SkinColumn, 300f), new Vector2(260f, 64f), ScreenKit.Good, 40f);
+        var refused = ScreenKit.TextBox(scene, panel, GameTexts.NotEnoughCoins, new Vector2(SkinColumn, 478f), new Vector2(700f, 56f), 40f, Refusal);
         refused.OutlineWidth = 4f;
         refused.OutlineColor = ScreenKit.PanelColor;
 
-        var button = ScreenKit.Button(scene, panel, "", new Vector2(SkinColumn, 420f), ScreenKit.Good, 440f, 60f);
+        var button = ScreenKit.Button(scene, panel, "", new Vector2(SkinColumn, 390f), ScreenKit.Good, 440f, 60f);
         button.SceneObject.Name = SkinButtonName;
         var caption = button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
         SceneObject? ads = null;

@@ -17,7 +17,7 @@ internal static class SkinPreview
     // Far above the map: the city lies beyond the far plane and the fog from here.
     private static readonly Vector3 StandAt = new(0f, 2000f, 0f);
     private static readonly Vector3 CameraOffset = new(12f, 9f, -42f);
-    private static readonly Vector3 AimOffset = new(12f, 2f, 0f);
+    private static readonly Vector3 AimOffset = new(12f, 1.4f, 0f);
     private const float TurnSpeed = 35f;
     private static readonly Color Plinth = Color.FromHex("#2B3A55");
     private static readonly Color PlinthTop = Color.FromHex("#FFB347");
