@@ -17,7 +17,8 @@ namespace Kaija.Headless;
 /// </summary>
 public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot? shop = null)
 {
-    private static readonly string[] Wanted = [GameTexts.Accept, GameTexts.Start, GameTexts.Continue, GameTexts.Close];
+    // Controls are named by their English text in every language.
+    private static readonly string[] Wanted = [GameTexts.Accept.En, GameTexts.Start.En, GameTexts.Continue.En, GameTexts.Close.En];
 
     private bool _held;
     private Button? _waitingOn;
@@ -57,7 +58,7 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot?
         }
 
         return group.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
-            && !(control.SceneObject.Name == GameTexts.Close && engine.Services.Get<AdsController>().IsRewardPending)
+            && !(control.SceneObject.Name == GameTexts.Close.En && engine.Services.Get<AdsController>().IsRewardPending)
             ? control
             : null;
     }

@@ -41,7 +41,7 @@ public sealed class ShopPilot(Engine engine, GameData data)
                 _errand = Plan();
             }
 
-            return _errand is { Done: false } ? Named(group, GameTexts.Shop) : null;
+            return _errand is { Done: false } ? Named(group, GameTexts.Shop.En) : null;
         }
 
         if (group.SceneObject.Name != ShopPage)
@@ -49,7 +49,7 @@ public sealed class ShopPilot(Engine engine, GameData data)
             return null;
         }
 
-        var back = Named(group, GameTexts.Back);
+        var back = Named(group, GameTexts.Back.En);
         if (_errand is not { } errand || errand.Done)
         {
             return back;

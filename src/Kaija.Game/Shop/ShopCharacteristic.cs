@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kaija.Ads;
 using Kaija.Coins;
+using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Fx;
 using Kaija.Platform.Rendering;
@@ -34,13 +35,15 @@ public sealed class ShopCharacteristic : Component
     internal AdsController _adsController = null!;
     [Resolved]
     internal PoolObject _poolObject = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
     internal Characteristic _characteristic;
     internal Label _price = null!;
     internal Label _multiplier = null!;
     internal Label _level = null!;
 
     /// <summary>The level label's text, with a place for the number of upgrades bought.</summary>
-    internal string _levelFormat = "{0}";
+    internal GameText _levelFormat = GameTexts.UpgradeLevel;
     internal Label _coin = null!;
     internal Color _btnAdsColor;
     internal Color _shadowAds;
@@ -71,7 +74,7 @@ public sealed class ShopCharacteristic : Component
         var price = _shopData.GetCurrentPrice(_characteristic);
         _price.Text = CoinTranslate.GetTranslateCoin(price);
         _multiplier.Text = FormatMultiplier(_shopData.GetCurrentMultiplier(_characteristic));
-        _level.Text = string.Format(CultureInfo.InvariantCulture, _levelFormat, _shopData.GetLevel(_characteristic));
+        _level.Text = string.Format(CultureInfo.InvariantCulture, _levelFormat.In(_languageData.Current), _shopData.GetLevel(_characteristic));
         if (_coinData.GetCurrentCoin() < price)
         {
             _price.Text = "";

@@ -1,5 +1,7 @@
 using Kaija.Ads;
 using Kaija.Coins;
+using Kaija.Content;
+using Kaija.Flow;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -25,6 +27,8 @@ public sealed class ShopSkin : Component
     internal CoinData _coinData = null!;
     [Resolved]
     internal AdsController _adsController = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
     internal ShopUI _shopUI = null!;
     internal SkinType _type;
     internal Label _priceText = null!;
@@ -48,8 +52,8 @@ public sealed class ShopSkin : Component
     internal Color _buyColor;
     internal Color _adsColor;
     internal Color _shortColor;
-    internal string _useCaption = "";
-    internal string _buyCaption = "";
+    internal GameText _useCaption = GameTexts.Use;
+    internal GameText _buyCaption = GameTexts.Buy;
 
     private Action? _actionAds;
     private float _refusedLeft;
@@ -73,7 +77,7 @@ public sealed class ShopSkin : Component
             }
             else
             {
-                _buyTxt.Text = _useCaption;
+                _buyTxt.Text = _useCaption.In(_languageData.Current);
             }
         }
         else if (_isAds)
@@ -91,7 +95,7 @@ public sealed class ShopSkin : Component
         else
         {
             _priceText.Text = "$" + CoinTranslate.GetTranslateCoin(_price);
-            _buyTxt.Text = _buyCaption;
+            _buyTxt.Text = _buyCaption.In(_languageData.Current);
             _buy.OnClick.ReplaceListeners(Buy);
             _buyImage.Color = _coinData.GetCurrentCoin() >= _price ? _buyColor : _shortColor;
             if (_ads is not null)

@@ -81,9 +81,8 @@ internal static class ShopScreen
         refused.OutlineWidth = 4f;
         refused.OutlineColor = ScreenKit.PanelColor;
 
-        var button = ScreenKit.Button(scene, panel, "", new Vector2(SkinColumn, 390f), ScreenKit.Good, 440f, 60f);
-        button.SceneObject.Name = SkinButtonName;
-        var caption = button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
+        var button = ScreenKit.Blank(scene, panel, SkinButtonName, new Vector2(SkinColumn, 390f), ScreenKit.Good, 440f);
+        var caption = ScreenKit.Text(scene, button.SceneObject, "", Vector2.Zero, 60f);
         SceneObject? ads = null;
         SceneObject? use = null;
         if (offer.IsAds)
@@ -124,7 +123,7 @@ internal static class ShopScreen
         var panel = ScreenKit.Panel(scene, page, new Vector2(820f, 800f), new Vector2(480f, 50f));
         panel.Name = "Upgrades";
         ScreenKit.TextBox(scene, panel, GameTexts.Upgrades, new Vector2(0f, -320f), new Vector2(700f, 100f), 72f);
-        (Kaija.Shop.Characteristic Characteristic, string Name, string Hint)[] rows =
+        (Kaija.Shop.Characteristic Characteristic, GameText Name, GameText Hint)[] rows =
         [
             (Kaija.Shop.Characteristic.Power, GameTexts.Power, GameTexts.PowerHint),
             (Kaija.Shop.Characteristic.Exp, GameTexts.Exp, GameTexts.ExpHint),
@@ -148,17 +147,16 @@ internal static class ShopScreen
     }
 
     private static (ShopCharacteristic Shop, Button Button) UpgradeRow(
-        Scene scene, SceneObject panel, Kaija.Shop.Characteristic characteristic, string name, string hint, float y, Label coin)
+        Scene scene, SceneObject panel, Kaija.Shop.Characteristic characteristic, GameText name, GameText hint, float y, Label coin)
     {
         var row = ScreenKit.Panel(scene, panel, new Vector2(760f, 180f), new Vector2(0f, y), RowColor);
-        row.Name = name + " row";
+        row.Name = name.En + " row";
         ScreenKit.TextBox(scene, row, name, new Vector2(-200f, -30f), new Vector2(330f, 70f), 56f, alignment: HorizontalAlignment.Left);
         ScreenKit.TextBox(scene, row, hint, new Vector2(-200f, 35f), new Vector2(330f, 50f), 32f, ScreenKit.Quiet, HorizontalAlignment.Left);
         var level = ScreenKit.TextBox(scene, row, "", new Vector2(45f, -32f), new Vector2(150f, 50f), 38f, Color.White);
         var multiplier = ScreenKit.TextBox(scene, row, "", new Vector2(45f, 28f), new Vector2(150f, 70f), 52f, ScreenKit.Gold);
 
-        var button = ScreenKit.Button(scene, row, "", new Vector2(250f, 0f), ScreenKit.Good, 240f);
-        button.SceneObject.Name = name;
+        var button = ScreenKit.Blank(scene, row, name.En, new Vector2(250f, 0f), ScreenKit.Good, 240f);
         var face = button.SceneObject.GetComponent<Image>()!;
         var inner = scene.CreateObject("Inner", button.SceneObject.Transform);
         inner.AddComponent<RectTransform>(r =>
@@ -217,8 +215,7 @@ internal static class ShopScreen
 
     private static Button ArrowButton(Scene scene, SceneObject parent, string name, Vector2 at, float degrees)
     {
-        var button = ScreenKit.Button(scene, parent, "", at, ScreenKit.Action, 130f);
-        button.SceneObject.Name = name;
+        var button = ScreenKit.Blank(scene, parent, name, at, ScreenKit.Action, 130f);
         var arrow = scene.CreateObject("Arrow", button.SceneObject.Transform);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
         arrow.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(64f));
@@ -232,10 +229,10 @@ internal static class ShopScreen
     }
 
     // A rounded badge with a word on it.
-    private static SceneObject Pill(Scene scene, SceneObject parent, string text, Vector2 at, Vector2 size, Color color, float fontSize,
+    private static SceneObject Pill(Scene scene, SceneObject parent, GameText text, Vector2 at, Vector2 size, Color color, float fontSize,
         Color? textColor = null)
     {
-        var pill = scene.CreateObject(text + " badge", parent.Transform);
+        var pill = scene.CreateObject(text.En + " badge", parent.Transform);
         pill.AddComponent<RectTransform>(r =>
         {
             r.SizeDelta = size;

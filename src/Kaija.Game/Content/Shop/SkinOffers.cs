@@ -3,7 +3,7 @@ using SkinType = Kaija.Shop.Type;
 namespace Kaija.Content.Shop;
 
 /// <summary>How the shop sells one skin: for <paramref name="Price"/> coins, or for <paramref name="CountAds"/> rewarded advertisements.</summary>
-internal sealed record SkinOffer(SkinType Type, string Name, int Price = 0, int CountAds = 0)
+internal sealed record SkinOffer(SkinType Type, GameText Name, int Price = 0, int CountAds = 0)
 {
     public bool IsAds => CountAds > 0;
 }
