@@ -81,7 +81,7 @@ public sealed class ShopUI : Component
     protected override void OnEnable()
     {
         _skinData.CameraSkin?.Show(true);
-        if (_allSkins[_currentSkin].GetComponent<ShopSkin>() is { } panel)
+        if (Panel(_currentSkin) is { } panel)
         {
             _focus?.Focus(panel._buy);
         }
@@ -112,14 +112,22 @@ public sealed class ShopUI : Component
 
     private void Show(int index)
     {
+        // The focus on the skin's button stays on the button of the skin that comes into view.
+        var onButton = _focus?.FocusedControl is { } focused && ReferenceEquals(focused, Panel(_currentSkin)?._buy);
         _allSkins[_currentSkin].SetActive(false);
         _currentSkin = index;
         _allSkins[_currentSkin].SetActive(true);
+        if (onButton && Panel(_currentSkin) is { } panel)
+        {
+            _focus!.Focus(panel._buy);
+        }
     }
+
+    private ShopSkin? Panel(int index) => _allSkins[index].GetComponent<ShopSkin>();
 
     private void RefreshPanel()
     {
-        if (_allSkins[_currentSkin].GetComponent<ShopSkin>() is { IsActiveAndEnabled: true } panel)
+        if (Panel(_currentSkin) is { IsActiveAndEnabled: true } panel)
         {
             panel.Init();
         }

@@ -191,6 +191,15 @@ public sealed class SkinShopTests
         Assert.Equal(100, f.Data.CoinData.GetCurrentCoin());
         Assert.Equal(1, f.Data.ShopData.GetLevel(Characteristic.Power));
 
+        // A click on an arrow leaves the focus on the skin's button, now the button of the skin on view.
+        f.Press(Key.Up);
+        f.Press(Key.Up);
+        Assert.Equal("Skin button", f.Focused);
+        f.ShopUI._scrollLeft.Press();
+        f.ShopUI._scrollLeft.Press();
+        Assert.Equal(SkinType.Robot_1, f.Panel.SkinType);
+        Assert.Same(f.Panel._buy, f.Engine.Ui.TopGroup()!.FocusedControl);
+
         f.Press(Key.Escape);
         Assert.False(f.ShopPage.ActiveInHierarchy);
         Assert.Equal("Start", f.Focused);
