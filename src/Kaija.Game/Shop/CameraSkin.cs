@@ -1,6 +1,8 @@
+using System.Numerics;
 using Kaija.Flow;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.Tweening;
 using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Shop;
@@ -22,6 +24,9 @@ public sealed class CameraSkin : Component
     /// <summary>The stand with the models, switched on with the camera.</summary>
     internal SceneObject _stand = null!;
 
+    private const float PopFrom = 0.7f;
+    private const float PopSeconds = 0.3f;
+
     private Action _disable = null!;
 
     /// <summary>The skin the stand shows.</summary>
@@ -29,10 +34,18 @@ public sealed class CameraSkin : Component
 
     public void ViewTarget(SkinType target)
     {
+        var changed = target != Shown;
         Shown = target;
         foreach (var item in _allTypes)
         {
-            item.Model.SetActive(item.Type == target);
+            var shown = item.Type == target;
+            item.Model.SetActive(shown);
+            if (shown && changed)
+            {
+                // A skin coming into view pops up to its size.
+                item.Model.Transform.LocalScale = new Vector3(PopFrom);
+                item.Model.Transform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack);
+            }
         }
     }
 

@@ -1,10 +1,13 @@
+using System.Numerics;
 using Kaija.Ads;
 using Kaija.Coins;
 using Kaija.Content;
 using Kaija.Flow;
+using Kaija.Fx;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
+using Kaija.Pools;
 using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Shop;
@@ -29,6 +32,8 @@ public sealed class ShopSkin : Component
     internal AdsController _adsController = null!;
     [Resolved]
     internal LanguageData _languageData = null!;
+    [Resolved]
+    internal PoolObject _poolObject = null!;
     internal ShopUI _shopUI = null!;
     internal SkinType _type;
     internal Label _priceText = null!;
@@ -127,6 +132,7 @@ public sealed class ShopSkin : Component
 
         _coinData.IncreaseCoin(-_price);
         BuySkin();
+        _poolObject.AddSound(Vector3.Zero, TypeAudio.LvlUp);
         _shopUI.UpdateCoin();
         Init();
         UseSkin();
@@ -149,6 +155,7 @@ public sealed class ShopSkin : Component
         if (watched >= _countAds)
         {
             BuySkin();
+            _poolObject.AddSound(Vector3.Zero, TypeAudio.LvlUp);
             UseSkin();
         }
 
