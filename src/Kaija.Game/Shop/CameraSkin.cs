@@ -38,7 +38,7 @@ public sealed class CameraSkin : Component
         Shown = target;
         foreach (var item in _allTypes)
         {
-            var shown = item.Type == target;
+            var shown = item.Type == target && (item.Wearer is null || ReferenceEquals(item.Wearer, _skinData.ChoiceSkin?.SceneObject));
             item.Model.SetActive(shown);
             if (shown && changed)
             {

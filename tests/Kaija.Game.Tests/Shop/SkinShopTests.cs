@@ -167,6 +167,11 @@ public sealed class SkinShopTests
         Assert.Equal(0, ui.CurrentSkin);
         Assert.Equal(SkinType.Default, preview.Shown);
 
+        // The Default on the stand is in the colours of the monster the player has, of the two it may have.
+        var shown = Assert.Single(preview._allTypes, t => t.Model.ActiveSelf);
+        Assert.Equal(2, preview._allTypes.Count(t => t.Type == SkinType.Default));
+        Assert.Same(f.Data.SkinData.ChoiceSkin!.SceneObject, shown.Wearer);
+
         // Back on the menu the play camera has the screen again.
         f.Press(Key.Escape);
         Assert.False(preview._camera.IsActiveAndEnabled);

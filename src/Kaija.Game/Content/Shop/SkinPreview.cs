@@ -4,6 +4,7 @@ using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Shop;
+using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Content.Shop;
 
@@ -22,7 +23,11 @@ internal static class SkinPreview
     private static readonly Color Plinth = Color.FromHex("#2B3A55");
     private static readonly Color PlinthTop = Color.FromHex("#FFB347");
 
-    public static CameraSkin Build(Scene scene)
+    /// <summary>
+    /// Builds the preview. Each skin shows in its own colours, except that the Default shows in the colours of
+    /// whichever of <paramref name="players"/> is the player's monster.
+    /// </summary>
+    public static CameraSkin Build(Scene scene, IReadOnlyList<(SceneObject Monster, MonsterPalette Palette)> players)
     {
         var stand = scene.CreateObject("Skin stand");
         stand.Transform.Position = StandAt;
@@ -41,10 +46,16 @@ internal static class SkinPreview
         var models = new List<CameraType>(SkinOffers.All.Count);
         foreach (var offer in SkinOffers.All)
         {
-            var holder = scene.CreateObject(offer.Type.ToString(), turntable.Transform);
-            holder.SetActive(false);
-            MonsterModels.Build(offer.Type, scene, holder.Transform);
-            models.Add(new CameraType(offer.Type, holder));
+            if (offer.Type != SkinType.Default)
+            {
+                models.Add(new CameraType(offer.Type, Model(scene, turntable, offer.Type, MonsterPalette.Of(offer.Type))));
+                continue;
+            }
+
+            foreach (var (monster, palette) in players)
+            {
+                models.Add(new CameraType(offer.Type, Model(scene, turntable, offer.Type, palette), monster));
+            }
         }
 
         var obj = scene.CreateObject("Preview camera");
@@ -63,6 +74,14 @@ internal static class SkinPreview
             c._camera = camera;
             c._stand = stand;
         });
+    }
+
+    private static SceneObject Model(Scene scene, SceneObject turntable, SkinType type, MonsterPalette palette)
+    {
+        var holder = scene.CreateObject(type.ToString(), turntable.Transform);
+        holder.SetActive(false);
+        MonsterModels.Build(type, scene, holder.Transform, palette);
+        return holder;
     }
 
     private static void Plinth3D(SceneObject stand, string name, float radius, float height, float y, Color color)
