@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kaija.Coins;
 using Kaija.Flow;
+using Kaija.Platform.Input;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -8,7 +9,8 @@ using Kaija.Platform.UI;
 namespace Kaija.Shop;
 
 /// <summary>
-/// The shop page: one skin panel at a time, scrolled left and right round the ring of skins, over the preview,
+/// The shop page: one skin panel at a time, scrolled left and right round the ring of skins (by the arrows or a
+/// gamepad's shoulder buttons), over the preview,
 /// which takes the screen while the page shows; and the balance, in plain digits so that it compares at a
 /// glance with any price. A purchase the balance does not cover flashes the balance.
 /// </summary>
@@ -98,6 +100,19 @@ public sealed class ShopUI : Component
 
     protected override void Update()
     {
+        // The shoulder buttons scroll the skins from wherever the focus is, while nothing lies over the page.
+        if (_focus is not null && ReferenceEquals(Engine.Ui.TopGroup(), _focus))
+        {
+            if (Engine.Input.ButtonPressed(GamepadButton.LeftShoulder))
+            {
+                ScrollLeft();
+            }
+            else if (Engine.Input.ButtonPressed(GamepadButton.RightShoulder))
+            {
+                ScrollRight();
+            }
+        }
+
         if (_flashLeft <= 0f)
         {
             return;

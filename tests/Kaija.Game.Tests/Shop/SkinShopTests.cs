@@ -205,6 +205,14 @@ public sealed class SkinShopTests
         Assert.Equal(SkinType.Robot_1, f.Panel.SkinType);
         Assert.Same(f.Panel._buy, f.Engine.Ui.TopGroup()!.FocusedControl);
 
+        // A gamepad's shoulders scroll too.
+        f.Engine.Input.GamepadConnected = true;
+        f.Engine.Input.SetButton(GamepadButton.RightShoulder, true);
+        f.Frames(1);
+        f.Engine.Input.SetButton(GamepadButton.RightShoulder, false);
+        f.Frames(1);
+        Assert.Equal(SkinType.Default, f.Panel.SkinType);
+
         f.Press(Key.Escape);
         Assert.False(f.ShopPage.ActiveInHierarchy);
         Assert.Equal("Start", f.Focused);
