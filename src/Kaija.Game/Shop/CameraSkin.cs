@@ -14,6 +14,10 @@ namespace Kaija.Shop;
 /// </summary>
 public sealed class CameraSkin : Component
 {
+    // A skin coming into view grows from this share of its size over this long.
+    private const float PopFrom = 0.7f;
+    private const float PopSeconds = 0.3f;
+
     [Resolved]
     internal StatusGame _statusGame = null!;
     [Resolved]
@@ -23,9 +27,6 @@ public sealed class CameraSkin : Component
 
     /// <summary>The stand with the models, switched on with the camera.</summary>
     internal SceneObject _stand = null!;
-
-    private const float PopFrom = 0.7f;
-    private const float PopSeconds = 0.3f;
 
     private Action _disable = null!;
 
@@ -42,7 +43,6 @@ public sealed class CameraSkin : Component
             item.Model.SetActive(shown);
             if (shown && changed)
             {
-                // A skin coming into view pops up to its size.
                 item.Model.Transform.LocalScale = new Vector3(PopFrom);
                 item.Model.Transform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack);
             }
