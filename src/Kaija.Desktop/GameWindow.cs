@@ -72,7 +72,7 @@ internal static class GameWindow
         }
 
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
-        var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds) : null;
+        var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
         using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
         using (var renderer = new SceneRenderer())

@@ -92,14 +92,40 @@ public static class GameTexts
     public static readonly GameText Off = new("Off", "Выкл.");
     public static readonly GameText LanguageName = new("English", "Русский");
 
+    // The shop.
+    public static readonly GameText Upgrades = new("Upgrades", "Улучшения");
+    public static readonly GameText Power = new("Power", "Сила");
+    public static readonly GameText Exp = new("Exp", "Опыт");
+    public static readonly GameText Speed = new("Speed", "Скорость");
+    public static readonly GameText PowerHint = new("Hits harder", "Бьёт сильнее");
+    public static readonly GameText ExpHint = new("More XP", "Больше опыта");
+    public static readonly GameText SpeedHint = new("Runs faster", "Бегает быстрее");
+    public static readonly GameText UpgradeLevel = new("Lvl {0}", "Ур. {0}");
+    public static readonly GameText Use = new("USE", "НАДЕТЬ");
+    public static readonly GameText Buy = new("BUY", "КУПИТЬ");
+    public static readonly GameText Watch = new("Watch", "Смотреть");
+    public static readonly GameText Ad = new("AD", "AD");
+    public static readonly GameText Wearing = new("Wearing", "Надет");
+    public static readonly GameText NotEnoughCoins = new("Not enough coins", "Не хватает монет");
+    public static readonly GameText SkinDefault = new("Tusker", "Бивень");
+    public static readonly GameText SkinGradient = new("Lizard", "Ящер");
+    public static readonly GameText SkinGorilla = new("Ape", "Горилла");
+    public static readonly GameText SkinYellow = new("Hornet", "Шершень");
+    public static readonly GameText SkinGradient2 = new("Crystal", "Кристалл");
+    public static readonly GameText SkinHuggy = new("Shaggy", "Лохмач");
+    public static readonly GameText SkinRobot = new("Robot", "Робот");
+    public static readonly GameText SkinGorilla1 = new("Frost Ape", "Снежная горилла");
+    public static readonly GameText SkinFreddy = new("Toy Bear", "Плюшевый мишка");
+    public static readonly GameText SkinRobot1 = new("Mech", "Мех");
+
     // Labels in play: the level over a monster and on a fight bar, the tail button, the name of a player who entered none.
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");
     public static readonly GameText LevelBarMark = new("Lvl ", "Ур. ");
     public static readonly GameText Tail = new("TAIL", "ХВОСТ");
     public static readonly GameText DefaultName = new("Player", "Игрок");
 
-    /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count, clock and volume marks, the arrows of a choice.</summary>
-    private const string NumberGlyphs = "+0123456789.:KM×%‹›";
+    /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count, clock and volume marks, the arrows of a choice, the shop's prices, multipliers and advertisement counts.</summary>
+    private const string NumberGlyphs = "+0123456789.:KM×%‹›$x/";
 
     /// <summary>Every entry of the table, in the order written.</summary>
     public static IReadOnlyList<GameText> Entries => Index.Table;

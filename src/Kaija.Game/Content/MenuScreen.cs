@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Content.Shop;
 using Kaija.Flow;
 using Kaija.Hud;
 using Kaija.Platform.Rendering;
@@ -10,7 +11,7 @@ namespace Kaija.Content;
 
 /// <summary>
 /// The main menu over the city: the title, the coin balance, the name field, Start, Shop, Tasks and Settings;
-/// the shop and task pages each with a Back control.
+/// the shop page, and the task page with a Back control.
 /// </summary>
 internal static class MenuScreen
 {
@@ -36,7 +37,7 @@ internal static class MenuScreen
         settings.OnClick.AddListener(settingsScreen.Open);
         main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, settings, name]));
 
-        var (shopPage, closeShop, shopFocus) = Page(scene, canvas, GameTexts.Shop);
+        var (shopPage, closeShop, shopFocus) = ShopScreen.Build(scene, canvas);
         var (tasksPage, closeTasks, tasksFocus) = Page(scene, canvas, GameTexts.Tasks);
 
         canvas.AddComponent<MenuUI>(m =>
@@ -57,7 +58,8 @@ internal static class MenuScreen
         return canvas;
     }
 
-    private static Label CoinBalance(Scene scene, SceneObject page)
+    /// <summary>The coin balance pill at the top right of a page.</summary>
+    internal static Label CoinBalance(Scene scene, SceneObject page)
     {
         var pill = scene.CreateObject("Coin balance", page.Transform);
         pill.AddComponent<RectTransform>(r =>
