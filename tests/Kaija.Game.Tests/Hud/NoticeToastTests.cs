@@ -82,7 +82,7 @@ public sealed class NoticeToastTests : IDisposable
     [Fact]
     public void A_toast_lies_over_every_screen_and_lets_the_pointer_through()
     {
-        _world.Load("pause", s => PauseScreen.Build(s));
+        _world.Load("pause", s => PauseScreen.Build(s, SettingsScreen.Build(s)));
         AdCardScreen.Build(_world.Engine.Scenes.Persistent);
         var toast = Build();
         _world.Data.Notices.Post(Text("over everything"));
