@@ -84,15 +84,13 @@ public sealed class MonkeyPilot
         RightButton,
     }
 
-    /// <summary>The names of the controls it has clicked so far.</summary>
-    public IReadOnlyCollection<string> Clicked => _pressed;
-
     /// <summary>The normal pilots lead now, after it wandered too long.</summary>
     public bool IsCalm => _calmLeft > 0f;
 
     /// <summary>How many times the normal pilots had to take over.</summary>
     public int Calmed { get; private set; }
 
+    /// <summary>The names of the controls it has clicked so far, and how often the normal pilots had to lead.</summary>
     public MonkeyReport Report()
     {
         var clicked = new List<string>(_pressed);
