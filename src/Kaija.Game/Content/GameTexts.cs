@@ -40,8 +40,8 @@ public static class GameTexts
     public static readonly GameText Coins = new("Coins", "Монеты");
     public static readonly GameText Name = new("Name", "Имя");
     public static readonly GameText NameHint = new(
-        "Letters, digits and ASCII signs only",
-        "Только буквы, цифры и знаки ASCII");
+        "A name takes letters, digits and plain signs only",
+        "В имени — только буквы, цифры и простые знаки");
 
     // The privacy window.
     public static readonly GameText Privacy = new("Privacy", "Конфиденциальность");
