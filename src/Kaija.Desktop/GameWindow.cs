@@ -5,6 +5,7 @@ using Kaija.Desktop.Rendering;
 using Kaija.Desktop.UI;
 using Kaija.Headless;
 using Kaija.Platform;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Raylib_cs;
 
@@ -58,7 +59,9 @@ internal static class GameWindow
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
         var launch = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
+            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: folder, Browser: new XdgBrowser(log)),
+            log,
+            opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
         engine.Time.TargetFrameRate = FramesPerSecond;

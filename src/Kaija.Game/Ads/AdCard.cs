@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kaija.Analytics;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
 
@@ -20,6 +21,8 @@ public sealed class AdCard : Component
 
     [Resolved]
     internal AdsController _adsController = null!;
+    [Resolved]
+    internal AnaliticsManager _analiticsManager = null!;
     internal SceneObject _screen = null!;
     internal Label _title = null!;
     internal Label _countdown = null!;
@@ -106,6 +109,7 @@ public sealed class AdCard : Component
         Engine.Pause.Hold(this);
         _screen.SetActive(true);
         ShowCountdown();
+        _analiticsManager.ShowAds(rewarded);
     }
 
     private void Close()

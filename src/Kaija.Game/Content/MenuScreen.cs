@@ -9,7 +9,7 @@ namespace Kaija.Content;
 
 /// <summary>
 /// The main menu over the city: the title, the coin balance, the name field, Start, Shop and Tasks; the shop
-/// and task pages each with a Back control.
+/// page with a Back control, the task page, and the rate prompt over them all.
 /// </summary>
 internal static class MenuScreen
 {
@@ -35,7 +35,9 @@ internal static class MenuScreen
         main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, name]));
 
         var (shopPage, closeShop, shopFocus) = Page(scene, canvas, GameTexts.Shop);
-        var (tasksPage, closeTasks, tasksFocus) = Page(scene, canvas, GameTexts.Tasks);
+        var tasksPage = TasksScreen.Build(scene, canvas);
+        TasksScreen.CallForAttention(tasks, tasksPage.Tasks);
+        RateScreen.Build(scene, canvas);
 
         canvas.AddComponent<MenuUI>(m =>
         {
@@ -43,14 +45,17 @@ internal static class MenuScreen
             m._totalCoin = coins;
             m._mainMenu = main;
             m._shop = shopPage;
-            m._tasks = tasksPage;
+            m._tasks = tasksPage.Root;
             m._start = start;
             m._openShop = shop;
             m._openTasks = tasks;
             m._closeShop = closeShop;
-            m._closeTasks = closeTasks;
+            m._closeTasks = tasksPage.Back;
+            m._refreshTasks = tasksPage.Refresh;
+            m._swapPositionTasks = tasksPage.Swap;
+            m._allTasks = tasksPage.Tasks;
             m._shopFocus = shopFocus;
-            m._tasksFocus = tasksFocus;
+            m._tasksFocus = tasksPage.Focus;
         });
         return canvas;
     }

@@ -7,14 +7,14 @@ namespace Kaija.Headless;
 
 /// <summary>
 /// Works the screens around the matches the way a player with a gamepad does: on the policy window, the main
-/// menu, the results screen and an advertisement card it presses South while the control it wants has the
-/// focus (Accept, Start, Continue, and Close once it can be pressed), so the game goes round and round:
-/// menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of real time on each
+/// menu, the results screen, an advertisement card and the rate prompt it presses South while the control it
+/// wants has the focus (Accept, Start, Continue, and Close or No thanks once it can be pressed), so the game
+/// goes round and round: menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of real time on each
 /// screen first, so that a watcher sees it.
 /// </summary>
 public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
 {
-    private static readonly string[] Wanted = [GameTexts.Accept, GameTexts.Start, GameTexts.Continue, GameTexts.Close];
+    private static readonly string[] Wanted = [GameTexts.Accept, GameTexts.Start, GameTexts.Continue, GameTexts.Close, GameTexts.NoThanks];
 
     private bool _held;
     private Button? _waitingOn;
