@@ -40,7 +40,7 @@ internal static class RateScreen
             r._rateWindow = window;
             r._rateBtn = rate;
             r._noThx = noThanks;
-            r._noThxText = noThanks.SceneObject.GetComponentInChildren<Label>()!;
+            r._noThxText = noThanks.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
             r._status = status;
             r._focus = focus;
             r._firstLevel = FirstOfferLevel;

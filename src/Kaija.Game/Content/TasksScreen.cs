@@ -205,8 +205,8 @@ internal static class TasksScreen
             t._btns = buttons;
             t._btn = collect;
             t._btn3 = collect3;
-            t._countGet = collect.SceneObject.GetComponentInChildren<Label>()!;
-            t._countGet3 = collect3.SceneObject.GetComponentInChildren<Label>()!;
+            t._countGet = collect.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
+            t._countGet3 = collect3.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
             t._coinTotal = coins;
             t._plate = plate;
             t._plateColor = Plate;
