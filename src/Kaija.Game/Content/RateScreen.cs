@@ -32,7 +32,8 @@ internal static class RateScreen
         pitch.WordWrap = true;
         var status = ScreenKit.TextBox(scene, panel, "", new Vector2(0f, 115f), new Vector2(1000f, 60f), 36f, ScreenKit.Gold);
         var rate = ScreenKit.Button(scene, panel, GameTexts.Rate, new Vector2(-230f, 225f), ScreenKit.Good, 420f);
-        var noThanks = ScreenKit.Button(scene, panel, GameTexts.NoThanks, new Vector2(230f, 225f), ScreenKit.Quiet, 420f, 46f);
+        // No thanks shows its countdown, written by the prompt in the interface's language.
+        var noThanks = ScreenKit.Button(scene, panel, GameTexts.NoThanks.En, new Vector2(230f, 225f), ScreenKit.Quiet, 420f, 46f);
         var focus = window.AddComponent<FocusGroup>(f => f.Controls.AddRange([rate, noThanks]));
         return root.AddComponent<RateUs>(r =>
         {
@@ -46,10 +47,6 @@ internal static class RateScreen
             r._firstLevel = FirstOfferLevel;
             r._everyLevels = OfferEveryLevels;
             r._holdSeconds = HoldSeconds;
-            r._noThanks = GameTexts.NoThanks;
-            r._noThanksIn = GameTexts.NoThanksIn;
-            r._opening = GameTexts.RateOpening;
-            r._openFailed = GameTexts.RateFailed;
         });
     }
 }

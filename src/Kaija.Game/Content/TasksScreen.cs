@@ -40,7 +40,7 @@ internal static class TasksScreen
 
     public static Page Build(Scene scene, SceneObject canvas)
     {
-        var root = ScreenKit.Page(scene, canvas, GameTexts.Tasks + " page", ScreenKit.Backdrop);
+        var root = ScreenKit.Page(scene, canvas, GameTexts.Tasks.En + " page", ScreenKit.Backdrop);
         var panel = ScreenKit.Panel(scene, root, new Vector2(1640f, 960f));
         ScreenKit.TextBox(scene, panel, GameTexts.Tasks, new Vector2(0f, -400f), new Vector2(1000f, 110f), 90f);
         var coins = CoinPill(scene, panel);
@@ -197,7 +197,6 @@ internal static class TasksScreen
             t._count = row.FirstCount;
             t._countMoney = row.FirstMoney;
             t._nameFormat = row.Text;
-            t._doneText = GameTexts.TaskDone;
             t._nameTask = name;
             t._text = progress;
             t._fill = fill;
@@ -218,7 +217,6 @@ internal static class TasksScreen
     private static Button CollectButton(Scene scene, SceneObject parent, string name, Vector2 at, float width, Color color)
     {
         var button = ScreenKit.Button(scene, parent, name, at, color, width, 38f);
-        button.SceneObject.Name = name;
         button.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, CollectHeight);
         return button;
     }
@@ -241,4 +239,4 @@ internal static class TasksScreen
 }
 
 /// <summary>A task row as a new player first sees it: its kind, its text with {0} for the target, the target and the reward.</summary>
-internal sealed record TaskRow(TypeTask Type, string Text, int FirstCount, int FirstMoney);
+internal sealed record TaskRow(TypeTask Type, GameText Text, int FirstCount, int FirstMoney);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Services;
@@ -22,6 +23,8 @@ public sealed class RateUs : Component
     internal LevelData _levelData = null!;
     [Resolved]
     internal IBrowser _browser = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
     internal string _url = "";
     internal SceneObject _rateWindow = null!;
     internal Button _rateBtn = null!;
@@ -32,10 +35,10 @@ public sealed class RateUs : Component
     internal int _firstLevel = 3;
     internal int _everyLevels = 5;
     internal float _holdSeconds = 3f;
-    internal string _noThanks = "";
-    internal string _noThanksIn = "{0}";
-    internal string _opening = "";
-    internal string _openFailed = "";
+    internal GameText _noThanks = GameTexts.NoThanks;
+    internal GameText _noThanksIn = GameTexts.NoThanksIn;
+    internal GameText _opening = GameTexts.RateOpening;
+    internal GameText _openFailed = GameTexts.RateFailed;
 
     private Uri? _address;
     private float _holdLeft;
@@ -75,7 +78,7 @@ public sealed class RateUs : Component
             return;
         }
 
-        _status.Text = _opening;
+        _status.Text = _languageData.Get(_opening);
         _rateBtn.Interactable = false;
         _handing = _browser.OpenAsync(_address);
     }
@@ -136,7 +139,7 @@ public sealed class RateUs : Component
             return;
         }
 
-        _status.Text = _openFailed;
+        _status.Text = _languageData.Get(_openFailed);
         _rateBtn.Interactable = true;
     }
 
@@ -144,7 +147,7 @@ public sealed class RateUs : Component
     {
         var seconds = (int)MathF.Ceiling(_holdLeft);
         _noThxText.Text = seconds <= 0
-            ? _noThanks
-            : string.Format(CultureInfo.InvariantCulture, _noThanksIn, seconds);
+            ? _languageData.Get(_noThanks)
+            : string.Format(CultureInfo.InvariantCulture, _languageData.Get(_noThanksIn), seconds);
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Kaija.Ads;
 using Kaija.Coins;
+using Kaija.Content;
+using Kaija.Flow;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -23,6 +25,8 @@ public sealed class TaskUI : Component
     internal TaskData _taskData = null!;
     [Resolved]
     internal AdsController _adsController = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
     internal TypeTask _typeTask;
     internal int _count;
     internal int _countMoney;
@@ -38,10 +42,10 @@ public sealed class TaskUI : Component
     internal Label _nameTask = null!;
 
     /// <summary>The task's text with {0} for the target.</summary>
-    internal string _nameFormat = "{0}";
+    internal GameText _nameFormat = new("{0}", "{0}");
 
     /// <summary>What the progress reads once the reward was collected.</summary>
-    internal string _doneText = "";
+    internal GameText _doneText = GameTexts.TaskDone;
 
     /// <summary>The row's plate, tinted by the task's state; optional.</summary>
     internal Image? _plate;
@@ -52,13 +56,14 @@ public sealed class TaskUI : Component
     private Action _getCoin = null!;
     private Action _rewardCoins = null!;
     private Action _getCoinX3 = null!;
+    private Action _showTexts = null!;
 
     /// <summary>Takes the drawn target and reward and writes the task's text.</summary>
     public void InitCounts()
     {
         _count = _taskData.GetCount(_typeTask);
         _countMoney = _taskData.GetCountMoney(_typeTask);
-        _nameTask.Text = string.Format(CultureInfo.InvariantCulture, _nameFormat, _count);
+        ShowName();
     }
 
     /// <summary>Shows the stored progress, and the collect controls when the reward waits.</summary>
@@ -77,7 +82,7 @@ public sealed class TaskUI : Component
         }
         else if (progress == TaskData.Collected)
         {
-            _text.Text = _doneText;
+            _text.Text = _languageData.Get(_doneText);
             _fill.FillAmount = 1f;
             _btn.OnClick.RemoveAllListeners();
             _btn3.OnClick.RemoveAllListeners();
@@ -114,19 +119,28 @@ public sealed class TaskUI : Component
         _getCoin = GetCoin;
         _rewardCoins = RewardCoins;
         _getCoinX3 = GetCoinX3;
+        _showTexts = ShowTexts;
+        _languageData.Changed += _showTexts;
         if (_taskData.IsRefreshed())
         {
             InitCounts();
         }
-        else
-        {
-            _nameTask.Text = string.Format(CultureInfo.InvariantCulture, _nameFormat, _count);
-        }
 
-        Init();
+        ShowTexts();
     }
 
+    protected override void OnDestroy() => _languageData.Changed -= _showTexts;
+
     private int AdReward => (int)Math.Min((long)AdMultiplier * _countMoney, int.MaxValue);
+
+    private void ShowName() =>
+        _nameTask.Text = string.Format(CultureInfo.InvariantCulture, _languageData.Get(_nameFormat), _count);
+
+    private void ShowTexts()
+    {
+        ShowName();
+        Init();
+    }
 
     private string Progress(int progress) =>
         progress.ToString(CultureInfo.InvariantCulture) + "/" + _count.ToString(CultureInfo.InvariantCulture);

@@ -109,7 +109,7 @@ public sealed class RateUsTests : IDisposable
         Seconds(1.5f);
         Assert.Equal("No thanks (2)", _rate._noThxText.Text);
         Seconds(1.6f);
-        Assert.Equal(GameTexts.NoThanks, _rate._noThxText.Text);
+        Assert.Equal(GameTexts.NoThanks.En, _rate._noThxText.Text);
         Assert.True(noThanks.Interactable);
         Assert.Same(noThanks, _world.Engine.Ui.TopGroup()!.FocusedControl);
 
@@ -129,14 +129,14 @@ public sealed class RateUsTests : IDisposable
         _rate._rateBtn.Press();
         _world.Frames(2);
         Assert.Equal([new Uri(RateScreen.StorePage)], _browser.Opened);
-        Assert.Equal(GameTexts.RateOpening, _rate._status.Text);
+        Assert.Equal(GameTexts.RateOpening.En, _rate._status.Text);
         Assert.False(_rate._rateBtn.Interactable);
         Assert.Equal(0, Stored(RateData._rate));
 
         _browser.Answer.SetResult(false);
         _world.Frames(1);
         Assert.True(_rate.IsShowing);
-        Assert.Equal(GameTexts.RateFailed, _rate._status.Text);
+        Assert.Equal(GameTexts.RateFailed.En, _rate._status.Text);
         Assert.True(_rate._rateBtn.Interactable);
         Assert.Equal(0, Stored(RateData._rate));
 

@@ -28,7 +28,7 @@ public sealed class TaskUITests : IDisposable
     [InlineData(4, "4/10", 0.4f, false)]
     [InlineData(10, "10/10", 1f, true)]
     [InlineData(25, "10/10", 1f, true)]
-    [InlineData(-2, GameTexts.TaskDone, 1f, false)]
+    [InlineData(-2, "COMPLETED", 1f, false)]
     public void A_row_shows_its_progress_and_offers_the_reward_only_once_the_target_is_reached(int? progress, string text, float fill, bool offered)
     {
         if (progress is { } p)
@@ -78,7 +78,7 @@ public sealed class TaskUITests : IDisposable
         House._btn.Press();
         Assert.Equal(5100, Coins);
         Assert.Equal(-2, _world.Data.TaskData.GetTask(TypeTask.House));
-        Assert.Equal(GameTexts.TaskDone, House._text.Text);
+        Assert.Equal(GameTexts.TaskDone.En, House._text.Text);
         Assert.False(House._btns.ActiveSelf);
         Assert.Equal("5100", House._coinTotal.Text);
         Assert.Equal(0, House._btn.OnClick.ListenerCount);
@@ -121,5 +121,25 @@ public sealed class TaskUITests : IDisposable
 
         Assert.Equal(0, Coins);
         Assert.Equal(9, _world.Data.TaskData.GetTask(TypeTask.House));
+    }
+
+    [Theory]
+    [InlineData(TypeTask.Tank, "Взорвать 3 танков", "Blow up 3 tanks")]
+    [InlineData(TypeTask.Police, "Взорвать 5 полицейских машин", "Blow up 5 police cars")]
+    [InlineData(TypeTask.House, "Разрушить 10 зданий", "Destroy 10 buildings")]
+    [InlineData(TypeTask.Vehicles, "Взорвать 20 машин", "Blow up 20 cars")]
+    [InlineData(TypeTask.Stickman, "Съесть 100 стикманов", "Eat 100 stick-men")]
+    public void A_row_speaks_the_interfaces_language_and_follows_a_change_at_once(TypeTask type, string russian, string english)
+    {
+        _world.Data.LanguageData.SetLanguage(TypeLanguage.Russian);
+        _world.Store.SetInt(type + "Task", -2);
+        Open();
+        var row = _page.Tasks.Single(t => t._typeTask == type);
+        Assert.Equal(russian, row._nameTask.Text);
+        Assert.Equal("ВЫПОЛНЕНО", row._text.Text);
+
+        _world.Data.LanguageData.SetLanguage(TypeLanguage.English);
+        Assert.Equal(english, row._nameTask.Text);
+        Assert.Equal("COMPLETED", row._text.Text);
     }
 }
