@@ -1,11 +1,15 @@
 using System.Globalization;
+using System.Numerics;
 using Kaija.Ads;
 using Kaija.Coins;
 using Kaija.Content;
 using Kaija.Flow;
+using Kaija.Fx;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.Tweening;
 using Kaija.Platform.UI;
+using Kaija.Pools;
 
 namespace Kaija.Tasks;
 
@@ -18,6 +22,8 @@ namespace Kaija.Tasks;
 public sealed class TaskUI : Component
 {
     private const int AdMultiplier = 3;
+    private const float CoinPopScale = 1.25f;
+    private const float CoinPopSeconds = 0.12f;
 
     [Resolved]
     internal CoinData _coinData = null!;
@@ -27,6 +33,8 @@ public sealed class TaskUI : Component
     internal AdsController _adsController = null!;
     [Resolved]
     internal LanguageData _languageData = null!;
+    [Resolved]
+    internal PoolObject _poolObject = null!;
     internal TypeTask _typeTask;
     internal int _count;
     internal int _countMoney;
@@ -155,5 +163,12 @@ public sealed class TaskUI : Component
         _coinData.IncreaseCoin(coins);
         _taskData.CloseTask(_typeTask);
         Init();
+
+        // The balance pops as the coins land, with the level-up chime.
+        _poolObject.AddSound(Vector3.Zero, TypeAudio.LvlUp);
+        var balance = _coinTotal.Transform;
+        Engine.Tweens.Kill(balance);
+        balance.LocalScale = Vector3.One;
+        balance.TweenScale(CoinPopScale, CoinPopSeconds).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
     }
 }
