@@ -58,8 +58,10 @@ internal static class GameWindow
         // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
+        // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
+        var logFolder = opening.Outcome == StoreOutcome.InUse ? null : folder;
         var launch = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: folder, Browser: new XdgBrowser(log)),
+            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: new XdgBrowser(log)),
             log,
             opening.Store);
         using var engine = launch.Engine;

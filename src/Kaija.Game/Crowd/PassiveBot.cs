@@ -9,8 +9,8 @@ namespace Kaija.Crowd;
 /// <summary>
 /// Health and death of a passive target (stick-man, car, tank, police car). Hitters pay its experience on
 /// every touch of a live target; the death itself pays nothing, but a kill by the player counts toward the
-/// target's task. A stick-man vanishes with a death effect, a
-/// vehicle is knocked flying and wrecks itself, a hand-placed target is only switched off.
+/// target's task. A stick-man vanishes with a death effect, a vehicle is knocked flying and wrecks itself, a
+/// hand-placed target is only switched off.
 /// </summary>
 public sealed class PassiveBot : Component
 {
