@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaija.Content.Crowd;
 using Kaija.Content.Monsters;
+using Kaija.Content.Shop;
 using Kaija.Flow;
 using Kaija.Fx;
 using Kaija.Platform.Audio;
@@ -27,11 +28,8 @@ public static class GameScene
         CrowdContent.Build(scene);
 
         var stage = MonsterStage.Create(scene, CameraOffset);
-        List<SceneObject> players =
-        [
-            MonsterBuilder.Player(scene, stage, MonsterTuning.Player, MonsterPalette.Moss),
-            MonsterBuilder.Player(scene, stage, MonsterTuning.Player, MonsterPalette.Dusk),
-        ];
+        MonsterPalette[] palettes = [MonsterPalette.Moss, MonsterPalette.Dusk];
+        List<SceneObject> players = [.. palettes.Select(p => MonsterBuilder.Player(scene, stage, MonsterTuning.Player, p))];
         var rivals = RivalGroups(scene, stage, players);
         scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s =>
         {
@@ -62,6 +60,8 @@ public static class GameScene
             s._defaultCamera = stage.Camera.SceneObject;
         });
 
+        // The shop's preview is there before the menu, whose shop page shows it.
+        SkinPreview.Build(scene, [.. players.Zip(palettes)]);
         var results = ResultsScreen.Build(scene);
         var play = PlayScreen.Build(scene, results);
         TailControl.Build(scene);
