@@ -237,17 +237,21 @@ public static class GameSounds
     }
 
     /// <summary>
-    /// The saw's whine: a bright tone of whole cycles over a wobble of its teeth and a breath of grinding noise,
+    /// The saw's whine: a bright tone that wobbles with its teeth over a breath of grinding noise,
     /// one second that repeats without a seam.
     /// </summary>
     public static AudioClip SawWhine()
     {
         const float length = 1f;
         const float hz = 620f;
-        var whine = Oscillator.Tone(Waveform.Saw, length, hz).LowPass(3000f)
-            .Mix(Oscillator.Tone(Waveform.Sine, length, hz * 2f), 0.3f)
-            .Shape(t => 0.8f + (0.2f * MathF.Sin(Tau * 8f * t)))
-            .Normalise(1f);
+        // Partials of whole cycles only, so the tone meets itself at the seam.
+        var whine = Signal.Silence(length);
+        for (var k = 1; k <= 5; k++)
+        {
+            whine.Mix(Oscillator.Tone(Waveform.Sine, length, hz * k), 1f / k);
+        }
+
+        whine.Shape(t => 0.8f + (0.2f * MathF.Sin(Tau * 8f * t))).Normalise(1f);
         var grind = Noise.White(length, seed: 81).BandPass(3500f, q: 1.2f).Normalise(1f);
         return Signal.Silence(length)
             .Mix(whine, 0.8f)
