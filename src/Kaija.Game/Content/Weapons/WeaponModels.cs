@@ -174,7 +174,7 @@ internal static class WeaponModels
 
     // A streak of light behind the bullet's head, along −Z.
     private static Mesh BuildTracer() => new MeshBuilder()
-        .Add(Box(0.16f, 0.16f, 2.4f, Color.FromHex("#FFF3B0")), At(new Vector3(0f, 0f, -1.2f)), Color.White)
-        .Add(Box(0.3f, 0.3f, 0.4f, Color.White), At(Vector3.Zero), Color.White)
+        .Add(Box(0.32f, 0.32f, 3.6f, Color.FromHex("#FFE45C")), At(new Vector3(0f, 0f, -1.8f)), Color.White)
+        .Add(Box(0.5f, 0.5f, 0.6f, Color.White), At(Vector3.Zero), Color.White)
         .Build("tracer");
 }
