@@ -15,8 +15,8 @@ public sealed class MinigunAndSawTests : IDisposable
     [Fact]
     public void Every_house_in_range_gets_one_bullet_per_showing_of_the_minigun()
     {
-        var near = _world.House(new Vector3(-12f, 0f, 12f), size: 4f);
-        _world.House(new Vector3(12f, 0f, 12f), size: 4f);
+        var near = _world.House(new Vector3(-10f, 0f, 10f), size: 4f);
+        _world.House(new Vector3(10f, 0f, 10f), size: 4f);
         var minigun = _world.Show(TypeGun.Minigun);
         _world.Seconds(0.8f);
         Assert.Equal(2, _world.Pool.AllBullets.Count);
@@ -24,7 +24,7 @@ public sealed class MinigunAndSawTests : IDisposable
         // Out of range and back while the gun stays shown: no second bullet.
         near.Transform.Position = new Vector3(-200f, 0f, 12f);
         _world.Seconds(0.2f);
-        near.Transform.Position = new Vector3(-12f, 0f, 12f);
+        near.Transform.Position = new Vector3(-10f, 0f, 10f);
         _world.Seconds(0.2f);
         Assert.Equal(2, _world.Pool.AllBullets.Count);
 
@@ -37,7 +37,7 @@ public sealed class MinigunAndSawTests : IDisposable
     [Fact]
     public void A_bullet_damages_the_house_it_strikes_and_goes_back_to_the_pool()
     {
-        var house = _world.House(new Vector3(0f, 0f, 20f), size: 4f);
+        var house = _world.House(new Vector3(0f, 0f, 16f), size: 4f);
         _world.Show(TypeGun.Minigun);
         _world.Seconds(1.5f);
         Assert.Single(_world.Pool.AllBullets);

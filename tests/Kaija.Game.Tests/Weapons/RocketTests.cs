@@ -43,7 +43,7 @@ public sealed class RocketTests : IDisposable
     {
         Launcher();
         _world.Seconds(0.6f);
-        var (target, bot) = _world.Stickman(new Vector3(8f, 0f, 22f));
+        var (target, bot) = _world.Stickman(new Vector3(5f, 0f, 16f));
         _world.Seconds(0.05f);
         Assert.Equal(1, _world.LiveRockets());
         var rocket = _world.Pool.AllRockets[0];
@@ -107,7 +107,7 @@ public sealed class RocketTests : IDisposable
         var bots = new List<PassiveBot>();
         for (var i = 0; i < 3; i++)
         {
-            bots.Add(_world.Stickman(new Vector3(-10f + (10f * i), 0f, 25f), health: 100_000).Bot);
+            bots.Add(_world.Stickman(new Vector3(-6f + (6f * i), 0f, 16f), health: 100_000).Bot);
         }
 
         _world.Seconds(0.05f);
@@ -128,8 +128,8 @@ public sealed class RocketTests : IDisposable
     {
         var launcher = Launcher();
         _world.Seconds(0.6f);
-        _world.Stickman(new Vector3(0f, 0f, 25f), health: 100_000);
-        _world.Stickman(new Vector3(5f, 0f, 25f), health: 100_000);
+        _world.Stickman(new Vector3(0f, 0f, 16f), health: 100_000);
+        _world.Stickman(new Vector3(5f, 0f, 16f), health: 100_000);
         _world.Seconds(0.05f);
         Assert.True(launcher._isRecharge);
 

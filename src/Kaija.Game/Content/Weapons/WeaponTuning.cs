@@ -16,7 +16,7 @@ internal sealed record WeaponTuning
     // second (a rocket reaches its target after 1 / RocketSpeed seconds).
     public float RocketRecharge { get; init; } = 0.25f;
 
-    public float RocketRange { get; init; } = 34f;
+    public float RocketRange { get; init; } = 24f;
 
     public float RocketSpeed { get; init; } = 0.8f;
 
@@ -24,7 +24,7 @@ internal sealed record WeaponTuning
 
     // Minigun: the reach of its range, the bullets' speed in units per second, their damage to a house, and the
     // longest a bullet flies before it is given up.
-    public float MinigunRange { get; init; } = 28f;
+    public float MinigunRange { get; init; } = 22f;
 
     public float BulletSpeed { get; init; } = 90f;
 
