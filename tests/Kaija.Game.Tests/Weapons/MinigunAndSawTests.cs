@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kaija.Content.Weapons;
 using Kaija.Content.City;
+using Kaija.Content.Weapons;
 using Kaija.Platform.Rendering;
 using Kaija.Weapons;
 
