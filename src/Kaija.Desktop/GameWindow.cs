@@ -101,10 +101,6 @@ internal static class GameWindow
                 var start = Stopwatch.GetTimestamp();
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
                 var stepped = Stopwatch.GetTimestamp();
-                if (Environment.GetEnvironmentVariable("KAIJA_ARM") is { } arm && frame == int.Parse(Environment.GetEnvironmentVariable("KAIJA_ARM_AT") ?? "30", System.Globalization.CultureInfo.InvariantCulture) && engine.Scenes.Find("Player")?.GetComponent<Kaija.Shop.ChoiceSkin>() is { } armChoice) // TEMPARM
-                {
-                    foreach (var g in (List<Kaija.Weapons.Gun>)typeof(Kaija.Shop.ChoiceSkin).GetField("_guns", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(armChoice)!) { if (arm.Contains(((int)g.TypeGun).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)) { g.Model.SetActive(true); } } // TEMPARM
-                }
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
