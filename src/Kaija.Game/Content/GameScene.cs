@@ -65,14 +65,19 @@ public static class GameScene
         var results = ResultsScreen.Build(scene);
         var play = PlayScreen.Build(scene, results);
         TailControl.Build(scene);
-        var menu = MenuScreen.Build(scene, play);
+        var settings = SettingsScreen.Build(scene);
+        var menu = MenuScreen.Build(scene, play, settings);
         PolicyScreen.Build(scene, menu);
-        PauseScreen.Build(scene);
+        PauseScreen.Build(scene, settings);
 
         // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
         // play again each time they end.
         var loop = scene.CreateObject("Match loop");
-        var loopSource = loop.AddComponent<AudioSource>(a => a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat));
+        var loopSource = loop.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat);
+            a.Channel = AudioChannel.Music;
+        });
         loop.AddComponent<AudioRepeat>(r => r._audioSource = loopSource);
     }
 
