@@ -34,7 +34,7 @@ public sealed class GameData
         SettingsData = new SettingsData(store);
         LanguageData = new LanguageData(SettingsData);
         StatusGame = new StatusGame(LevelData);
-        DataPlayer = new DataPlayer(store);
+        DataPlayer = new DataPlayer(store, LanguageData);
         LevelsData = new LevelsData(engine);
         MapData = new MapData();
         PoolObject = new PoolObject(engine);
@@ -54,6 +54,7 @@ public sealed class GameData
         MatchTally = new MatchTally();
         CoinData = new CoinData(store);
         AdsController = new AdsController(engine.Log);
+        GameSettings = new GameSettings(SettingsData, LanguageData, engine.Audio, Haptics, Display);
         AnalyticsLog = new AnalyticsLog(dataFolder, engine.Clock, engine.Log);
         AnaliticsManager = new AnaliticsManager(AnalyticsLog, LevelData, StatusGame, engine.Log);
         RateData = new RateData(store);
@@ -87,12 +88,15 @@ public sealed class GameData
         services.Add(MatchTally);
         services.Add(CoinData);
         services.Add(AdsController);
+        services.Add(Display);
+        services.Add(GameSettings);
         services.Add(AnaliticsManager);
         services.Add(RateData);
         services.Add(Browser);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
+        GameSettings.ApplyAll();
     }
 
     public IKeyValueStore Store { get; }
@@ -150,6 +154,11 @@ public sealed class GameData
 
     public AdsController AdsController { get; }
 
+    /// <summary>Whether the game wants the whole screen; the window host applies it.</summary>
+    public Display Display { get; } = new();
+
+    /// <summary>The stored settings, applied.</summary>
+    public GameSettings GameSettings { get; }
     /// <summary>The local log the analytics events are written to.</summary>
     public AnalyticsLog AnalyticsLog { get; }
 
