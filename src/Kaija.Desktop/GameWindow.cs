@@ -7,6 +7,7 @@ using Kaija.Desktop.UI;
 using Kaija.Flow;
 using Kaija.Headless;
 using Kaija.Platform;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Raylib_cs;
 
@@ -53,8 +54,14 @@ internal static class GameWindow
         // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
+        // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
+        var logFolder = opening.Outcome == StoreOutcome.InUse ? null : folder;
+        // The monkey presses every control, the store page's among them: it opens nothing on the desktop.
+        IBrowser browser = options.Monkey ? new NoBrowser() : new XdgBrowser(log);
         var launch = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
+            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser),
+            log,
+            opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
         SaveMessages.Tell(opening, log, data.Notices);
