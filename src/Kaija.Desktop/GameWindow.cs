@@ -131,7 +131,7 @@ internal static class GameWindow
 
                 if (lastFrame)
                 {
-                    var scene = $"{renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles";
+                    var scene = $"{renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles, {renderer.GpuMeshes} meshes on the GPU";
                     if (frame > WarmUpFrames)
                     {
                         log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / (frame - WarmUpFrames):0.0} ms per frame after warm-up, {scene}");

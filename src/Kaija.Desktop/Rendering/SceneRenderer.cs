@@ -62,6 +62,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles sent in the last frame's draws.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Meshes held on the GPU: the game's meshes drawn lately and the parts of the merged chunks.</summary>
+    public int GpuMeshes => _meshes.Count + _chunkMeshes.PartCount;
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }
 
@@ -159,6 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        _meshes.EndFrame();
     }
 
     public void Dispose()
