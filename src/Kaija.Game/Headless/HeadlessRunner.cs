@@ -22,6 +22,9 @@ public static class HeadlessRunner
     // The longest a match can take, from the menu to the results screen: the long clock and a margin.
     private const float LimitSeconds = 100f;
 
+    // The first second of a match meets every mesh, pool and list for the first time; the frames after it are steady.
+    private const int WarmUpFrames = 60;
+
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
     public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log)
@@ -69,6 +72,8 @@ public static class HeadlessRunner
         var stopped = -1f;
         var rivals = 0;
         var frames = 0;
+        var steadyFrames = 0;
+        var steadyBytes = 0L;
         var maxLiveEnemies = 0;
         var distance = 0.0;
         Vector3? last = null;
@@ -93,7 +98,9 @@ public static class HeadlessRunner
         {
             loop.Drive(engine.Input);
             pilot?.Drive(engine.Input);
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(FrameTime);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (started < 0f)
             {
                 // The results still up are the match before's.
@@ -114,6 +121,12 @@ public static class HeadlessRunner
             }
 
             frames++;
+            if (frames > WarmUpFrames)
+            {
+                steadyFrames++;
+                steadyBytes += allocated;
+            }
+
             maxLiveEnemies = Math.Max(maxLiveEnemies, data.PoolObject.CurrentCountEnemy);
             if (data.DataPlayer.playerTransform is { ActiveInHierarchy: true } player)
             {
@@ -158,6 +171,7 @@ public static class HeadlessRunner
             FightsLost = tally.FightsLost,
             RivalsEaten = tally.RivalsEaten,
             MsPerFrame = Math.Round(clock.Elapsed.TotalMilliseconds / Math.Max(1, frames), 4),
+            AllocatedBytesPerFrame = Math.Round((double)steadyBytes / Math.Max(1, steadyFrames), 1),
         };
     }
 }
