@@ -13,7 +13,8 @@ namespace Kaija.Bench;
 /// first match warms up; the steady part of the second (from the moment the crowd first reaches its limit to
 /// the end of the match) is timed frame by frame, with what it allocates. A seed replays a match exactly, so the
 /// whole run is repeated and each frame keeps its fastest time: what other programs on the machine cost a frame
-/// drops out. Run with DOTNET_gcServer=0, pinned to one core.
+/// drops out. Given a crowd size, the spawner's limit is set to it, to see how the cost grows with the crowd. Run with
+/// DOTNET_gcServer=0, pinned to one core.
 /// </summary>
 internal static class MatchBenchmark
 {
@@ -26,7 +27,7 @@ internal static class MatchBenchmark
     // Beyond the longest match clock, in case a match never ends.
     private const float MatchLimitSeconds = 100f;
 
-    public static void Run()
+    public static void Run(int? crowd = null)
     {
         var map = BusiestMap();
         double[]? fastest = null;
@@ -44,7 +45,7 @@ internal static class MatchBenchmark
                     engine.Scenes.LoadNow(engine.Scenes.Active.Name);
                 }
 
-                var result = Play(engine, data, pilot, loop);
+                var result = Play(engine, data, pilot, loop, crowd);
                 if (match == Matches - 1)
                 {
                     Print($"{LevelCatalogue.Plans[map].Name}, run {repeat + 1}", data, result);
@@ -90,8 +91,13 @@ internal static class MatchBenchmark
         return busiest;
     }
 
-    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop)
+    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, int? crowd)
     {
+        if (crowd is { } limit)
+        {
+            data.PoolObject._maxCountEnemy = limit;
+        }
+
         if (engine.Scenes.Find("EnemySpawn")?.GetComponent<EnemySpawn>() is { } spawner)
         {
             spawner._countSpawn = BenchSpawnBatch;
@@ -101,7 +107,7 @@ internal static class MatchBenchmark
         var status = data.StatusGame;
         var started = -1f;
         status.AddActionStart(() => started = engine.Time.Time);
-        var limit = data.PoolObject._maxCountEnemy;
+        var live = data.PoolObject._maxCountEnemy;
         var times = new List<double>(4000);
         var liveSum = 0L;
         var allocatedAtStart = 0L;
@@ -109,7 +115,7 @@ internal static class MatchBenchmark
         var frames = 0;
         while (!status.IsStopGame() && (started < 0f || engine.Time.Time - started < MatchLimitSeconds))
         {
-            if (!steady && data.PoolObject.CurrentCountEnemy >= limit)
+            if (!steady && data.PoolObject.CurrentCountEnemy >= live)
             {
                 steady = true;
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();

@@ -32,12 +32,27 @@ internal static class GameWindow
             return 1;
         }
 
+        // The save, the game's content and the font search need no window: they are made on workers while it opens,
+        // which with them was most of the wait for the first frame.
+        var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
+        var preparing = Task.Run(() =>
+        {
+            var opened = StoreOpener.Open(folder, log);
+            return (Opening: opened, Launch: Kaija.GameApp.Launch(
+                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opened.Store));
+        });
+        // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
+        var fontPlan = Task.Run(() => FontChain.Plan(Kaija.Content.GameTexts.All, log));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Kaija");
+        var (opening, launch) = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             log.Error("could not open a window (no display? run under xvfb-run -a).");
+            launch.Engine.Dispose();
+            (opening.Store as IDisposable)?.Dispose();
             return 1;
         }
 
@@ -51,14 +66,10 @@ internal static class GameWindow
         }
 
         var exitCode = 0;
-        var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
-        var opening = StoreOpener.Open(folder, log);
         Kaija.Flow.SaveMessages.Tell(opening, log);
-        // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
+        // Declared before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
-        var launch = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
         engine.Time.TargetFrameRate = FramesPerSecond;
@@ -66,8 +77,7 @@ internal static class GameWindow
         engine.Audio.Muted = options.Mute;
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds) : null;
-        // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
-        using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
+        using (var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log))
         using (var renderer = new SceneRenderer())
         {
             var ui = new UiRenderer(fonts);
@@ -98,9 +108,11 @@ internal static class GameWindow
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
                 }
 
+                var stepBytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
                 var stepped = Stopwatch.GetTimestamp();
+                stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBytes;
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
@@ -124,9 +136,14 @@ internal static class GameWindow
 
                 // The present: the swap, where a software renderer finishes the frame's rasterising, and the cap's wait.
                 Raylib.EndDrawing();
+                if (frame == 1)
+                {
+                    stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                }
+
                 if (frame > WarmUpFrames)
                 {
-                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, allocated, renderer.DrawCalls, renderer.Triangles);
+                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, stepBytes, allocated, renderer.DrawCalls, renderer.Triangles);
                 }
 
                 if (lastFrame)

@@ -30,10 +30,13 @@ internal sealed class FontChain : IDisposable
     /// <summary>Code points of the game's texts that no installed font can draw.</summary>
     public IReadOnlyList<int> Missing { get; }
 
-    /// <summary>Loads the chain for the game's texts (plus ASCII and Cyrillic); needs an open window.</summary>
-    public static FontChain Load(IEnumerable<string> texts, ILog log)
+    /// <summary>Finds the faces for the game's texts (plus ASCII and Cyrillic); needs no window, so it can run beside its opening.</summary>
+    public static FontChainPlan Plan(IEnumerable<string> texts, ILog log) =>
+        FontConfig.BuildChain(FontChainPlan.CodePointsOf(texts), log: log);
+
+    /// <summary>Loads the planned faces; needs an open window.</summary>
+    public static FontChain Load(FontChainPlan plan, ILog log)
     {
-        var plan = FontConfig.BuildChain(FontChainPlan.CodePointsOf(texts), log: log);
         var fonts = new List<Font[]>();
         var faceOf = new Dictionary<int, int>();
         for (var i = 0; i < plan.Faces.Count; i++)
