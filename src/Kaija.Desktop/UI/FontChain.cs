@@ -18,6 +18,7 @@ internal sealed class FontChain : IDisposable
     private readonly Font[][] _fonts;
     private readonly Dictionary<int, int> _faceOf = [];
     private readonly bool _builtIn;
+    private readonly OutlineGlyphs _outlines = new();
 
     private FontChain(Font[][] fonts, Dictionary<int, int> faceOf, bool builtIn, IReadOnlyList<int> missing)
     {
@@ -157,8 +158,27 @@ internal sealed class FontChain : IDisposable
         Raylib.DrawTextCodepoint(Pick(codePoint, size), codePoint, position, size, color);
     }
 
+    /// <summary>
+    /// Draws the rim of a code point <paramref name="width"/> pixels wide around where <see cref="Draw"/> puts the letter:
+    /// one grown glyph, or, for a face that keeps no glyph images, eight copies of the letter shifted around it.
+    /// </summary>
+    public void DrawOutline(int codePoint, Vector2 position, float size, float width, Color color)
+    {
+        if (codePoint <= 0x20 || _outlines.Draw(Pick(codePoint, size), codePoint, position, size, width, color))
+        {
+            return;
+        }
+
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.PI / 4f;
+            Draw(codePoint, position + new Vector2(MathF.Round(MathF.Cos(a) * width), MathF.Round(MathF.Sin(a) * width)), size, color);
+        }
+    }
+
     public void Dispose()
     {
+        _outlines.Dispose();
         if (_builtIn)
         {
             return;
