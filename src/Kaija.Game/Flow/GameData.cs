@@ -28,8 +28,9 @@ public sealed class GameData
         Store = store;
         LevelData = new LevelData(store, engine.Time, engine.Clock);
         SettingsData = new SettingsData(store);
+        LanguageData = new LanguageData(SettingsData);
         StatusGame = new StatusGame(LevelData);
-        DataPlayer = new DataPlayer(store);
+        DataPlayer = new DataPlayer(store, LanguageData);
         LevelsData = new LevelsData(engine);
         MapData = new MapData();
         PoolObject = new PoolObject(engine);
@@ -49,6 +50,7 @@ public sealed class GameData
         MatchTally = new MatchTally();
         CoinData = new CoinData(store);
         AdsController = new AdsController(engine.Log);
+        GameSettings = new GameSettings(SettingsData, LanguageData, engine.Audio, Haptics, Display);
         GameMaterials.Register(engine.Rendering.Materials);
 
         var services = engine.Services;
@@ -56,6 +58,7 @@ public sealed class GameData
         services.Add(AppExit);
         services.Add(LevelData);
         services.Add(SettingsData);
+        services.Add(LanguageData);
         services.Add(StatusGame);
         services.Add(DataPlayer);
         services.Add(LevelsData);
@@ -77,9 +80,12 @@ public sealed class GameData
         services.Add(MatchTally);
         services.Add(CoinData);
         services.Add(AdsController);
+        services.Add(Display);
+        services.Add(GameSettings);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
+        GameSettings.ApplyAll();
     }
 
     public IKeyValueStore Store { get; }
@@ -89,6 +95,9 @@ public sealed class GameData
     public LevelData LevelData { get; }
 
     public SettingsData SettingsData { get; }
+
+    /// <summary>The interface's language; every label follows it.</summary>
+    public LanguageData LanguageData { get; }
 
     public StatusGame StatusGame { get; }
 
@@ -133,4 +142,10 @@ public sealed class GameData
     public CoinData CoinData { get; }
 
     public AdsController AdsController { get; }
+
+    /// <summary>Whether the game wants the whole screen; the window host applies it.</summary>
+    public Display Display { get; } = new();
+
+    /// <summary>The stored settings, applied.</summary>
+    public GameSettings GameSettings { get; }
 }

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Kaija.Bot;
+using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.Services;
 using Kaija.Platform.UI;
 using Kaija.Player;
 using Kaija.Pools;
@@ -34,6 +36,10 @@ public sealed class KaijaExperience : Component
     internal PoolObject _poolObject = null!;
     [Resolved]
     internal ShopData _shopData = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
+    [Resolved]
+    internal Haptics _haptics = null!;
     internal KaijaInfo _kaijaInfo = null!;
     internal int _experience;
     internal int _maxLvlCount = 100;
@@ -51,6 +57,7 @@ public sealed class KaijaExperience : Component
     internal int _totalExp;
 
     private Action _initKaijaMultiplier = null!;
+    private Action _showLvl = null!;
 
     public void IncreaseExperience(int count)
     {
@@ -74,6 +81,7 @@ public sealed class KaijaExperience : Component
                 _dataPlayer.progressFill?.ResetToZero();
                 var at = _dataPlayer.playerTransform?.Transform.Position ?? Transform.Position;
                 _poolObject.AddLevelUpFX(at + LevelUpFxRise);
+                _haptics.Pulse(HapticType.LevelUp);
             }
 
             var over = _experience - _maxLvlCount;
@@ -98,7 +106,7 @@ public sealed class KaijaExperience : Component
 
     public void InitKaijaMultiplier() => _kaijaMultiplier = _shopData.GetCurrentMultiplier(Characteristic.Exp);
 
-    public void UpdateLvlView() => _numberLvlText?.Text = "lvl. " + _currentLvl.ToString(CultureInfo.InvariantCulture);
+    public void UpdateLvlView() => _numberLvlText?.Text = _languageData.Get(GameTexts.LevelMark) + _currentLvl.ToString(CultureInfo.InvariantCulture);
 
     public void IncreaseSpeedMovement()
     {
@@ -128,6 +136,10 @@ public sealed class KaijaExperience : Component
             _gamersData.AddBot(this, _kaijaName.GetName());
         }
 
+        _showLvl = UpdateLvlView;
+        _languageData.Changed += _showLvl;
         UpdateLvlView();
     }
+
+    protected override void OnDestroy() => _languageData.Changed -= _showLvl;
 }
