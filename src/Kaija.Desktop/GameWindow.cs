@@ -5,6 +5,7 @@ using Kaija.Desktop.Rendering;
 using Kaija.Desktop.UI;
 using Kaija.Headless;
 using Kaija.Platform;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Raylib_cs;
 
@@ -38,8 +39,12 @@ internal static class GameWindow
         var preparing = Task.Run(() =>
         {
             var opened = StoreOpener.Open(folder, log);
+            // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
+            var logFolder = opened.Outcome == StoreOutcome.InUse ? null : folder;
             return (Opening: opened, Launch: Kaija.GameApp.Launch(
-                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opened.Store));
+                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: new XdgBrowser(log)),
+                log,
+                opened.Store));
         });
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
         var fontPlan = Task.Run(() => FontChain.Plan(Kaija.Content.GameTexts.All, log));

@@ -19,17 +19,17 @@ public static class GameTexts
     // The versus screen.
     public static readonly GameText Vs = new("VS", "VS");
     public static readonly GameText Punch = new("PUNCH", "УДАР");
-    public static readonly GameText PunchKeys = new("Space · left click · pad A", "Пробел · клик · A на геймпаде");
+    public static readonly GameText PunchKeys = new("Space · left click · pad A", "Пробел · клик · кнопка A");
     public static readonly GameText FightTitle = new("FIGHT!", "БОЙ!");
     public static readonly GameText FightHowTo = new(
         "Punch: the PUNCH button, Space, a left click or pad A",
-        "Удар: кнопка УДАР, пробел, левый клик или A на геймпаде");
+        "Удар: кнопка УДАР, пробел, клик или A на геймпаде");
     public static readonly GameText FightRate = new(
         "One punch a second lands; keep them coming.",
-        "Засчитывается один удар в секунду — бей без остановки.");
+        "Один удар в секунду — бей без остановки!");
     public static readonly GameText FightGoal = new(
         "Empty the rival's bar before it empties yours!",
-        "Опустоши полоску соперника раньше, чем он — твою!");
+        "Опустоши шкалу соперника раньше, чем он твою!");
 
     // The main menu.
     public static readonly GameText Title = new("KAIJA", "KAIJA");
@@ -40,27 +40,28 @@ public static class GameTexts
     public static readonly GameText Coins = new("Coins", "Монеты");
     public static readonly GameText Name = new("Name", "Имя");
     public static readonly GameText NameHint = new(
-        "Letters, digits and ASCII signs only",
-        "Только буквы, цифры и знаки ASCII");
+        "A name takes letters, digits and plain signs only",
+        "В имени — только буквы, цифры и простые знаки");
 
     // The privacy window.
     public static readonly GameText Privacy = new("Privacy", "Конфиденциальность");
     public static readonly GameText Accept = new("Accept", "Принять");
     public static readonly GameText ReadPolicy = new("Read policy", "Подробнее");
     public static readonly GameText PolicySummary = new(
-        "Kaija keeps one save file and a local log on this computer. Nothing is sent anywhere.",
-        "Kaija хранит на этом компьютере файл сохранения и локальный журнал. Никуда ничего не отправляется.");
+        "Kaija keeps a save file and a local play log on this computer. Nothing is sent anywhere.",
+        "Kaija хранит на этом компьютере файл сохранения и локальный журнал игры. Никуда ничего не отправляется.");
     public static readonly GameText PolicyText = new(
         "Kaija keeps one save file on this computer: your coins, upgrades, skins, tasks, settings and the name "
-        + "you enter. When something goes wrong it writes a line to a local log. That is all it keeps. "
-        + "Nothing is sent anywhere: the game makes no network connection, collects nothing about you and "
-        + "shares nothing. Its advertisements are cards the game draws itself. Delete the save folder to "
-        + "forget everything.",
+        + "you enter. Beside it, a play log notes when you open the menu, start, win or lose a match and see an "
+        + "advertisement card, with your level and days played. Errors go to a local log. That is all it keeps. "
+        + "Nothing is sent anywhere: the game makes no network connection and shares nothing. Its "
+        + "advertisements are cards the game draws itself. Delete the save folder to forget everything.",
         "Kaija хранит на этом компьютере один файл сохранения: ваши монеты, улучшения, скины, задания, настройки "
-        + "и введённое имя. Если что-то идёт не так, игра записывает строку в локальный журнал. Больше она "
-        + "ничего не хранит. Никуда ничего не отправляется: игра не подключается к сети, ничего о вас не "
-        + "собирает и ничем не делится. Её реклама — это карточки, которые игра рисует сама. Удалите папку "
-        + "сохранения, и игра всё забудет.");
+        + "и введённое имя. Рядом с ним журнал игры отмечает, когда вы открываете меню, начинаете, выигрываете "
+        + "или проигрываете матч и видите рекламную карточку, с вашим уровнем и числом дней в игре. Ошибки "
+        + "пишутся в локальный журнал. Больше игра ничего не хранит. Никуда ничего не отправляется: игра не "
+        + "подключается к сети и ничем не делится. Её реклама — это карточки, которые игра рисует сама. "
+        + "Удалите папку сохранения, и игра всё забудет.");
 
     // The results screen and the play screen's offers.
     public static readonly GameText Victory = new("Victory", "Победа");
@@ -69,7 +70,7 @@ public static class GameTexts
     public static readonly GameText Total = new("Total", "Всего");
     public static readonly GameText Continue = new("Continue", "Продолжить");
     public static readonly GameText AdBonus = new("Bonus for an ad", "Бонус за рекламу");
-    public static readonly GameText LevelUpOffer = new("+{0} XP for an ad", "+{0} опыта за рекламу");
+    public static readonly GameText LevelUpOffer = new("+{0} XP for an ad", "+{0} опыта за видео");
 
     // The advertisement card.
     public static readonly GameText RewardedAd = new("Advertisement: your reward is on its way", "Реклама: награда уже в пути");
@@ -106,6 +107,7 @@ public static class GameTexts
     public static readonly GameText Watch = new("Watch", "Смотреть");
     public static readonly GameText Ad = new("AD", "AD");
     public static readonly GameText Wearing = new("Wearing", "Надет");
+    public static readonly GameText AdsToUnlock = new("Watch {0} ads to unlock", "Открывается за рекламу: {0}");
     public static readonly GameText NotEnoughCoins = new("Not enough coins", "Не хватает монет");
     public static readonly GameText SkinDefault = new("Tusker", "Бивень");
     public static readonly GameText SkinGradient = new("Lizard", "Ящер");
@@ -117,6 +119,28 @@ public static class GameTexts
     public static readonly GameText SkinGorilla1 = new("Frost Ape", "Снежная горилла");
     public static readonly GameText SkinFreddy = new("Toy Bear", "Плюшевый мишка");
     public static readonly GameText SkinRobot1 = new("Mech", "Мех");
+
+    // The task page; {0} in a task's text is its target.
+    public static readonly GameText TaskTank = new("Blow up {0} tanks", "Взорвать {0} танков");
+    public static readonly GameText TaskPolice = new("Blow up {0} police cars", "Взорвать {0} полицейских машин");
+    public static readonly GameText TaskHouse = new("Destroy {0} buildings", "Разрушить {0} зданий");
+    public static readonly GameText TaskVehicles = new("Blow up {0} cars", "Взорвать {0} машин");
+    public static readonly GameText TaskStickman = new("Eat {0} stick-men", "Съесть {0} стикманов");
+    public static readonly GameText TaskDone = new("COMPLETED", "ВЫПОЛНЕНО");
+    public static readonly GameText TaskAd = new("×3 AD", "×3 РЕКЛАМА");
+    public static readonly GameText NewTasks = new("New tasks · AD", "Новые задания · РЕКЛАМА");
+
+    // The rate prompt.
+    public static readonly GameText RateStars = new("★★★★★", "★★★★★");
+    public static readonly GameText RateTitle = new("Enjoying Kaija?", "Нравится Kaija?");
+    public static readonly GameText RatePitch = new(
+        "A rating in the store helps the monster grow. It takes a moment!",
+        "Оценка в магазине помогает монстру расти. Это займёт минуту!");
+    public static readonly GameText Rate = new("Rate", "Оценить");
+    public static readonly GameText NoThanks = new("No thanks", "Нет, спасибо");
+    public static readonly GameText NoThanksIn = new("No thanks ({0})", "Нет, спасибо ({0})");
+    public static readonly GameText RateOpening = new("Opening the store page…", "Открываем страницу магазина…");
+    public static readonly GameText RateFailed = new("The store page could not be opened.", "Не удалось открыть страницу магазина.");
 
     // Labels in play: the level over a monster and on a fight bar, the tail button, the name of a player who entered none.
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");

@@ -176,6 +176,8 @@ public static class HeadlessRunner
             FightsWon = tally.FightsWon,
             FightsLost = tally.FightsLost,
             RivalsEaten = tally.RivalsEaten,
+            RocketsFired = data.PoolObject.AllRockets.Count,
+            BulletsFired = data.PoolObject.AllBullets.Count,
             MsPerFrame = Math.Round(clock.Elapsed.TotalMilliseconds / Math.Max(1, frames), 4),
             AllocatedBytesPerFrame = Math.Round((double)steadyBytes / Math.Max(1, steadyFrames), 1),
         };

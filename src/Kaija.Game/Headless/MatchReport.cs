@@ -72,6 +72,13 @@ public sealed class MatchReport
     [JsonPropertyName("rivalsEaten")]
     public int RivalsEaten { get; init; }
 
+    /// <summary>Rockets the launcher fired and bullets the minigun fired during the match.</summary>
+    [JsonPropertyName("rocketsFired")]
+    public int RocketsFired { get; init; }
+
+    [JsonPropertyName("bulletsFired")]
+    public int BulletsFired { get; init; }
+
     [JsonPropertyName("msPerFrame")]
     public double MsPerFrame { get; init; }
 
