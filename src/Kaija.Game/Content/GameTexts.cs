@@ -1,3 +1,4 @@
+using Kaija.Bonus;
 using Kaija.Bot;
 
 namespace Kaija.Content;
@@ -64,6 +65,34 @@ public static class GameTexts
     public const string CloseIn = "Close in {0} s";
     public const string Close = "Close";
 
+    // The bonuses: their rings' signs and names, the offer beside the clock and the reward bonus window.
+    public const string RocketName = "Rockets";
+    public const string MinigunName = "Minigun";
+    public const string SawName = "Saw";
+    public const string ExpName = "Double XP";
+    public const string SpeedName = "Speed";
+    public const string PowerName = "Power";
+    public const string BonusSigns = "☄≣⚙★⚡⚔";
+    public const string BonusOffer = "3 bonuses for an ad";
+    public const string BonusOfferKeys = "B · pad Y";
+    public const string BonusWindowTitle = "Bonus pack";
+    public const string BonusWindowPitch = "Watch an ad and keep all three until the end of the match!";
+    public const string Watch = "Watch";
+    public const string NoThanks = "No thanks";
+
+    public static string BonusName(TypeBonus type) => type switch
+    {
+        TypeBonus.Rocket => RocketName,
+        TypeBonus.Minigun => MinigunName,
+        TypeBonus.Saw => SawName,
+        TypeBonus.Exp => ExpName,
+        TypeBonus.Speed => SpeedName,
+        _ => PowerName,
+    };
+
+    /// <summary>The sign drawn in the ring of the kind: a comet, barrels, a blade, a star, a bolt and crossed swords.</summary>
+    public static string BonusSign(TypeBonus type) => BonusSigns.Substring((int)type, 1);
+
     /// <summary>The level labels' prefixes (over the monsters and on the fight bars), the "+N" labels, the numbers they carry, the count and clock marks, and the player's name.</summary>
     private static readonly string[] Labels = ["lvl. ", "Lvl ", "+", "0123456789", "TAIL", "Player", ".:KM×"];
 
@@ -107,6 +136,19 @@ public static class GameTexts
         RewardIn,
         CloseIn,
         Close,
+        RocketName,
+        MinigunName,
+        SawName,
+        ExpName,
+        SpeedName,
+        PowerName,
+        BonusSigns,
+        BonusOffer,
+        BonusOfferKeys,
+        BonusWindowTitle,
+        BonusWindowPitch,
+        Watch,
+        NoThanks,
         .. Labels,
         .. BotNameData.NICKS,
     ];

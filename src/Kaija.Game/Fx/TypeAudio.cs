@@ -13,4 +13,10 @@ public enum TypeAudio
 
     /// <summary>A blow of the one-on-one fight landing.</summary>
     Punch,
+
+    /// <summary>The player's monster taking a gun or a bonus.</summary>
+    BonusPick,
+
+    /// <summary>A gun or a boost running out.</summary>
+    BonusEnd,
 }

@@ -16,6 +16,8 @@ public sealed class GameSoundsTests
         ["squeak"] = GameSounds.Squeak,
         ["match loop"] = GameSounds.MatchLoop,
         ["punch"] = GameSounds.Punch,
+        ["power up"] = GameSounds.PowerUp,
+        ["power down"] = GameSounds.PowerDown,
     };
 
     private static readonly Dictionary<string, AudioClip> Clips = Makers.ToDictionary(m => m.Key, m => m.Value());
@@ -30,9 +32,11 @@ public sealed class GameSoundsTests
         { "squeak", 0.1f, 0.35f },
         { "match loop", 4f, 4f },
         { "punch", 0.15f, 0.5f },
+        { "power up", 0.4f, 1f },
+        { "power down", 0.3f, 0.8f },
     };
 
-    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch"];
+    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch", "power up", "power down"];
 
     private static float Peak(ReadOnlySpan<float> samples)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Bot;
+using Kaija.Content.Bonuses;
 using Kaija.Content.Crowd;
 using Kaija.Content.Maps;
 using Kaija.Flow;
@@ -13,6 +14,7 @@ using Kaija.Platform.UI;
 using Kaija.Player;
 using Kaija.Shop;
 using Kaija.Versus;
+using Kaija.Weapons;
 using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Content.Monsters;
@@ -75,6 +77,11 @@ internal static class MonsterBuilder
         rebound._dataPlayer = scene.Services.Get<DataPlayer>();
         var (touch, tails) = Contact(scene, root, skins, stage, tuning, animation, info, experience, rebound, isPlayer: true);
         choice._tailSweep = root.AddComponent<TailSweep>(s => s._tailActivation = tails);
+        touch.SceneObject.GetComponent<KaijaProgression>()!._kaijaGuns = root.AddComponent<KaijaGuns>(g =>
+        {
+            g._allGuns = GunMounts(scene, model);
+            g._timer = BonusTuning.Map.GunSeconds;
+        });
 
         // The rival of a fight is carried at this marker, in front of the player.
         var marker = scene.CreateObject("Fight marker", root.Transform);
@@ -367,6 +374,20 @@ internal static class MonsterBuilder
         }
 
         return (sphere, root.AddComponent<KaijaTailActivation>(a => a._allTails = tails));
+    }
+
+    // One hidden mount per gun on the model; showing a mount arms its gun.
+    private static List<Gun> GunMounts(Scene scene, SceneObject model)
+    {
+        var guns = new List<Gun>(3);
+        foreach (var type in Enum.GetValues<TypeGun>())
+        {
+            var mount = scene.CreateObject("Gun: " + type, model.Transform);
+            mount.SetActive(false);
+            guns.Add(new Gun(type, mount));
+        }
+
+        return guns;
     }
 
     private static CustomAnim Swing(SceneObject part, Vector3 angle) => part.AddComponent<CustomAnim>(a => a._angle = angle);
