@@ -125,8 +125,9 @@ internal static class PlayScreen
         rect.AnchorMin = new Vector2(0.5f, 0f);
         rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.AnchoredPosition = new Vector2(340f, 70f);
-        ScreenKit.TextBox(scene, button.SceneObject, GameTexts.BonusOfferKeys, new Vector2(0f, 78f), new Vector2(380f, 36f), 26f)
-            .OutlineWidth = 2f;
+        button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -14f);
+        ScreenKit.TextBox(scene, button.SceneObject, GameTexts.BonusOfferKeys, new Vector2(0f, 26f), new Vector2(380f, 30f), 24f,
+            new Color(1f, 1f, 1f, 0.85f));
         button.OnClick.AddListener(timer.ShowAds);
         timer._btn = button.SceneObject;
         timer._bonusesWindow = window;

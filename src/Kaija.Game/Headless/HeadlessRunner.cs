@@ -157,6 +157,8 @@ public static class HeadlessRunner
             FightsWon = tally.FightsWon,
             FightsLost = tally.FightsLost,
             RivalsEaten = tally.RivalsEaten,
+            GunsPicked = tally.GunsPicked,
+            BonusesPicked = tally.BonusesPicked,
             MsPerFrame = Math.Round(clock.Elapsed.TotalMilliseconds / Math.Max(1, frames), 4),
         };
     }

@@ -1,3 +1,4 @@
+using Kaija.Ads;
 using Kaija.Content;
 using Kaija.Platform;
 using Kaija.Platform.Input;
@@ -7,14 +8,15 @@ namespace Kaija.Headless;
 
 /// <summary>
 /// Works the screens around the matches the way a player with a gamepad does: on the policy window, the main
-/// menu, the results screen and an advertisement card it presses South while the control it wants has the
-/// focus (Accept, Start, Continue, and Close once it can be pressed), so the game goes round and round:
+/// menu, the results screen, the reward bonus window and an advertisement card it presses South while the
+/// control it wants has the focus (Accept, Start, Continue, Watch, and Close once it can be pressed and no
+/// reward is on its way), so the game goes round and round:
 /// menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of real time on each
 /// screen first, so that a watcher sees it.
 /// </summary>
 public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
 {
-    private static readonly string[] Wanted = [GameTexts.Accept, GameTexts.Start, GameTexts.Continue, GameTexts.Close];
+    private static readonly string[] Wanted = [GameTexts.Accept, GameTexts.Start, GameTexts.Continue, GameTexts.Close, GameTexts.Watch];
 
     private bool _held;
     private Button? _waitingOn;
@@ -39,9 +41,13 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
         }
     }
 
-    /// <summary>The focused control of the topmost screen when it is one the loop presses, else none.</summary>
+    /// <summary>
+    /// The focused control of the topmost screen when it is one the loop presses, else none. A rewarded
+    /// advertisement is watched to its end, not closed.
+    /// </summary>
     private Button? WantedControl() =>
         engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
+            && control.SceneObject.GetComponentInParent<AdCard>() is not { IsRewarding: true }
             ? control
             : null;
 }

@@ -28,14 +28,14 @@ internal static class BonusModels
 
     private static readonly Lazy<Mesh> GroundGlow = new(() => MeshBuilder.Merge(
         "bonus ground glow",
-        new MeshPart(LevelRing.Ring(0f, 2.6f, 1f, White), Vector3.Zero, White),
-        new MeshPart(LevelRing.Ring(2.9f, 3.4f, 1f, White), Vector3.Zero, White)));
+        new MeshPart(LevelRing.Ring(0f, 3.6f, 1f, White), Vector3.Zero, White),
+        new MeshPart(LevelRing.Ring(4f, 4.7f, 1f, White), Vector3.Zero, White)));
 
-    private static readonly Lazy<Mesh> HaloMesh = new(() => MeshBuilder.Sphere(2f, 6, 12, White));
+    private static readonly Lazy<Mesh> HaloMesh = new(() => MeshBuilder.Sphere(4f, 6, 12, White));
 
     private static readonly Dictionary<(TypeBonus, float), Material> Glows = [];
 
-    private static readonly Lazy<Mesh> Beam = new(() => MeshBuilder.Cylinder(0.9f, 14f, Round, White));
+    private static readonly Lazy<Mesh> Beam = new(() => MeshBuilder.Cylinder(1.2f, 18f, Round, White));
 
     // At the glow's riding scale and height: a ring round the feet and a column the monster's height.
     private static readonly Lazy<Mesh> RideGlow = new(() => MeshBuilder.Merge(

@@ -29,16 +29,19 @@ internal sealed record BonusTuning
     public float SpeedFactor { get; init; } = 1.5f;
 
     /// <summary>The radius of a pick-up's touching volume.</summary>
-    public float TouchRadius { get; init; } = 3f;
+    public float TouchRadius { get; init; } = 4f;
 
     /// <summary>How high the icon floats, how far it bobs up and down, and how long one bob takes.</summary>
-    public float FloatHeight { get; init; } = 4.5f;
+    public float FloatHeight { get; init; } = 6f;
 
     public float BobHeight { get; init; } = 0.9f;
 
     public float BobSeconds { get; init; } = 1.1f;
 
     public float SpinDegreesPerSecond { get; init; } = 110f;
+
+    /// <summary>How much larger than its model the icon is drawn, so that it reads from the play camera.</summary>
+    public float IconScale { get; init; } = 2.2f;
 
     /// <summary>The seconds that the bonus or gun of <paramref name="type"/> lasts, and its ring with it.</summary>
     public float SecondsOf(TypeBonus type) => type switch

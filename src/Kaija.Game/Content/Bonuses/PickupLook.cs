@@ -29,6 +29,7 @@ internal static class PickupLook
             b._seconds = tuning.BobSeconds;
         });
         var spin = scene.CreateObject("Spin", icon.Transform);
+        spin.Transform.LocalScale = new Vector3(tuning.IconScale);
         spin.AddComponent<Rotator>(r =>
         {
             r._speed = tuning.SpinDegreesPerSecond;
@@ -42,7 +43,7 @@ internal static class PickupLook
         Glow(scene, icon, "Halo", BonusModels.Halo, Vector3.Zero, type, 0.22f);
 
         Glow(scene, look, "Ground glow", BonusModels.Ground, new Vector3(0f, 0.12f, 0f), type, 0.5f);
-        Glow(scene, look, "Beam", BonusModels.LightBeam, new Vector3(0f, 7f, 0f), type, 0.1f);
+        Glow(scene, look, "Beam", BonusModels.LightBeam, new Vector3(0f, 9f, 0f), type, 0.1f);
 
         var sparks = scene.CreateObject("Sparks", look.Transform);
         sparks.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
