@@ -82,20 +82,9 @@ public sealed class BonusesForReward : Component
             left--;
         }
 
-        Shuffle();
         foreach (var index in _doneBonuses)
         {
             _bonuses[index].SetActive(true);
-        }
-    }
-
-    // The picked cards in a random order, so the same kinds do not always sit on the same side.
-    private void Shuffle()
-    {
-        for (var i = _doneBonuses.Count - 1; i > 0; i--)
-        {
-            var j = Engine.Random.Range(0, i + 1);
-            (_doneBonuses[i], _doneBonuses[j]) = (_doneBonuses[j], _doneBonuses[i]);
         }
     }
 

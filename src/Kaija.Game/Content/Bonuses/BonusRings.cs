@@ -8,7 +8,7 @@ using Kaija.Platform.UI;
 namespace Kaija.Content.Bonuses;
 
 /// <summary>
-/// The bonus rings of the play screen: a row at the upper left where every running bonus or gun shows its
+/// The bonus rings of the play screen: a row at the left, under the level-up offer, where every running bonus or gun shows its
 /// ring, one timed ring per kind waiting hidden until a pick-up shows it, and the still rings that the reward
 /// window offers as its cards. A ring is the kind's colour running round a dark face with the kind's sign
 /// and name.
@@ -29,7 +29,7 @@ internal static class BonusRings
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = Vector2.Zero;
             r.SizeDelta = new Vector2(Size);
-            r.AnchoredPosition = new Vector2(100f, 250f);
+            r.AnchoredPosition = new Vector2(110f, 440f);
         });
         row.AddComponent<IconRow>(r => r._step = Size + 24f);
 
