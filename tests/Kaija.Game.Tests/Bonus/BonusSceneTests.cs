@@ -88,7 +88,7 @@ public sealed class BonusSceneTests : IDisposable
         Assert.True(Window.ActiveSelf);
         Assert.True(_engine.Pause.IsPaused);
         Assert.False(Offer.ActiveSelf);
-        Assert.Equal(GameTexts.Watch, (_engine.Ui.TopGroup()!.FocusedControl as Component)!.SceneObject.Name);
+        Assert.Equal(GameTexts.Watch.En, (_engine.Ui.TopGroup()!.FocusedControl as Component)!.SceneObject.Name);
 
         Press(Key.Escape);
         Assert.False(Window.ActiveSelf);
