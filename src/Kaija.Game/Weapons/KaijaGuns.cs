@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Kaija.Flow;
+using Kaija.Fx;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
+using Kaija.Pools;
 
 namespace Kaija.Weapons;
 
@@ -19,6 +21,8 @@ public sealed class KaijaGuns : Component
 
     [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
+    internal PoolObject _poolObject = null!;
     internal List<Gun> _allGuns = [];
     internal float _timer = 10f;
     internal Gun? _lastGun;
@@ -77,6 +81,7 @@ public sealed class KaijaGuns : Component
 
         var index = IndexOf(gun);
         _shrink[index] = gun.Transform.TweenScale(Vector3.Zero, ShrinkSeconds);
+        _poolObject.AddSound(gun.Transform.Position, TypeAudio.BonusEnd);
         yield return new WaitForSeconds(ShrinkSeconds);
         if (!_doneGuns.Contains(typeGun))
         {
