@@ -45,8 +45,8 @@ internal static class BonusModels
 
     public static Color ColorOf(TypeBonus type) => type switch
     {
-        TypeBonus.Rocket => Color.FromHex("#FF5A3C"),
-        TypeBonus.Minigun => Color.FromHex("#FFC83D"),
+        TypeBonus.Rocket => Color.FromHex("#FF7A2F"),
+        TypeBonus.Minigun => Color.FromHex("#3DDC97"),
         TypeBonus.Saw => Color.FromHex("#4FD6FF"),
         TypeBonus.Exp => Color.FromHex("#B46CFF"),
         TypeBonus.Speed => Color.FromHex("#FFF05A"),

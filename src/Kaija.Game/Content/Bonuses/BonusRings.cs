@@ -31,7 +31,7 @@ internal static class BonusRings
             r.SizeDelta = new Vector2(Size);
             r.AnchoredPosition = new Vector2(110f, 440f);
         });
-        row.AddComponent<IconRow>(r => r._step = Size + 24f);
+        row.AddComponent<IconRow>(r => r._step = Size + 30f);
 
         var waiting = scene.CreateObject("Bonus rings waiting", canvas.Transform);
         waiting.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(Size));
