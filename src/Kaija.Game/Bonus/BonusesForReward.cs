@@ -32,6 +32,7 @@ public sealed class BonusesForReward : Component
     internal Button _close = null!;
     internal FocusGroup _focus = null!;
 
+    private readonly List<SceneObject> _granted = [];
     private Action _getBonuses = null!;
 
     public void ShowAds() => _adsController.ShowRewardedAd(_getBonuses);
@@ -68,13 +69,18 @@ public sealed class BonusesForReward : Component
 
     private void Init()
     {
-        // One pass over the cards not yet on offer: the draw always ends, with as many cards as there are.
+        // One pass over the cards still in the window, each taken with the chance that leaves exactly three (or
+        // all there are): the draw always ends, and every opening starts from an empty one.
         _doneBonuses.Clear();
-        var left = _bonuses.Count;
+        var left = _bonuses.Count - _granted.Count;
         for (var i = 0; i < _bonuses.Count && _doneBonuses.Count < OfferCount; i++)
         {
-            var wanted = OfferCount - _doneBonuses.Count;
-            if (Engine.Random.Range(0, left) < wanted)
+            if (_granted.Contains(_bonuses[i]))
+            {
+                continue;
+            }
+
+            if (Engine.Random.Range(0, left) < OfferCount - _doneBonuses.Count)
             {
                 _doneBonuses.Add(i);
             }
@@ -99,6 +105,7 @@ public sealed class BonusesForReward : Component
                 continue;
             }
 
+            _granted.Add(card);
             var type = bonus.GetTypeBonus();
             Apply(type);
             bonus.SendToParent();

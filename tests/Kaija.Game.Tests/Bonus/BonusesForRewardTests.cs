@@ -9,8 +9,10 @@ public sealed class BonusesForRewardTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    /// <summary>The cards showing in the window (granted ones have moved to the play screen's row).</summary>
     private List<TypeBonus> Offered() =>
-        _world.Reward._bonuses.Where(c => c.ActiveSelf).Select(c => c.GetComponent<BonusUI>()!.GetTypeBonus()).ToList();
+        _world.Reward._bonuses.Where(c => c.ActiveSelf && c.Transform.Parent != _world.Row.Transform)
+            .Select(c => c.GetComponent<BonusUI>()!.GetTypeBonus()).ToList();
 
     [Fact]
     public void Every_opening_offers_three_different_cards_and_closing_puts_them_back()
@@ -29,6 +31,21 @@ public sealed class BonusesForRewardTests : IDisposable
         }
 
         Assert.Equal(6, seen.Count);
+    }
+
+    [Fact]
+    public void A_later_opening_offers_none_of_the_granted_cards_and_leaves_their_rings_in_the_row()
+    {
+        _world.Window.SetActive(true);
+        var granted = Offered();
+        _world.Reward.ShowAds();
+
+        _world.Window.SetActive(true);
+        var offered = Offered();
+        Assert.Equal(3, offered.Count);
+        Assert.Empty(offered.Intersect(granted));
+        _world.Reward.CloseWindow();
+        Assert.Equal(granted, _world.Shown().Select(r => r.GetTypeBonus()).Order());
     }
 
     [Fact]
