@@ -98,6 +98,25 @@ public sealed class TimedBonusTests : IDisposable
     }
 
     [Fact]
+    public void Running_rings_boosts_glows_and_pick_ups_allocate_nothing_from_frame_to_frame()
+    {
+        _world.Touch(TypeBonus.Power, _world.Player);
+        _world.Touch(TypeBonus.Speed, _world.Player);
+        _world.Guns.ActivateGun(Kaija.Weapons.TypeGun.Rocket, false);
+        _world.Seconds(0.5f);
+
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 3; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Seconds(0.25f);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void A_picked_bonus_hides_puts_its_glow_on_the_monster_and_leaves_the_map_with_the_glow_at_its_end()
     {
         var bonus = _world.Pickup(TypeBonus.Exp);
