@@ -45,11 +45,6 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped, frames follow one another as fast as the machine draws them, which is what a measurement wants.
         Raylib.SetTargetFPS(options.Uncapped ? 0 : FramesPerSecond);
-        if (options.Fullscreen)
-        {
-            ToggleFullscreen();
-        }
-
         var exitCode = 0;
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         var opening = StoreOpener.Open(folder, log);
@@ -63,14 +58,27 @@ internal static class GameWindow
         var data = launch.Data;
         engine.Time.TargetFrameRate = FramesPerSecond;
         engine.Audio.UseDevice(audio);
-        engine.Audio.Muted = options.Mute;
+        // The stored settings are in force already; the window takes the fullscreen wish, the flags hold for this run.
+        data.Display.UseDevice(new RaylibDisplay());
+        data.Haptics.UseDevice(new RaylibRumble());
+        if (options.Fullscreen)
+        {
+            data.Display.SetFullscreen(true);
+        }
+
+        if (options.Mute)
+        {
+            engine.Audio.Muted = true;
+        }
+
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
-        var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds) : null;
+        var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
         using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
         using (var renderer = new SceneRenderer())
         {
             var ui = new UiRenderer(fonts);
+            engine.Ui.Glyphs = fonts;
             var frame = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);
@@ -90,7 +98,7 @@ internal static class GameWindow
 
                 // Before the step, so this frame's components see this frame's input.
                 RaylibInput.Poll(engine.Input, buttons);
-                var pendingScreenshot = HandleWindowKeys(engine.Input);
+                var pendingScreenshot = HandleWindowKeys(engine.Input, data.GameSettings);
                 pilot?.Drive(engine.Input);
                 loop?.Drive(engine.Input);
                 if (frame == options.PauseAt)
@@ -156,11 +164,12 @@ internal static class GameWindow
     /// Handles the window's own keys, read from the game's input so that a tap between two frames counts too;
     /// gives the path of a screenshot to take at the end of this frame.
     /// </summary>
-    private static string? HandleWindowKeys(Kaija.Platform.Input.InputState input)
+    private static string? HandleWindowKeys(Kaija.Platform.Input.InputState input, Kaija.Flow.GameSettings settings)
     {
+        // The same setting as the settings screen's, so it is kept too.
         if (input.KeyPressed(Kaija.Platform.Input.Key.F11))
         {
-            ToggleFullscreen();
+            settings.SetFullscreen(!settings.Fullscreen);
         }
 
         return input.KeyPressed(Kaija.Platform.Input.Key.F12) ? Screenshots.NextPicturePath(DateTime.Now) : null;
@@ -176,12 +185,6 @@ internal static class GameWindow
 
         log.Error(error!);
         return false;
-    }
-
-    private static void ToggleFullscreen()
-    {
-        // Fullscreen takes the monitor's size; going back restores the window's own.
-        Raylib.ToggleBorderlessWindowed();
     }
 
     private static Color ToRaylib(Kaija.Platform.Rendering.Color c) =>

@@ -43,9 +43,6 @@ public sealed class AdCard : Component
 
     internal float Left => _left;
 
-    /// <summary>A rewarded advertisement is up and its reward not yet earned: closing it now gives it up.</summary>
-    internal bool IsRewarding => IsShowing && _rewarded && _left > 0f;
-
     internal void ShowRewarded() => Open(rewarded: true);
 
     internal void QueueInterstitial() => _interstitialIn = InterstitialLoadSeconds;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Kaija.Bonus;
 using Kaija.Bot;
+using Kaija.Player;
 
 namespace Kaija.Content;
 
@@ -39,13 +40,9 @@ public static class GameTexts
     public static readonly GameText Back = new("Back", "Назад");
     public static readonly GameText Coins = new("Coins", "Монеты");
     public static readonly GameText Name = new("Name", "Имя");
-    public static readonly GameText NameHint = new("Letters, digits, spaces, - and _ only", "Только буквы, цифры, пробелы, - и _");
-
-    /// <summary>Every character a player's name may hold, so that every name draws.</summary>
-    public const string NameAlphabet =
-        " -_0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz"
-        + "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÐÑÒÓÔÕÖØÙÚÛÜÝÞßàáâãäåæçèéêëìíîïðñòóôõöøùúûüýþÿ"
-        + "ЁАБВГДЕЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдежзийклмнопрстуфхцчшщъыьэюяё";
+    public static readonly GameText NameHint = new(
+        "Letters, digits and ASCII signs only",
+        "Только буквы, цифры и знаки ASCII");
 
     // The privacy window.
     public static readonly GameText Privacy = new("Privacy", "Конфиденциальность");
@@ -85,20 +82,55 @@ public static class GameTexts
     public static readonly GameText CloseIn = new("Close in {0} s", "Закрыть через {0} с");
     public static readonly GameText Close = new("Close", "Закрыть");
 
-    // The bonuses: their rings' names, the offer beside the clock and the reward bonus window.
+    // The settings screen; each language's name is written in that language.
+    public static readonly GameText Settings = new("Settings", "Настройки");
+    public static readonly GameText MusicVolume = new("Music", "Музыка");
+    public static readonly GameText EffectsVolume = new("Effects", "Эффекты");
+    public static readonly GameText Vibration = new("Vibration", "Вибрация");
+    public static readonly GameText Language = new("Language", "Язык");
+    public static readonly GameText Fullscreen = new("Fullscreen", "Полный экран");
+    public static readonly GameText On = new("On", "Вкл.");
+    public static readonly GameText Off = new("Off", "Выкл.");
+    public static readonly GameText LanguageName = new("English", "Русский");
+
+    // The shop.
+    public static readonly GameText Upgrades = new("Upgrades", "Улучшения");
+    public static readonly GameText Power = new("Power", "Сила");
+    public static readonly GameText Exp = new("Exp", "Опыт");
+    public static readonly GameText Speed = new("Speed", "Скорость");
+    public static readonly GameText PowerHint = new("Hits harder", "Бьёт сильнее");
+    public static readonly GameText ExpHint = new("More XP", "Больше опыта");
+    public static readonly GameText SpeedHint = new("Runs faster", "Бегает быстрее");
+    public static readonly GameText UpgradeLevel = new("Lvl {0}", "Ур. {0}");
+    public static readonly GameText Use = new("USE", "НАДЕТЬ");
+    public static readonly GameText Buy = new("BUY", "КУПИТЬ");
+    public static readonly GameText Watch = new("Watch", "Смотреть");
+    public static readonly GameText Ad = new("AD", "AD");
+    public static readonly GameText Wearing = new("Wearing", "Надет");
+    public static readonly GameText NotEnoughCoins = new("Not enough coins", "Не хватает монет");
+    public static readonly GameText SkinDefault = new("Tusker", "Бивень");
+    public static readonly GameText SkinGradient = new("Lizard", "Ящер");
+    public static readonly GameText SkinGorilla = new("Ape", "Горилла");
+    public static readonly GameText SkinYellow = new("Hornet", "Шершень");
+    public static readonly GameText SkinGradient2 = new("Crystal", "Кристалл");
+    public static readonly GameText SkinHuggy = new("Shaggy", "Лохмач");
+    public static readonly GameText SkinRobot = new("Robot", "Робот");
+    public static readonly GameText SkinGorilla1 = new("Frost Ape", "Снежная горилла");
+    public static readonly GameText SkinFreddy = new("Toy Bear", "Плюшевый мишка");
+    public static readonly GameText SkinRobot1 = new("Mech", "Мех");
+
+    // The bonuses: their rings' names (the boosts of speed and power are named as in the shop), the offer beside
+    // the clock and the reward bonus window, whose Watch is the shop's.
     public static readonly GameText RocketName = new("Rockets", "Ракеты");
     public static readonly GameText MinigunName = new("Minigun", "Пулемёт");
     public static readonly GameText SawName = new("Saw", "Пила");
     public static readonly GameText ExpName = new("Double XP", "Двойной опыт");
-    public static readonly GameText SpeedName = new("Speed", "Скорость");
-    public static readonly GameText PowerName = new("Power", "Сила");
     public static readonly GameText BonusOffer = new("3 bonuses for an ad", "3 бонуса за рекламу");
     public static readonly GameText BonusOfferKeys = new("B · pad Y", "B · Y на геймпаде");
     public static readonly GameText BonusWindowTitle = new("Bonus pack", "Набор бонусов");
     public static readonly GameText BonusWindowPitch = new(
         "Watch an ad and keep all three until the end of the match!",
         "Посмотри рекламу и оставь все три до конца матча!");
-    public static readonly GameText Watch = new("Watch", "Смотреть");
     public static readonly GameText NoThanks = new("No thanks", "Нет, спасибо");
 
     /// <summary>The signs drawn in the bonus rings, in the order of the kinds: a comet, barrels, a blade, a star, a bolt and crossed swords.</summary>
@@ -110,8 +142,8 @@ public static class GameTexts
         TypeBonus.Minigun => MinigunName,
         TypeBonus.Saw => SawName,
         TypeBonus.Exp => ExpName,
-        TypeBonus.Speed => SpeedName,
-        _ => PowerName,
+        TypeBonus.Speed => Speed,
+        _ => Power,
     };
 
     public static string BonusSign(TypeBonus type) => BonusSigns.En.Substring((int)type, 1);
@@ -120,20 +152,20 @@ public static class GameTexts
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");
     public static readonly GameText LevelBarMark = new("Lvl ", "Ур. ");
     public static readonly GameText Tail = new("TAIL", "ХВОСТ");
-    public static readonly GameText PlayerName = new("Player", "Игрок");
+    public static readonly GameText DefaultName = new("Player", "Игрок");
 
-    /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count and clock marks.</summary>
-    private const string NumberGlyphs = "+0123456789.:KM×";
+    /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count, clock and volume marks, the arrows of a choice, the shop's prices, multipliers and advertisement counts.</summary>
+    private const string NumberGlyphs = "+0123456789.:KM×%‹›$x/";
 
     /// <summary>Every entry of the table, in the order written.</summary>
     public static IReadOnlyList<GameText> Entries => Index.Table;
 
-    /// <summary>Every string the interface may draw: both sides of every entry, the name alphabet, the number glyphs and the rivals' nicknames.</summary>
+    /// <summary>Every string the interface may draw: both sides of every entry, what a player's name may hold, the number glyphs and the rivals' nicknames.</summary>
     public static IEnumerable<string> All =>
     [
         .. Index.Table.Select(t => t.En),
         .. Index.Table.Select(t => t.Ru),
-        NameAlphabet,
+        PlayerName.Alphabet,
         NumberGlyphs,
         .. BotNameData.NICKS,
     ];

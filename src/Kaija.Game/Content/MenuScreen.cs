@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kaija.Content.Shop;
 using Kaija.Flow;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -8,17 +10,16 @@ using Kaija.Player;
 namespace Kaija.Content;
 
 /// <summary>
-/// The main menu over the city: the title, the coin balance, the name field, Start, Shop and Tasks; the shop
-/// and task pages each with a Back control.
+/// The main menu over the city: the title, the coin balance, the name field, Start, Shop, Tasks and Settings;
+/// the shop page, and the task page with a Back control.
 /// </summary>
 internal static class MenuScreen
 {
     private const int SortOrder = 20;
-    private const int NameLimit = 16;
     private static readonly Color CoinPill = new(0.1f, 0.1f, 0.14f, 0.6f);
 
     /// <summary>Builds the menu, hidden until the policy is accepted; <paramref name="playScreen"/> is what Start shows.</summary>
-    public static SceneObject Build(Scene scene, SceneObject playScreen)
+    public static SceneObject Build(Scene scene, SceneObject playScreen, SettingsUI settingsScreen)
     {
         var canvas = ScreenKit.Canvas(scene, "Main menu", SortOrder);
         canvas.SetActive(false);
@@ -32,9 +33,11 @@ internal static class MenuScreen
         var start = ScreenKit.Button(scene, main, GameTexts.Start, new Vector2(0f, 130f), ScreenKit.Action, 560f);
         var shop = ScreenKit.Button(scene, main, GameTexts.Shop, new Vector2(-250f, 290f), ScreenKit.Quiet, 440f);
         var tasks = ScreenKit.Button(scene, main, GameTexts.Tasks, new Vector2(250f, 290f), ScreenKit.Quiet, 440f);
-        main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, name]));
+        var settings = ScreenKit.Button(scene, main, GameTexts.Settings, new Vector2(0f, 430f), ScreenKit.Quiet, 440f);
+        settings.OnClick.AddListener(settingsScreen.Open);
+        main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, settings, name]));
 
-        var (shopPage, closeShop, shopFocus) = Page(scene, canvas, GameTexts.Shop);
+        var (shopPage, closeShop, shopFocus) = ShopScreen.Build(scene, canvas);
         var (tasksPage, closeTasks, tasksFocus) = Page(scene, canvas, GameTexts.Tasks);
 
         canvas.AddComponent<MenuUI>(m =>
@@ -55,7 +58,8 @@ internal static class MenuScreen
         return canvas;
     }
 
-    private static Label CoinBalance(Scene scene, SceneObject page)
+    /// <summary>The coin balance pill at the top right of a page.</summary>
+    internal static Label CoinBalance(Scene scene, SceneObject page)
     {
         var pill = scene.CreateObject("Coin balance", page.Transform);
         pill.AddComponent<RectTransform>(r =>
@@ -115,8 +119,9 @@ internal static class MenuScreen
         {
             f.TextLabel = text;
             f.Placeholder = placeholder.SceneObject;
-            f.CharacterLimit = NameLimit;
-            f.Accepts = c => c <= char.MaxValue && GameTexts.NameAlphabet.Contains((char)c, StringComparison.Ordinal);
+            f.CharacterLimit = PlayerName.MaxLength;
+            // Refused as typed: what a name may not hold, and what the window's fonts cannot draw.
+            f.Accepts = c => PlayerName.IsAllowed(c) && scene.Engine.Ui.CanDraw(c);
         });
         var input = fieldObj.AddComponent<PlayerNameInput>(p => p._inputText = field);
         field.OnEndEdit.AddListener(_ => input.SetName());

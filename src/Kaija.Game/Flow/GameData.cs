@@ -30,7 +30,7 @@ public sealed class GameData
         SettingsData = new SettingsData(store);
         LanguageData = new LanguageData(SettingsData);
         StatusGame = new StatusGame(LevelData);
-        DataPlayer = new DataPlayer(store);
+        DataPlayer = new DataPlayer(store, LanguageData);
         LevelsData = new LevelsData(engine);
         MapData = new MapData();
         PoolObject = new PoolObject(engine);
@@ -50,6 +50,7 @@ public sealed class GameData
         MatchTally = new MatchTally();
         CoinData = new CoinData(store);
         AdsController = new AdsController(engine.Log);
+        GameSettings = new GameSettings(SettingsData, LanguageData, engine.Audio, Haptics, Display);
         GameMaterials.Register(engine.Rendering.Materials);
 
         var services = engine.Services;
@@ -79,9 +80,12 @@ public sealed class GameData
         services.Add(MatchTally);
         services.Add(CoinData);
         services.Add(AdsController);
+        services.Add(Display);
+        services.Add(GameSettings);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
+        GameSettings.ApplyAll();
     }
 
     public IKeyValueStore Store { get; }
@@ -138,4 +142,10 @@ public sealed class GameData
     public CoinData CoinData { get; }
 
     public AdsController AdsController { get; }
+
+    /// <summary>Whether the game wants the whole screen; the window host applies it.</summary>
+    public Display Display { get; } = new();
+
+    /// <summary>The stored settings, applied.</summary>
+    public GameSettings GameSettings { get; }
 }

@@ -30,7 +30,7 @@ public static class HeadlessRunner
         using var engine = launch.Engine;
         var data = launch.Data;
         var pilot = autoplay ? new AutoPilot(engine, data) : null;
-        var loop = new LoopPilot(engine);
+        var loop = new LoopPilot(engine, shop: autoplay ? new ShopPilot(engine, data) : null);
         var report = new RunReport { Seed = seed };
         for (var i = 0; i < matches; i++)
         {
@@ -68,6 +68,8 @@ public static class HeadlessRunner
         var started = -1f;
         var stopped = -1f;
         var rivals = 0;
+        var upgrades = new UpgradesReport();
+        var skin = "";
         var frames = 0;
         var maxLiveEnemies = 0;
         var distance = 0.0;
@@ -79,6 +81,8 @@ public static class HeadlessRunner
         {
             started = engine.Time.Time;
             rivals = data.GamersData.AllBots.Count;
+            upgrades = UpgradesReport.Of(data.ShopData);
+            skin = data.SkinData.GetLastType().ToString();
             tally.Reset();
             clock.Start();
         });
@@ -143,6 +147,8 @@ public static class HeadlessRunner
             Result = !status.IsStopGame() ? "none" : status.IsWin() ? "win" : "lose",
             Seconds = Math.Round(started >= 0f ? (stopped >= 0f ? stopped : engine.Time.Time) - started : 0f, 3),
             CoinsEarned = results?.Earned ?? 0,
+            Upgrades = upgrades,
+            Skin = skin,
             Ranking = ranking,
             Frames = frames,
             Level = experience?.GetCurrentLvl() ?? 0,

@@ -1,4 +1,5 @@
 using Kaija.Ads;
+using Kaija.Bonus;
 using Kaija.Content;
 using Kaija.Platform;
 using Kaija.Platform.Input;
@@ -9,15 +10,17 @@ namespace Kaija.Headless;
 /// <summary>
 /// Works the screens around the matches the way a player with a gamepad does: on the policy window, the main
 /// menu, the results screen, the reward bonus window and an advertisement card it presses South while the
-/// control it wants has the focus (Accept, Start, Continue, Watch, and Close once it can be pressed and no
-/// reward is on its way), so the game goes round and round:
+/// control it wants has the focus (Accept, Start, Continue, Watch, and Close once it can be pressed), so the
+/// game goes round and round:
 /// menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of real time on each
-/// screen first, so that a watcher sees it.
+/// screen first, so that a watcher sees it. With <paramref name="shop"/> it goes shopping between matches: the
+/// shop pilot names the controls, and the loop moves the focus to them and presses them. A rewarded
+/// advertisement is watched to the end, never closed early.
 /// </summary>
-public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
+public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot? shop = null)
 {
     // Controls are named by their English text in every language.
-    private static readonly string[] Wanted = [GameTexts.Accept.En, GameTexts.Start.En, GameTexts.Continue.En, GameTexts.Close.En, GameTexts.Watch.En];
+    private static readonly string[] Wanted = [GameTexts.Accept.En, GameTexts.Start.En, GameTexts.Continue.En, GameTexts.Close.En];
 
     private bool _held;
     private Button? _waitingOn;
@@ -42,13 +45,28 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
         }
     }
 
-    /// <summary>
-    /// The focused control of the topmost screen when it is one the loop presses, else none. A rewarded
-    /// advertisement is watched to its end, not closed.
-    /// </summary>
-    private Button? WantedControl() =>
-        engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
-            && control.SceneObject.GetComponentInParent<AdCard>() is not { IsRewarding: true }
+    /// <summary>The shop pilot's control, focused; else the focused control of the topmost screen when it is one the loop presses.</summary>
+    private Button? WantedControl()
+    {
+        if (engine.Ui.TopGroup() is not { } group)
+        {
+            return null;
+        }
+
+        if (shop?.Wanted(group) is { CanFocus: true } errand)
+        {
+            group.Focus(errand);
+            return errand;
+        }
+
+        return group.FocusedControl is Button { CanFocus: true } control
+            && (Array.IndexOf(Wanted, control.SceneObject.Name) >= 0 || IsBonusWatch(control))
+            && !(control.SceneObject.Name == GameTexts.Close.En && engine.Services.Get<AdsController>().IsRewardPending)
             ? control
             : null;
+    }
+
+    // The reward bonus window's Watch; the shop's Watch buttons are the shop pilot's to press.
+    private static bool IsBonusWatch(Button control) =>
+        control.SceneObject.Name == GameTexts.Watch.En && control.SceneObject.GetComponentInParent<BonusesForReward>() is not null;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Kaija.Shop;
 
 namespace Kaija.Headless;
 
@@ -86,6 +87,14 @@ public sealed class MatchReport
     [JsonPropertyName("coinsEarned")]
     public int CoinsEarned { get; init; }
 
+    /// <summary>The upgrades in force as the match started.</summary>
+    [JsonPropertyName("upgrades")]
+    public UpgradesReport Upgrades { get; init; } = new();
+
+    /// <summary>The skin the player's monster wore.</summary>
+    [JsonPropertyName("skin")]
+    public string Skin { get; init; } = "";
+
     /// <summary>Every competitor of the match by total experience, highest first.</summary>
     [JsonPropertyName("ranking")]
     public List<RankingEntry> Ranking { get; init; } = [];
@@ -99,4 +108,37 @@ public sealed class RankingEntry
 
     [JsonPropertyName("totalExp")]
     public int TotalExp { get; init; }
+}
+
+/// <summary>The three characteristic upgrades in force for a match.</summary>
+public sealed class UpgradesReport
+{
+    [JsonPropertyName("power")]
+    public UpgradeReport Power { get; init; } = new();
+
+    [JsonPropertyName("exp")]
+    public UpgradeReport Exp { get; init; } = new();
+
+    [JsonPropertyName("speed")]
+    public UpgradeReport Speed { get; init; } = new();
+
+    public static UpgradesReport Of(ShopData shop) => new()
+    {
+        Power = UpgradeReport.Of(shop, Characteristic.Power),
+        Exp = UpgradeReport.Of(shop, Characteristic.Exp),
+        Speed = UpgradeReport.Of(shop, Characteristic.Speed),
+    };
+}
+
+/// <summary>One characteristic: the upgrades bought and the multiplier they give.</summary>
+public sealed class UpgradeReport
+{
+    [JsonPropertyName("level")]
+    public int Level { get; init; }
+
+    [JsonPropertyName("multiplier")]
+    public float Multiplier { get; init; } = 1f;
+
+    public static UpgradeReport Of(ShopData shop, Characteristic characteristic) =>
+        new() { Level = shop.GetLevel(characteristic), Multiplier = shop.GetCurrentMultiplier(characteristic) };
 }

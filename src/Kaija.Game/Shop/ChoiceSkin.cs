@@ -28,6 +28,18 @@ public sealed class ChoiceSkin : Component
         }
     }
 
-    // The monster wears the last chosen skin from its first frame.
-    protected override void Awake() => Init(_skinData.GetLastType());
+    // The shop dresses the monster through the registry; it wears the last chosen skin from its first frame.
+    protected override void Awake()
+    {
+        _skinData.ChoiceSkin = this;
+        Init(_skinData.GetLastType());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_skinData.ChoiceSkin, this))
+        {
+            _skinData.ChoiceSkin = null;
+        }
+    }
 }
