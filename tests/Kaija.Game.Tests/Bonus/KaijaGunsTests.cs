@@ -95,6 +95,27 @@ public sealed class KaijaGunsTests : IDisposable
     }
 
     [Fact]
+    public void Of_two_mounted_guns_of_one_kind_only_the_first_is_ever_shown_and_a_kind_with_no_mount_is_ignored()
+    {
+        var scene = _world.Scene;
+        var first = scene.CreateObject("First rocket");
+        var second = scene.CreateObject("Second rocket");
+        first.SetActive(false);
+        second.SetActive(false);
+        var holder = scene.CreateObject("Guns");
+        var guns = holder.AddComponent<KaijaGuns>(g => g._allGuns = [new Gun(TypeGun.Rocket, first), new Gun(TypeGun.Rocket, second)]);
+
+        guns.ActivateGun(TypeGun.Rocket, false);
+        guns.ActivateGun(TypeGun.Rocket, true);
+        guns.ActivateGun(TypeGun.Minigun, false);
+
+        Assert.True(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+        Assert.Same(first, guns._lastGun!.Model);
+        Assert.Equal([TypeGun.Rocket], guns._doneGuns);
+    }
+
+    [Fact]
     public void The_players_touch_takes_a_gun_pick_up_and_shows_its_ring_while_a_rivals_touch_changes_nothing()
     {
         var pickup = _world.Pickup(TypeBonus.Minigun);
