@@ -5,6 +5,7 @@ using Kaija.Desktop.Rendering;
 using Kaija.Desktop.UI;
 using Kaija.Headless;
 using Kaija.Platform;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Raylib_cs;
 
@@ -52,8 +53,12 @@ internal static class GameWindow
         // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
+        // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
+        var logFolder = opening.Outcome == StoreOutcome.InUse ? null : folder;
         var launch = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
+            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: new XdgBrowser(log)),
+            log,
+            opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
         engine.Time.TargetFrameRate = FramesPerSecond;

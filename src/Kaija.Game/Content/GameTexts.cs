@@ -49,19 +49,20 @@ public static class GameTexts
     public static readonly GameText Accept = new("Accept", "Принять");
     public static readonly GameText ReadPolicy = new("Read policy", "Подробнее");
     public static readonly GameText PolicySummary = new(
-        "Kaija keeps one save file and a local log on this computer. Nothing is sent anywhere.",
-        "Kaija хранит на этом компьютере файл сохранения и локальный журнал. Никуда ничего не отправляется.");
+        "Kaija keeps a save file and a local play log on this computer. Nothing is sent anywhere.",
+        "Kaija хранит на этом компьютере файл сохранения и локальный журнал игры. Никуда ничего не отправляется.");
     public static readonly GameText PolicyText = new(
         "Kaija keeps one save file on this computer: your coins, upgrades, skins, tasks, settings and the name "
-        + "you enter. When something goes wrong it writes a line to a local log. That is all it keeps. "
-        + "Nothing is sent anywhere: the game makes no network connection, collects nothing about you and "
-        + "shares nothing. Its advertisements are cards the game draws itself. Delete the save folder to "
-        + "forget everything.",
+        + "you enter. Beside it, a play log notes when you open the menu, start, win or lose a match and see an "
+        + "advertisement card, with your level and days played. Errors go to a local log. That is all it keeps. "
+        + "Nothing is sent anywhere: the game makes no network connection and shares nothing. Its "
+        + "advertisements are cards the game draws itself. Delete the save folder to forget everything.",
         "Kaija хранит на этом компьютере один файл сохранения: ваши монеты, улучшения, скины, задания, настройки "
-        + "и введённое имя. Если что-то идёт не так, игра записывает строку в локальный журнал. Больше она "
-        + "ничего не хранит. Никуда ничего не отправляется: игра не подключается к сети, ничего о вас не "
-        + "собирает и ничем не делится. Её реклама — это карточки, которые игра рисует сама. Удалите папку "
-        + "сохранения, и игра всё забудет.");
+        + "и введённое имя. Рядом с ним журнал игры отмечает, когда вы открываете меню, начинаете, выигрываете "
+        + "или проигрываете матч и видите рекламную карточку, с вашим уровнем и числом дней в игре. Ошибки "
+        + "пишутся в локальный журнал. Больше игра ничего не хранит. Никуда ничего не отправляется: игра не "
+        + "подключается к сети и ничем не делится. Её реклама — это карточки, которые игра рисует сама. "
+        + "Удалите папку сохранения, и игра всё забудет.");
 
     // The results screen and the play screen's offers.
     public static readonly GameText Victory = new("Victory", "Победа");
@@ -119,8 +120,30 @@ public static class GameTexts
     public static readonly GameText SkinFreddy = new("Toy Bear", "Плюшевый мишка");
     public static readonly GameText SkinRobot1 = new("Mech", "Мех");
 
+    // The task page; {0} in a task's text is its target.
+    public static readonly GameText TaskTank = new("Blow up {0} tanks", "Взорвать {0} танков");
+    public static readonly GameText TaskPolice = new("Blow up {0} police cars", "Взорвать {0} полицейских машин");
+    public static readonly GameText TaskHouse = new("Destroy {0} buildings", "Разрушить {0} зданий");
+    public static readonly GameText TaskVehicles = new("Blow up {0} cars", "Взорвать {0} машин");
+    public static readonly GameText TaskStickman = new("Eat {0} stick-men", "Съесть {0} стикманов");
+    public static readonly GameText TaskDone = new("COMPLETED", "ВЫПОЛНЕНО");
+    public static readonly GameText TaskAd = new("×3 AD", "×3 РЕКЛАМА");
+    public static readonly GameText NewTasks = new("New tasks · AD", "Новые задания · РЕКЛАМА");
+
+    // The rate prompt.
+    public static readonly GameText RateStars = new("★★★★★", "★★★★★");
+    public static readonly GameText RateTitle = new("Enjoying Kaija?", "Нравится Kaija?");
+    public static readonly GameText RatePitch = new(
+        "A rating in the store helps the monster grow. It takes a moment!",
+        "Оценка в магазине помогает монстру расти. Это займёт минуту!");
+    public static readonly GameText Rate = new("Rate", "Оценить");
+    public static readonly GameText NoThanks = new("No thanks", "Нет, спасибо");
+    public static readonly GameText NoThanksIn = new("No thanks ({0})", "Нет, спасибо ({0})");
+    public static readonly GameText RateOpening = new("Opening the store page…", "Открываем страницу магазина…");
+    public static readonly GameText RateFailed = new("The store page could not be opened.", "Не удалось открыть страницу магазина.");
+
     // The bonuses: their rings' names (the boosts of speed and power are named as in the shop), the offer beside
-    // the clock and the reward bonus window, whose Watch is the shop's.
+    // the clock and the reward bonus window, whose Watch is the shop's and No thanks the rate prompt's.
     public static readonly GameText RocketName = new("Rockets", "Ракеты");
     public static readonly GameText MinigunName = new("Minigun", "Пулемёт");
     public static readonly GameText SawName = new("Saw", "Пила");
@@ -131,7 +154,6 @@ public static class GameTexts
     public static readonly GameText BonusWindowPitch = new(
         "Watch an ad and keep all three until the end of the match!",
         "Посмотри рекламу и оставь все три до конца матча!");
-    public static readonly GameText NoThanks = new("No thanks", "Нет, спасибо");
 
     /// <summary>The signs drawn in the bonus rings, in the order of the kinds: a comet, barrels, a blade, a star, a bolt and crossed swords.</summary>
     public static readonly GameText BonusSigns = new("☄≣⚙★⚡⚔", "☄≣⚙★⚡⚔");

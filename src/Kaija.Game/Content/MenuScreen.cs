@@ -11,7 +11,7 @@ namespace Kaija.Content;
 
 /// <summary>
 /// The main menu over the city: the title, the coin balance, the name field, Start, Shop, Tasks and Settings;
-/// the shop page, and the task page with a Back control.
+/// the shop page, the task page, and the rate prompt over them all.
 /// </summary>
 internal static class MenuScreen
 {
@@ -38,7 +38,9 @@ internal static class MenuScreen
         main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, settings, name]));
 
         var (shopPage, closeShop, shopFocus) = ShopScreen.Build(scene, canvas);
-        var (tasksPage, closeTasks, tasksFocus) = Page(scene, canvas, GameTexts.Tasks);
+        var tasksPage = TasksScreen.Build(scene, canvas);
+        TasksScreen.CallForAttention(tasks, tasksPage.Tasks);
+        RateScreen.Build(scene, canvas);
 
         canvas.AddComponent<MenuUI>(m =>
         {
@@ -46,14 +48,17 @@ internal static class MenuScreen
             m._totalCoin = coins;
             m._mainMenu = main;
             m._shop = shopPage;
-            m._tasks = tasksPage;
+            m._tasks = tasksPage.Root;
             m._start = start;
             m._openShop = shop;
             m._openTasks = tasks;
             m._closeShop = closeShop;
-            m._closeTasks = closeTasks;
+            m._closeTasks = tasksPage.Back;
+            m._refreshTasks = tasksPage.Refresh;
+            m._swapPositionTasks = tasksPage.Swap;
+            m._allTasks = tasksPage.Tasks;
             m._shopFocus = shopFocus;
-            m._tasksFocus = tasksFocus;
+            m._tasksFocus = tasksPage.Focus;
         });
         return canvas;
     }
@@ -135,15 +140,5 @@ internal static class MenuScreen
         field.OnEndEdit.AddListener(_ => hint.SceneObject.SetActive(false));
         button.OnClick.AddListener(() => scene.Engine.Ui.Focus(field));
         return button;
-    }
-
-    private static (SceneObject Page, Button Back, FocusGroup Focus) Page(Scene scene, SceneObject canvas, GameText title)
-    {
-        var page = ScreenKit.Page(scene, canvas, title.En + " page", ScreenKit.Backdrop);
-        var panel = ScreenKit.Panel(scene, page, new Vector2(1200f, 760f));
-        ScreenKit.TextBox(scene, panel, title, new Vector2(0f, -280f), new Vector2(1000f, 110f), 90f);
-        var back = ScreenKit.Button(scene, panel, GameTexts.Back, new Vector2(0f, 260f), ScreenKit.Action);
-        var focus = page.AddComponent<FocusGroup>(f => f.Controls.Add(back));
-        return (page, back, focus);
     }
 }

@@ -65,6 +65,15 @@ internal static class ScreenKit
         return button;
     }
 
+    /// <summary>A button named <paramref name="name"/> whose label its owner writes (a count, a countdown), starting empty.</summary>
+    public static Button Button(Scene scene, SceneObject parent, string name, Vector2 at, Color color, float width = 460f,
+        float fontSize = 52f)
+    {
+        var button = Blank(scene, parent, name, at, color, width);
+        Text(scene, button.SceneObject, "", Vector2.Zero, fontSize);
+        return button;
+    }
+
     /// <summary>A button with no caption, named <paramref name="name"/>: what it shows is the caller's to add.</summary>
     public static Button Blank(Scene scene, SceneObject parent, string name, Vector2 at, Color color, float width = 460f)
     {

@@ -1,4 +1,5 @@
 using Kaija.Ads;
+using Kaija.Analytics;
 using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Coins;
@@ -8,6 +9,7 @@ using Kaija.Platform;
 using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Kaija.Pools;
+using Kaija.Rating;
 using Kaija.Shop;
 using Kaija.Tasks;
 using Kaija.Versus;
@@ -23,7 +25,9 @@ namespace Kaija.Flow;
 /// </summary>
 public sealed class GameData
 {
-    public GameData(Engine engine, IKeyValueStore store)
+    /// <param name="dataFolder">Where the analytics log is kept; none keeps none.</param>
+    /// <param name="browser">Opens web pages; none opens nothing.</param>
+    public GameData(Engine engine, IKeyValueStore store, string? dataFolder = null, IBrowser? browser = null)
     {
         Store = store;
         LevelData = new LevelData(store, engine.Time, engine.Clock);
@@ -51,6 +55,10 @@ public sealed class GameData
         CoinData = new CoinData(store);
         AdsController = new AdsController(engine.Log);
         GameSettings = new GameSettings(SettingsData, LanguageData, engine.Audio, Haptics, Display);
+        AnalyticsLog = new AnalyticsLog(dataFolder, engine.Clock, engine.Log);
+        AnaliticsManager = new AnaliticsManager(AnalyticsLog, LevelData, StatusGame, engine.Log);
+        RateData = new RateData(store);
+        Browser = browser ?? new NoBrowser();
         GameMaterials.Register(engine.Rendering.Materials);
 
         var services = engine.Services;
@@ -82,6 +90,9 @@ public sealed class GameData
         services.Add(AdsController);
         services.Add(Display);
         services.Add(GameSettings);
+        services.Add(AnaliticsManager);
+        services.Add(RateData);
+        services.Add(Browser);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
@@ -148,4 +159,12 @@ public sealed class GameData
 
     /// <summary>The stored settings, applied.</summary>
     public GameSettings GameSettings { get; }
+    /// <summary>The local log the analytics events are written to.</summary>
+    public AnalyticsLog AnalyticsLog { get; }
+
+    public AnaliticsManager AnaliticsManager { get; }
+
+    public RateData RateData { get; }
+
+    public IBrowser Browser { get; }
 }

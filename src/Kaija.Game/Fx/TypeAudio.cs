@@ -19,4 +19,13 @@ public enum TypeAudio
 
     /// <summary>A gun or a boost running out.</summary>
     BonusEnd,
+
+    /// <summary>A rocket leaving the launcher.</summary>
+    Launch,
+
+    /// <summary>The minigun's rattle, looped while it fires.</summary>
+    Minigun,
+
+    /// <summary>The saw's whine, looped while it is shown.</summary>
+    Saw,
 }

@@ -9,18 +9,18 @@ namespace Kaija.Headless;
 
 /// <summary>
 /// Works the screens around the matches the way a player with a gamepad does: on the policy window, the main
-/// menu, the results screen, the reward bonus window and an advertisement card it presses South while the
-/// control it wants has the focus (Accept, Start, Continue, Watch, and Close once it can be pressed), so the
-/// game goes round and round:
-/// menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of real time on each
-/// screen first, so that a watcher sees it. With <paramref name="shop"/> it goes shopping between matches: the
-/// shop pilot names the controls, and the loop moves the focus to them and presses them. A rewarded
-/// advertisement is watched to the end, never closed early.
+/// menu, the results screen, the reward bonus window, an advertisement card and the rate prompt it presses
+/// South while the control it wants has the focus (Accept, Start, Continue, the bonus window's Watch, and Close
+/// or No thanks once it can be pressed), so the game goes round and round: menu, match, results, menu. In a
+/// window it lingers <paramref name="dwellSeconds"/> of real time on each screen first, so that a watcher sees
+/// it. With <paramref name="shop"/> it goes shopping between matches: the shop pilot names the controls, and the
+/// loop moves the focus to them and presses them. A rewarded advertisement is watched to the end, never closed
+/// early.
 /// </summary>
 public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot? shop = null)
 {
     // Controls are named by their English text in every language.
-    private static readonly string[] Wanted = [GameTexts.Accept.En, GameTexts.Start.En, GameTexts.Continue.En, GameTexts.Close.En];
+    private static readonly string[] Wanted = [GameTexts.Accept.En, GameTexts.Start.En, GameTexts.Continue.En, GameTexts.Close.En, GameTexts.NoThanks.En];
 
     private bool _held;
     private Button? _waitingOn;

@@ -80,6 +80,13 @@ public sealed class MatchReport
     [JsonPropertyName("bonusesPicked")]
     public int BonusesPicked { get; init; }
 
+    /// <summary>Rockets the launcher fired and bullets the minigun fired during the match.</summary>
+    [JsonPropertyName("rocketsFired")]
+    public int RocketsFired { get; init; }
+
+    [JsonPropertyName("bulletsFired")]
+    public int BulletsFired { get; init; }
+
     [JsonPropertyName("msPerFrame")]
     public double MsPerFrame { get; init; }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kaija.Bonus;
 using Kaija.Weapons;
 
@@ -11,7 +10,18 @@ public sealed class KaijaGunsTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private float Scale(TypeGun type) => _world.GunModel(type).Transform.LocalScale.X;
+    private readonly Dictionary<TypeGun, float> _full = [];
+
+    public KaijaGunsTests()
+    {
+        foreach (var type in Enum.GetValues<TypeGun>())
+        {
+            _full[type] = Scale(type);
+        }
+    }
+
+    // A gun's size as a part of its full size: its model grows into view in half a second when shown.
+    private float Scale(TypeGun type) => _world.GunModel(type).Transform.LocalScale.X / _full.GetValueOrDefault(type, 1f);
 
     private bool Shown(TypeGun type) => _world.GunModel(type).ActiveSelf;
 
@@ -91,7 +101,8 @@ public sealed class KaijaGunsTests : IDisposable
 
         _world.Guns.ActivateGun(TypeGun.Rocket, true);
         Assert.True(Shown(TypeGun.Rocket));
-        Assert.Equal(Vector3.One, _world.GunModel(TypeGun.Rocket).Transform.LocalScale);
+        _world.Seconds(0.6f);
+        Assert.Equal(1f, Scale(TypeGun.Rocket), 3);
     }
 
     [Fact]

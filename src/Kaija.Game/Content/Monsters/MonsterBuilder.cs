@@ -3,6 +3,7 @@ using Kaija.Bot;
 using Kaija.Content.Bonuses;
 using Kaija.Content.Crowd;
 using Kaija.Content.Maps;
+using Kaija.Content.Weapons;
 using Kaija.Flow;
 using Kaija.Hud;
 using Kaija.Monster;
@@ -41,7 +42,7 @@ internal static class MonsterBuilder
 
     /// <summary>
     /// The player's monster: joystick steering, the level ring at its feet, the tail sweep, the fight volume and
-    /// fists, the stored skin. Its Default model wears <paramref name="palette"/>, every other skin its own colours.
+    /// fists, the stored skin and the three guns it can be granted. Its Default model wears <paramref name="palette"/>, every other skin its own colours.
     /// </summary>
     public static SceneObject Player(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Player")
     {
@@ -51,10 +52,13 @@ internal static class MonsterBuilder
 
         root.AddComponent<PlayerTransform>();
         var animation = root.AddComponent<AnimationState>(a => a._isPlayer = true);
+        // The guns ride on the worn skin's mounts, hidden until one is granted.
+        var guns = GunMounts.Build(scene, model, skins, WeaponTuning.Default);
         var choice = root.AddComponent<ChoiceSkin>(c =>
         {
             c._allSkins = skins;
             c._animationState = animation;
+            c._guns = guns;
         });
         var movement = root.AddComponent<Movement>(m =>
         {
@@ -79,7 +83,7 @@ internal static class MonsterBuilder
         choice._tailSweep = root.AddComponent<TailSweep>(s => s._tailActivation = tails);
         touch.SceneObject.GetComponent<KaijaProgression>()!._kaijaGuns = root.AddComponent<KaijaGuns>(g =>
         {
-            g._allGuns = GunMounts(scene, model);
+            g._allGuns = guns;
             g._timer = BonusTuning.Map.GunSeconds;
         });
 
@@ -374,20 +378,6 @@ internal static class MonsterBuilder
         }
 
         return (sphere, root.AddComponent<KaijaTailActivation>(a => a._allTails = tails));
-    }
-
-    // One hidden mount per gun on the model; showing a mount arms its gun.
-    private static List<Gun> GunMounts(Scene scene, SceneObject model)
-    {
-        var guns = new List<Gun>(3);
-        foreach (var type in Enum.GetValues<TypeGun>())
-        {
-            var mount = scene.CreateObject("Gun: " + type, model.Transform);
-            mount.SetActive(false);
-            guns.Add(new Gun(type, mount));
-        }
-
-        return guns;
     }
 
     private static CustomAnim Swing(SceneObject part, Vector3 angle) => part.AddComponent<CustomAnim>(a => a._angle = angle);

@@ -19,6 +19,9 @@ internal static class SoundCatalogue
         new AudioInfo(TypeAudio.Punch, GameSounds.Punch()),
         new AudioInfo(TypeAudio.BonusPick, GameSounds.PowerUp()),
         new AudioInfo(TypeAudio.BonusEnd, GameSounds.PowerDown()),
+        new AudioInfo(TypeAudio.Launch, GameSounds.Launch()),
+        new AudioInfo(TypeAudio.Minigun, GameSounds.MinigunRattle()),
+        new AudioInfo(TypeAudio.Saw, GameSounds.SawWhine()),
     ]);
 
     public static void Fill(AudioData audioData)
