@@ -77,7 +77,7 @@ internal static class PickupLook
         glow.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = BonusModels.Ride;
-            r.Material = BonusModels.Glow(type, 0.2f);
+            r.Material = BonusModels.Glow(type, 0.13f);
             r.CastShadow = false;
         });
         return glow;
