@@ -20,17 +20,17 @@ public static class GameTexts
     // The versus screen.
     public static readonly GameText Vs = new("VS", "VS");
     public static readonly GameText Punch = new("PUNCH", "УДАР");
-    public static readonly GameText PunchKeys = new("Space · left click · pad A", "Пробел · клик · A на геймпаде");
+    public static readonly GameText PunchKeys = new("Space · left click · pad A", "Пробел · клик · кнопка A");
     public static readonly GameText FightTitle = new("FIGHT!", "БОЙ!");
     public static readonly GameText FightHowTo = new(
         "Punch: the PUNCH button, Space, a left click or pad A",
-        "Удар: кнопка УДАР, пробел, левый клик или A на геймпаде");
+        "Удар: кнопка УДАР, пробел, клик или A на геймпаде");
     public static readonly GameText FightRate = new(
         "One punch a second lands; keep them coming.",
-        "Засчитывается один удар в секунду — бей без остановки.");
+        "Один удар в секунду — бей без остановки!");
     public static readonly GameText FightGoal = new(
         "Empty the rival's bar before it empties yours!",
-        "Опустоши полоску соперника раньше, чем он — твою!");
+        "Опустоши шкалу соперника раньше, чем он твою!");
 
     // The main menu.
     public static readonly GameText Title = new("KAIJA", "KAIJA");
@@ -41,8 +41,8 @@ public static class GameTexts
     public static readonly GameText Coins = new("Coins", "Монеты");
     public static readonly GameText Name = new("Name", "Имя");
     public static readonly GameText NameHint = new(
-        "Letters, digits and ASCII signs only",
-        "Только буквы, цифры и знаки ASCII");
+        "A name takes letters, digits and plain signs only",
+        "В имени — только буквы, цифры и простые знаки");
 
     // The privacy window.
     public static readonly GameText Privacy = new("Privacy", "Конфиденциальность");
@@ -71,7 +71,7 @@ public static class GameTexts
     public static readonly GameText Total = new("Total", "Всего");
     public static readonly GameText Continue = new("Continue", "Продолжить");
     public static readonly GameText AdBonus = new("Bonus for an ad", "Бонус за рекламу");
-    public static readonly GameText LevelUpOffer = new("+{0} XP for an ad", "+{0} опыта за рекламу");
+    public static readonly GameText LevelUpOffer = new("+{0} XP for an ad", "+{0} опыта за видео");
 
     // The advertisement card.
     public static readonly GameText RewardedAd = new("Advertisement: your reward is on its way", "Реклама: награда уже в пути");
@@ -108,6 +108,7 @@ public static class GameTexts
     public static readonly GameText Watch = new("Watch", "Смотреть");
     public static readonly GameText Ad = new("AD", "AD");
     public static readonly GameText Wearing = new("Wearing", "Надет");
+    public static readonly GameText AdsToUnlock = new("Watch {0} ads to unlock", "Открывается за рекламу: {0}");
     public static readonly GameText NotEnoughCoins = new("Not enough coins", "Не хватает монет");
     public static readonly GameText SkinDefault = new("Tusker", "Бивень");
     public static readonly GameText SkinGradient = new("Lizard", "Ящер");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Platform.Animation;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -99,7 +100,7 @@ internal static class TasksScreen
             i.ShadowOffset = new Vector2(0f, 4f);
         });
         ScreenKit.Text(scene, badge, "!", Vector2.Zero, 40f);
-        var animator = tasksButton.SceneObject.AddComponent<Platform.Animation.Animator>();
+        var animator = tasksButton.SceneObject.AddComponent<Animator>();
         tasksButton.SceneObject.AddComponent<CheckTasks>(c =>
         {
             c._allTasks = tasks;

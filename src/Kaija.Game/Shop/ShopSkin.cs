@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kaija.Ads;
 using Kaija.Coins;
@@ -37,6 +38,10 @@ public sealed class ShopSkin : Component
     internal ShopUI _shopUI = null!;
     internal SkinType _type;
     internal Label _priceText = null!;
+
+    /// <summary>The line that says how many advertisements unlock an advertisement skin, while it is not owned.</summary>
+    internal Label? _adsHint;
+    internal GameText _adsHintText = GameTexts.AdsToUnlock;
     internal int _price;
     internal Button _buy = null!;
     internal Label _buyTxt = null!;
@@ -69,6 +74,13 @@ public sealed class ShopSkin : Component
     public void Init()
     {
         var owned = _type == SkinType.Default || _skinData.IsBoughtSkin(_type);
+        if (_adsHint is not null)
+        {
+            _adsHint.Text = _isAds && !owned
+                ? string.Format(CultureInfo.InvariantCulture, _adsHintText.In(_languageData.Current), _countAds)
+                : "";
+        }
+
         if (owned)
         {
             _priceText.Text = "";
@@ -88,7 +100,7 @@ public sealed class ShopSkin : Component
         else if (_isAds)
         {
             _priceText.Text = "";
-            _buyTxt.Text = $"{_skinData.GetAdsWatched(_type)}/{_countAds}";
+            _buyTxt.Text = string.Create(CultureInfo.InvariantCulture, $"{_skinData.GetAdsWatched(_type)}/{_countAds}");
             _buy.OnClick.ReplaceListeners(Buy);
             _buyImage.Color = _adsColor;
             if (_ads is not null)

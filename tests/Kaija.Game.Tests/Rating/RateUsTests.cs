@@ -1,5 +1,9 @@
 using Kaija.Content;
+using Kaija.Flow;
+using Kaija.Headless;
+using Kaija.Platform;
 using Kaija.Platform.Services;
+using Kaija.Platform.Storage;
 using Kaija.Rating;
 
 namespace Kaija.Game.Tests.Rating;
@@ -153,5 +157,28 @@ public sealed class RateUsTests : IDisposable
         _world.Frames(1);
         Assert.Equal(RateData.Rated, Stored(RateData._rate));
         Assert.False(_rate.IsShowing);
+    }
+
+    [Fact]
+    public void The_built_in_loop_waits_out_the_hold_and_goes_on_with_no_thanks()
+    {
+        var store = new MemoryStore();
+        store.SetInt(Loader._policy, Loader._disablePolicy);
+        store.SetInt("level", 2);
+        var (engine, _) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), store);
+        using (engine)
+        {
+            var loop = new LoopPilot(engine);
+            var frames = 0;
+            for (; frames < 600 && engine.Scenes.Find("Play screen") is null; frames++)
+            {
+                loop.Drive(engine.Input);
+                engine.Step(TestWorld.FrameTime);
+            }
+
+            Assert.NotNull(engine.Scenes.Find("Play screen"));
+            Assert.InRange(frames * TestWorld.FrameTime, RateScreen.HoldSeconds, RateScreen.HoldSeconds + 0.5f);
+            Assert.Equal(8, store.GetInt(RateData._nextOffer, 0));
+        }
     }
 }

@@ -84,6 +84,7 @@ public sealed class SkinShopTests
         var panel = f.ShowSkin(SkinType.Gorilla);
         Assert.Equal(3, panel._countAds);
         Assert.Equal("0/3", panel._buyTxt.Text);
+        Assert.Equal("Watch 3 ads to unlock", panel._adsHint!.Text);
 
         panel._buy.Press();
         Assert.Equal("1/3", panel._buyTxt.Text);
@@ -95,6 +96,7 @@ public sealed class SkinShopTests
         Assert.True(f.Data.SkinData.IsBoughtSkin(SkinType.Gorilla));
         Assert.Equal(SkinType.Gorilla, f.Data.SkinData.GetLastType());
         Assert.Equal("", panel._buyTxt.Text);
+        Assert.Equal("", panel._adsHint.Text);
         Assert.True(panel._useText!.ActiveSelf);
         Assert.False(panel._ads!.ActiveSelf);
         Assert.Equal(3, f.Store.GetInt("Gorillaads"));

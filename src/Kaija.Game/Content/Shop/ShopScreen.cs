@@ -76,6 +76,9 @@ internal static class ShopScreen
         var price = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, 300f), new Vector2(600f, 70f), 60f, ScreenKit.Gold);
         price.OutlineWidth = 4f;
         price.OutlineColor = ScreenKit.PanelColor;
+        var adsHint = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, 300f), new Vector2(700f, 60f), 40f);
+        adsHint.OutlineWidth = 4f;
+        adsHint.OutlineColor = ScreenKit.PanelColor;
         var worn = Pill(scene, panel, GameTexts.Wearing, new Vector2(SkinColumn, 300f), new Vector2(260f, 64f), ScreenKit.Good, 40f);
         var refused = ScreenKit.TextBox(scene, panel, GameTexts.NotEnoughCoins, new Vector2(SkinColumn, 478f), new Vector2(700f, 56f), 40f, Refusal);
         refused.OutlineWidth = 4f;
@@ -97,6 +100,7 @@ internal static class ShopScreen
             s._shopUI = shopUI;
             s._type = offer.Type;
             s._priceText = price;
+            s._adsHint = adsHint;
             s._price = offer.Price;
             s._buy = button;
             s._buyTxt = caption;

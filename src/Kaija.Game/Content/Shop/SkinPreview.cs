@@ -22,6 +22,7 @@ internal static class SkinPreview
     private const float TurnSpeed = 35f;
     private static readonly Color Plinth = Color.FromHex("#2B3A55");
     private static readonly Color PlinthTop = Color.FromHex("#FFB347");
+    private static readonly Color Floor = Color.FromHex("#7C86A8");
 
     /// <summary>
     /// Builds the preview. Each skin shows in its own colours, except that the Default shows in the colours of
@@ -33,6 +34,8 @@ internal static class SkinPreview
         stand.Transform.Position = StandAt;
         Plinth3D(stand, "Plinth", 6.5f, 1.6f, -0.8f, Plinth);
         Plinth3D(stand, "Plinth top", 5.8f, 0.2f, 0.1f, PlinthTop);
+        // A floor that runs off into the haze, so the stand does not hang in the sky.
+        Plinth3D(stand, "Floor", 200f, 0.2f, -1.7f, Floor);
 
         var turntable = scene.CreateObject("Turntable", stand.Transform);
         // The model faces the camera as the preview first shows.
