@@ -43,6 +43,18 @@ public sealed class BonusData(DataPlayer dataPlayer)
         triggerObj?.SetActive(false);
     }
 
+    /// <summary>Ends the countdown of the running timed ring of the kind, if one runs.</summary>
+    public void EndBonus(TypeBonus typeBonus)
+    {
+        foreach (var bonus in _allBonuses)
+        {
+            if (bonus.TypeBonus == typeBonus && bonus.Model.ActiveSelf && bonus.Model.GetComponent<BonusUI>() is { } ring)
+            {
+                ring.EndCircle();
+            }
+        }
+    }
+
     /// <summary>Hides every map bonus of the kind and puts its glow on the player's monster for the rest of the match.</summary>
     public void DisableBonus(TypeBonus typeBonus)
     {

@@ -27,11 +27,15 @@ public sealed class BonusUI : Component
     public void MoveCircle()
     {
         _circle.FillAmount -= _speed * Time.DeltaTime;
-        if (_circle.FillAmount > 0f)
+        if (_circle.FillAmount <= 0f)
         {
-            return;
+            EndCircle();
         }
+    }
 
+    /// <summary>A timed ring leaves the row and goes back into hiding.</summary>
+    public void EndCircle()
+    {
         Transform.SetParent(_firstParent?.Transform, keepWorldPlacement: false);
         SceneObject.SetActive(false);
     }

@@ -108,6 +108,12 @@ public sealed class BonusesForReward : Component
             _granted.Add(card);
             var type = bonus.GetTypeBonus();
             Apply(type);
+            if (type is TypeBonus.Rocket or TypeBonus.Minigun or TypeBonus.Saw)
+            {
+                // The gun stays for the match now: its pick-up's countdown means nothing any more.
+                _bonusData.EndBonus(type);
+            }
+
             bonus.SendToParent();
             _bonusData.DisableBonus(type);
         }

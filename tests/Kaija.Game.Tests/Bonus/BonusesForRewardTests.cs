@@ -14,6 +14,25 @@ public sealed class BonusesForRewardTests : IDisposable
         _world.Reward._bonuses.Where(c => c.ActiveSelf && c.Transform.Parent != _world.Row.Transform)
             .Select(c => c.GetComponent<BonusUI>()!.GetTypeBonus()).ToList();
 
+    /// <summary>Opens the window with these cards on offer in place of the drawn ones.</summary>
+    private void Offer(params TypeBonus[] types)
+    {
+        var reward = _world.Reward;
+        _world.Window.SetActive(true);
+        foreach (var index in reward._doneBonuses)
+        {
+            reward._bonuses[index].SetActive(false);
+        }
+
+        reward._doneBonuses.Clear();
+        foreach (var type in types)
+        {
+            var index = reward._bonuses.FindIndex(c => c.GetComponent<BonusUI>()!.GetTypeBonus() == type);
+            reward._doneBonuses.Add(index);
+            reward._bonuses[index].SetActive(true);
+        }
+    }
+
     [Fact]
     public void Every_opening_offers_three_different_cards_and_closing_puts_them_back()
     {
@@ -122,13 +141,24 @@ public sealed class BonusesForRewardTests : IDisposable
     }
 
     [Fact]
+    public void A_gun_granted_while_its_pick_up_counts_down_shows_one_ring_and_a_boost_keeps_both()
+    {
+        _world.Touch(TypeBonus.Saw, _world.Player);
+        _world.Touch(TypeBonus.Power, _world.Player);
+        Offer(TypeBonus.Saw, TypeBonus.Power);
+        _world.Reward.ShowAds();
+
+        Assert.Equal([TypeBonus.Power, TypeBonus.Saw, TypeBonus.Power], _world.Shown().Select(r => r.GetTypeBonus()));
+        _world.Seconds(BonusWorld.Tuning.GunSeconds + 1f);
+        Assert.True(_world.GunModel(TypeGun.Sow).ActiveSelf);
+        Assert.Equal([TypeBonus.Saw, TypeBonus.Power], _world.Shown().Select(r => r.GetTypeBonus()));
+    }
+
+    [Fact]
     public void A_granted_boost_puts_the_glow_of_its_map_bonus_on_the_monster()
     {
-        var reward = _world.Reward;
-        _world.Window.SetActive(true);
-        reward.CloseWindow();
-        reward._doneBonuses.Add(reward._bonuses.FindIndex(c => c.GetComponent<BonusUI>()!.GetTypeBonus() == TypeBonus.Speed));
-        reward.ShowAds();
+        Offer(TypeBonus.Speed);
+        _world.Reward.ShowAds();
 
         var glow = _world.Pickup(TypeBonus.Speed).GetComponent<BonusMap>()!.FX!;
         Assert.True(glow.ActiveInHierarchy);
