@@ -60,6 +60,9 @@ public abstract class Collider : Component, IJoinOrderItem
 
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The shape of its last attachment, kept while it is off: a pooled object switched on again reuses it.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
     /// <summary>The body of a static collider, owned by the collider alone.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 

@@ -319,7 +319,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         var frame = collider.BodyTransform;
         var (offset, rotation) = PlaceInFrame(collider, frame);
         var scale = collider.Transform.LossyScale;
-        var shape = new ColliderShape(collider.CreatePrimitive(scale), offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()), collider);
+        var shape = ReuseOrCreateShape(collider, scale, offset, rotation);
         collider.Shape = shape;
         collider.BuiltScale = scale;
         collider.BuiltOffset = offset;
@@ -368,10 +368,39 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _world.DynamicTree.Update(shape);
     }
 
+    /// <summary>
+    /// The shape of the collider's last attachment when its own settings have not changed since (sized and placed
+    /// anew), else a new one: stick-men, cars and effects are switched off and on all match long.
+    /// </summary>
+    private static ColliderShape ReuseOrCreateShape(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        var spare = collider.SpareShape;
+        collider.SpareShape = null;
+        if (spare is null || collider.ShapeDirty)
+        {
+            return new ColliderShape(collider.CreatePrimitive(scale), offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()), collider);
+        }
+
+        if (!Rigidbody.NearlyEqual(scale, collider.BuiltScale))
+        {
+            collider.Resize(spare.OriginalShape, scale);
+        }
+
+        spare.Translation = offset.ToJitter();
+        spare.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+        return spare;
+    }
+
     private void Detach(Collider collider)
     {
         if (collider.StaticBody is { } staticBody)
         {
+            // Taken off its body first, so that the shape is free to join the next one.
+            if (collider.Shape is { } shape)
+            {
+                staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
             _world.Remove(staticBody);
             collider.StaticBody = null;
         }
@@ -386,6 +415,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             owner.MassDirty = true;
         }
 
+        collider.SpareShape = collider.Shape;
         collider.Shape = null;
         collider.AttachedRigidbody = null;
     }
