@@ -35,12 +35,33 @@ internal static class GameWindow
             return 1;
         }
 
+        // The save, the game's content and the font search need no window: they are made on workers while it opens,
+        // which with them was most of the wait for the first frame.
+        var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
+        // The monkey presses every control, the store page's among them: it opens nothing on the desktop.
+        IBrowser browser = options.Monkey ? new NoBrowser() : new XdgBrowser(log);
+        var preparing = Task.Run(() =>
+        {
+            var opened = StoreOpener.Open(folder, log);
+            // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
+            var logFolder = opened.Outcome == StoreOutcome.InUse ? null : folder;
+            return (Opening: opened, Launch: Kaija.GameApp.Launch(
+                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser),
+                log,
+                opened.Store));
+        });
+        // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
+        var fontPlan = Task.Run(() => FontChain.Plan(GameTexts.All, log));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Kaija");
+        var (opening, launch) = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             log.Error("could not open a window (no display? run under xvfb-run -a).");
+            launch.Engine.Dispose();
+            (opening.Store as IDisposable)?.Dispose();
             return 1;
         }
 
@@ -49,19 +70,9 @@ internal static class GameWindow
         // Uncapped, frames follow one another as fast as the machine draws them, which is what a measurement wants.
         Raylib.SetTargetFPS(options.Uncapped ? 0 : FramesPerSecond);
         var exitCode = 0;
-        var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
-        var opening = StoreOpener.Open(folder, log);
-        // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
+        // Declared before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
-        // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
-        var logFolder = opening.Outcome == StoreOutcome.InUse ? null : folder;
-        // The monkey presses every control, the store page's among them: it opens nothing on the desktop.
-        IBrowser browser = options.Monkey ? new NoBrowser() : new XdgBrowser(log);
-        var launch = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser),
-            log,
-            opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
         SaveMessages.Tell(opening, log, data.Notices);
@@ -83,8 +94,7 @@ internal static class GameWindow
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
         var monkey = options.Monkey ? new MonkeyPilot(engine, data, pilot!, loop!, options.Seed) : null;
-        // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
-        using (var fonts = FontChain.Load(GameTexts.All, log))
+        using (var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log))
         using (var renderer = new SceneRenderer())
         {
             FontNotices.Post(fonts, data.Notices);
@@ -125,9 +135,11 @@ internal static class GameWindow
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
                 }
 
+                var stepBytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
                 var stepped = Stopwatch.GetTimestamp();
+                stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBytes;
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
@@ -153,14 +165,19 @@ internal static class GameWindow
 
                 // The present: the swap, where a software renderer finishes the frame's rasterising, and the cap's wait.
                 Raylib.EndDrawing();
+                if (frame == 1)
+                {
+                    stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                }
+
                 if (frame > WarmUpFrames)
                 {
-                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, allocated, renderer.DrawCalls, renderer.Triangles);
+                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, stepBytes, allocated, renderer.DrawCalls, renderer.Triangles);
                 }
 
                 if (lastFrame)
                 {
-                    var scene = $"{renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles";
+                    var scene = $"{renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles, {renderer.GpuMeshes} meshes on the GPU";
                     if (frame > WarmUpFrames)
                     {
                         log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / (frame - WarmUpFrames):0.0} ms per frame after warm-up, {scene}");

@@ -62,7 +62,7 @@ internal sealed class UiRenderer(FontChain fonts)
             switch (c)
             {
                 case Image image:
-                    DrawImage(image, element, rect);
+                    DrawImage(image, element, rect, placement.Scale.Y);
                     break;
                 case Label label:
                     DrawLabel(label, rect, placement.Scale.Y / _scale);
@@ -71,11 +71,12 @@ internal sealed class UiRenderer(FontChain fonts)
         }
     }
 
-    private void DrawImage(Image image, SceneObject element, UiRect rect)
+    // Corners and shadows follow the element's own scale as well as the canvas's, as its size does.
+    private void DrawImage(Image image, SceneObject element, UiRect rect, float scale)
     {
         if (IsFocused(element))
         {
-            DrawFocusRing(rect, image.CornerRadius * _scale);
+            DrawFocusRing(rect, image.CornerRadius * scale);
         }
 
         var color = image.Color;
@@ -96,11 +97,11 @@ internal sealed class UiRenderer(FontChain fonts)
             return;
         }
 
-        var radius = image.CornerRadius * _scale;
+        var radius = image.CornerRadius * scale;
         var angle = element.Transform.LocalEulerAngles.Z;
         if (image.ShadowColor.A > 0f)
         {
-            var o = image.ShadowOffset * _scale;
+            var o = image.ShadowOffset * scale;
             var shadow = image.ShadowColor.WithAlpha(image.ShadowColor.A * Math.Min(1f, color.A));
             DrawShape(image, rect with { X = rect.X + o.X, Y = rect.Y + o.Y }, radius, angle, ToRaylib(shadow));
         }
@@ -370,11 +371,10 @@ internal sealed class UiRenderer(FontChain fonts)
             {
                 var w = Math.Max(1f, label.OutlineWidth * scale);
                 var oc = ToRaylib(label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A));
-                for (var k = 0; k < 8; k++)
+                fonts.DrawOutline(cp, pos, size, w, oc);
+                if (bold)
                 {
-                    var a = k * MathF.PI / 4f;
-                    var o = new Vector2(MathF.Round(MathF.Cos(a) * w), MathF.Round(MathF.Sin(a) * w));
-                    DrawGlyph(cp, pos + o, size, bold, oc);
+                    fonts.DrawOutline(cp, pos + new Vector2(BoldOffset(size), 0f), size, w, oc);
                 }
             }
             else

@@ -25,6 +25,9 @@ public static class HeadlessRunner
     private const float LimitSeconds = 100f;
     private const float MonkeyLimitSeconds = 400f;
 
+    // The first second of a match meets every mesh, pool and list for the first time; the frames after it are steady.
+    private const int WarmUpFrames = 60;
+
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
     /// <summary>
@@ -83,6 +86,8 @@ public static class HeadlessRunner
         var upgrades = new UpgradesReport();
         var skin = "";
         var frames = 0;
+        var steadyFrames = 0;
+        var steadyBytes = 0L;
         var maxLiveEnemies = 0;
         var distance = 0.0;
         Vector3? last = null;
@@ -108,7 +113,9 @@ public static class HeadlessRunner
         for (var step = 0; step < limit && results is null; step++)
         {
             drive(engine.Input);
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(FrameTime);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (started < 0f)
             {
                 // The results still up are the match before's.
@@ -129,6 +136,12 @@ public static class HeadlessRunner
             }
 
             frames++;
+            if (frames > WarmUpFrames)
+            {
+                steadyFrames++;
+                steadyBytes += allocated;
+            }
+
             maxLiveEnemies = Math.Max(maxLiveEnemies, data.PoolObject.CurrentCountEnemy);
             if (data.DataPlayer.playerTransform is { ActiveInHierarchy: true } player)
             {
@@ -174,9 +187,12 @@ public static class HeadlessRunner
             FightsWon = tally.FightsWon,
             FightsLost = tally.FightsLost,
             RivalsEaten = tally.RivalsEaten,
+            GunsPicked = tally.GunsPicked,
+            BonusesPicked = tally.BonusesPicked,
             RocketsFired = data.PoolObject.AllRockets.Count,
             BulletsFired = data.PoolObject.AllBullets.Count,
             MsPerFrame = Math.Round(clock.Elapsed.TotalMilliseconds / Math.Max(1, frames), 4),
+            AllocatedBytesPerFrame = Math.Round((double)steadyBytes / Math.Max(1, steadyFrames), 1),
         };
     }
 }

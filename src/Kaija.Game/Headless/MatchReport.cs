@@ -91,6 +91,14 @@ public sealed class MatchReport
     [JsonPropertyName("rivalsEaten")]
     public int RivalsEaten { get; init; }
 
+    /// <summary>Gun pick-ups the player took on the map.</summary>
+    [JsonPropertyName("gunsPicked")]
+    public int GunsPicked { get; init; }
+
+    /// <summary>Timed damage, experience and speed bonuses the player took on the map.</summary>
+    [JsonPropertyName("bonusesPicked")]
+    public int BonusesPicked { get; init; }
+
     /// <summary>Rockets the launcher fired and bullets the minigun fired during the match.</summary>
     [JsonPropertyName("rocketsFired")]
     public int RocketsFired { get; init; }
@@ -100,6 +108,10 @@ public sealed class MatchReport
 
     [JsonPropertyName("msPerFrame")]
     public double MsPerFrame { get; init; }
+
+    /// <summary>What a frame's step allocated on average over the steady frames (all but the match's first second).</summary>
+    [JsonPropertyName("allocatedBytesPerFrame")]
+    public double AllocatedBytesPerFrame { get; init; }
 
     /// <summary>The coins the results screen paid for the match.</summary>
     [JsonPropertyName("coinsEarned")]
