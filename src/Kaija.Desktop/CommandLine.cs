@@ -22,7 +22,8 @@ internal static class CommandLine
     private static readonly Option<int> Matches = new("--matches") { Description = "Number of matches to play with --headless", DefaultValueFactory = _ => 1, HelpName = "N" };
     // For pictures of the pause screen in smoke runs only, so it stays out of the help.
     private static readonly Option<int> PauseAt = new("--pause-at") { Description = "Press Esc at frame N", Hidden = true };
-    private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the headless matches to FILE", HelpName = "FILE" };
+    private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the matches played to FILE (headless, or in the window when it closes)", HelpName = "FILE" };
+    private static readonly Option<string?> RecordAudio = new("--record-audio") { Description = "Write the game's mixed sound to a WAV file (works without a sound card, in the window and headless)", HelpName = "FILE" };
 
     /// <summary>Parses the arguments; on an error prints it with the usage text and gives the exit code to return.</summary>
     public static bool TryParse(string[] args, out DesktopOptions options, out int exitCode)
@@ -75,6 +76,7 @@ internal static class CommandLine
             Headless = result.GetValue(Headless),
             Matches = result.GetValue(Matches),
             Report = result.GetValue(Report),
+            RecordAudio = result.GetValue(RecordAudio),
             PauseAt = result.GetValue(PauseAt),
         };
         exitCode = 0;
@@ -93,7 +95,7 @@ internal static class CommandLine
 
     private static RootCommand BuildCommand() => new("Kaija: steer a giant monster through a small city, smash it, grow, beat the rivals.")
     {
-        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, PauseAt,
+        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, RecordAudio, PauseAt,
     };
 
     // The game itself is no action of the command: an action chosen by the parse is --help's or --version's.
@@ -121,7 +123,7 @@ internal static class CommandLine
             return map;
         }
 
-        foreach (var option in new[] { DataDir, Screenshot, Report })
+        foreach (var option in new[] { DataDir, Screenshot, Report, RecordAudio })
         {
             if (result.GetValue(option) is { } path && string.IsNullOrWhiteSpace(path))
             {
@@ -129,6 +131,11 @@ internal static class CommandLine
             }
         }
 
-        return result.GetValue(Report) is { } report ? Kaija.Flow.LaunchChecks.ReportPathProblem(report) : null;
+        if (result.GetValue(Report) is { } report && Kaija.Flow.LaunchChecks.ReportPathProblem(report) is { } reportProblem)
+        {
+            return reportProblem;
+        }
+
+        return result.GetValue(RecordAudio) is { } audio ? Kaija.Flow.LaunchChecks.OutputPathProblem("--record-audio", audio) : null;
     }
 }

@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
 
     public string? Report { get; init; }
 
+    /// <summary>The WAV file the game's mixed sound is written to; none records nothing.</summary>
+    public string? RecordAudio { get; init; }
+
     /// <summary>The host presses Esc at this frame (for a picture of the pause screen); 0 never.</summary>
     public int PauseAt { get; init; }
 }

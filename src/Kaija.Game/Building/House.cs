@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Flow;
+using Kaija.Fx;
 using Kaija.Hud;
 using Kaija.Monster;
 using Kaija.Platform.Physics;
@@ -78,6 +79,7 @@ public sealed class House : Component
         _houseDestroy.TurnDestroy(obj);
         _currentHP = _countHP;
         _poolObject.AddHouseFX(_posFX + BurstLift);
+        _poolObject.AddSound(_posFX, TypeAudio.Collapse);
         if (!isFight)
         {
             _poolObject.AddUiFx(_posFX + BurstLift, _countExperience);

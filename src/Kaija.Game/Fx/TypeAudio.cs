@@ -13,4 +13,7 @@ public enum TypeAudio
 
     /// <summary>A blow of the one-on-one fight landing.</summary>
     Punch,
+
+    /// <summary>A house collapsing.</summary>
+    Collapse,
 }

@@ -17,6 +17,7 @@ internal static class SoundCatalogue
         new AudioInfo(TypeAudio.Repeat, GameSounds.MatchLoop()),
         new AudioInfo(TypeAudio.Crowd, GameSounds.Crowd()),
         new AudioInfo(TypeAudio.Punch, GameSounds.Punch()),
+        new AudioInfo(TypeAudio.Collapse, GameSounds.Collapse()),
     ]);
 
     public static void Fill(AudioData audioData)

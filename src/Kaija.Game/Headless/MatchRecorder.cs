@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Numerics;
+using Kaija.Coins;
+using Kaija.Content;
+using Kaija.Flow;
+using Kaija.Platform;
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Headless;
+
+/// <summary>
+/// Watches one match from wherever the loop stands (the menu, or the results of the match before) to its
+/// results screen, and tells how it went. The host calls <see cref="AfterStep"/> after every engine step; the
+/// headless runner and the window both report through it, so the same seed gives the same report in both.
+/// </summary>
+public sealed class MatchRecorder : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly GameData _data;
+    private readonly Stopwatch _clock = new();
+    private float _started = -1f;
+    private float _stopped = -1f;
+    private int _rivals;
+    private int _frames;
+    private int _maxLiveEnemies;
+    private double _distance;
+    private Vector3? _last;
+    private CoinFinish? _results;
+    private bool _subscribed;
+
+    public MatchRecorder(Engine engine, GameData data)
+    {
+        _engine = engine;
+        _data = data;
+        // The level boot empties the hub as the game scene loads, so the start is heard through each new scene.
+        engine.Scenes.Loaded += Subscribe;
+        _subscribed = true;
+        if (engine.Scenes.Active.Name == data.LevelsData.GetNameGameSceneMobile() && !data.StatusGame.IsStopGame())
+        {
+            Subscribe(engine.Scenes.Active);
+        }
+    }
+
+    /// <summary>True once the match has ended and its results screen is up.</summary>
+    public bool Finished => _results is not null;
+
+    /// <summary>Takes the figures of the step just run.</summary>
+    public void AfterStep()
+    {
+        if (_started < 0f || _results is not null)
+        {
+            // Before the start the results still up are the match before's.
+            return;
+        }
+
+        _results = _engine.Scenes.Find(ResultsScreen.CanvasName)?.GetComponent<CoinFinish>();
+        if (_stopped >= 0f)
+        {
+            return;
+        }
+
+        if (_data.StatusGame.IsStopGame())
+        {
+            _stopped = _engine.Time.Time;
+            _clock.Stop();
+            return;
+        }
+
+        _frames++;
+        _maxLiveEnemies = Math.Max(_maxLiveEnemies, _data.PoolObject.CurrentCountEnemy);
+        if (_data.DataPlayer.playerTransform is { ActiveInHierarchy: true } player)
+        {
+            var p = player.Transform.Position;
+            if (_last is { } before)
+            {
+                _distance += new Vector2(p.X - before.X, p.Z - before.Z).Length();
+            }
+
+            _last = p;
+        }
+    }
+
+    /// <summary>The match as it stands: finished, or cut off where it got to.</summary>
+    public MatchReport Report()
+    {
+        Dispose();
+        _clock.Stop();
+        var status = _data.StatusGame;
+        var tally = _data.MatchTally;
+        var experience = _data.DataPlayer.kaijaExperience;
+        var ranking = new List<RankingEntry>();
+        var board = _data.GamersData.GetSortBoard();
+        for (var i = board.Count - 1; i >= 0; i--)
+        {
+            ranking.Add(new RankingEntry { Name = board[i].Name, TotalExp = board[i].KaijaExperience?._totalExp ?? 0 });
+        }
+
+        return new MatchReport
+        {
+            Map = _data.MapData.MapSetting?.SceneObject.GetComponent<MapPlan>()?.Plan.Name ?? "",
+            Result = !status.IsStopGame() ? "none" : status.IsWin() ? "win" : "lose",
+            Seconds = Math.Round(_started >= 0f ? (_stopped >= 0f ? _stopped : _engine.Time.Time) - _started : 0f, 3),
+            CoinsEarned = _results?.Earned ?? 0,
+            Ranking = ranking,
+            Frames = _frames,
+            Level = experience?.GetCurrentLvl() ?? 0,
+            TotalExp = experience?.GetExperience() ?? 0,
+            Distance = Math.Round(_distance, 2),
+            HousesDestroyed = tally.HousesDestroyed,
+            SceneryDestroyed = tally.SceneryDestroyed,
+            CrowdKilled = tally.CrowdKilled,
+            MaxLiveEnemies = _maxLiveEnemies,
+            Rivals = _rivals,
+            FightsStarted = tally.FightsStarted,
+            FightsWon = tally.FightsWon,
+            FightsLost = tally.FightsLost,
+            RivalsEaten = tally.RivalsEaten,
+            MsPerFrame = Math.Round(_clock.Elapsed.TotalMilliseconds / Math.Max(1, _frames), 4),
+        };
+    }
+
+    /// <summary>Stops listening for scene loads.</summary>
+    public void Dispose()
+    {
+        if (_subscribed)
+        {
+            _engine.Scenes.Loaded -= Subscribe;
+            _subscribed = false;
+        }
+    }
+
+    private void Subscribe(Scene scene) => _data.StatusGame.AddActionStart(() =>
+    {
+        _started = _engine.Time.Time;
+        _rivals = _data.GamersData.AllBots.Count;
+        _data.MatchTally.Reset();
+        _clock.Start();
+    });
+}
