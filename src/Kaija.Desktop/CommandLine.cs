@@ -19,7 +19,7 @@ internal static class CommandLine
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player steers the monster" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Play whole matches without a window at full speed" };
-    private static readonly Option<int> Matches = new("--matches") { Description = "Number of matches to play with --headless", DefaultValueFactory = _ => 1, HelpName = "N" };
+    private static readonly Option<int> Matches = new("--matches") { Description = "Number of matches to play with --headless; in the window, close it after this many", DefaultValueFactory = _ => 1, HelpName = "N" };
     // For pictures of the pause screen in smoke runs only, so it stays out of the help.
     private static readonly Option<int> PauseAt = new("--pause-at") { Description = "Press Esc at frame N", Hidden = true };
     private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the matches played to FILE (headless, or in the window when it closes)", HelpName = "FILE" };
@@ -75,6 +75,7 @@ internal static class CommandLine
             Autoplay = result.GetValue(Autoplay),
             Headless = result.GetValue(Headless),
             Matches = result.GetValue(Matches),
+            QuitAfterMatches = result.GetResult(Matches) is { Implicit: false } && !result.GetValue(Headless) ? result.GetValue(Matches) : 0,
             Report = result.GetValue(Report),
             RecordAudio = result.GetValue(RecordAudio),
             PauseAt = result.GetValue(PauseAt),

@@ -71,7 +71,7 @@ public static class HeadlessRunner
     /// </summary>
     private static MatchReport PlayMatch(Engine engine, GameData data, AutoPilot? pilot, LoopPilot loop)
     {
-        using var recorder = new MatchRecorder(engine, data);
+        var recorder = new MatchRecorder(engine, data);
         var limit = (int)(LimitSeconds / FrameTime);
         for (var step = 0; step < limit && !recorder.Finished; step++)
         {

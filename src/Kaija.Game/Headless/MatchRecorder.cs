@@ -13,7 +13,7 @@ namespace Kaija.Headless;
 /// results screen, and tells how it went. The host calls <see cref="AfterStep"/> after every engine step; the
 /// headless runner and the window both report through it, so the same seed gives the same report in both.
 /// </summary>
-public sealed class MatchRecorder : IDisposable
+public sealed class MatchRecorder
 {
     private readonly Engine _engine;
     private readonly GameData _data;
@@ -26,7 +26,6 @@ public sealed class MatchRecorder : IDisposable
     private double _distance;
     private Vector3? _last;
     private CoinFinish? _results;
-    private bool _subscribed;
 
     public MatchRecorder(Engine engine, GameData data)
     {
@@ -34,12 +33,14 @@ public sealed class MatchRecorder : IDisposable
         _data = data;
         // The level boot empties the hub as the game scene loads, so the start is heard through each new scene.
         engine.Scenes.Loaded += Subscribe;
-        _subscribed = true;
         if (engine.Scenes.Active.Name == data.LevelsData.GetNameGameSceneMobile() && !data.StatusGame.IsStopGame())
         {
             Subscribe(engine.Scenes.Active);
         }
     }
+
+    /// <summary>True once the match has started.</summary>
+    public bool Started => _started >= 0f;
 
     /// <summary>True once the match has ended and its results screen is up.</summary>
     public bool Finished => _results is not null;
@@ -80,10 +81,10 @@ public sealed class MatchRecorder : IDisposable
         }
     }
 
-    /// <summary>The match as it stands: finished, or cut off where it got to.</summary>
+    /// <summary>The match as it stands, finished or cut off where it got to; the recorder stops listening.</summary>
     public MatchReport Report()
     {
-        Dispose();
+        _engine.Scenes.Loaded -= Subscribe;
         _clock.Stop();
         var status = _data.StatusGame;
         var tally = _data.MatchTally;
@@ -117,16 +118,6 @@ public sealed class MatchRecorder : IDisposable
             RivalsEaten = tally.RivalsEaten,
             MsPerFrame = Math.Round(_clock.Elapsed.TotalMilliseconds / Math.Max(1, _frames), 4),
         };
-    }
-
-    /// <summary>Stops listening for scene loads.</summary>
-    public void Dispose()
-    {
-        if (_subscribed)
-        {
-            _engine.Scenes.Loaded -= Subscribe;
-            _subscribed = false;
-        }
     }
 
     private void Subscribe(Scene scene) => _data.StatusGame.AddActionStart(() =>
