@@ -1,4 +1,7 @@
 using System.Globalization;
+using Kaija.Content;
+using Kaija.Flow;
+using Kaija.Hud;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
 
@@ -21,14 +24,16 @@ public sealed class AdCard : Component
     [Resolved]
     internal AdsController _adsController = null!;
     internal SceneObject _screen = null!;
-    internal Label _title = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
+    internal Localization _title = null!;
     internal Label _countdown = null!;
     internal Button _close = null!;
     internal FocusGroup _focus = null!;
-    internal string _rewardedTitle = "";
-    internal string _interstitialTitle = "";
-    internal string _rewardIn = "";
-    internal string _closeIn = "";
+    internal GameText _rewardedTitle = GameTexts.RewardedAd;
+    internal GameText _interstitialTitle = GameTexts.Interstitial;
+    internal GameText _rewardIn = GameTexts.RewardIn;
+    internal GameText _closeIn = GameTexts.CloseIn;
 
     private bool _rewarded;
     private float _left;
@@ -101,7 +106,7 @@ public sealed class AdCard : Component
     {
         _rewarded = rewarded;
         _left = CountdownSeconds;
-        _title.Text = rewarded ? _rewardedTitle : _interstitialTitle;
+        _title.SetText(rewarded ? _rewardedTitle : _interstitialTitle);
         _close.Interactable = rewarded;
         Engine.Pause.Hold(this);
         _screen.SetActive(true);
@@ -134,6 +139,6 @@ public sealed class AdCard : Component
         var seconds = (int)MathF.Ceiling(_left);
         _countdown.Text = seconds <= 0
             ? ""
-            : string.Format(CultureInfo.InvariantCulture, _rewarded ? _rewardIn : _closeIn, seconds);
+            : string.Format(CultureInfo.InvariantCulture, _languageData.Get(_rewarded ? _rewardIn : _closeIn), seconds);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Ads;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -32,7 +33,7 @@ public static class AdCardScreen
         return canvas.AddComponent<AdCard>(c =>
         {
             c._screen = screen;
-            c._title = title;
+            c._title = title.SceneObject.GetComponent<Localization>()!;
             c._countdown = countdown;
             c._close = close;
             c._focus = focus;

@@ -94,7 +94,7 @@ internal static class MenuScreen
     /// </summary>
     private static Button NameField(Scene scene, SceneObject page)
     {
-        var obj = scene.CreateObject(GameTexts.Name, page.Transform);
+        var obj = scene.CreateObject(GameTexts.Name.En, page.Transform);
         obj.AddComponent<RectTransform>(r =>
         {
             r.SizeDelta = new Vector2(560f, 96f);
@@ -132,9 +132,9 @@ internal static class MenuScreen
         return button;
     }
 
-    private static (SceneObject Page, Button Back, FocusGroup Focus) Page(Scene scene, SceneObject canvas, string title)
+    private static (SceneObject Page, Button Back, FocusGroup Focus) Page(Scene scene, SceneObject canvas, GameText title)
     {
-        var page = ScreenKit.Page(scene, canvas, title + " page", ScreenKit.Backdrop);
+        var page = ScreenKit.Page(scene, canvas, title.En + " page", ScreenKit.Backdrop);
         var panel = ScreenKit.Panel(scene, page, new Vector2(1200f, 760f));
         ScreenKit.TextBox(scene, panel, title, new Vector2(0f, -280f), new Vector2(1000f, 110f), 90f);
         var back = ScreenKit.Button(scene, panel, GameTexts.Back, new Vector2(0f, 260f), ScreenKit.Action);

@@ -52,9 +52,9 @@ internal static class PauseScreen
         });
     }
 
-    private static Button ButtonAt(Scene scene, SceneObject panel, string text, float y, Color color)
+    private static Button ButtonAt(Scene scene, SceneObject panel, GameText text, float y, Color color)
     {
-        var obj = scene.CreateObject(text, panel.Transform);
+        var obj = scene.CreateObject(text.En, panel.Transform);
         obj.AddComponent<RectTransform>(r =>
         {
             r.SizeDelta = new Vector2(ButtonWidth, ButtonHeight);
@@ -104,7 +104,7 @@ internal static class PauseScreen
         return obj.AddComponent<Toggle>(t => t.Checkmark = check);
     }
 
-    private static void Text(Scene scene, SceneObject parent, string text, Vector2 at, float size)
+    private static void Text(Scene scene, SceneObject parent, GameText text, Vector2 at, float size)
     {
         var obj = scene.CreateObject("Text", parent.Transform);
         obj.AddComponent<RectTransform>(r =>
@@ -112,12 +112,12 @@ internal static class PauseScreen
             r.Stretch();
             r.AnchoredPosition = at;
         });
-        obj.AddComponent<Label>(l =>
+        var label = obj.AddComponent<Label>(l =>
         {
-            l.Text = text;
             l.FontSize = size;
             l.Bold = true;
             l.Color = Color.White;
         });
+        Localization.Attach(label, text);
     }
 }

@@ -142,7 +142,7 @@ internal static class PlayScreen
 
     private static void LevelUpOffer(Scene scene, SceneObject canvas, SceneObject parent)
     {
-        var text = GameTexts.LevelUpOffer.Replace("{0}", LevelUpExperience.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var text = GameTexts.LevelUpOffer.With(LevelUpExperience.ToString(CultureInfo.InvariantCulture));
         var button = ScreenKit.Button(scene, parent, text, Vector2.Zero, ScreenKit.Good, 440f, 40f);
         var rect = button.SceneObject.GetComponent<RectTransform>()!;
         rect.AnchorMin = Vector2.Zero;

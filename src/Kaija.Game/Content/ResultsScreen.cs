@@ -105,7 +105,7 @@ public static class ResultsScreen
         var leaderboard = canvas.AddComponent<Leaderboard>(l =>
         {
             l._targetScaleObj = panel;
-            l._title = title;
+            l._title = title.SceneObject.GetComponent<Localization>()!;
             l._rows = rows;
             l._rowColor = RowColor;
             l._playerColor = PlayerColor;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -55,10 +56,11 @@ internal static class ScreenKit
         return panel;
     }
 
-    public static Button Button(Scene scene, SceneObject parent, string text, Vector2 at, Color color, float width = 460f,
+    /// <summary>A button named by its English text, which stays its name in every language (the built-in player finds it by it).</summary>
+    public static Button Button(Scene scene, SceneObject parent, GameText text, Vector2 at, Color color, float width = 460f,
         float fontSize = 52f)
     {
-        var obj = scene.CreateObject(text, parent.Transform);
+        var obj = scene.CreateObject(text.En, parent.Transform);
         obj.AddComponent<RectTransform>(r =>
         {
             r.SizeDelta = new Vector2(width, ButtonHeight);
@@ -73,6 +75,15 @@ internal static class ScreenKit
         });
         Text(scene, obj, text, Vector2.Zero, fontSize);
         return obj.AddComponent<Button>();
+    }
+
+    /// <summary>A label over its parent's whole rectangle showing a text of the table in the interface's language.</summary>
+    public static Label Text(Scene scene, SceneObject parent, GameText text, Vector2 at, float size, Color? color = null,
+        HorizontalAlignment alignment = HorizontalAlignment.Center)
+    {
+        var label = Text(scene, parent, text.En, at, size, color, alignment);
+        Localization.Attach(label, text);
+        return label;
     }
 
     /// <summary>A label over its parent's whole rectangle, moved by <paramref name="at"/>.</summary>
@@ -93,6 +104,15 @@ internal static class ScreenKit
             l.Color = color ?? Color.White;
             l.HorizontalAlignment = alignment;
         });
+    }
+
+    /// <summary>A label in a box of its own showing a text of the table in the interface's language.</summary>
+    public static Label TextBox(Scene scene, SceneObject parent, GameText text, Vector2 at, Vector2 size, float fontSize,
+        Color? color = null, HorizontalAlignment alignment = HorizontalAlignment.Center)
+    {
+        var label = TextBox(scene, parent, text.En, at, size, fontSize, color, alignment);
+        Localization.Attach(label, text);
+        return label;
     }
 
     /// <summary>A label in a box of its own, at a place of its parent.</summary>

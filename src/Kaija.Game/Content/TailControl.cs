@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -46,13 +47,12 @@ internal static class TailControl
 
         var label = scene.CreateObject("Label", content.Transform);
         label.AddComponent<RectTransform>(r => r.Stretch());
-        label.AddComponent<Label>(l =>
+        Localization.Attach(label.AddComponent<Label>(l =>
         {
-            l.Text = "TAIL";
             l.FontSize = 40f;
             l.Bold = true;
             l.Color = Color.White;
-        });
+        }), GameTexts.Tail);
 
         return canvas.AddComponent<TailSweepControl>(t =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -191,7 +192,7 @@ internal static class VersusScreen
         return panel;
     }
 
-    private static void Line(Scene scene, SceneObject panel, string text, float size, Color color, float y)
+    private static void Line(Scene scene, SceneObject panel, GameText text, float size, Color color, float y)
     {
         var line = Box(scene, panel, "Line", new Vector2(0.5f, 0f), new Vector2(960f, size * 1.4f), new Vector2(0f, y));
         Text(scene, line, text, size, color, HorizontalAlignment.Center, outline: 0f);
@@ -229,6 +230,9 @@ internal static class VersusScreen
         });
         return obj;
     }
+
+    private static void Text(Scene scene, SceneObject parent, GameText text, float size, Color color, HorizontalAlignment alignment, float outline) =>
+        Localization.Attach(Text(scene, parent, text.En, size, color, alignment, outline), text);
 
     private static Label Text(Scene scene, SceneObject parent, string text, float size, Color color, HorizontalAlignment alignment, float outline)
     {

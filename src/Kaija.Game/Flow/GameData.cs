@@ -28,6 +28,7 @@ public sealed class GameData
         Store = store;
         LevelData = new LevelData(store, engine.Time, engine.Clock);
         SettingsData = new SettingsData(store);
+        LanguageData = new LanguageData(SettingsData);
         StatusGame = new StatusGame(LevelData);
         DataPlayer = new DataPlayer(store);
         LevelsData = new LevelsData(engine);
@@ -56,6 +57,7 @@ public sealed class GameData
         services.Add(AppExit);
         services.Add(LevelData);
         services.Add(SettingsData);
+        services.Add(LanguageData);
         services.Add(StatusGame);
         services.Add(DataPlayer);
         services.Add(LevelsData);
@@ -89,6 +91,9 @@ public sealed class GameData
     public LevelData LevelData { get; }
 
     public SettingsData SettingsData { get; }
+
+    /// <summary>The interface's language; every label follows it.</summary>
+    public LanguageData LanguageData { get; }
 
     public StatusGame StatusGame { get; }
 

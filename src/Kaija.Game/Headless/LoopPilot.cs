@@ -14,7 +14,8 @@ namespace Kaija.Headless;
 /// </summary>
 public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
 {
-    private static readonly string[] Wanted = [GameTexts.Accept, GameTexts.Start, GameTexts.Continue, GameTexts.Close];
+    // Controls are named by their English text in every language.
+    private static readonly string[] Wanted = [GameTexts.Accept.En, GameTexts.Start.En, GameTexts.Continue.En, GameTexts.Close.En];
 
     private bool _held;
     private Button? _waitingOn;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Kaija.Ads;
 using Kaija.Bot;
 using Kaija.Coins;
+using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
@@ -31,12 +32,12 @@ public sealed class Leaderboard : Component
     [Resolved]
     internal AdsController _adsController = null!;
     internal SceneObject _targetScaleObj = null!;
-    internal Label _title = null!;
+    internal Localization _title = null!;
     internal List<Table> _rows = [];
     internal Color _rowColor = Color.White;
     internal Color _playerColor = Color.White;
-    internal string _victory = "";
-    internal string _defeat = "";
+    internal GameText _victory = GameTexts.Victory;
+    internal GameText _defeat = GameTexts.Defeat;
     internal Button _continue = null!;
     internal FocusGroup _focus = null!;
 
@@ -49,7 +50,7 @@ public sealed class Leaderboard : Component
         _targetScaleObj.Transform.TweenScale(scale, GrowSeconds);
         Engine.Tweens.DelayedCall(InterstitialAfter, _adsController.CheckInterDelay, ignoreTimeScale: true, owner: SceneObject);
 
-        _title.Text = _statusGame.IsWin() ? _victory : _defeat;
+        _title.SetText(_statusGame.IsWin() ? _victory : _defeat);
         _continue.OnClick.AddListener(Restart);
         _focus.OnCancel.AddListener(Restart);
         FillRanking();

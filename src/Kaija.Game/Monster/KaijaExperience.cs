@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kaija.Bot;
+using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -34,6 +35,8 @@ public sealed class KaijaExperience : Component
     internal PoolObject _poolObject = null!;
     [Resolved]
     internal ShopData _shopData = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
     internal KaijaInfo _kaijaInfo = null!;
     internal int _experience;
     internal int _maxLvlCount = 100;
@@ -51,6 +54,7 @@ public sealed class KaijaExperience : Component
     internal int _totalExp;
 
     private Action _initKaijaMultiplier = null!;
+    private Action _showLvl = null!;
 
     public void IncreaseExperience(int count)
     {
@@ -98,7 +102,7 @@ public sealed class KaijaExperience : Component
 
     public void InitKaijaMultiplier() => _kaijaMultiplier = _shopData.GetCurrentMultiplier(Characteristic.Exp);
 
-    public void UpdateLvlView() => _numberLvlText?.Text = "lvl. " + _currentLvl.ToString(CultureInfo.InvariantCulture);
+    public void UpdateLvlView() => _numberLvlText?.Text = _languageData.Get(GameTexts.LevelMark) + _currentLvl.ToString(CultureInfo.InvariantCulture);
 
     public void IncreaseSpeedMovement()
     {
@@ -128,6 +132,10 @@ public sealed class KaijaExperience : Component
             _gamersData.AddBot(this, _kaijaName.GetName());
         }
 
+        _showLvl = UpdateLvlView;
+        _languageData.Changed += _showLvl;
         UpdateLvlView();
     }
+
+    protected override void OnDestroy() => _languageData.Changed -= _showLvl;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Tweening;
@@ -21,6 +22,8 @@ public sealed class HealthBarVersus : Component
     internal VersusData _versusData = null!;
     [Resolved]
     internal DataPlayer _dataPlayer = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
     internal Image _mpImage = null!;
 
     /// <summary>The trail behind the bar, which falls by <see cref="_speed"/> a second.</summary>
@@ -62,7 +65,7 @@ public sealed class HealthBarVersus : Component
 
         if (info is not null)
         {
-            _lvl.Text = "Lvl " + info.GetLvl().ToString(CultureInfo.InvariantCulture);
+            _lvl.Text = _languageData.Get(GameTexts.LevelBarMark) + info.GetLvl().ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -89,7 +92,10 @@ public sealed class HealthBarVersus : Component
         _reset = Init;
         _initUI = InitUI;
         _statusGame.AddActionTurnController(_reset);
+        _languageData.Changed += _initUI;
     }
+
+    protected override void OnDestroy() => _languageData.Changed -= _initUI;
 
     // The rival of this fight is known by the time the labels are filled: the screen is shown before it is.
     protected override void OnEnable()

@@ -66,7 +66,7 @@ public sealed class MatchLoopTests : IDisposable
         Frames(2);
         Assert.True(Showing("Policy window"));
         Assert.False(Showing("Main menu"));
-        Assert.Equal(GameTexts.Accept, Focused);
+        Assert.Equal(GameTexts.Accept.En, Focused);
 
         Press(Key.Right);
         Press(Key.Enter);
@@ -79,7 +79,7 @@ public sealed class MatchLoopTests : IDisposable
         Press(Key.Enter);
         Assert.Equal(Loader._disablePolicy, _store.GetInt(Loader._policy));
         Assert.False(Showing("Policy window"));
-        Assert.Equal(GameTexts.Start, Focused);
+        Assert.Equal(GameTexts.Start.En, Focused);
 
         var (next, _) = Launch();
         next.Step(Frame);
@@ -114,7 +114,7 @@ public sealed class MatchLoopTests : IDisposable
             engine.Step(Frame);
             var menu = engine.Scenes.Find("Main menu")!.GetComponent<MenuUI>()!;
             Assert.Equal(CoinTranslate.GetTranslateCoin(expected), menu._totalCoin.Text);
-            Assert.Equal(GameTexts.Start, FocusedName(engine));
+            Assert.Equal(GameTexts.Start.En, FocusedName(engine));
             PressOn(engine, Key.Enter);
             Assert.NotNull(engine.Scenes.Find("Play screen"));
             Assert.Null(engine.Scenes.Find("Main menu"));
@@ -136,7 +136,7 @@ public sealed class MatchLoopTests : IDisposable
             Assert.True(total >= 52);
             var finish = engine.Scenes.Find(ResultsScreen.CanvasName)!.GetComponent<CoinFinish>()!;
             var board = engine.Scenes.Find(ResultsScreen.CanvasName)!.GetComponent<Leaderboard>()!;
-            Assert.Equal(GameTexts.Victory, board._title.Text);
+            Assert.Equal(GameTexts.Victory.En, board._title._tmp.Text);
             Assert.Equal(total / 5, finish.Earned);
             expected += total / 5;
             Assert.Equal(expected, data.CoinData.GetCurrentCoin());
@@ -144,7 +144,7 @@ public sealed class MatchLoopTests : IDisposable
             // Waiting on the results screen pays nothing more; Continue goes back to the menu.
             StepUntil(engine, () => false, 2f);
             Assert.Equal(expected, data.CoinData.GetCurrentCoin());
-            Assert.Equal(GameTexts.Continue, FocusedName(engine));
+            Assert.Equal(GameTexts.Continue.En, FocusedName(engine));
             PressOn(engine, Key.Enter);
             Assert.NotNull(engine.Scenes.Find("Main menu"));
             Assert.Equal(expected, data.CoinData.GetCurrentCoin());
@@ -173,7 +173,7 @@ public sealed class MatchLoopTests : IDisposable
         StepUntil(engine, () => engine.Scenes.Find(ResultsScreen.CanvasName) is not null, 0.15f);
 
         var board = engine.Scenes.Find(ResultsScreen.CanvasName)!.GetComponent<Leaderboard>()!;
-        Assert.Equal(GameTexts.Defeat, board._title.Text);
+        Assert.Equal(GameTexts.Defeat.En, board._title._tmp.Text);
         Assert.Equal(total / 5, data.CoinData.GetCurrentCoin());
         StepUntil(engine, () => false, 60f);
         Assert.Equal(0, _store.GetInt("level"));
@@ -223,7 +223,7 @@ public sealed class MatchLoopTests : IDisposable
         var (engine, _) = Launch();
         engine.Step(Frame);
         PressOn(engine, Key.Up);
-        Assert.Equal(GameTexts.Name, FocusedName(engine));
+        Assert.Equal(GameTexts.Name.En, FocusedName(engine));
         PressOn(engine, Key.Enter);
         Assert.NotNull(engine.Ui.Focused);
 
@@ -234,7 +234,7 @@ public sealed class MatchLoopTests : IDisposable
 
         Assert.Null(engine.Ui.Focused);
         Assert.Equal("PlayerZoë Ж", _store.GetString("Player"));
-        Assert.Equal(GameTexts.Name, FocusedName(engine));
+        Assert.Equal(GameTexts.Name.En, FocusedName(engine));
     }
 
     private static string? FocusedName(Engine engine) =>

@@ -44,7 +44,7 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(board._playerColor, board._rows[1]._image1.Color);
         Assert.Equal(board._playerColor, board._rows[1]._image2.Color);
         Assert.All([board._rows[0], board._rows[2], board._rows[3]], r => Assert.Equal(board._rowColor, r._image1.Color));
-        Assert.Equal(GameTexts.Victory, board._title.Text);
+        Assert.Equal(GameTexts.Victory.En, board._title._tmp.Text);
     }
 
     [Fact]
