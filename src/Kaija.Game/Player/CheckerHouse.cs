@@ -31,6 +31,7 @@ public sealed class CheckerHouse : Component
     private readonly List<House> _blocking = new(SightLines);
     private readonly List<House> _hidden = new(SightLines);
     private readonly Vector3[] _sights = new Vector3[SightLines];
+    private readonly RaycastHit?[] _hits = new RaycastHit?[SightLines];
     private Action _init = null!;
     private Rigidbody? _body;
     private SceneObject? _model;
@@ -61,15 +62,13 @@ public sealed class CheckerHouse : Component
             return;
         }
 
-        var from = Transform.Position;
         _blocking.Clear();
         var count = Sights(_target.Transform.Position);
-        for (var i = 0; i < count; i++)
+        var hits = _hits.AsSpan(0, count);
+        Engine.Physics.Raycast(Transform.Position, _sights.AsSpan(0, count), PhysicsWorld.AllLayers, hits);
+        foreach (var hit in hits)
         {
-            var toward = _sights[i] - from;
-            var length = toward.Length();
-            if (Engine.Physics.Raycast(from, toward, length, PhysicsWorld.AllLayers, out var hit)
-                && hit.Collider.SceneObject.GetComponent<House>() is { } house && !_blocking.Contains(house))
+            if (hit?.Collider.SceneObject.GetComponent<House>() is { } house && !_blocking.Contains(house))
             {
                 _blocking.Add(house);
             }
