@@ -4,6 +4,7 @@ using Kaija.Crowd;
 using Kaija.Flow;
 using Kaija.Headless;
 using Kaija.Platform;
+using Kaija.Shop;
 
 namespace Kaija.Bench;
 
@@ -13,7 +14,8 @@ namespace Kaija.Bench;
 /// first match warms up; the steady part of the second (from the moment the crowd first reaches its limit to
 /// the end of the match) is timed frame by frame, with what it allocates. A seed replays a match exactly, so the
 /// whole run is repeated and each frame keeps its fastest time: what other programs on the machine cost a frame
-/// drops out. Run with DOTNET_gcServer=0, pinned to one core.
+/// drops out. Run with DOTNET_gcServer=0, pinned to one core. Armed, the player's monster wears all three guns from
+/// the start of each match, so rockets, bullets, smoke and blasts fly the whole time.
 /// </summary>
 internal static class MatchBenchmark
 {
@@ -26,7 +28,7 @@ internal static class MatchBenchmark
     // Beyond the longest match clock, in case a match never ends.
     private const float MatchLimitSeconds = 100f;
 
-    public static void Run()
+    public static void Run(bool armed = false)
     {
         var map = BusiestMap();
         double[]? fastest = null;
@@ -44,10 +46,10 @@ internal static class MatchBenchmark
                     engine.Scenes.LoadNow(engine.Scenes.Active.Name);
                 }
 
-                var result = Play(engine, data, pilot, loop);
+                var result = Play(engine, data, pilot, loop, armed);
                 if (match == Matches - 1)
                 {
-                    Print($"{LevelCatalogue.Plans[map].Name}, run {repeat + 1}", data, result);
+                    Print($"{LevelCatalogue.Plans[map].Name}{(armed ? ", armed" : "")}, run {repeat + 1}", data, result);
                     fastest = Fastest(fastest, result.SteadyTimes);
                 }
             }
@@ -90,7 +92,7 @@ internal static class MatchBenchmark
         return busiest;
     }
 
-    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop)
+    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, bool armed)
     {
         if (engine.Scenes.Find("EnemySpawn")?.GetComponent<EnemySpawn>() is { } spawner)
         {
@@ -100,7 +102,14 @@ internal static class MatchBenchmark
 
         var status = data.StatusGame;
         var started = -1f;
-        status.AddActionStart(() => started = engine.Time.Time);
+        status.AddActionStart(() =>
+        {
+            started = engine.Time.Time;
+            if (armed)
+            {
+                Arm(data);
+            }
+        });
         var limit = data.PoolObject._maxCountEnemy;
         var times = new List<double>(4000);
         var liveSum = 0L;
@@ -132,13 +141,26 @@ internal static class MatchBenchmark
         return new MatchResult(frames, [.. times], allocated, times.Count > 0 ? (double)liveSum / times.Count : 0);
     }
 
+    private static void Arm(GameData data)
+    {
+        if (data.DataPlayer.playerTransform?.GetComponent<ChoiceSkin>() is not { } dressing)
+        {
+            return;
+        }
+
+        foreach (var gun in dressing._guns)
+        {
+            gun.Model.SetActive(true);
+        }
+    }
+
     private static void Print(string map, GameData data, MatchResult r)
     {
         var times = (double[])r.SteadyTimes.Clone();
         Array.Sort(times);
         var tally = data.MatchTally;
         Console.WriteLine($"match: {map}, {r.Frames} frames, {times.Length} steady frames with {r.MeanLive:F0} live enemies on average");
-        Console.WriteLine($"  level {data.DataPlayer.kaijaExperience?.GetCurrentLvl()}, houses {tally.HousesDestroyed}, scenery {tally.SceneryDestroyed}, crowd {tally.CrowdKilled}");
+        Console.WriteLine($"  level {data.DataPlayer.kaijaExperience?.GetCurrentLvl()}, houses {tally.HousesDestroyed}, scenery {tally.SceneryDestroyed}, crowd {tally.CrowdKilled}, rockets {data.PoolObject.AllRockets.Count}, bullets {data.PoolObject.AllBullets.Count}");
         if (times.Length == 0)
         {
             Console.WriteLine("  the crowd never reached its limit");

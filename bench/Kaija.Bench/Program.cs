@@ -12,6 +12,9 @@ internal static class Program
             case "match":
                 MatchBenchmark.Run();
                 return 0;
+            case "match-armed":
+                MatchBenchmark.Run(armed: true);
+                return 0;
             case "balance":
                 BalanceBenchmark.Run(Number(args, 1, 3));
                 return 0;
@@ -24,7 +27,7 @@ internal static class Program
                 return RenderBenchmark.Bare(Number(args, 1, 600));
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation, match, balance [seeds], richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
+                Console.Error.WriteLine("benchmarks: navigation, match, match-armed, balance [seeds], richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
                 return 2;
         }
     }

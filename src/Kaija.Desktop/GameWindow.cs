@@ -6,6 +6,7 @@ using Kaija.Desktop.UI;
 using Kaija.Headless;
 using Kaija.Platform;
 using Kaija.Platform.Audio;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Raylib_cs;
 
@@ -53,11 +54,6 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped, frames follow one another as fast as the machine draws them, which is what a measurement wants.
         Raylib.SetTargetFPS(options.Uncapped ? 0 : FramesPerSecond);
-        if (options.Fullscreen)
-        {
-            ToggleFullscreen();
-        }
-
         var exitCode = 0;
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         var opening = StoreOpener.Open(folder, log);
@@ -65,16 +61,32 @@ internal static class GameWindow
         // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
+        // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
+        var logFolder = opening.Outcome == StoreOutcome.InUse ? null : folder;
         var launch = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true), log, opening.Store);
+            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: new XdgBrowser(log)),
+            log,
+            opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
         engine.Time.TargetFrameRate = FramesPerSecond;
         using var recorder = options.RecordAudio is { } wav ? AudioRecorder.Create(wav, audio, engine.Time) : null;
         engine.Audio.UseDevice(recorder ?? audio);
-        engine.Audio.Muted = options.Mute;
+        // The stored settings are in force already; the window takes the fullscreen wish, the flags hold for this run.
+        data.Display.UseDevice(new RaylibDisplay());
+        data.Haptics.UseDevice(new RaylibRumble());
+        if (options.Fullscreen)
+        {
+            data.Display.SetFullscreen(true);
+        }
+
+        if (options.Mute)
+        {
+            engine.Audio.Muted = true;
+        }
+
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
-        var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds) : null;
+        var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
         var run = options.Report is null ? null : new RunReport { Seed = options.Seed };
         var match = run is null ? null : new MatchRecorder(engine, data);
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
@@ -82,6 +94,7 @@ internal static class GameWindow
         using (var renderer = new SceneRenderer())
         {
             var ui = new UiRenderer(fonts);
+            engine.Ui.Glyphs = fonts;
             var blend = new StepBlend();
             // Real time not yet stepped, always less than a step.
             var unstepped = 0f;
@@ -118,7 +131,7 @@ internal static class GameWindow
                 for (var i = 0; i < steps && !quit; i++)
                 {
                     // Each press is seen by exactly one step: the step's end takes it off the input.
-                    pendingScreenshot ??= HandleWindowKeys(engine.Input);
+                    pendingScreenshot ??= HandleWindowKeys(engine.Input, data.GameSettings);
                     pilot?.Drive(engine.Input);
                     loop?.Drive(engine.Input);
                     if (i == steps - 1)
@@ -218,11 +231,12 @@ internal static class GameWindow
     /// Handles the window's own keys, read from the game's input so that a tap between two frames counts too;
     /// gives the path of a screenshot to take at the end of this frame.
     /// </summary>
-    private static string? HandleWindowKeys(Kaija.Platform.Input.InputState input)
+    private static string? HandleWindowKeys(Kaija.Platform.Input.InputState input, Kaija.Flow.GameSettings settings)
     {
+        // The same setting as the settings screen's, so it is kept too.
         if (input.KeyPressed(Kaija.Platform.Input.Key.F11))
         {
-            ToggleFullscreen();
+            settings.SetFullscreen(!settings.Fullscreen);
         }
 
         return input.KeyPressed(Kaija.Platform.Input.Key.F12) ? Screenshots.NextPicturePath(DateTime.Now) : null;
@@ -238,12 +252,6 @@ internal static class GameWindow
 
         log.Error(error!);
         return false;
-    }
-
-    private static void ToggleFullscreen()
-    {
-        // Fullscreen takes the monitor's size; going back restores the window's own.
-        Raylib.ToggleBorderlessWindowed();
     }
 
     private static Color ToRaylib(Kaija.Platform.Rendering.Color c) =>

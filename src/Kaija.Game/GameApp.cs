@@ -1,15 +1,18 @@
 using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 
 namespace Kaija;
 
 /// <summary>
 /// What the host hands the game when it starts. A window shows advertisements as cards
-/// (<paramref name="AdCards"/>); without them a rewarded request pays at once.
+/// (<paramref name="AdCards"/>); without them a rewarded request pays at once. The analytics log is kept in
+/// <paramref name="DataFolder"/> (none keeps none), and <paramref name="Browser"/> opens web pages (none opens
+/// nothing).
 /// </summary>
-public sealed record GameLaunchOptions(int Seed, int? Map, bool AdCards = false);
+public sealed record GameLaunchOptions(int Seed, int? Map, bool AdCards = false, string? DataFolder = null, IBrowser? Browser = null);
 
 /// <summary>Creates the engine, the run's shared data and the game scene, and loads it.</summary>
 public static class GameApp
@@ -22,7 +25,7 @@ public static class GameApp
     public static (Engine Engine, GameData Data) Launch(GameLaunchOptions options, ILog log, IKeyValueStore? store = null)
     {
         var engine = new Engine(options.Seed, log: log);
-        var data = new GameData(engine, store ?? new MemoryStore());
+        var data = new GameData(engine, store ?? new MemoryStore(), options.DataFolder, options.Browser);
         LevelCatalogue.Fill(data.LevelsData);
         if (options.Map is { } map)
         {

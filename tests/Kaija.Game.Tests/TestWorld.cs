@@ -11,12 +11,13 @@ internal sealed class TestWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestWorld(int seed = 7, DateTime? now = null)
+    /// <param name="dataFolder">Where the run keeps its analytics log; none keeps none.</param>
+    public TestWorld(int seed = 7, DateTime? now = null, string? dataFolder = null)
     {
         Clock = new FixedClock(now ?? new DateTime(2024, 5, 10, 12, 0, 0));
         Engine = new Engine(seed, Clock, new ListLog());
         Store = new MemoryStore();
-        Data = new GameData(Engine, Store);
+        Data = new GameData(Engine, Store, dataFolder);
         Engine.Scenes.Register("empty", _ => { });
         Scene = Engine.Scenes.LoadNow("empty");
     }

@@ -10,7 +10,7 @@ namespace Kaija.Desktop.UI;
 /// has a glyph for it, loaded at a few sizes so text stays crisp from small labels to big titles. Without
 /// any system font everything draws with the built-in font.
 /// </summary>
-internal sealed class FontChain : IDisposable
+internal sealed class FontChain : IDisposable, IGlyphSet
 {
     // Pixel sizes each face is rasterised at; text picks the smallest that is not much smaller than asked.
     private static readonly int[] Sizes = [18, 28, 44, 68, 104];
@@ -104,11 +104,16 @@ internal sealed class FontChain : IDisposable
     {
         const int Padding = 4;
         var font = new Font { BaseSize = size, GlyphCount = codePoints.Length, GlyphPadding = Padding };
+        // A glyph taller than the size asked (a capital with an accent above it, as in a name) only draws a
+        // warning from the loader; the packer below gives it its whole height.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* bytes = data)
         fixed (int* points = codePoints)
         {
             font.Glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codePoints.Length, FontType.Default);
         }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         if (font.Glyphs is null)
         {
@@ -132,6 +137,10 @@ internal sealed class FontChain : IDisposable
 
         return font;
     }
+
+    /// <summary>A space, or a code point one of the loaded faces has (printable ASCII for the built-in font).</summary>
+    public bool CanDraw(int codePoint) =>
+        codePoint == ' ' || (_builtIn ? codePoint is > 0x20 and <= 0x7E : _faceOf.ContainsKey(codePoint));
 
     /// <summary>Horizontal advance of a code point at a pixel size.</summary>
     public float Advance(int codePoint, float size)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kaija.Analytics;
 using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Hud;
@@ -23,6 +24,8 @@ public sealed class AdCard : Component
 
     [Resolved]
     internal AdsController _adsController = null!;
+    [Resolved]
+    internal AnaliticsManager _analiticsManager = null!;
     internal SceneObject _screen = null!;
     [Resolved]
     internal LanguageData _languageData = null!;
@@ -111,6 +114,7 @@ public sealed class AdCard : Component
         Engine.Pause.Hold(this);
         _screen.SetActive(true);
         ShowCountdown();
+        _analiticsManager.ShowAds(rewarded);
     }
 
     private void Close()

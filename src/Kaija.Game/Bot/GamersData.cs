@@ -26,6 +26,9 @@ public sealed class GamersData
     public void AddBot(KaijaExperience kaijaExperience, string name) =>
         _allBots.Add(new AgressiveBot { KaijaExperience = kaijaExperience, Name = name });
 
+    /// <summary>The player's name in the ranking, as it stands when the match starts.</summary>
+    public void RenamePlayer(string name) => _player.Name = name;
+
     public void AddPlayer(KaijaExperience kaijaExperience, string name)
     {
         _player.KaijaExperience = kaijaExperience;

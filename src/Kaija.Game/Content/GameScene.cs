@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaija.Content.Crowd;
 using Kaija.Content.Monsters;
+using Kaija.Content.Shop;
 using Kaija.Flow;
 using Kaija.Fx;
 using Kaija.Platform.Audio;
@@ -27,11 +28,8 @@ public static class GameScene
         CrowdContent.Build(scene);
 
         var stage = MonsterStage.Create(scene, CameraOffset);
-        List<SceneObject> players =
-        [
-            MonsterBuilder.Player(scene, stage, MonsterTuning.Player, MonsterPalette.Moss),
-            MonsterBuilder.Player(scene, stage, MonsterTuning.Player, MonsterPalette.Dusk),
-        ];
+        MonsterPalette[] palettes = [MonsterPalette.Moss, MonsterPalette.Dusk];
+        List<SceneObject> players = [.. palettes.Select(p => MonsterBuilder.Player(scene, stage, MonsterTuning.Player, p))];
         var rivals = RivalGroups(scene, stage, players);
         scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s =>
         {
@@ -62,17 +60,24 @@ public static class GameScene
             s._defaultCamera = stage.Camera.SceneObject;
         });
 
+        // The shop's preview is there before the menu, whose shop page shows it.
+        SkinPreview.Build(scene, [.. players.Zip(palettes)]);
         var results = ResultsScreen.Build(scene);
         var play = PlayScreen.Build(scene, results);
         TailControl.Build(scene);
-        var menu = MenuScreen.Build(scene, play);
+        var settings = SettingsScreen.Build(scene);
+        var menu = MenuScreen.Build(scene, play, settings);
         PolicyScreen.Build(scene, menu);
-        PauseScreen.Build(scene);
+        PauseScreen.Build(scene, settings);
 
         // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
         // play again each time they end.
         var loop = scene.CreateObject("Match loop");
-        var loopSource = loop.AddComponent<AudioSource>(a => a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat));
+        var loopSource = loop.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = scene.Services.Get<AudioData>().GetAudio(TypeAudio.Repeat);
+            a.Channel = AudioChannel.Music;
+        });
         loop.AddComponent<AudioRepeat>(r => r._audioSource = loopSource);
     }
 

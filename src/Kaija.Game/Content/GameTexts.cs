@@ -1,5 +1,6 @@
 using System.Reflection;
 using Kaija.Bot;
+using Kaija.Player;
 
 namespace Kaija.Content;
 
@@ -38,32 +39,29 @@ public static class GameTexts
     public static readonly GameText Back = new("Back", "Назад");
     public static readonly GameText Coins = new("Coins", "Монеты");
     public static readonly GameText Name = new("Name", "Имя");
-    public static readonly GameText NameHint = new("Letters, digits, spaces, - and _ only", "Только буквы, цифры, пробелы, - и _");
-
-    /// <summary>Every character a player's name may hold, so that every name draws.</summary>
-    public const string NameAlphabet =
-        " -_0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz"
-        + "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÐÑÒÓÔÕÖØÙÚÛÜÝÞßàáâãäåæçèéêëìíîïðñòóôõöøùúûüýþÿ"
-        + "ЁАБВГДЕЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдежзийклмнопрстуфхцчшщъыьэюяё";
+    public static readonly GameText NameHint = new(
+        "Letters, digits and ASCII signs only",
+        "Только буквы, цифры и знаки ASCII");
 
     // The privacy window.
     public static readonly GameText Privacy = new("Privacy", "Конфиденциальность");
     public static readonly GameText Accept = new("Accept", "Принять");
     public static readonly GameText ReadPolicy = new("Read policy", "Подробнее");
     public static readonly GameText PolicySummary = new(
-        "Kaija keeps one save file and a local log on this computer. Nothing is sent anywhere.",
-        "Kaija хранит на этом компьютере файл сохранения и локальный журнал. Никуда ничего не отправляется.");
+        "Kaija keeps a save file and a local play log on this computer. Nothing is sent anywhere.",
+        "Kaija хранит на этом компьютере файл сохранения и локальный журнал игры. Никуда ничего не отправляется.");
     public static readonly GameText PolicyText = new(
         "Kaija keeps one save file on this computer: your coins, upgrades, skins, tasks, settings and the name "
-        + "you enter. When something goes wrong it writes a line to a local log. That is all it keeps. "
-        + "Nothing is sent anywhere: the game makes no network connection, collects nothing about you and "
-        + "shares nothing. Its advertisements are cards the game draws itself. Delete the save folder to "
-        + "forget everything.",
+        + "you enter. Beside it, a play log notes when you open the menu, start, win or lose a match and see an "
+        + "advertisement card, with your level and days played. Errors go to a local log. That is all it keeps. "
+        + "Nothing is sent anywhere: the game makes no network connection and shares nothing. Its "
+        + "advertisements are cards the game draws itself. Delete the save folder to forget everything.",
         "Kaija хранит на этом компьютере один файл сохранения: ваши монеты, улучшения, скины, задания, настройки "
-        + "и введённое имя. Если что-то идёт не так, игра записывает строку в локальный журнал. Больше она "
-        + "ничего не хранит. Никуда ничего не отправляется: игра не подключается к сети, ничего о вас не "
-        + "собирает и ничем не делится. Её реклама — это карточки, которые игра рисует сама. Удалите папку "
-        + "сохранения, и игра всё забудет.");
+        + "и введённое имя. Рядом с ним журнал игры отмечает, когда вы открываете меню, начинаете, выигрываете "
+        + "или проигрываете матч и видите рекламную карточку, с вашим уровнем и числом дней в игре. Ошибки "
+        + "пишутся в локальный журнал. Больше игра ничего не хранит. Никуда ничего не отправляется: игра не "
+        + "подключается к сети и ничем не делится. Её реклама — это карточки, которые игра рисует сама. "
+        + "Удалите папку сохранения, и игра всё забудет.");
 
     // The results screen and the play screen's offers.
     public static readonly GameText Victory = new("Victory", "Победа");
@@ -84,24 +82,84 @@ public static class GameTexts
     public static readonly GameText CloseIn = new("Close in {0} s", "Закрыть через {0} с");
     public static readonly GameText Close = new("Close", "Закрыть");
 
+    // The settings screen; each language's name is written in that language.
+    public static readonly GameText Settings = new("Settings", "Настройки");
+    public static readonly GameText MusicVolume = new("Music", "Музыка");
+    public static readonly GameText EffectsVolume = new("Effects", "Эффекты");
+    public static readonly GameText Vibration = new("Vibration", "Вибрация");
+    public static readonly GameText Language = new("Language", "Язык");
+    public static readonly GameText Fullscreen = new("Fullscreen", "Полный экран");
+    public static readonly GameText On = new("On", "Вкл.");
+    public static readonly GameText Off = new("Off", "Выкл.");
+    public static readonly GameText LanguageName = new("English", "Русский");
+
+    // The shop.
+    public static readonly GameText Upgrades = new("Upgrades", "Улучшения");
+    public static readonly GameText Power = new("Power", "Сила");
+    public static readonly GameText Exp = new("Exp", "Опыт");
+    public static readonly GameText Speed = new("Speed", "Скорость");
+    public static readonly GameText PowerHint = new("Hits harder", "Бьёт сильнее");
+    public static readonly GameText ExpHint = new("More XP", "Больше опыта");
+    public static readonly GameText SpeedHint = new("Runs faster", "Бегает быстрее");
+    public static readonly GameText UpgradeLevel = new("Lvl {0}", "Ур. {0}");
+    public static readonly GameText Use = new("USE", "НАДЕТЬ");
+    public static readonly GameText Buy = new("BUY", "КУПИТЬ");
+    public static readonly GameText Watch = new("Watch", "Смотреть");
+    public static readonly GameText Ad = new("AD", "AD");
+    public static readonly GameText Wearing = new("Wearing", "Надет");
+    public static readonly GameText AdsToUnlock = new("Watch {0} ads to unlock", "Открывается за рекламу: {0}");
+    public static readonly GameText NotEnoughCoins = new("Not enough coins", "Не хватает монет");
+    public static readonly GameText SkinDefault = new("Tusker", "Бивень");
+    public static readonly GameText SkinGradient = new("Lizard", "Ящер");
+    public static readonly GameText SkinGorilla = new("Ape", "Горилла");
+    public static readonly GameText SkinYellow = new("Hornet", "Шершень");
+    public static readonly GameText SkinGradient2 = new("Crystal", "Кристалл");
+    public static readonly GameText SkinHuggy = new("Shaggy", "Лохмач");
+    public static readonly GameText SkinRobot = new("Robot", "Робот");
+    public static readonly GameText SkinGorilla1 = new("Frost Ape", "Снежная горилла");
+    public static readonly GameText SkinFreddy = new("Toy Bear", "Плюшевый мишка");
+    public static readonly GameText SkinRobot1 = new("Mech", "Мех");
+
+    // The task page; {0} in a task's text is its target.
+    public static readonly GameText TaskTank = new("Blow up {0} tanks", "Взорвать {0} танков");
+    public static readonly GameText TaskPolice = new("Blow up {0} police cars", "Взорвать {0} полицейских машин");
+    public static readonly GameText TaskHouse = new("Destroy {0} buildings", "Разрушить {0} зданий");
+    public static readonly GameText TaskVehicles = new("Blow up {0} cars", "Взорвать {0} машин");
+    public static readonly GameText TaskStickman = new("Eat {0} stick-men", "Съесть {0} стикманов");
+    public static readonly GameText TaskDone = new("COMPLETED", "ВЫПОЛНЕНО");
+    public static readonly GameText TaskAd = new("×3 AD", "×3 РЕКЛАМА");
+    public static readonly GameText NewTasks = new("New tasks · AD", "Новые задания · РЕКЛАМА");
+
+    // The rate prompt.
+    public static readonly GameText RateStars = new("★★★★★", "★★★★★");
+    public static readonly GameText RateTitle = new("Enjoying Kaija?", "Нравится Kaija?");
+    public static readonly GameText RatePitch = new(
+        "A rating in the store helps the monster grow. It takes a moment!",
+        "Оценка в магазине помогает монстру расти. Это займёт минуту!");
+    public static readonly GameText Rate = new("Rate", "Оценить");
+    public static readonly GameText NoThanks = new("No thanks", "Нет, спасибо");
+    public static readonly GameText NoThanksIn = new("No thanks ({0})", "Нет, спасибо ({0})");
+    public static readonly GameText RateOpening = new("Opening the store page…", "Открываем страницу магазина…");
+    public static readonly GameText RateFailed = new("The store page could not be opened.", "Не удалось открыть страницу магазина.");
+
     // Labels in play: the level over a monster and on a fight bar, the tail button, the name of a player who entered none.
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");
     public static readonly GameText LevelBarMark = new("Lvl ", "Ур. ");
     public static readonly GameText Tail = new("TAIL", "ХВОСТ");
-    public static readonly GameText PlayerName = new("Player", "Игрок");
+    public static readonly GameText DefaultName = new("Player", "Игрок");
 
-    /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count and clock marks.</summary>
-    private const string NumberGlyphs = "+0123456789.:KM×";
+    /// <summary>What numbers are drawn with: the "+N" labels, the digits, the count, clock and volume marks, the arrows of a choice, the shop's prices, multipliers and advertisement counts.</summary>
+    private const string NumberGlyphs = "+0123456789.:KM×%‹›$x/";
 
     /// <summary>Every entry of the table, in the order written.</summary>
     public static IReadOnlyList<GameText> Entries => Index.Table;
 
-    /// <summary>Every string the interface may draw: both sides of every entry, the name alphabet, the number glyphs and the rivals' nicknames.</summary>
+    /// <summary>Every string the interface may draw: both sides of every entry, what a player's name may hold, the number glyphs and the rivals' nicknames.</summary>
     public static IEnumerable<string> All =>
     [
         .. Index.Table.Select(t => t.En),
         .. Index.Table.Select(t => t.Ru),
-        NameAlphabet,
+        PlayerName.Alphabet,
         NumberGlyphs,
         .. BotNameData.NICKS,
     ];

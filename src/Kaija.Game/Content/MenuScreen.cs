@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kaija.Content.Shop;
 using Kaija.Flow;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -8,17 +10,16 @@ using Kaija.Player;
 namespace Kaija.Content;
 
 /// <summary>
-/// The main menu over the city: the title, the coin balance, the name field, Start, Shop and Tasks; the shop
-/// and task pages each with a Back control.
+/// The main menu over the city: the title, the coin balance, the name field, Start, Shop, Tasks and Settings;
+/// the shop page, the task page, and the rate prompt over them all.
 /// </summary>
 internal static class MenuScreen
 {
     private const int SortOrder = 20;
-    private const int NameLimit = 16;
     private static readonly Color CoinPill = new(0.1f, 0.1f, 0.14f, 0.6f);
 
     /// <summary>Builds the menu, hidden until the policy is accepted; <paramref name="playScreen"/> is what Start shows.</summary>
-    public static SceneObject Build(Scene scene, SceneObject playScreen)
+    public static SceneObject Build(Scene scene, SceneObject playScreen, SettingsUI settingsScreen)
     {
         var canvas = ScreenKit.Canvas(scene, "Main menu", SortOrder);
         canvas.SetActive(false);
@@ -32,10 +33,14 @@ internal static class MenuScreen
         var start = ScreenKit.Button(scene, main, GameTexts.Start, new Vector2(0f, 130f), ScreenKit.Action, 560f);
         var shop = ScreenKit.Button(scene, main, GameTexts.Shop, new Vector2(-250f, 290f), ScreenKit.Quiet, 440f);
         var tasks = ScreenKit.Button(scene, main, GameTexts.Tasks, new Vector2(250f, 290f), ScreenKit.Quiet, 440f);
-        main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, name]));
+        var settings = ScreenKit.Button(scene, main, GameTexts.Settings, new Vector2(0f, 430f), ScreenKit.Quiet, 440f);
+        settings.OnClick.AddListener(settingsScreen.Open);
+        main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, settings, name]));
 
-        var (shopPage, closeShop, shopFocus) = Page(scene, canvas, GameTexts.Shop);
-        var (tasksPage, closeTasks, tasksFocus) = Page(scene, canvas, GameTexts.Tasks);
+        var (shopPage, closeShop, shopFocus) = ShopScreen.Build(scene, canvas);
+        var tasksPage = TasksScreen.Build(scene, canvas);
+        TasksScreen.CallForAttention(tasks, tasksPage.Tasks);
+        RateScreen.Build(scene, canvas);
 
         canvas.AddComponent<MenuUI>(m =>
         {
@@ -43,19 +48,23 @@ internal static class MenuScreen
             m._totalCoin = coins;
             m._mainMenu = main;
             m._shop = shopPage;
-            m._tasks = tasksPage;
+            m._tasks = tasksPage.Root;
             m._start = start;
             m._openShop = shop;
             m._openTasks = tasks;
             m._closeShop = closeShop;
-            m._closeTasks = closeTasks;
+            m._closeTasks = tasksPage.Back;
+            m._refreshTasks = tasksPage.Refresh;
+            m._swapPositionTasks = tasksPage.Swap;
+            m._allTasks = tasksPage.Tasks;
             m._shopFocus = shopFocus;
-            m._tasksFocus = tasksFocus;
+            m._tasksFocus = tasksPage.Focus;
         });
         return canvas;
     }
 
-    private static Label CoinBalance(Scene scene, SceneObject page)
+    /// <summary>The coin balance pill at the top right of a page.</summary>
+    internal static Label CoinBalance(Scene scene, SceneObject page)
     {
         var pill = scene.CreateObject("Coin balance", page.Transform);
         pill.AddComponent<RectTransform>(r =>
@@ -115,8 +124,9 @@ internal static class MenuScreen
         {
             f.TextLabel = text;
             f.Placeholder = placeholder.SceneObject;
-            f.CharacterLimit = NameLimit;
-            f.Accepts = c => c <= char.MaxValue && GameTexts.NameAlphabet.Contains((char)c, StringComparison.Ordinal);
+            f.CharacterLimit = PlayerName.MaxLength;
+            // Refused as typed: what a name may not hold, and what the window's fonts cannot draw.
+            f.Accepts = c => PlayerName.IsAllowed(c) && scene.Engine.Ui.CanDraw(c);
         });
         var input = fieldObj.AddComponent<PlayerNameInput>(p => p._inputText = field);
         field.OnEndEdit.AddListener(_ => input.SetName());
@@ -130,15 +140,5 @@ internal static class MenuScreen
         field.OnEndEdit.AddListener(_ => hint.SceneObject.SetActive(false));
         button.OnClick.AddListener(() => scene.Engine.Ui.Focus(field));
         return button;
-    }
-
-    private static (SceneObject Page, Button Back, FocusGroup Focus) Page(Scene scene, SceneObject canvas, GameText title)
-    {
-        var page = ScreenKit.Page(scene, canvas, title.En + " page", ScreenKit.Backdrop);
-        var panel = ScreenKit.Panel(scene, page, new Vector2(1200f, 760f));
-        ScreenKit.TextBox(scene, panel, title, new Vector2(0f, -280f), new Vector2(1000f, 110f), 90f);
-        var back = ScreenKit.Button(scene, panel, GameTexts.Back, new Vector2(0f, 260f), ScreenKit.Action);
-        var focus = page.AddComponent<FocusGroup>(f => f.Controls.Add(back));
-        return (page, back, focus);
     }
 }

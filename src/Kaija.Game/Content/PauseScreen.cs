@@ -6,7 +6,7 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Content;
 
-/// <summary>The pause screen on its own canvas above all others: a dimmed backdrop, "Paused", "Resume", "Quit" and the sound switch.</summary>
+/// <summary>The pause screen on its own canvas above the play screens: a dimmed backdrop, "Paused", "Resume", "Settings" and "Quit".</summary>
 internal static class PauseScreen
 {
     private const float ButtonWidth = 460f;
@@ -16,7 +16,7 @@ internal static class PauseScreen
     private static readonly Color Action = Color.FromHex("#FFB347");
     private static readonly Color Quiet = Color.FromHex("#5A6B8C");
 
-    public static PauseMenu Build(Scene scene)
+    public static PauseMenu Build(Scene scene, SettingsUI settingsScreen)
     {
         var canvas = scene.CreateObject("Pause screen");
         canvas.AddComponent<Canvas>(c => c.SortOrder = 100);
@@ -37,17 +37,17 @@ internal static class PauseScreen
             i.ShadowOffset = new Vector2(0f, 10f);
         });
         Text(scene, panel, GameTexts.Paused, new Vector2(0f, -220f), 84f);
-        var resume = ButtonAt(scene, panel, GameTexts.Resume, -70f, Action);
-        var quit = ButtonAt(scene, panel, GameTexts.Quit, 70f, Quiet);
-        var sound = SoundSwitch(scene, panel);
-        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([resume, quit, sound]));
+        var resume = ButtonAt(scene, panel, GameTexts.Resume, -80f, Action);
+        var settings = ButtonAt(scene, panel, GameTexts.Settings, 50f, Quiet);
+        settings.OnClick.AddListener(settingsScreen.Open);
+        var quit = ButtonAt(scene, panel, GameTexts.Quit, 180f, Quiet);
+        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([resume, settings, quit]));
 
         return canvas.AddComponent<PauseMenu>(p =>
         {
             p._screen = screen;
             p._resume = resume;
             p._quit = quit;
-            p._sound = sound;
             p._focus = focus;
         });
     }
@@ -67,41 +67,6 @@ internal static class PauseScreen
         });
         Text(scene, obj, text, Vector2.Zero, 52f);
         return obj.AddComponent<Button>();
-    }
-
-    private static Toggle SoundSwitch(Scene scene, SceneObject panel)
-    {
-        var obj = scene.CreateObject("Sound", panel.Transform);
-        obj.AddComponent<RectTransform>(r =>
-        {
-            r.SizeDelta = new Vector2(ButtonWidth, 90f);
-            r.AnchoredPosition = new Vector2(0f, 205f);
-        });
-        obj.AddComponent<Image>(i => i.Color = Color.Clear);
-        var box = scene.CreateObject("Box", obj.Transform);
-        box.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = new Vector2(0f, 0.5f);
-            r.AnchorMax = new Vector2(0f, 0.5f);
-            r.SizeDelta = new Vector2(70f);
-            r.AnchoredPosition = new Vector2(60f, 0f);
-        });
-        box.AddComponent<Image>(i =>
-        {
-            i.Color = Color.White;
-            i.CornerRadius = 16f;
-            i.RaycastTarget = false;
-        });
-        var check = scene.CreateObject("Check", box.Transform);
-        check.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(44f));
-        check.AddComponent<Image>(i =>
-        {
-            i.Color = Action;
-            i.CornerRadius = 10f;
-            i.RaycastTarget = false;
-        });
-        Text(scene, obj, GameTexts.Sound, new Vector2(50f, 0f), 48f);
-        return obj.AddComponent<Toggle>(t => t.Checkmark = check);
     }
 
     private static void Text(Scene scene, SceneObject parent, GameText text, Vector2 at, float size)

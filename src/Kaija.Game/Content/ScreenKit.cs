@@ -60,7 +60,24 @@ internal static class ScreenKit
     public static Button Button(Scene scene, SceneObject parent, GameText text, Vector2 at, Color color, float width = 460f,
         float fontSize = 52f)
     {
-        var obj = scene.CreateObject(text.En, parent.Transform);
+        var button = Blank(scene, parent, text.En, at, color, width);
+        Text(scene, button.SceneObject, text, Vector2.Zero, fontSize);
+        return button;
+    }
+
+    /// <summary>A button named <paramref name="name"/> whose label its owner writes (a count, a countdown), starting empty.</summary>
+    public static Button Button(Scene scene, SceneObject parent, string name, Vector2 at, Color color, float width = 460f,
+        float fontSize = 52f)
+    {
+        var button = Blank(scene, parent, name, at, color, width);
+        Text(scene, button.SceneObject, "", Vector2.Zero, fontSize);
+        return button;
+    }
+
+    /// <summary>A button with no caption, named <paramref name="name"/>: what it shows is the caller's to add.</summary>
+    public static Button Blank(Scene scene, SceneObject parent, string name, Vector2 at, Color color, float width = 460f)
+    {
+        var obj = scene.CreateObject(name, parent.Transform);
         obj.AddComponent<RectTransform>(r =>
         {
             r.SizeDelta = new Vector2(width, ButtonHeight);
@@ -73,7 +90,6 @@ internal static class ScreenKit
             i.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
             i.ShadowOffset = new Vector2(0f, 6f);
         });
-        Text(scene, obj, text, Vector2.Zero, fontSize);
         return obj.AddComponent<Button>();
     }
 

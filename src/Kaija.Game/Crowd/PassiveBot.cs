@@ -8,8 +8,9 @@ namespace Kaija.Crowd;
 
 /// <summary>
 /// Health and death of a passive target (stick-man, car, tank, police car). Hitters pay its experience on
-/// every touch of a live target; the death itself pays nothing. A stick-man vanishes with a death effect, a
-/// vehicle is knocked flying and wrecks itself, a hand-placed target is only switched off.
+/// every touch of a live target; the death itself pays nothing, but a kill by the player counts toward the
+/// target's task. A stick-man vanishes with a death effect, a vehicle is knocked flying and wrecks itself, a
+/// hand-placed target is only switched off.
 /// </summary>
 public sealed class PassiveBot : Component
 {
@@ -22,6 +23,8 @@ public sealed class PassiveBot : Component
     internal bool _isFirstBot;
     [Resolved]
     internal MatchTally _matchTally = null!;
+    [Resolved]
+    internal TaskData _taskData = null!;
     internal TypeTask _typeTask;
 
     private int _firstHP;
@@ -33,7 +36,10 @@ public sealed class PassiveBot : Component
 
     public bool IsDie() => _isDie;
 
-    /// <summary>A hit; <paramref name="isPlayer"/> (the player's monster or weapon dealt it) only decides the death sound.</summary>
+    /// <summary>
+    /// A hit; <paramref name="isPlayer"/> tells that the player's monster (body or tail) or weapon dealt it. A
+    /// kill by the player squeaks and counts toward the target's task; a rival's kill does neither.
+    /// </summary>
     public void TakeDamage(int damage, bool isPlayer)
     {
         _countHP -= damage;
@@ -47,6 +53,7 @@ public sealed class PassiveBot : Component
         if (isPlayer)
         {
             _poolObject.AddSound(at, TypeAudio.DeadStickman);
+            _taskData.IncreaseTask(_typeTask);
         }
     }
 

@@ -1,4 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
+using Kaija.Content;
 using Kaija.Hud;
 using Kaija.Monster;
 using Kaija.Platform.Scenes;
@@ -39,17 +39,24 @@ public sealed class DataPlayer
     /// <summary>The game camera's scene object.</summary>
     internal SceneObject? cameraTransform;
 
-    // Also the key under which an entered name is stored.
+    // The key under which an entered name is stored.
     private const string _namePlayer = "Player";
 
     private readonly IKeyValueStore _store;
+    private readonly LanguageData _languageData;
 
-    public DataPlayer(IKeyValueStore store) => _store = store;
+    public DataPlayer(IKeyValueStore store, LanguageData languageData)
+    {
+        _store = store;
+        _languageData = languageData;
+    }
 
-    /// <summary>The name every display shows for the player.</summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Components ask the player's data for the name, as for its other slots; the name happens to be fixed.")]
-    public string GetNamePlayer() => _namePlayer;
+    /// <summary>The name every display shows for the player: the entered one, or "Player" in the interface's language.</summary>
+    public string GetNamePlayer() => GetEnteredName() is { Length: > 0 } entered ? entered : _languageData.Get(GameTexts.DefaultName);
 
-    /// <summary>Keeps the last entered name in the store; the shown name stays "Player".</summary>
-    public void SetPlayerName(string? name) => _store.SetString(_namePlayer, name ?? "");
+    /// <summary>The name the player entered, made safe (the save may have been edited by hand); empty when none.</summary>
+    public string GetEnteredName() => PlayerName.Sanitize(_store.GetString(_namePlayer, ""));
+
+    /// <summary>Keeps the entered name, made safe, so that it is shown in this and every later run.</summary>
+    public void SetPlayerName(string? name) => _store.SetString(_namePlayer, PlayerName.Sanitize(name));
 }

@@ -1,4 +1,5 @@
 using Kaija.Ads;
+using Kaija.Analytics;
 using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Coins;
@@ -8,6 +9,7 @@ using Kaija.Platform;
 using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Kaija.Pools;
+using Kaija.Rating;
 using Kaija.Shop;
 using Kaija.Tasks;
 using Kaija.Versus;
@@ -23,14 +25,16 @@ namespace Kaija.Flow;
 /// </summary>
 public sealed class GameData
 {
-    public GameData(Engine engine, IKeyValueStore store)
+    /// <param name="dataFolder">Where the analytics log is kept; none keeps none.</param>
+    /// <param name="browser">Opens web pages; none opens nothing.</param>
+    public GameData(Engine engine, IKeyValueStore store, string? dataFolder = null, IBrowser? browser = null)
     {
         Store = store;
         LevelData = new LevelData(store, engine.Time, engine.Clock);
         SettingsData = new SettingsData(store);
         LanguageData = new LanguageData(SettingsData);
         StatusGame = new StatusGame(LevelData);
-        DataPlayer = new DataPlayer(store);
+        DataPlayer = new DataPlayer(store, LanguageData);
         LevelsData = new LevelsData(engine);
         MapData = new MapData();
         PoolObject = new PoolObject(engine);
@@ -50,6 +54,11 @@ public sealed class GameData
         MatchTally = new MatchTally();
         CoinData = new CoinData(store);
         AdsController = new AdsController(engine.Log);
+        GameSettings = new GameSettings(SettingsData, LanguageData, engine.Audio, Haptics, Display);
+        AnalyticsLog = new AnalyticsLog(dataFolder, engine.Clock, engine.Log);
+        AnaliticsManager = new AnaliticsManager(AnalyticsLog, LevelData, StatusGame, engine.Log);
+        RateData = new RateData(store);
+        Browser = browser ?? new NoBrowser();
         GameMaterials.Register(engine.Rendering.Materials);
 
         var services = engine.Services;
@@ -79,9 +88,15 @@ public sealed class GameData
         services.Add(MatchTally);
         services.Add(CoinData);
         services.Add(AdsController);
+        services.Add(Display);
+        services.Add(GameSettings);
+        services.Add(AnaliticsManager);
+        services.Add(RateData);
+        services.Add(Browser);
 
         // The first start of the game on this machine counts as the first entry.
         LevelData.RecordFirstEnter();
+        GameSettings.ApplyAll();
     }
 
     public IKeyValueStore Store { get; }
@@ -138,4 +153,18 @@ public sealed class GameData
     public CoinData CoinData { get; }
 
     public AdsController AdsController { get; }
+
+    /// <summary>Whether the game wants the whole screen; the window host applies it.</summary>
+    public Display Display { get; } = new();
+
+    /// <summary>The stored settings, applied.</summary>
+    public GameSettings GameSettings { get; }
+    /// <summary>The local log the analytics events are written to.</summary>
+    public AnalyticsLog AnalyticsLog { get; }
+
+    public AnaliticsManager AnaliticsManager { get; }
+
+    public RateData RateData { get; }
+
+    public IBrowser Browser { get; }
 }

@@ -1,3 +1,4 @@
+using Kaija.Analytics;
 using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Platform.Scenes;
@@ -27,6 +28,8 @@ public sealed class LevelSetting : Component
     internal BonusData _bonusData = null!;
     [Resolved]
     internal BotData _botData = null!;
+    [Resolved]
+    internal AnaliticsManager _analiticsManager = null!;
 
     protected override void Awake()
     {
@@ -37,6 +40,7 @@ public sealed class LevelSetting : Component
         _botPositionData.Init();
         _bonusData.Init();
         _botData.Init();
+        _analiticsManager.Init();
         _levelsData.CreateLevel();
     }
 }

@@ -9,6 +9,9 @@ public sealed class SettingsData
     private const string _audio = "audio";
     private const string _vibration = "vibro";
     private const string _language = "language";
+    private const string _musicVolume = "musicVolume";
+    private const string _effectsVolume = "effectsVolume";
+    private const string _fullscreen = "fullscreen";
     private const int _enable = 0;
     private const int _disable = 1;
 
@@ -26,6 +29,21 @@ public sealed class SettingsData
 
     public void SwapSettingVibro() => Swap(_vibration);
 
+    /// <summary>0…1; full when never set (a damaged value reads as full too).</summary>
+    public float GetMusicVolume() => Volume(_musicVolume);
+
+    public void SetMusicVolume(float volume) => _store.SetFloat(_musicVolume, Math.Clamp(volume, 0f, 1f));
+
+    /// <summary>0…1; full when never set (a damaged value reads as full too).</summary>
+    public float GetEffectsVolume() => Volume(_effectsVolume);
+
+    public void SetEffectsVolume(float volume) => _store.SetFloat(_effectsVolume, Math.Clamp(volume, 0f, 1f));
+
+    /// <summary>An absent key means a window.</summary>
+    public bool IsFullscreen() => _store.GetInt(_fullscreen, _disable) == _enable;
+
+    public void SetFullscreen(bool fullscreen) => _store.SetInt(_fullscreen, fullscreen ? _enable : _disable);
+
     /// <summary>The interface's language; English when none was chosen or the stored one is unknown.</summary>
     public TypeLanguage GetLanguage() =>
         _store.GetInt(_language, (int)TypeLanguage.English) is var stored && Enum.IsDefined((TypeLanguage)stored)
@@ -33,6 +51,8 @@ public sealed class SettingsData
             : TypeLanguage.English;
 
     public void SetLanguage(TypeLanguage language) => _store.SetInt(_language, (int)language);
+
+    private float Volume(string key) => _store.GetFloat(key, 1f) is var stored && float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : 1f;
 
     private void Swap(string key) => _store.SetInt(key, _store.GetInt(key, _enable) == _enable ? _disable : _enable);
 }

@@ -14,6 +14,15 @@ public enum TypeAudio
     /// <summary>A blow of the one-on-one fight landing.</summary>
     Punch,
 
+    /// <summary>A rocket leaving the launcher.</summary>
+    Launch,
+
+    /// <summary>The minigun's rattle, looped while it fires.</summary>
+    Minigun,
+
+    /// <summary>The saw's whine, looped while it is shown.</summary>
+    Saw,
+
     /// <summary>A house collapsing.</summary>
     Collapse,
 }

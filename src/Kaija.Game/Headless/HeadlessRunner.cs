@@ -33,7 +33,7 @@ public static class HeadlessRunner
 
         var data = launch.Data;
         var pilot = autoplay ? new AutoPilot(engine, data) : null;
-        var loop = new LoopPilot(engine);
+        var loop = new LoopPilot(engine, shop: autoplay ? new ShopPilot(engine, data) : null);
         var report = new RunReport { Seed = seed };
         for (var i = 0; i < matches; i++)
         {

@@ -1,3 +1,4 @@
+using Kaija.Ads;
 using Kaija.Content;
 using Kaija.Platform;
 using Kaija.Platform.Input;
@@ -7,15 +8,17 @@ namespace Kaija.Headless;
 
 /// <summary>
 /// Works the screens around the matches the way a player with a gamepad does: on the policy window, the main
-/// menu, the results screen and an advertisement card it presses South while the control it wants has the
-/// focus (Accept, Start, Continue, and Close once it can be pressed), so the game goes round and round:
-/// menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of real time on each
-/// screen first, so that a watcher sees it.
+/// menu, the results screen, an advertisement card and the rate prompt it presses South while the control it
+/// wants has the focus (Accept, Start, Continue, and Close or No thanks once it can be pressed), so the game
+/// goes round and round: menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of
+/// real time on each screen first, so that a watcher sees it. With <paramref name="shop"/> it goes shopping
+/// between matches: the shop pilot names the controls, and the loop moves the focus to them and presses them. A
+/// rewarded advertisement is watched to the end, never closed early.
 /// </summary>
-public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
+public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot? shop = null)
 {
     // Controls are named by their English text in every language.
-    private static readonly string[] Wanted = [GameTexts.Accept.En, GameTexts.Start.En, GameTexts.Continue.En, GameTexts.Close.En];
+    private static readonly string[] Wanted = [GameTexts.Accept.En, GameTexts.Start.En, GameTexts.Continue.En, GameTexts.Close.En, GameTexts.NoThanks.En];
 
     private bool _held;
     private Button? _waitingOn;
@@ -40,9 +43,23 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f)
         }
     }
 
-    /// <summary>The focused control of the topmost screen when it is one the loop presses, else none.</summary>
-    private Button? WantedControl() =>
-        engine.Ui.TopGroup()?.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
+    /// <summary>The shop pilot's control, focused; else the focused control of the topmost screen when it is one the loop presses.</summary>
+    private Button? WantedControl()
+    {
+        if (engine.Ui.TopGroup() is not { } group)
+        {
+            return null;
+        }
+
+        if (shop?.Wanted(group) is { CanFocus: true } errand)
+        {
+            group.Focus(errand);
+            return errand;
+        }
+
+        return group.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
+            && !(control.SceneObject.Name == GameTexts.Close.En && engine.Services.Get<AdsController>().IsRewardPending)
             ? control
             : null;
+    }
 }

@@ -21,6 +21,8 @@ public sealed class MatchRecorder
     private float _started = -1f;
     private float _stopped = -1f;
     private int _rivals;
+    private UpgradesReport _upgrades = new();
+    private string _skin = "";
     private int _frames;
     private int _maxLiveEnemies;
     private double _distance;
@@ -102,6 +104,8 @@ public sealed class MatchRecorder
             Result = !status.IsStopGame() ? "none" : status.IsWin() ? "win" : "lose",
             Seconds = Math.Round(_started >= 0f ? (_stopped >= 0f ? _stopped : _engine.Time.Time) - _started : 0f, 3),
             CoinsEarned = _results?.Earned ?? 0,
+            Upgrades = _upgrades,
+            Skin = _skin,
             Ranking = ranking,
             Frames = _frames,
             Level = experience?.GetCurrentLvl() ?? 0,
@@ -116,6 +120,8 @@ public sealed class MatchRecorder
             FightsWon = tally.FightsWon,
             FightsLost = tally.FightsLost,
             RivalsEaten = tally.RivalsEaten,
+            RocketsFired = _data.PoolObject.AllRockets.Count,
+            BulletsFired = _data.PoolObject.AllBullets.Count,
             MsPerFrame = Math.Round(_clock.Elapsed.TotalMilliseconds / Math.Max(1, _frames), 4),
         };
     }
@@ -124,6 +130,8 @@ public sealed class MatchRecorder
     {
         _started = _engine.Time.Time;
         _rivals = _data.GamersData.AllBots.Count;
+        _upgrades = UpgradesReport.Of(_data.ShopData);
+        _skin = _data.SkinData.GetLastType().ToString();
         _data.MatchTally.Reset();
         _clock.Start();
     });

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Kaija.Shop;
 
 namespace Kaija.Headless;
 
@@ -71,12 +72,27 @@ public sealed class MatchReport
     [JsonPropertyName("rivalsEaten")]
     public int RivalsEaten { get; init; }
 
+    /// <summary>Rockets the launcher fired and bullets the minigun fired during the match.</summary>
+    [JsonPropertyName("rocketsFired")]
+    public int RocketsFired { get; init; }
+
+    [JsonPropertyName("bulletsFired")]
+    public int BulletsFired { get; init; }
+
     [JsonPropertyName("msPerFrame")]
     public double MsPerFrame { get; init; }
 
     /// <summary>The coins the results screen paid for the match.</summary>
     [JsonPropertyName("coinsEarned")]
     public int CoinsEarned { get; init; }
+
+    /// <summary>The upgrades in force as the match started.</summary>
+    [JsonPropertyName("upgrades")]
+    public UpgradesReport Upgrades { get; init; } = new();
+
+    /// <summary>The skin the player's monster wore.</summary>
+    [JsonPropertyName("skin")]
+    public string Skin { get; init; } = "";
 
     /// <summary>Every competitor of the match by total experience, highest first.</summary>
     [JsonPropertyName("ranking")]
@@ -91,4 +107,37 @@ public sealed class RankingEntry
 
     [JsonPropertyName("totalExp")]
     public int TotalExp { get; init; }
+}
+
+/// <summary>The three characteristic upgrades in force for a match.</summary>
+public sealed class UpgradesReport
+{
+    [JsonPropertyName("power")]
+    public UpgradeReport Power { get; init; } = new();
+
+    [JsonPropertyName("exp")]
+    public UpgradeReport Exp { get; init; } = new();
+
+    [JsonPropertyName("speed")]
+    public UpgradeReport Speed { get; init; } = new();
+
+    public static UpgradesReport Of(ShopData shop) => new()
+    {
+        Power = UpgradeReport.Of(shop, Characteristic.Power),
+        Exp = UpgradeReport.Of(shop, Characteristic.Exp),
+        Speed = UpgradeReport.Of(shop, Characteristic.Speed),
+    };
+}
+
+/// <summary>One characteristic: the upgrades bought and the multiplier they give.</summary>
+public sealed class UpgradeReport
+{
+    [JsonPropertyName("level")]
+    public int Level { get; init; }
+
+    [JsonPropertyName("multiplier")]
+    public float Multiplier { get; init; } = 1f;
+
+    public static UpgradeReport Of(ShopData shop, Characteristic characteristic) =>
+        new() { Level = shop.GetLevel(characteristic), Multiplier = shop.GetCurrentMultiplier(characteristic) };
 }

@@ -8,17 +8,14 @@ namespace Kaija.Hud;
 /// <summary>
 /// Esc freezes the game (a pause hold in the pause screen's name) and shows the pause screen; Esc again or
 /// "Resume" releases that hold. While another screen holds a pause (an advertisement card) Esc opens nothing.
-/// "Quit" asks the host to close; the sound switch is the stored setting.
+/// "Quit" asks the host to close; "Settings" opens the settings screen over it.
 /// </summary>
 public sealed class PauseMenu : Component
 {
     internal SceneObject _screen = null!;
     internal Button _resume = null!;
     internal Button _quit = null!;
-    internal Toggle _sound = null!;
     internal FocusGroup _focus = null!;
-    [Resolved]
-    internal SettingsData _settingsData = null!;
     [Resolved]
     internal AppExit _appExit = null!;
 
@@ -33,7 +30,6 @@ public sealed class PauseMenu : Component
 
         IsPaused = true;
         Engine.Pause.Hold(this);
-        _sound.SetIsOnWithoutNotify(_settingsData.IsEnableAudio());
         _screen.SetActive(true);
     }
 
@@ -54,14 +50,7 @@ public sealed class PauseMenu : Component
         _screen.SetActive(false);
         _resume.OnClick.AddListener(Resume);
         _quit.OnClick.AddListener(_appExit.Request);
-        _sound.OnValueChanged.AddListener(OnSoundChanged);
         _focus.OnCancel.AddListener(Resume);
-
-        // A stored "sound off" holds from the start; it never switches on a run started muted.
-        if (!_settingsData.IsEnableAudio())
-        {
-            Engine.Audio.Muted = true;
-        }
     }
 
     protected override void Update()
@@ -75,14 +64,4 @@ public sealed class PauseMenu : Component
 
     /// <summary>A match left while paused must not leave the next one frozen.</summary>
     protected override void OnDestroy() => Resume();
-
-    private void OnSoundChanged(bool on)
-    {
-        if (on != _settingsData.IsEnableAudio())
-        {
-            _settingsData.SwapSettingAudio();
-        }
-
-        Engine.Audio.Muted = !on;
-    }
 }

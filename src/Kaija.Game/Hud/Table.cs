@@ -15,7 +15,12 @@ public sealed class Table
     /// <summary>The row itself, hidden when the match has fewer competitors than the ranking has rows.</summary>
     internal SceneObject _root = null!;
 
-    public void SetName(string name) => _name.Text = name;
+    /// <summary>Shown as written: a player's name is outside input, and brackets in it are no styles.</summary>
+    public void SetName(string name)
+    {
+        _name.RichText = false;
+        _name.Text = name;
+    }
 
     public void SetCountExperience(string count) => _countExp.Text = count;
 

@@ -4,6 +4,7 @@ using Kaija.Bot;
 using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform.Scenes;
+using Kaija.Platform.Services;
 using Kaija.Platform.UI;
 using Kaija.Player;
 using Kaija.Pools;
@@ -37,6 +38,8 @@ public sealed class KaijaExperience : Component
     internal ShopData _shopData = null!;
     [Resolved]
     internal LanguageData _languageData = null!;
+    [Resolved]
+    internal Haptics _haptics = null!;
     internal KaijaInfo _kaijaInfo = null!;
     internal int _experience;
     internal int _maxLvlCount = 100;
@@ -78,6 +81,7 @@ public sealed class KaijaExperience : Component
                 _dataPlayer.progressFill?.ResetToZero();
                 var at = _dataPlayer.playerTransform?.Transform.Position ?? Transform.Position;
                 _poolObject.AddLevelUpFX(at + LevelUpFxRise);
+                _haptics.Pulse(HapticType.LevelUp);
             }
 
             var over = _experience - _maxLvlCount;

@@ -14,6 +14,8 @@ public sealed class KaijaName : Component
     internal DataPlayer _dataPlayer = null!;
     [Resolved]
     internal StatusGame _statusGame = null!;
+    [Resolved]
+    internal GamersData _gamersData = null!;
     internal Label? _text;
     internal bool _isPlayer;
 
@@ -23,7 +25,17 @@ public sealed class KaijaName : Component
     public void Init()
     {
         _name = _isPlayer ? _dataPlayer.GetNamePlayer() : _botNameData.GetNick();
-        _text?.Text = _name;
+        if (_isPlayer)
+        {
+            _gamersData.RenamePlayer(_name);
+        }
+
+        if (_text is { } label)
+        {
+            // A name is shown as it is written: brackets in it are no styles.
+            label.RichText = false;
+            label.Text = _name;
+        }
     }
 
     /// <summary>A rival's name is chosen once, by whichever comes first: its creation or the first call here.</summary>

@@ -12,7 +12,12 @@ public sealed class PlayerNameInput : Component
     internal TextInputField _inputText = null!;
 
     /// <summary>Bound to the field's end of editing by the screen that holds it.</summary>
-    public void SetName() => _dataPlayer.SetPlayerName(_inputText.Text);
+    public void SetName()
+    {
+        _dataPlayer.SetPlayerName(_inputText.Text);
+        _inputText.SetTextWithoutNotify(_dataPlayer.GetEnteredName());
+    }
 
-    protected override void Awake() => _inputText.SetTextWithoutNotify(_dataPlayer.GetNamePlayer());
+    // An empty field shows its placeholder rather than the name a player who entered none is given.
+    protected override void Awake() => _inputText.SetTextWithoutNotify(_dataPlayer.GetEnteredName());
 }

@@ -5,6 +5,7 @@ using Kaija.Platform;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering.Particles;
 using Kaija.Platform.Scenes;
+using Kaija.Weapons;
 
 namespace Kaija.Pools;
 
@@ -25,6 +26,9 @@ public sealed class PoolObject
     internal Template _uiLevelUp = null!;
     internal Template _levelUp = null!;
     internal Template _punchFX = null!;
+    internal Template _rocket = null!;
+    internal Template _minigunBullet = null!;
+    internal Template _sparksFX = null!;
     internal List<PoolEnemies> _allPoolEnemies = [];
     internal List<Template> _allEmojies = [];
     internal Template _stickman = null!;
@@ -197,6 +201,21 @@ public sealed class PoolObject
 
     /// <summary>The sparks of a fight's blow where the fist lands.</summary>
     public void AddPunchFX(Vector3 pos) => Play(Spawn(PoolType.Fx, _punchFX, pos));
+
+    /// <summary>Sparks and chips where a bullet strikes or the saw bites.</summary>
+    public void AddSparksFX(Vector3 pos) => Play(Spawn(PoolType.Fx, _sparksFX, pos));
+
+    /// <summary>A rocket at <paramref name="pos"/> that sets off for <paramref name="target"/>.</summary>
+    public void AddRocket(Vector3 pos, SceneObject target)
+    {
+        Spawn(PoolType.Rocket, _rocket, pos)?.GetComponent<RocketBullet>()?.InitRocket(target);
+    }
+
+    /// <summary>A minigun bullet at <paramref name="pos"/> that flies at <paramref name="target"/>.</summary>
+    public void AddMinigunBullet(Vector3 pos, SceneObject target)
+    {
+        Spawn(PoolType.Bullet, _minigunBullet, pos)?.GetComponent<MinigunBullet>()?.InitBullet(target);
+    }
 
     /// <summary>The collapse effect of a house; the house gives it back with <see cref="RemoveObject"/>.</summary>
     public SceneObject? AddHouseDestroyFX(Vector3 pos)

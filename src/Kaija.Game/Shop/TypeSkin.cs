@@ -19,6 +19,9 @@ public sealed class TypeSkin : Component
     /// <summary>The model's arms, which throw the punches of a fight in turns.</summary>
     internal CustomAnim[] _arms = [];
 
+    /// <summary>Where each gun sits on this model, by <see cref="Weapons.TypeGun"/>; empty on a monster without guns.</summary>
+    internal Transform[] _gunMounts = [];
+
     /// <summary>Shows or hides the model.</summary>
     public void TurnSkin(bool isTurn) => _model.SetActive(isTurn);
 }

@@ -14,7 +14,7 @@ public sealed class TaskData(IKeyValueStore store, GameRandom random)
     private const string _money = "money";
     private const string _refreshStatus = "statusRefresh";
     private const int Refreshed = 10;
-    private const int Collected = -2;
+    internal const int Collected = -2;
     private const int Locked = -1;
     private const int MinCount = 50;
     private const int MaxCountExclusive = 200;
@@ -61,6 +61,18 @@ public sealed class TaskData(IKeyValueStore store, GameRandom random)
     public int GetCount(TypeTask typeTask) => store.GetInt(CountKeys[(int)typeTask], 0);
 
     public int GetCountMoney(TypeTask typeTask) => store.GetInt(MoneyKeys[(int)typeTask], 0);
+
+    /// <summary>
+    /// Whether the task's reward waits to be collected: the progress has reached the drawn target, or
+    /// <paramref name="firstCount"/> (the row's own target) before tasks were drawn. A collected task is never done.
+    /// </summary>
+    public bool IsDone(TypeTask typeTask, int firstCount)
+    {
+        var progress = GetTask(typeTask);
+        var stored = GetCount(typeTask);
+        var target = stored != 0 ? stored : firstCount;
+        return progress != Collected && progress >= target;
+    }
 
     private static string[] Keys(string suffix)
     {

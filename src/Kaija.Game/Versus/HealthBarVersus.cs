@@ -60,6 +60,7 @@ public sealed class HealthBarVersus : Component
         var named = _isPlayer ? _dataPlayer.kaijaInfo : _versusData.enemyInfo;
         if (named is not null)
         {
+            _name.RichText = false;
             _name.Text = named.KaijaName.GetName();
         }
 

@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Which of the mixer's volumes applies besides the master volume.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
     /// <summary>0…1, before the master volume.</summary>
     public float Volume
     {

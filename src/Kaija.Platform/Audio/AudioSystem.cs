@@ -3,8 +3,8 @@ using Kaija.Platform.Time;
 namespace Kaija.Platform.Audio;
 
 /// <summary>
-/// Mixes the game's audio sources onto the device: master volume and mute, and the end of clips that do not
-/// loop. Starts on a <see cref="SilentAudioDevice"/>; the window host hands it the real one and closes that one
+/// Mixes the game's audio sources onto the device: master volume, a volume for each channel (music, effects)
+/// and mute, and the end of clips that do not loop. Starts on a <see cref="SilentAudioDevice"/>; the window host hands it the real one and closes that one
 /// after disposing the engine.
 /// </summary>
 public sealed class AudioSystem : IEngineSystem, IDisposable
@@ -12,6 +12,8 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     private readonly GameTime _time;
     private readonly List<AudioSource> _playing = [];
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private bool _muted;
 
     public AudioSystem(GameTime time)
@@ -27,7 +29,29 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         get => _masterVolume;
         set
         {
-            _masterVolume = Math.Clamp(value, 0f, 1f);
+            _masterVolume = Volume(value);
+            RefreshAll();
+        }
+    }
+
+    /// <summary>0…1, applied to the sources of <see cref="AudioChannel.Music"/>.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Volume(value);
+            RefreshAll();
+        }
+    }
+
+    /// <summary>0…1, applied to the sources of <see cref="AudioChannel.Effects"/>.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = Volume(value);
             RefreshAll();
         }
     }
@@ -109,7 +133,11 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
 
     internal void Refresh(AudioSource source) => Device.SetVolume(source.Voice, EffectiveVolume(source));
 
-    private float EffectiveVolume(AudioSource source) => _muted ? 0f : source.Volume * _masterVolume;
+    private float EffectiveVolume(AudioSource source) =>
+        _muted ? 0f : source.Volume * _masterVolume * (source.Channel == AudioChannel.Music ? _musicVolume : _effectsVolume);
+
+    // NaN (a damaged setting) would silence nothing and reach the device: it counts as full volume.
+    private static float Volume(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
 
     private void RefreshAll()
     {

@@ -16,8 +16,11 @@ public sealed class Camera : Component
 
     public float Far { get; set; } = 1000f;
 
-    /// <summary>The camera the screen shows; the first active one marked main wins.</summary>
+    /// <summary>The camera the screen shows; among the active ones marked main, the deepest wins, then the first.</summary>
     public bool IsMain { get; set; }
+
+    /// <summary>A camera marked main with a greater depth takes the screen from one with a smaller depth while it is on.</summary>
+    public int Depth { get; set; }
 
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => Engine.Rendering.ScreenWidth / (float)Math.Max(1, Engine.Rendering.ScreenHeight);

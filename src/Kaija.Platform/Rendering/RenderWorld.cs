@@ -36,20 +36,21 @@ public sealed class RenderWorld : IEngineSystem
 
     public float FogEnd { get; set; } = 220f;
 
-    /// <summary>The first active camera marked main, else the first active camera.</summary>
+    /// <summary>The active camera marked main with the greatest depth (the first among equals), else the first active camera.</summary>
     public Camera? MainCamera
     {
         get
         {
+            Camera? main = null;
             foreach (var c in _cameras)
             {
-                if (c.IsMain)
+                if (c.IsMain && (main is null || c.Depth > main.Depth))
                 {
-                    return c;
+                    main = c;
                 }
             }
 
-            return _cameras.Count > 0 ? _cameras[0] : null;
+            return main ?? (_cameras.Count > 0 ? _cameras[0] : null);
         }
     }
 

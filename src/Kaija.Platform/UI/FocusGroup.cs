@@ -5,7 +5,8 @@ namespace Kaija.Platform.UI;
 
 /// <summary>
 /// The controls of one screen that the keyboard and a gamepad reach: the arrows, the d-pad or the stick move
-/// the focus along <see cref="Controls"/> (skipping those switched off or not interactable), Enter or South
+/// the focus along <see cref="Controls"/> (skipping those switched off or not interactable); left and right
+/// adjust the focused control when it takes a step (a slider, a choice) and move the focus otherwise; Enter or South
 /// presses the focused control, Esc or East runs <see cref="OnCancel"/> (back or close) when the group has
 /// one. Only the topmost live group takes the keys (the one on the canvas with the highest sort order, the
 /// latest among equals), and the keys it handles are taken, so nothing beneath sees them. When the group goes
@@ -67,7 +68,7 @@ public sealed class FocusGroup : Component
         FocusedControl?.SetFocused(false);
     }
 
-    internal void Receive(InputState input, int stickStep)
+    internal void Receive(InputState input, int stickStep, int stickSideStep)
     {
         if (FocusedControl is not { CanFocus: true })
         {
@@ -75,13 +76,27 @@ public sealed class FocusGroup : Component
         }
 
         var step = stickStep;
-        if (Pressed(input, Key.Down, GamepadButton.DpadDown) || Pressed(input, Key.Right, GamepadButton.DpadRight) || Pressed(input, Key.Tab, null))
+        var side = stickSideStep;
+        if (Pressed(input, Key.Down, GamepadButton.DpadDown) || Pressed(input, Key.Tab, null))
         {
             step = 1;
         }
-        else if (Pressed(input, Key.Up, GamepadButton.DpadUp) || Pressed(input, Key.Left, GamepadButton.DpadLeft))
+        else if (Pressed(input, Key.Up, GamepadButton.DpadUp))
         {
             step = -1;
+        }
+        else if (Pressed(input, Key.Right, GamepadButton.DpadRight))
+        {
+            side = 1;
+        }
+        else if (Pressed(input, Key.Left, GamepadButton.DpadLeft))
+        {
+            side = -1;
+        }
+
+        if (side != 0 && !(FocusedControl is { CanFocus: true } control && control.Adjust(side)))
+        {
+            step = side;
         }
 
         if (step != 0)

@@ -12,5 +12,11 @@ public interface IFocusable
     /// <summary>What Enter or South does to it: a button clicks, a toggle flips.</summary>
     void Press();
 
+    /// <summary>
+    /// What left and right do to it (<paramref name="step"/> −1 or +1): a slider moves, a choice turns. False
+    /// when it takes no such step, and the keys move the focus instead.
+    /// </summary>
+    bool Adjust(int step) => false;
+
     internal void SetFocused(bool focused);
 }

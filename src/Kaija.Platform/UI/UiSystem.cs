@@ -24,6 +24,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<FocusGroup> _groups = [];
     private IPointerHandler? _captured;
     private int _stickBefore;
+    private int _stickSideBefore;
 
     internal UiSystem()
     {
@@ -43,6 +44,12 @@ public sealed class UiSystem : IEngineSystem
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     public TextInputField? Focused { get; private set; }
+
+    /// <summary>The glyphs the window's fonts have; none headless, where nothing is drawn.</summary>
+    public IGlyphSet? Glyphs { get; set; }
+
+    /// <summary>Whether a code point draws as itself rather than as a box; true when no fonts are known.</summary>
+    public bool CanDraw(int codePoint) => Glyphs?.CanDraw(codePoint) ?? true;
 
     public void SetScreenSize(int width, int height)
     {
@@ -120,9 +127,13 @@ public sealed class UiSystem : IEngineSystem
         var stickNow = stick < -StickPush ? 1 : stick > StickPush ? -1 : 0;
         var stickStep = stickNow != _stickBefore ? stickNow : 0;
         _stickBefore = stickNow;
+        var side = input.GamepadConnected ? input.LeftStick.X : 0f;
+        var sideNow = side > StickPush ? 1 : side < -StickPush ? -1 : 0;
+        var sideStep = sideNow != _stickSideBefore ? sideNow : 0;
+        _stickSideBefore = sideNow;
         if (Focused is null && TopGroup() is { } group)
         {
-            group.Receive(input, stickStep);
+            group.Receive(input, stickStep, sideStep);
         }
     }
 

@@ -79,7 +79,7 @@ public sealed class AdsControllerTests : IDisposable
     {
         Card();
         PauseMenu? pause = null;
-        _world.Load("pause", s => pause = PauseScreen.Build(s));
+        _world.Load("pause", s => pause = PauseScreen.Build(s, SettingsScreen.Build(s)));
         _world.Frames(1);
         _ads.ShowRewardedAd(() => _paid++);
 

@@ -16,6 +16,9 @@ public sealed class GameSoundsTests
         ["squeak"] = GameSounds.Squeak,
         ["match loop"] = GameSounds.MatchLoop,
         ["punch"] = GameSounds.Punch,
+        ["launch"] = GameSounds.Launch,
+        ["minigun"] = GameSounds.MinigunRattle,
+        ["saw"] = GameSounds.SawWhine,
     };
 
     private static readonly Dictionary<string, AudioClip> Clips = Makers.ToDictionary(m => m.Key, m => m.Value());
@@ -30,9 +33,14 @@ public sealed class GameSoundsTests
         { "squeak", 0.1f, 0.35f },
         { "match loop", 4f, 4f },
         { "punch", 0.15f, 0.5f },
+        { "launch", 0.4f, 1f },
+        { "minigun", 0.3f, 1f },
+        { "saw", 0.5f, 2f },
     };
 
-    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch"];
+    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch", "launch"];
+
+    public static TheoryData<string> Loops => ["match loop", "minigun", "saw"];
 
     private static float Peak(ReadOnlySpan<float> samples)
     {
@@ -82,10 +90,11 @@ public sealed class GameSoundsTests
         Assert.True(Peak(samples[^halfMs..]) < 0.1f, $"{name} ends with a jump");
     }
 
-    [Fact]
-    public void The_match_loop_joins_its_end_to_its_start_without_a_step()
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void A_loop_joins_its_end_to_its_start_without_a_step(string name)
     {
-        var samples = Clips["match loop"].Samples;
+        var samples = Clips[name].Samples;
         var steps = new float[samples.Length - 1];
         for (var i = 1; i < samples.Length; i++)
         {
@@ -94,7 +103,13 @@ public sealed class GameSoundsTests
 
         Array.Sort(steps);
         var usualStep = steps[(int)(steps.Length * 0.99)];
-        Assert.True(Math.Abs(samples[0] - samples[^1]) <= usualStep, $"seam step {Math.Abs(samples[0] - samples[^1])}, usual {usualStep}");
+        Assert.True(Math.Abs(samples[0] - samples[^1]) <= usualStep, $"{name}: seam step {Math.Abs(samples[0] - samples[^1])}, usual {usualStep}");
+    }
+
+    [Fact]
+    public void The_match_loop_is_whole_beats_long()
+    {
+        var samples = Clips["match loop"].Samples;
 
         // Whole beats, so the music stays on the beat round after round.
         var beat = 60f / GameSounds.LoopBeatsPerMinute;

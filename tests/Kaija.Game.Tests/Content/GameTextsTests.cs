@@ -25,7 +25,7 @@ public sealed partial class GameTextsTests
     {
         // A plain string beside the table would show in English whatever the language.
         var loose = typeof(GameTexts).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.FieldType != typeof(GameText) && f.Name != nameof(GameTexts.NameAlphabet))
+            .Where(f => f.FieldType != typeof(GameText))
             .Select(f => f.Name);
 
         Assert.Empty(loose);

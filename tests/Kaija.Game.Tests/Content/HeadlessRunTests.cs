@@ -28,7 +28,7 @@ public sealed class HeadlessRunTests
         using var json = JsonDocument.Parse(HeadlessRunner.ToJson(report));
         Assert.Equal(4, json.RootElement.GetProperty("seed").GetInt32());
         var first = json.RootElement.GetProperty("matches")[0];
-        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "rivals", "fightsStarted", "fightsWon", "fightsLost", "rivalsEaten", "msPerFrame", "coinsEarned", "ranking" })
+        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "rivals", "fightsStarted", "fightsWon", "fightsLost", "rivalsEaten", "msPerFrame", "coinsEarned", "upgrades", "skin", "ranking" })
         {
             Assert.True(first.TryGetProperty(key, out _), key);
         }
@@ -60,6 +60,27 @@ public sealed class HeadlessRunTests
         Assert.All(report.Matches, m => Assert.InRange(m.Distance, 0, 120));
         // The city still falls: the rivals roam and smash it on their own.
         Assert.All(report.Matches, m => Assert.True(m.HousesDestroyed > 0, $"houses {m.HousesDestroyed}"));
+    }
+
+    [Fact]
+    public void The_built_in_player_shops_between_matches_and_each_match_reports_the_upgrades_and_skin_in_force()
+    {
+        var report = HeadlessRunner.Run(seed: 9, matches: 5, map: null, autoplay: true, new ListLog());
+
+        var first = report.Matches[0];
+        Assert.Equal("Default", first.Skin);
+        Assert.Equal(0, first.Upgrades.Power.Level + first.Upgrades.Exp.Level + first.Upgrades.Speed.Level);
+        var last = report.Matches[^1];
+        Assert.True(last.Upgrades.Power.Level + last.Upgrades.Exp.Level + last.Upgrades.Speed.Level >= 2, HeadlessRunner.ToJson(report));
+        foreach (var match in report.Matches)
+        {
+            foreach (var upgrade in new[] { match.Upgrades.Power, match.Upgrades.Exp, match.Upgrades.Speed })
+            {
+                Assert.Equal(1f + (0.1f * upgrade.Level), upgrade.Multiplier, 0.0001f);
+            }
+
+            Assert.True(Enum.TryParse<Kaija.Shop.Type>(match.Skin, out _), match.Skin);
+        }
     }
 
     [Fact]

@@ -233,7 +233,7 @@ public sealed class MatchLoopTests : IDisposable
         PressOn(engine, Key.Enter);
 
         Assert.Null(engine.Ui.Focused);
-        Assert.Equal("PlayerZoë Ж", _store.GetString("Player"));
+        Assert.Equal("Zoë Ж", _store.GetString("Player"));
         Assert.Equal(GameTexts.Name.En, FocusedName(engine));
     }
 

@@ -135,12 +135,14 @@ public sealed class StoredProgressTests
     }
 
     [Fact]
-    public void An_entered_name_is_stored_under_Player_while_the_shown_name_stays_Player()
+    public void An_entered_name_is_stored_under_Player_and_shown_in_place_of_Player()
     {
         using var world = new TestWorld();
+        Assert.Equal("Player", world.Data.DataPlayer.GetNamePlayer());
+
         world.Data.DataPlayer.SetPlayerName("Gojira");
 
         Assert.Equal("Gojira", world.Store.GetString("Player"));
-        Assert.Equal("Player", world.Data.DataPlayer.GetNamePlayer());
+        Assert.Equal("Gojira", world.Data.DataPlayer.GetNamePlayer());
     }
 }

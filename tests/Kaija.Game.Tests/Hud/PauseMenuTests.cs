@@ -14,7 +14,7 @@ public sealed class PauseMenuTests : IDisposable
     private PauseMenu Build()
     {
         PauseMenu? menu = null;
-        _world.Load("pause", s => menu = PauseScreen.Build(s));
+        _world.Load("pause", s => menu = PauseScreen.Build(s, SettingsScreen.Build(s)));
         _world.Frames(1);
         return menu!;
     }
@@ -67,29 +67,6 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_sound_switch_is_the_stored_setting_and_mutes_the_game()
-    {
-        var menu = Build();
-        PressEscape();
-        Assert.True(menu._sound.IsOn);
-
-        menu._sound.IsOn = false;
-
-        Assert.False(_world.Data.SettingsData.IsEnableAudio());
-        Assert.True(_world.Engine.Audio.Muted);
-
-        // The next match starts muted from the stored setting and shows the switch off.
-        var next = Build();
-        PressEscape();
-        Assert.True(_world.Engine.Audio.Muted);
-        Assert.False(next._sound.IsOn);
-
-        next._sound.IsOn = true;
-        Assert.True(_world.Data.SettingsData.IsEnableAudio());
-        Assert.False(_world.Engine.Audio.Muted);
-    }
-
-    [Fact]
     public void A_match_left_while_paused_does_not_leave_the_next_one_frozen()
     {
         Build();
@@ -130,12 +107,13 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Same(menu._resume, menu._focus.FocusedControl);
 
         Press(Key.Down);
-        Press(Key.Down);
         Press(Key.Enter);
-        Assert.False(_world.Data.SettingsData.IsEnableAudio());
+        var settings = _world.Scene.Find(SettingsScreen.CanvasName)!.GetComponent<SettingsUI>()!;
+        Assert.True(settings.IsOpen);
+        Press(Key.Escape);
+        Assert.False(settings.IsOpen);
         Assert.True(menu.IsPaused);
 
-        Press(Key.Up);
         Press(Key.Up);
         Press(close);
         Assert.False(menu.IsPaused);

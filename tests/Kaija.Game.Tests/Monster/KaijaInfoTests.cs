@@ -1,6 +1,7 @@
 using Kaija.Bot;
 using Kaija.Game.Tests.Versus;
 using Kaija.Monster;
+using Kaija.Platform.Services;
 using Kaija.Versus;
 
 namespace Kaija.Game.Tests.Monster;
@@ -58,7 +59,7 @@ public sealed class KaijaInfoTests
         Assert.True(rival.GetComponent<BotDead>()!.IsDie);
         Assert.Equal(experience + 200, f.PlayerExperience.GetExperience());
         Assert.Equal(1f, f.RivalBar.Target);
-        Assert.Equal(1, data.Haptics.PulseCount);
+        Assert.Equal(1, data.Haptics.Pulses(HapticType.Success));
     }
 
     [Fact]

@@ -48,4 +48,34 @@ public sealed class TaskDataTests : IDisposable
         Assert.Equal(-2, Tasks.GetTask(TypeTask.Tank));
         Assert.False(Tasks.IsRefreshed());
     }
+
+    [Fact]
+    public void Draws_cover_targets_50_to_199_and_rewards_5000_to_19000_in_thousands_and_nothing_outside()
+    {
+        var counts = new HashSet<int>();
+        var rewards = new HashSet<int>();
+        for (var i = 0; i < 3000; i++)
+        {
+            Tasks.RefreshTask(TypeTask.Police);
+            counts.Add(Tasks.GetCount(TypeTask.Police));
+            rewards.Add(Tasks.GetCountMoney(TypeTask.Police));
+        }
+
+        Assert.Equal(Enumerable.Range(50, 150), counts.Order());
+        Assert.Equal(Enumerable.Range(5, 15).Select(k => k * 1000), rewards.Order());
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, false)]
+    [InlineData(10, 0, 10, true)]
+    [InlineData(10, 60, 10, false)]
+    [InlineData(60, 60, 10, true)]
+    [InlineData(-2, 60, 10, false)]
+    [InlineData(-2, 0, 0, false)]
+    public void A_task_is_done_against_the_drawn_target_or_else_the_rows_own(int progress, int drawn, int own, bool done)
+    {
+        _world.Store.SetInt("TankTask", progress);
+        _world.Store.SetInt("Tankcount", drawn);
+        Assert.Equal(done, Tasks.IsDone(TypeTask.Tank, own));
+    }
 }

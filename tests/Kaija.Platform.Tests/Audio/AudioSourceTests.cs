@@ -150,6 +150,26 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Each_channel_has_its_own_volume_on_top_of_the_master_and_reaches_voices_already_playing()
+    {
+        var (engine, device, music) = Setup(loop: true);
+        music.Channel = AudioChannel.Music;
+        music.Play();
+        var effect = music.SceneObject.AddComponent<AudioSource>(s => s.Clip = OnePointTwoSeconds);
+        effect.Play();
+
+        engine.Audio.MasterVolume = 0.5f;
+        engine.Audio.MusicVolume = 0.4f;
+        engine.Audio.EffectsVolume = float.NaN;
+
+        Assert.Equal(0.2f, device.Playing[music.Voice], 4);
+        Assert.Equal(0.5f, device.Playing[effect.Voice], 4);
+        engine.Audio.EffectsVolume = 0f;
+        Assert.Equal(0f, device.Playing[effect.Voice]);
+        Assert.Equal(0.2f, device.Playing[music.Voice], 4);
+    }
+
+    [Fact]
     public void Deactivating_the_object_or_loading_another_scene_stops_the_sound()
     {
         var (engine, device, source) = Setup(loop: true);

@@ -101,4 +101,22 @@ public sealed class CameraTests : IDisposable
         Assert.Same(other, world.MainCamera);
         Assert.Equal(16f / 9f, other.Aspect, 0.001f);
     }
+
+    [Fact]
+    public void A_deeper_main_camera_takes_the_screen_while_it_is_on()
+    {
+        var (scene, main) = CameraAt(Vector3.Zero);
+        main.IsMain = true;
+        var preview = scene.CreateObject("preview").AddComponent<Camera>(c =>
+        {
+            c.IsMain = true;
+            c.Depth = 1;
+        });
+        var world = scene.Engine.Rendering;
+        Assert.Same(preview, world.MainCamera);
+        preview.Enabled = false;
+        Assert.Same(main, world.MainCamera);
+        preview.Enabled = true;
+        Assert.Same(preview, world.MainCamera);
+    }
 }

@@ -149,6 +149,23 @@ internal static class EffectTemplates
         p.LifetimeMax = 0.5f;
     });
 
+    /// <summary>Orange sparks and grey chips where a bullet strikes or the saw bites into a wall.</summary>
+    public static Template CutSparks() => Burst("Cut sparks", p =>
+    {
+        p.BurstCount = 22;
+        p.Shape = EmitShape.Sphere;
+        p.StartSpeedMin = 6f;
+        p.StartSpeedMax = 15f;
+        p.Gravity = 24f;
+        p.StartSizeMin = 0.25f;
+        p.StartSizeMax = 0.7f;
+        p.EndSizeFactor = 0.4f;
+        p.StartColor = Color.FromHex("#FFD166");
+        p.EndColor = Color.FromHex("#6B6B6B").WithAlpha(0f);
+        p.LifetimeMin = 0.3f;
+        p.LifetimeMax = 0.6f;
+    });
+
     /// <summary>A camera-facing face that rides above a stick-man for a moment.</summary>
     public static Template Emoji(int kind)
     {

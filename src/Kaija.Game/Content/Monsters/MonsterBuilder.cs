@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaija.Bot;
 using Kaija.Content.Crowd;
 using Kaija.Content.Maps;
+using Kaija.Content.Weapons;
 using Kaija.Flow;
 using Kaija.Hud;
 using Kaija.Monster;
@@ -39,7 +40,7 @@ internal static class MonsterBuilder
 
     /// <summary>
     /// The player's monster: joystick steering, the level ring at its feet, the tail sweep, the fight volume and
-    /// fists, the stored skin. Its Default model wears <paramref name="palette"/>, every other skin its own colours.
+    /// fists, the stored skin and the three guns it can be granted. Its Default model wears <paramref name="palette"/>, every other skin its own colours.
     /// </summary>
     public static SceneObject Player(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Player")
     {
@@ -49,10 +50,13 @@ internal static class MonsterBuilder
 
         root.AddComponent<PlayerTransform>();
         var animation = root.AddComponent<AnimationState>(a => a._isPlayer = true);
+        // The guns ride on the worn skin's mounts, hidden until one is granted.
+        var guns = GunMounts.Build(scene, model, skins, WeaponTuning.Default);
         var choice = root.AddComponent<ChoiceSkin>(c =>
         {
             c._allSkins = skins;
             c._animationState = animation;
+            c._guns = guns;
         });
         var movement = root.AddComponent<Movement>(m =>
         {

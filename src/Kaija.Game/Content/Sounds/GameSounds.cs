@@ -4,13 +4,14 @@ using Kaija.Platform.Audio.Synth;
 namespace Kaija.Content.Sounds;
 
 /// <summary>
-/// The game's nine sounds, made in code at start-up so there are no sound files to ship. Each is built from
+/// The game's sounds, made in code at start-up so there are no sound files to ship. Each is built from
 /// layers, shaped so it starts and ends on silence, and normalised so that no sound drowns the others. Noise
 /// is seeded: the sounds are the same on every run. The catalogue pairs them with the sound kinds:
 /// monster dies → <see cref="Roar"/>, stick-man dies → <see cref="Squeak"/>, car explodes →
 /// <see cref="Explosion"/>, siren → <see cref="Siren"/>, level up → <see cref="LevelUp"/>, the match's
 /// repeating sound → <see cref="MatchLoop"/>, match start → <see cref="Crowd"/>, a fight's blow →
-/// <see cref="Punch"/>, a house collapses → <see cref="Collapse"/>.
+/// <see cref="Punch"/>, a rocket's launch → <see cref="Launch"/>, the minigun → <see cref="MinigunRattle"/>, the saw →
+/// <see cref="SawWhine"/>, a house collapses → <see cref="Collapse"/>.
 /// </summary>
 public static class GameSounds
 {
@@ -221,6 +222,70 @@ public static class GameSounds
         }
 
         return loop.Normalise(0.6f).ToClip("match loop");
+    }
+
+    /// <summary>A rocket leaving its tube: a hiss that rises in pitch as it goes, over a short pop.</summary>
+    public static AudioClip Launch()
+    {
+        const float length = 0.7f;
+        var hiss = Noise.White(length, seed: 61)
+            .BandPass(t => 700f + (2600f * (t / length)), q: 1.4f)
+            .Apply(new Adsr(Attack: 0.03f, Decay: 0.1f, Sustain: 0.7f, Release: 0.35f))
+            .Normalise(1f);
+        var pop = Oscillator.Sweep(Waveform.Sine, 0.12f, 220f, 70f)
+            .Apply(new Adsr(Attack: 0.002f, Decay: 0f, Sustain: 1f, Release: 0.04f))
+            .Shape(t => Envelope.Decaying(t, 0.03f));
+        return Signal.Silence(length)
+            .Mix(hiss, 0.8f)
+            .Mix(pop, 0.6f)
+            .FadeEdges(0.004f)
+            .Normalise(0.6f)
+            .ToClip("launch");
+    }
+
+    /// <summary>
+    /// Half a second of the minigun: ten sharp cracks, each a snap of noise on a low knock, laid round the loop so
+    /// that it repeats as one unbroken rattle.
+    /// </summary>
+    public static AudioClip MinigunRattle()
+    {
+        const float length = 0.5f;
+        const int shots = 10;
+        var loop = Signal.Silence(length);
+        var crack = Pluck(
+            Noise.White(0.045f, seed: 71).BandPass(2400f, q: 0.9f).Normalise(1f).Mix(Oscillator.Sweep(Waveform.Sine, 0.045f, 160f, 60f), 0.7f),
+            0.0015f,
+            0.012f);
+        for (var i = 0; i < shots; i++)
+        {
+            loop.Mix(crack, 0.8f, i * length / shots, wrap: true);
+        }
+
+        return loop.Normalise(0.55f).ToClip("minigun");
+    }
+
+    /// <summary>
+    /// The saw's whine: a bright tone that wobbles with its teeth over a breath of grinding noise,
+    /// one second that repeats without a seam.
+    /// </summary>
+    public static AudioClip SawWhine()
+    {
+        const float length = 1f;
+        const float hz = 620f;
+        // Partials of whole cycles only, so the tone meets itself at the seam.
+        var whine = Signal.Silence(length);
+        for (var k = 1; k <= 5; k++)
+        {
+            whine.Mix(Oscillator.Tone(Waveform.Sine, length, hz * k), 1f / k);
+        }
+
+        whine.Shape(t => 0.8f + (0.2f * MathF.Sin(Tau * 8f * t))).Normalise(1f);
+        var grind = Noise.White(length, seed: 81).BandPass(3500f, q: 1.2f).Normalise(1f);
+        return Signal.Silence(length)
+            .Mix(whine, 0.8f)
+            .Mix(grind, 0.15f)
+            .Normalise(0.45f)
+            .ToClip("saw");
     }
 
     /// <summary>One voice of the crowd: a throat tone at its own pitch through a moving vowel, in syllables and pauses.</summary>

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Kaija.Hud;
+using Kaija.Platform.Rendering;
+using Kaija.Platform.Scenes;
+using Kaija.Platform.UI;
+
+namespace Kaija.Content;
+
+/// <summary>
+/// The settings screen on its own canvas above the menu and the pause screen: one row per setting, its name on
+/// the left and its control on the right (a switch, a volume bar, the language), and Back.
+/// </summary>
+internal static class SettingsScreen
+{
+    public const string CanvasName = "Settings screen";
+    private const int SortOrder = 110;
+    private const float RowHeight = 84f;
+    private const float ControlWidth = 480f;
+    private const float FirstRow = -270f;
+    private const float RowStep = 110f;
+    private static readonly Color Track = new(0.1f, 0.12f, 0.18f, 1f);
+
+    public static SettingsUI Build(Scene scene)
+    {
+        var canvas = ScreenKit.Canvas(scene, CanvasName, SortOrder);
+        var screen = ScreenKit.Page(scene, canvas, "Settings", ScreenKit.Backdrop);
+        var panel = ScreenKit.Panel(scene, screen, new Vector2(1200f, 960f));
+        ScreenKit.TextBox(scene, panel, GameTexts.Settings, new Vector2(0f, -390f), new Vector2(1000f, 110f), 84f);
+
+        var sound = Switch(scene, panel, GameTexts.Sound, 0);
+        var (music, musicValue) = VolumeBar(scene, panel, GameTexts.MusicVolume, 1);
+        var (effects, effectsValue) = VolumeBar(scene, panel, GameTexts.EffectsVolume, 2);
+        var vibration = Switch(scene, panel, GameTexts.Vibration, 3);
+        var language = LanguageChoice(scene, panel, 4);
+        var fullscreen = Switch(scene, panel, GameTexts.Fullscreen, 5);
+        var back = ScreenKit.Button(scene, panel, GameTexts.Back, new Vector2(0f, 390f), ScreenKit.Action);
+        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([sound, music, effects, vibration, language, fullscreen, back]));
+
+        return canvas.AddComponent<SettingsUI>(s =>
+        {
+            s._screen = screen;
+            s._sound = sound;
+            s._music = music;
+            s._musicValue = musicValue;
+            s._effects = effects;
+            s._effectsValue = effectsValue;
+            s._vibration = vibration;
+            s._language = language;
+            s._fullscreen = fullscreen;
+            s._back = back;
+            s._focus = focus;
+        });
+    }
+
+    /// <summary>The row's name, and the place of its control.</summary>
+    private static SceneObject Row(Scene scene, SceneObject panel, GameText name, int row)
+    {
+        var y = FirstRow + (row * RowStep);
+        ScreenKit.TextBox(scene, panel, name, new Vector2(-260f, y), new Vector2(520f, RowHeight), 50f, alignment: HorizontalAlignment.Left);
+        var control = scene.CreateObject(name.En, panel.Transform);
+        control.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = new Vector2(ControlWidth, RowHeight);
+            r.AnchoredPosition = new Vector2(270f, y);
+        });
+        control.AddComponent<Image>(i =>
+        {
+            i.Color = ScreenKit.Quiet;
+            i.CornerRadius = RowHeight / 2f;
+        });
+        return control;
+    }
+
+    // Off is the pill itself; on lays a green pill saying so over it.
+    private static Toggle Switch(Scene scene, SceneObject panel, GameText name, int row)
+    {
+        var control = Row(scene, panel, name, row);
+        ScreenKit.Text(scene, control, GameTexts.Off, Vector2.Zero, 46f);
+        var check = scene.CreateObject("On", control.Transform);
+        check.AddComponent<RectTransform>(r => r.Stretch());
+        check.AddComponent<Image>(i =>
+        {
+            i.Color = ScreenKit.Good;
+            i.CornerRadius = RowHeight / 2f;
+            i.RaycastTarget = false;
+        });
+        ScreenKit.Text(scene, check, GameTexts.On, Vector2.Zero, 46f);
+        return control.AddComponent<Toggle>(t => t.Checkmark = check);
+    }
+
+    private static (Slider Slider, Label Value) VolumeBar(Scene scene, SceneObject panel, GameText name, int row)
+    {
+        var control = Row(scene, panel, name, row);
+        control.GetComponent<Image>()!.Color = Track;
+        var fill = scene.CreateObject("Fill", control.Transform);
+        fill.AddComponent<RectTransform>(r => r.Stretch());
+        var image = fill.AddComponent<Image>(i =>
+        {
+            i.Color = ScreenKit.Action;
+            i.CornerRadius = RowHeight / 2f;
+            i.FillMethod = FillMethod.Horizontal;
+            i.RaycastTarget = false;
+        });
+        var value = ScreenKit.Text(scene, control, "100%", Vector2.Zero, 44f);
+        value.OutlineWidth = 3f;
+        value.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+        var slider = control.AddComponent<Slider>(s => s.Fill = image);
+        return (slider, value);
+    }
+
+    // The name of the language in force, in that language, between the arrows that turn it.
+    private static Choice LanguageChoice(Scene scene, SceneObject panel, int row)
+    {
+        var control = Row(scene, panel, GameTexts.Language, row);
+        ScreenKit.Text(scene, control, GameTexts.LanguageName, Vector2.Zero, 46f);
+        ScreenKit.Text(scene, control, "‹", new Vector2(40f, 0f), 56f, alignment: HorizontalAlignment.Left);
+        ScreenKit.Text(scene, control, "›", new Vector2(-40f, 0f), 56f, alignment: HorizontalAlignment.Right);
+        return control.AddComponent<Choice>();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using Kaija.Platform.Time;
+
+namespace Kaija.Platform.Services;
+
+/// <summary>
+/// Where the game's analytics events go: a local log, nothing is sent anywhere. Each reported event becomes one
+/// JSON line (local time, name, parameters in order), held until <see cref="Flush"/> appends the held lines to
+/// <see cref="FileName"/> in the data folder and pushes them to the disk. A file that would grow past the cap
+/// is first renamed to <see cref="RotatedFileName"/> (replacing the older one), so the log never takes more
+/// than twice the cap. A folder that cannot be written costs the events, never the game: the first failure is
+/// logged. Without a folder (runs that keep nothing) the events are dropped.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    public const string FileName = "analytics.jsonl";
+    public const string RotatedFileName = "analytics.1.jsonl";
+    public const long DefaultCapBytes = 256 * 1024;
+
+    private readonly string? _folder;
+    private readonly IClock _clock;
+    private readonly ILog _log;
+    private readonly long _capBytes;
+    private readonly ArrayBufferWriter<byte> _pending = new();
+    private bool _warned;
+
+    public AnalyticsLog(string? folder, IClock clock, ILog log, long capBytes = DefaultCapBytes)
+    {
+        _folder = folder;
+        _clock = clock;
+        _log = log;
+        _capBytes = capBytes;
+    }
+
+    public string? FilePath => _folder is null ? null : Path.Combine(_folder, FileName);
+
+    /// <summary>Holds one event; <paramref name="parameters"/> are whole numbers or texts, written in their order.</summary>
+    public void Report(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        if (_folder is null)
+        {
+            return;
+        }
+
+        using var writer = new Utf8JsonWriter(_pending);
+        writer.WriteStartObject();
+        writer.WriteString("at", _clock.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture));
+        writer.WriteString("event", name);
+        writer.WriteStartObject("params");
+        foreach (var (key, value) in parameters)
+        {
+            if (value is int number)
+            {
+                writer.WriteNumber(key, number);
+            }
+            else
+            {
+                writer.WriteString(key, value.ToString());
+            }
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+        _pending.Write("\n"u8);
+    }
+
+    /// <summary>Writes the held events through to the file.</summary>
+    public void Flush()
+    {
+        if (FilePath is not { } path || _pending.WrittenCount == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(_folder!);
+            var size = File.Exists(path) ? new FileInfo(path).Length : 0L;
+            if (size > 0 && size + _pending.WrittenCount > _capBytes)
+            {
+                File.Move(path, Path.Combine(_folder!, RotatedFileName), overwrite: true);
+            }
+
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            file.Write(_pending.WrittenSpan);
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (!_warned)
+            {
+                _warned = true;
+                _log.Warn($"cannot write the analytics log {path}: {e.Message}; its events are dropped");
+            }
+        }
+        finally
+        {
+            _pending.Clear();
+        }
+    }
+}
