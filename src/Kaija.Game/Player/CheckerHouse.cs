@@ -20,13 +20,12 @@ public sealed class CheckerHouse : Component
     [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal SceneObject? _target;
-    internal House? _lastHouse;
 
     /// <summary>The monster's height at its first size: the sight lines go to its middle and its head.</summary>
-    internal float _bodyHeight = 10f;
+    internal float _bodyHeight;
 
     /// <summary>How far ahead of a walking monster, at its first size, the farther ground sight line looks.</summary>
-    internal float _lookAhead = 16f;
+    internal float _lookAhead;
 
     private readonly List<House> _blocking = new(SightLines);
     private readonly List<House> _hidden = new(SightLines);
@@ -89,7 +88,6 @@ public sealed class CheckerHouse : Component
             {
                 house.TurnVisible(false);
                 _hidden.Add(house);
-                _lastHouse = house;
             }
         }
     }

@@ -18,7 +18,11 @@ public sealed class CheckerHouseTests : IDisposable
         _city.Data.DataPlayer.playerTransform = _monster;
         var camera = _city.Scene.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 10f, -40f);
-        _checker = camera.AddComponent<CheckerHouse>();
+        _checker = camera.AddComponent<CheckerHouse>(c =>
+        {
+            c._bodyHeight = 10f;
+            c._lookAhead = 16f;
+        });
     }
 
     public void Dispose() => _city.Dispose();
