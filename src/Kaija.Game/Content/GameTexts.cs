@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Player;
 
@@ -19,17 +20,17 @@ public static class GameTexts
     // The versus screen.
     public static readonly GameText Vs = new("VS", "VS");
     public static readonly GameText Punch = new("PUNCH", "УДАР");
-    public static readonly GameText PunchKeys = new("Space · left click · pad A", "Пробел · клик · A на геймпаде");
+    public static readonly GameText PunchKeys = new("Space · left click · pad A", "Пробел · клик · кнопка A");
     public static readonly GameText FightTitle = new("FIGHT!", "БОЙ!");
     public static readonly GameText FightHowTo = new(
         "Punch: the PUNCH button, Space, a left click or pad A",
-        "Удар: кнопка УДАР, пробел, левый клик или A на геймпаде");
+        "Удар: кнопка УДАР, пробел, клик или A на геймпаде");
     public static readonly GameText FightRate = new(
         "One punch a second lands; keep them coming.",
-        "Засчитывается один удар в секунду — бей без остановки.");
+        "Один удар в секунду — бей без остановки!");
     public static readonly GameText FightGoal = new(
         "Empty the rival's bar before it empties yours!",
-        "Опустоши полоску соперника раньше, чем он — твою!");
+        "Опустоши шкалу соперника раньше, чем он твою!");
 
     // The main menu.
     public static readonly GameText Title = new("KAIJA", "KAIJA");
@@ -40,8 +41,8 @@ public static class GameTexts
     public static readonly GameText Coins = new("Coins", "Монеты");
     public static readonly GameText Name = new("Name", "Имя");
     public static readonly GameText NameHint = new(
-        "Letters, digits and ASCII signs only",
-        "Только буквы, цифры и знаки ASCII");
+        "A name takes letters, digits and plain signs only",
+        "В имени — только буквы, цифры и простые знаки");
 
     // The privacy window.
     public static readonly GameText Privacy = new("Privacy", "Конфиденциальность");
@@ -70,7 +71,7 @@ public static class GameTexts
     public static readonly GameText Total = new("Total", "Всего");
     public static readonly GameText Continue = new("Continue", "Продолжить");
     public static readonly GameText AdBonus = new("Bonus for an ad", "Бонус за рекламу");
-    public static readonly GameText LevelUpOffer = new("+{0} XP for an ad", "+{0} опыта за рекламу");
+    public static readonly GameText LevelUpOffer = new("+{0} XP for an ad", "+{0} опыта за видео");
 
     // The advertisement card.
     public static readonly GameText RewardedAd = new("Advertisement: your reward is on its way", "Реклама: награда уже в пути");
@@ -141,6 +142,34 @@ public static class GameTexts
     public static readonly GameText NoThanksIn = new("No thanks ({0})", "Нет, спасибо ({0})");
     public static readonly GameText RateOpening = new("Opening the store page…", "Открываем страницу магазина…");
     public static readonly GameText RateFailed = new("The store page could not be opened.", "Не удалось открыть страницу магазина.");
+
+    // The bonuses: their rings' names (the boosts of speed and power are named as in the shop), the offer beside
+    // the clock and the reward bonus window, whose Watch is the shop's and No thanks the rate prompt's.
+    public static readonly GameText RocketName = new("Rockets", "Ракеты");
+    public static readonly GameText MinigunName = new("Minigun", "Пулемёт");
+    public static readonly GameText SawName = new("Saw", "Пила");
+    public static readonly GameText ExpName = new("Double XP", "Двойной опыт");
+    public static readonly GameText BonusOffer = new("3 bonuses for an ad", "3 бонуса за рекламу");
+    public static readonly GameText BonusOfferKeys = new("B · pad Y", "B · Y на геймпаде");
+    public static readonly GameText BonusWindowTitle = new("Bonus pack", "Набор бонусов");
+    public static readonly GameText BonusWindowPitch = new(
+        "Watch an ad and keep all three until the end of the match!",
+        "Посмотри рекламу и оставь все три до конца матча!");
+
+    /// <summary>The signs drawn in the bonus rings, in the order of the kinds: a comet, barrels, a blade, a star, a bolt and crossed swords.</summary>
+    public static readonly GameText BonusSigns = new("☄≣⚙★⚡⚔", "☄≣⚙★⚡⚔");
+
+    public static GameText BonusName(TypeBonus type) => type switch
+    {
+        TypeBonus.Rocket => RocketName,
+        TypeBonus.Minigun => MinigunName,
+        TypeBonus.Saw => SawName,
+        TypeBonus.Exp => ExpName,
+        TypeBonus.Speed => Speed,
+        _ => Power,
+    };
+
+    public static string BonusSign(TypeBonus type) => BonusSigns.En.Substring((int)type, 1);
 
     // Labels in play: the level over a monster and on a fight bar, the tail button, the name of a player who entered none.
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");

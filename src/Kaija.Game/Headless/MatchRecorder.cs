@@ -120,6 +120,8 @@ public sealed class MatchRecorder
             FightsWon = tally.FightsWon,
             FightsLost = tally.FightsLost,
             RivalsEaten = tally.RivalsEaten,
+            GunsPicked = tally.GunsPicked,
+            BonusesPicked = tally.BonusesPicked,
             RocketsFired = _data.PoolObject.AllRockets.Count,
             BulletsFired = _data.PoolObject.AllBullets.Count,
             MsPerFrame = Math.Round(_clock.Elapsed.TotalMilliseconds / Math.Max(1, _frames), 4),

@@ -36,6 +36,21 @@ public sealed class ChoiceSkin : Component
         }
     }
 
+    // The shop dresses the monster through the registry; it wears the last chosen skin from its first frame.
+    protected override void Awake()
+    {
+        _skinData.ChoiceSkin = this;
+        Init(_skinData.GetLastType());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_skinData.ChoiceSkin, this))
+        {
+            _skinData.ChoiceSkin = null;
+        }
+    }
+
     private void Mount(TypeSkin skin)
     {
         foreach (var gun in _guns)
@@ -50,21 +65,6 @@ public sealed class ChoiceSkin : Component
             place.SetParent(skin._gunMounts[kind], keepWorldPlacement: false);
             place.LocalPosition = System.Numerics.Vector3.Zero;
             place.LocalRotation = System.Numerics.Quaternion.Identity;
-        }
-    }
-
-    // The shop dresses the monster through the registry; it wears the last chosen skin from its first frame.
-    protected override void Awake()
-    {
-        _skinData.ChoiceSkin = this;
-        Init(_skinData.GetLastType());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_skinData.ChoiceSkin, this))
-        {
-            _skinData.ChoiceSkin = null;
         }
     }
 }

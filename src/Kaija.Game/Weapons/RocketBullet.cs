@@ -74,7 +74,7 @@ public sealed class RocketBullet : Component, ITriggerListener
         return (u * ((u * p0) + (t * p1))) + (t * ((u * p1) + (t * p2)));
     }
 
-    /// <summary>The blast where the rocket is, and back to the pool.</summary>
+    /// <summary>The blast where the rocket is (the vehicles' fireball and its bang), and back to the pool.</summary>
     public void Explosion()
     {
         _poolObject.AddExplosionCar(Transform.Position);

@@ -51,7 +51,7 @@ public sealed partial class GameTextsTests
         var offer = GameTexts.LevelUpOffer.With("50");
 
         Assert.Equal("+50 XP for an ad", offer.In(TypeLanguage.English));
-        Assert.Equal("+50 опыта за рекламу", offer.In(TypeLanguage.Russian));
+        Assert.Equal("+50 опыта за видео", offer.In(TypeLanguage.Russian));
     }
 
     [FontsInstalledFact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kaija.Content.Effects;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
@@ -98,6 +97,5 @@ internal static class WeaponTemplates
             c.IsTrigger = true;
             c.Radius = radius;
         });
-        root.Transform.LocalScale = Vector3.One;
     }
 }
