@@ -12,6 +12,9 @@ namespace Kaija.Desktop.Rendering;
 /// </summary>
 internal sealed class StepBlend
 {
+    // Farther than anything of the game moves in one step.
+    private const float LeapDistance = 4f;
+
     private readonly Dictionary<MeshRenderer, Matrix4x4> _before = [];
     private Transform? _camera;
     private Vector3 _cameraPosition;
@@ -45,19 +48,27 @@ internal sealed class StepBlend
         }
     }
 
-    /// <summary>Where to draw <paramref name="renderer"/> this frame; one that appeared in the last step is drawn where it is.</summary>
+    /// <summary>
+    /// Where to draw <paramref name="renderer"/> this frame. One that appeared in the last step, or leapt (a pooled
+    /// thing taken out again somewhere else), is drawn where it is.
+    /// </summary>
     public Matrix4x4 Placement(MeshRenderer renderer)
     {
         var now = renderer.Transform.LocalToWorld;
-        return Amount < 1f && _before.TryGetValue(renderer, out var before) ? Matrix4x4.Lerp(before, now, Amount) : now;
+        return Amount < 1f && _before.TryGetValue(renderer, out var before)
+            && Vector3.DistanceSquared(before.Translation, now.Translation) < LeapDistance * LeapDistance
+            ? Matrix4x4.Lerp(before, now, Amount)
+            : now;
     }
 
     /// <summary>Puts the main camera between its last two places for the drawing; <see cref="RestoreCamera"/> puts it back.</summary>
     public void BlendCamera(RenderWorld world)
     {
         _cameraMoved = false;
-        if (Amount >= 1f || world.MainCamera?.Transform is not { } camera || !ReferenceEquals(camera, _camera))
+        if (Amount >= 1f || world.MainCamera?.Transform is not { } camera || !ReferenceEquals(camera, _camera)
+            || Vector3.DistanceSquared(camera.Position, _cameraPosition) >= LeapDistance * LeapDistance)
         {
+            // A camera that cut to a new view shows it at once.
             return;
         }
 
