@@ -14,7 +14,8 @@ if (options.Headless)
     // Whole matches without a window, at full speed; the player's save is not touched.
     if (options.Report is not { } path)
     {
-        Console.WriteLine(HeadlessRunner.ToJson(HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, monkey: options.Monkey)));
+        var played = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, options.RecordAudio, monkey: options.Monkey);
+        Console.WriteLine(HeadlessRunner.ToJson(played));
         return 0;
     }
 
@@ -26,7 +27,8 @@ if (options.Headless)
     }
 
     var written = true;
-    var report = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, r => written &= file.Write(r, log), options.Monkey);
+    var report = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, options.RecordAudio,
+        r => written &= file.Write(r, log), options.Monkey);
     return written && file.Write(report, log) ? 0 : 1;
 }
 

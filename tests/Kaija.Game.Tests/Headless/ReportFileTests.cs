@@ -27,7 +27,7 @@ public sealed class ReportFileTests : IDisposable
         Assert.Equal(0, Read().GetProperty("matches").GetArrayLength());
 
         var seen = new List<int>();
-        var crash = Assert.Throws<InvalidOperationException>(() => HeadlessRunner.Run(3, 5, map: 2, autoplay: true, log, report =>
+        var crash = Assert.Throws<InvalidOperationException>(() => HeadlessRunner.Run(3, 5, map: 2, autoplay: true, log, played: report =>
         {
             Assert.True(file.Write(report, log));
             seen.Add(Read().GetProperty("matches").GetArrayLength());
