@@ -62,7 +62,7 @@ internal sealed class UiRenderer(FontChain fonts)
             switch (c)
             {
                 case Image image:
-                    DrawImage(image, element, rect);
+                    DrawImage(image, element, rect, placement.Scale.Y);
                     break;
                 case Label label:
                     DrawLabel(label, rect, placement.Scale.Y / _scale);
@@ -71,11 +71,12 @@ internal sealed class UiRenderer(FontChain fonts)
         }
     }
 
-    private void DrawImage(Image image, SceneObject element, UiRect rect)
+    // Corners and shadows follow the element's own scale as well as the canvas's, as its size does.
+    private void DrawImage(Image image, SceneObject element, UiRect rect, float scale)
     {
         if (IsFocused(element))
         {
-            DrawFocusRing(rect, image.CornerRadius * _scale);
+            DrawFocusRing(rect, image.CornerRadius * scale);
         }
 
         var color = image.Color;
@@ -96,11 +97,11 @@ internal sealed class UiRenderer(FontChain fonts)
             return;
         }
 
-        var radius = image.CornerRadius * _scale;
+        var radius = image.CornerRadius * scale;
         var angle = element.Transform.LocalEulerAngles.Z;
         if (image.ShadowColor.A > 0f)
         {
-            var o = image.ShadowOffset * _scale;
+            var o = image.ShadowOffset * scale;
             var shadow = image.ShadowColor.WithAlpha(image.ShadowColor.A * Math.Min(1f, color.A));
             DrawShape(image, rect with { X = rect.X + o.X, Y = rect.Y + o.Y }, radius, angle, ToRaylib(shadow));
         }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Player;
 
@@ -141,6 +142,34 @@ public static class GameTexts
     public static readonly GameText NoThanksIn = new("No thanks ({0})", "Нет, спасибо ({0})");
     public static readonly GameText RateOpening = new("Opening the store page…", "Открываем страницу магазина…");
     public static readonly GameText RateFailed = new("The store page could not be opened.", "Не удалось открыть страницу магазина.");
+
+    // The bonuses: their rings' names (the boosts of speed and power are named as in the shop), the offer beside
+    // the clock and the reward bonus window, whose Watch is the shop's and No thanks the rate prompt's.
+    public static readonly GameText RocketName = new("Rockets", "Ракеты");
+    public static readonly GameText MinigunName = new("Minigun", "Пулемёт");
+    public static readonly GameText SawName = new("Saw", "Пила");
+    public static readonly GameText ExpName = new("Double XP", "Двойной опыт");
+    public static readonly GameText BonusOffer = new("3 bonuses for an ad", "3 бонуса за рекламу");
+    public static readonly GameText BonusOfferKeys = new("B · pad Y", "B · Y на геймпаде");
+    public static readonly GameText BonusWindowTitle = new("Bonus pack", "Набор бонусов");
+    public static readonly GameText BonusWindowPitch = new(
+        "Watch an ad and keep all three until the end of the match!",
+        "Посмотри рекламу и оставь все три до конца матча!");
+
+    /// <summary>The signs drawn in the bonus rings, in the order of the kinds: a comet, barrels, a blade, a star, a bolt and crossed swords.</summary>
+    public static readonly GameText BonusSigns = new("☄≣⚙★⚡⚔", "☄≣⚙★⚡⚔");
+
+    public static GameText BonusName(TypeBonus type) => type switch
+    {
+        TypeBonus.Rocket => RocketName,
+        TypeBonus.Minigun => MinigunName,
+        TypeBonus.Saw => SawName,
+        TypeBonus.Exp => ExpName,
+        TypeBonus.Speed => Speed,
+        _ => Power,
+    };
+
+    public static string BonusSign(TypeBonus type) => BonusSigns.En.Substring((int)type, 1);
 
     // Labels in play: the level over a monster and on a fight bar, the tail button, the name of a player who entered none.
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kaija.Content.Bonuses;
 using Kaija.Flow;
 using Kaija.Hud;
 using Kaija.Platform.Rendering;
@@ -12,7 +13,8 @@ namespace Kaija.Content;
 /// <summary>
 /// The play screen, hidden until Start: a floating joystick that appears wherever the player presses, the versus
 /// screen that takes its place during a one-on-one fight, the match clock and the level bar at the top, the
-/// experience counter beside them, and the level-up offer.
+/// experience counter beside them, the level-up offer, the offer of the reward bonus window beside the clock
+/// and the row of bonus rings.
 /// </summary>
 internal static class PlayScreen
 {
@@ -80,9 +82,12 @@ internal static class PlayScreen
             p._leaderboard = leaderboard;
             p._roamingHud = roaming;
         });
-        Clock(scene, canvas);
+        var timer = Clock(scene, canvas);
         LevelBar(scene, roaming);
-        LevelUpOffer(scene, canvas, roaming);
+        var levelUp = LevelUpOffer(scene, roaming);
+        var rings = BonusRings.Hud(scene, canvas, BonusTuning.Map);
+        var bonusOffer = BonusOffer(scene, roaming, timer, BonusWindowScreen.Build(scene, rings));
+        canvas.AddComponent<FocusGroup>(f => f.Controls.AddRange([levelUp, bonusOffer]));
         return canvas;
     }
 
@@ -105,11 +110,28 @@ internal static class PlayScreen
         return pill;
     }
 
-    private static void Clock(Scene scene, SceneObject canvas)
+    private static TimerGame Clock(Scene scene, SceneObject canvas)
     {
         var pill = TopPill(scene, canvas, "Timer", new Vector2(0f, 70f), new Vector2(240f, 100f));
         var text = ScreenKit.Text(scene, pill, "", Vector2.Zero, 64f);
-        pill.AddComponent<TimerGame>(t => t._text = text);
+        return pill.AddComponent<TimerGame>(t => t._text = text);
+    }
+
+    /// <summary>The offer of the reward bonus window, right of the clock, with the keys that open it too.</summary>
+    private static Button BonusOffer(Scene scene, SceneObject parent, TimerGame timer, SceneObject window)
+    {
+        var button = ScreenKit.Button(scene, parent, GameTexts.BonusOffer, Vector2.Zero, ScreenKit.Good, 380f, 34f);
+        var rect = button.SceneObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(340f, 70f);
+        button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -14f);
+        ScreenKit.TextBox(scene, button.SceneObject, GameTexts.BonusOfferKeys, new Vector2(0f, 26f), new Vector2(380f, 30f), 24f,
+            new Color(1f, 1f, 1f, 0.85f));
+        button.OnClick.AddListener(timer.ShowAds);
+        timer._btn = button.SceneObject;
+        timer._bonusesWindow = window;
+        return button;
     }
 
     /// <summary>The level bar under the clock with the experience counter at its right end.</summary>
@@ -140,7 +162,7 @@ internal static class PlayScreen
         });
     }
 
-    private static void LevelUpOffer(Scene scene, SceneObject canvas, SceneObject parent)
+    private static Button LevelUpOffer(Scene scene, SceneObject parent)
     {
         var text = GameTexts.LevelUpOffer.With(LevelUpExperience.ToString(CultureInfo.InvariantCulture));
         var button = ScreenKit.Button(scene, parent, text, Vector2.Zero, ScreenKit.Good, 440f, 40f);
@@ -153,6 +175,6 @@ internal static class PlayScreen
             s._button = button;
             s._countExp = LevelUpExperience;
         });
-        canvas.AddComponent<FocusGroup>(f => f.Controls.Add(button));
+        return button;
     }
 }

@@ -4,6 +4,7 @@ using Kaija.Monster;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Storage;
 using Kaija.Player;
+using Kaija.Weapons;
 
 namespace Kaija.Flow;
 
@@ -28,6 +29,9 @@ public sealed class DataPlayer
 
     /// <summary>The player monster's touching volume; pick-ups accept only the player's.</summary>
     internal KaijaProgression? KaijaProgression;
+
+    /// <summary>The guns mounted on the player's monster.</summary>
+    internal KaijaGuns? KaijaGuns;
 
     internal ProgressFill? progressFill;
 

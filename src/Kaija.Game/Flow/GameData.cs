@@ -46,7 +46,7 @@ public sealed class GameData
         BotData = new BotData(StatusGame);
         BotPositionData = new BotPositionData(engine.Random);
         BotSkinData = new BotSkinData(engine.Random);
-        BonusData = new BonusData();
+        BonusData = new BonusData(DataPlayer);
         ShopData = new ShopData(store);
         VersusData = new VersusData();
         BotNameData = new BotNameData(engine.Random);

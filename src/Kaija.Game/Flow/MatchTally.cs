@@ -3,7 +3,7 @@ namespace Kaija.Flow;
 /// <summary>
 /// What the city lost in the current match, by whoever smashed it: collapsed houses, destroyed scenery and
 /// killed passive targets (stick-men and vehicles); and how the fights went: the player's fights started, won
-/// and lost, and the rivals eaten by other rivals. The match reports read it; plain counters, nothing stored.
+/// and lost, the rivals eaten by other rivals; and the guns and bonuses the player picked up. The match reports read it; plain counters, nothing stored.
 /// </summary>
 public sealed class MatchTally
 {
@@ -21,6 +21,11 @@ public sealed class MatchTally
 
     public int RivalsEaten { get; private set; }
 
+    /// <summary>Gun pick-ups and timed bonuses the player took on the map.</summary>
+    public int GunsPicked { get; private set; }
+
+    public int BonusesPicked { get; private set; }
+
     public void Reset()
     {
         HousesDestroyed = 0;
@@ -30,6 +35,8 @@ public sealed class MatchTally
         FightsWon = 0;
         FightsLost = 0;
         RivalsEaten = 0;
+        GunsPicked = 0;
+        BonusesPicked = 0;
     }
 
     public void CountHouse() => HousesDestroyed++;
@@ -45,4 +52,8 @@ public sealed class MatchTally
     public void CountFightLost() => FightsLost++;
 
     public void CountRivalEaten() => RivalsEaten++;
+
+    public void CountGunPicked() => GunsPicked++;
+
+    public void CountBonusPicked() => BonusesPicked++;
 }

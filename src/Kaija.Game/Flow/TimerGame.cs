@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kaija.Platform.Input;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
 
@@ -8,6 +9,8 @@ namespace Kaija.Flow;
 /// The match clock of the play screen: 60 seconds, or 90 on the long-timer map, counted down in game time (a
 /// pause freezes it) and shown as m:ss. A player still standing when it runs out wins. It stops when the match
 /// stops for any reason, so after a loss or a win by the last rival it neither runs on nor wins again.
+/// Beside it sits the offer of the reward bonus window, opened by its control, the B key or the gamepad's
+/// North button; the offer goes once it has been opened and when the match stops.
 /// </summary>
 public sealed class TimerGame : Component
 {
@@ -19,6 +22,8 @@ public sealed class TimerGame : Component
     [Resolved]
     internal LevelsData _levelsData = null!;
     internal Label _text = null!;
+    internal SceneObject? _bonusesWindow;
+    internal SceneObject? _btn;
 
     internal float _timer;
 
@@ -38,6 +43,18 @@ public sealed class TimerGame : Component
         }
 
         UpdateUI();
+    }
+
+    /// <summary>Opens the reward bonus window, which pauses the game until it closes; the offer is used up.</summary>
+    public void ShowAds()
+    {
+        if (_btn is not { ActiveInHierarchy: true } || _bonusesWindow is null || Engine.Pause.IsPaused)
+        {
+            return;
+        }
+
+        _btn.SetActive(false);
+        _bonusesWindow.SetActive(true);
     }
 
     /// <summary>
@@ -65,7 +82,19 @@ public sealed class TimerGame : Component
         UpdateUI();
     }
 
-    protected override void Update() => DecreaseTime();
+    protected override void Update()
+    {
+        DecreaseTime();
+        var input = Engine.Input;
+        if (input.KeyPressed(Key.B) || input.ButtonPressed(GamepadButton.North))
+        {
+            ShowAds();
+        }
+    }
 
-    private void Stop() => _timerGame.Enabled = false;
+    private void Stop()
+    {
+        _timerGame.Enabled = false;
+        _btn?.SetActive(false);
+    }
 }

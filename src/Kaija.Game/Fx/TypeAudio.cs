@@ -14,6 +14,12 @@ public enum TypeAudio
     /// <summary>A blow of the one-on-one fight landing.</summary>
     Punch,
 
+    /// <summary>The player's monster taking a gun or a bonus.</summary>
+    BonusPick,
+
+    /// <summary>A gun or a boost running out.</summary>
+    BonusEnd,
+
     /// <summary>A rocket leaving the launcher.</summary>
     Launch,
 

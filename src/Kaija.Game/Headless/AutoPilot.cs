@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Bonus;
 using Kaija.Building;
 using Kaija.Content.Maps;
 using Kaija.Crowd;
@@ -8,6 +9,7 @@ using Kaija.Platform;
 using Kaija.Platform.Input;
 using Kaija.Player;
 using Kaija.Versus;
+using Kaija.Weapons;
 
 namespace Kaija.Headless;
 
@@ -16,7 +18,8 @@ namespace Kaija.Headless;
 /// the tail button and the punch button) and smashes its way through the city: it runs from a rival of a
 /// higher level that comes near, goes after the nearest rival it is a match for (one of its own level or
 /// lower), else the crowd and traffic when they come near, else the standing house that is cheapest to bring
-/// down (near and with few hits left); it sweeps its tail when several targets are within reach, steers back
+/// down (near and with few hits left); a gun or bonus lying near comes before any of these but the run from a
+/// rival. In every other match it opens the reward bonus window once, a while after the start. It sweeps its tail when several targets are within reach, steers back
 /// from the map's edge, and when it has not moved for a second it backs off and turns aside before it tries
 /// again. In a fight it punches as often as the punch is accepted.
 /// </summary>
@@ -44,7 +47,18 @@ public sealed class AutoPilot(Engine engine, GameData data)
     private const float ThreatNear = 28f;
     private const float RunAway = 40f;
 
+    // A gun or bonus nearer than this (times the monster's growth) is fetched.
+    private const float PickupNear = 30f;
+
+    // In every other match the reward bonus window is opened once the match has run this long.
+    private const float BonusWindowAfter = 8f;
+
     private readonly List<House> _houses = [];
+    private readonly List<TriggerGun> _guns = [];
+    private readonly List<TimedBonus> _bonuses = [];
+    private int _matches;
+    private float _matchSeconds;
+    private bool _northHeld;
     private object? _matchOwner;
     private CityPlan? _plan;
     private TailSweep? _tailSweep;
@@ -66,6 +80,7 @@ public sealed class AutoPilot(Engine engine, GameData data)
         input.GamepadConnected = true;
         input.LeftStick = Vector2.Zero;
         ReleaseSweep(input);
+        ReleaseNorth(input);
         // Only while a match runs: on the menu or a paused screen the stick would move the focus, not the monster.
         if (data.DataPlayer.playerTransform is not { ActiveInHierarchy: true } player || data.StatusGame.IsStopGame()
             || engine.Pause.IsPaused)
@@ -93,6 +108,13 @@ public sealed class AutoPilot(Engine engine, GameData data)
 
         RefreshMatch(player);
         var dt = engine.Time.UnscaledDeltaTime;
+        _matchSeconds += dt;
+        if (_matches % 2 == 1 && _matchSeconds >= BonusWindowAfter && _matchSeconds - dt < BonusWindowAfter)
+        {
+            input.SetButton(GamepadButton.North, true);
+            _northHeld = true;
+        }
+
         var at = player.Transform.Position;
         _sinceThink += dt;
         if (_sinceThink >= RethinkSeconds)
@@ -131,6 +153,15 @@ public sealed class AutoPilot(Engine engine, GameData data)
         }
     }
 
+    private void ReleaseNorth(InputState input)
+    {
+        if (_northHeld)
+        {
+            input.SetButton(GamepadButton.North, false);
+            _northHeld = false;
+        }
+    }
+
     private void ReleasePunch(InputState input)
     {
         if (_punchHeld)
@@ -153,6 +184,12 @@ public sealed class AutoPilot(Engine engine, GameData data)
         _plan = setting?.SceneObject.GetComponent<MapPlan>()?.Plan;
         _houses.Clear();
         setting?.SceneObject.GetComponentsInChildren(_houses);
+        _guns.Clear();
+        setting?.SceneObject.GetComponentsInChildren(_guns);
+        _bonuses.Clear();
+        setting?.SceneObject.GetComponentsInChildren(_bonuses);
+        _matches++;
+        _matchSeconds = 0f;
         _tailSweep = player.GetComponent<TailSweep>();
         _tail = player.GetComponentInChildren<KaijaTail>();
         _hasGoal = false;
@@ -175,6 +212,10 @@ public sealed class AutoPilot(Engine engine, GameData data)
         {
             var away = Direction(threat, at);
             Aim(at + (new Vector3(away.X, 0f, away.Y) * RunAway * growth));
+        }
+        else if (NearestPickup(at, out var pickup) < PickupNear * growth)
+        {
+            Aim(pickup);
         }
         else if (NearestRival(at, stronger: false, level, out var prey) < float.MaxValue)
         {
@@ -233,6 +274,40 @@ public sealed class AutoPilot(Engine engine, GameData data)
         }
 
         return best;
+    }
+
+    /// <summary>The distance to the nearest gun or bonus still lying on the map, or the largest float when there is none.</summary>
+    private float NearestPickup(Vector3 at, out Vector3 nearest)
+    {
+        nearest = default;
+        var best = float.MaxValue;
+        for (var i = 0; i < _guns.Count; i++)
+        {
+            if (_guns[i].SceneObject.ActiveInHierarchy)
+            {
+                Closer(at, _guns[i].Transform.Position, ref best, ref nearest);
+            }
+        }
+
+        for (var i = 0; i < _bonuses.Count; i++)
+        {
+            if (_bonuses[i]._collider.IsActiveAndEnabled)
+            {
+                Closer(at, _bonuses[i].Transform.Position, ref best, ref nearest);
+            }
+        }
+
+        return best;
+    }
+
+    private static void Closer(Vector3 at, Vector3 p, ref float best, ref Vector3 nearest)
+    {
+        var d = FlatDistance(at, p);
+        if (d < best)
+        {
+            best = d;
+            nearest = p;
+        }
     }
 
     /// <summary>The distance to the nearest live stick-man or vehicle, or the largest float when there is none.</summary>

@@ -163,6 +163,8 @@ public static class HeadlessRunner
             FightsWon = tally.FightsWon,
             FightsLost = tally.FightsLost,
             RivalsEaten = tally.RivalsEaten,
+            GunsPicked = tally.GunsPicked,
+            BonusesPicked = tally.BonusesPicked,
             RocketsFired = data.PoolObject.AllRockets.Count,
             BulletsFired = data.PoolObject.AllBullets.Count,
             MsPerFrame = Math.Round(clock.Elapsed.TotalMilliseconds / Math.Max(1, frames), 4),

@@ -1,4 +1,5 @@
 using Kaija.Ads;
+using Kaija.Bonus;
 using Kaija.Content;
 using Kaija.Platform;
 using Kaija.Platform.Input;
@@ -8,12 +9,13 @@ namespace Kaija.Headless;
 
 /// <summary>
 /// Works the screens around the matches the way a player with a gamepad does: on the policy window, the main
-/// menu, the results screen, an advertisement card and the rate prompt it presses South while the control it
-/// wants has the focus (Accept, Start, Continue, and Close or No thanks once it can be pressed), so the game
-/// goes round and round: menu, match, results, menu. In a window it lingers <paramref name="dwellSeconds"/> of
-/// real time on each screen first, so that a watcher sees it. With <paramref name="shop"/> it goes shopping
-/// between matches: the shop pilot names the controls, and the loop moves the focus to them and presses them. A
-/// rewarded advertisement is watched to the end, never closed early.
+/// menu, the results screen, the reward bonus window, an advertisement card and the rate prompt it presses
+/// South while the control it wants has the focus (Accept, Start, Continue, the bonus window's Watch, and Close
+/// or No thanks once it can be pressed), so the game goes round and round: menu, match, results, menu. In a
+/// window it lingers <paramref name="dwellSeconds"/> of real time on each screen first, so that a watcher sees
+/// it. With <paramref name="shop"/> it goes shopping between matches: the shop pilot names the controls, and the
+/// loop moves the focus to them and presses them. A rewarded advertisement is watched to the end, never closed
+/// early.
 /// </summary>
 public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot? shop = null)
 {
@@ -57,9 +59,14 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot?
             return errand;
         }
 
-        return group.FocusedControl is Button { CanFocus: true } control && Array.IndexOf(Wanted, control.SceneObject.Name) >= 0
+        return group.FocusedControl is Button { CanFocus: true } control
+            && (Array.IndexOf(Wanted, control.SceneObject.Name) >= 0 || IsBonusWatch(control))
             && !(control.SceneObject.Name == GameTexts.Close.En && engine.Services.Get<AdsController>().IsRewardPending)
             ? control
             : null;
     }
+
+    // The reward bonus window's Watch; the shop's Watch buttons are the shop pilot's to press.
+    private static bool IsBonusWatch(Button control) =>
+        control.SceneObject.Name == GameTexts.Watch.En && control.SceneObject.GetComponentInParent<BonusesForReward>() is not null;
 }

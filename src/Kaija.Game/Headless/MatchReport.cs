@@ -72,6 +72,14 @@ public sealed class MatchReport
     [JsonPropertyName("rivalsEaten")]
     public int RivalsEaten { get; init; }
 
+    /// <summary>Gun pick-ups the player took on the map.</summary>
+    [JsonPropertyName("gunsPicked")]
+    public int GunsPicked { get; init; }
+
+    /// <summary>Timed damage, experience and speed bonuses the player took on the map.</summary>
+    [JsonPropertyName("bonusesPicked")]
+    public int BonusesPicked { get; init; }
+
     /// <summary>Rockets the launcher fired and bullets the minigun fired during the match.</summary>
     [JsonPropertyName("rocketsFired")]
     public int RocketsFired { get; init; }

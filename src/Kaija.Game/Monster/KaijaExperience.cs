@@ -53,6 +53,9 @@ public sealed class KaijaExperience : Component
     internal Image? _circle;
     internal int _currentLvl = 1;
     internal int _multiplier = 1;
+
+    // The bonus multiplier granted for the rest of the match; a timed boost ending comes back to it.
+    internal int _matchMultiplier = 1;
     internal float _kaijaMultiplier = 1f;
     internal int _totalExp;
 
@@ -102,7 +105,15 @@ public sealed class KaijaExperience : Component
         }
     }
 
-    public void SetMultiplier(bool isIncrease, int count) => _multiplier = isIncrease ? count : 1;
+    /// <summary>A timed boost: the bonus multiplier is <paramref name="count"/> while it lasts, then the match-long one again.</summary>
+    public void SetMultiplier(bool isIncrease, int count) => _multiplier = isIncrease ? Math.Max(count, _matchMultiplier) : _matchMultiplier;
+
+    /// <summary>The reward window's multiplier, for the rest of the match; a running timed boost keeps the larger.</summary>
+    public void SetMatchMultiplier(int count)
+    {
+        _matchMultiplier = count;
+        _multiplier = Math.Max(_multiplier, count);
+    }
 
     public void InitKaijaMultiplier() => _kaijaMultiplier = _shopData.GetCurrentMultiplier(Characteristic.Exp);
 
@@ -122,6 +133,7 @@ public sealed class KaijaExperience : Component
     {
         _currentLvl = 1;
         _multiplier = 1;
+        _matchMultiplier = 1;
         if (_isPlayer)
         {
             _kaijaMultiplier = 1f;

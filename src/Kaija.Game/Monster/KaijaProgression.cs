@@ -6,6 +6,7 @@ using Kaija.Platform.Physics;
 using Kaija.Platform.Scenes;
 using Kaija.Player;
 using Kaija.Shop;
+using Kaija.Weapons;
 using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Monster;
@@ -29,6 +30,7 @@ public sealed class KaijaProgression : Component, ITriggerListener
     internal KaijaInfo _kaijaInfo = null!;
     internal KaijaRebound _kaijaRebound = null!;
     internal AnimationState _animationState = null!;
+    internal KaijaGuns? _kaijaGuns;
     internal CameraShake? _cameraShake;
     internal bool _isPlayer;
     internal Collider? _sphereCollider;
@@ -51,6 +53,9 @@ public sealed class KaijaProgression : Component, ITriggerListener
     }
 
     public void TurnController() => _isFight = !_isFight;
+
+    /// <summary>A gun pick-up the player touched: the gun shows for its time, then goes.</summary>
+    public void TurnGun(TypeGun typeGun) => _kaijaGuns?.ActivateGun(typeGun, true);
 
     public void OnTriggerEnter(Collider other)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kaija.Content;
 using Kaija.Content.Maps;
 
@@ -41,6 +42,26 @@ public sealed class CityPlanTests
         {
             Assert.Contains(plan.Walkable, a => a.Contains(p.X, p.Z));
             Assert.DoesNotContain(plan.Water, a => a.Contains(p.X, p.Z));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Bonus_spots_lie_on_walkable_ground_clear_of_houses_and_apart(int index)
+    {
+        var plan = Plan(index);
+
+        Assert.InRange(plan.BonusSpots.Count, 4, 10);
+        for (var i = 0; i < plan.BonusSpots.Count; i++)
+        {
+            var p = plan.BonusSpots[i];
+            Assert.Contains(plan.Walkable, a => a.Contains(p.X, p.Z));
+            Assert.DoesNotContain(plan.Water, a => a.Contains(p.X, p.Z));
+            Assert.DoesNotContain(plan.Houses, h => h.Footprint.Inset(-3f).Contains(p.X, p.Z));
+            for (var j = i + 1; j < plan.BonusSpots.Count; j++)
+            {
+                Assert.True(Vector3.Distance(p, plan.BonusSpots[j]) > 20f, $"bonus spots {i} and {j} of {plan.Name} crowd each other");
+            }
         }
     }
 

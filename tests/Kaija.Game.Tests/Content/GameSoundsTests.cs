@@ -19,6 +19,8 @@ public sealed class GameSoundsTests
         ["launch"] = GameSounds.Launch,
         ["minigun"] = GameSounds.MinigunRattle,
         ["saw"] = GameSounds.SawWhine,
+        ["power up"] = GameSounds.PowerUp,
+        ["power down"] = GameSounds.PowerDown,
     };
 
     private static readonly Dictionary<string, AudioClip> Clips = Makers.ToDictionary(m => m.Key, m => m.Value());
@@ -36,9 +38,11 @@ public sealed class GameSoundsTests
         { "launch", 0.4f, 1f },
         { "minigun", 0.3f, 1f },
         { "saw", 0.5f, 2f },
+        { "power up", 0.4f, 1f },
+        { "power down", 0.3f, 0.8f },
     };
 
-    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch", "launch"];
+    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch", "launch", "power up", "power down"];
 
     public static TheoryData<string> Loops => ["match loop", "minigun", "saw"];
 

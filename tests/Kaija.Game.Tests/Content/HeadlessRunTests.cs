@@ -28,7 +28,7 @@ public sealed class HeadlessRunTests
         using var json = JsonDocument.Parse(HeadlessRunner.ToJson(report));
         Assert.Equal(4, json.RootElement.GetProperty("seed").GetInt32());
         var first = json.RootElement.GetProperty("matches")[0];
-        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "rivals", "fightsStarted", "fightsWon", "fightsLost", "rivalsEaten", "msPerFrame", "coinsEarned", "upgrades", "skin", "ranking" })
+        foreach (var key in new[] { "map", "result", "seconds", "frames", "level", "totalExp", "distance", "housesDestroyed", "sceneryDestroyed", "crowdKilled", "maxLiveEnemies", "rivals", "fightsStarted", "fightsWon", "fightsLost", "rivalsEaten", "gunsPicked", "bonusesPicked", "msPerFrame", "coinsEarned", "upgrades", "skin", "ranking" })
         {
             Assert.True(first.TryGetProperty(key, out _), key);
         }

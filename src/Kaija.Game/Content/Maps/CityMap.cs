@@ -1,3 +1,4 @@
+using Kaija.Content.Bonuses;
 using Kaija.Content.City;
 using Kaija.Flow;
 using Kaija.Platform.Rendering;
@@ -8,7 +9,7 @@ namespace Kaija.Content.Maps;
 /// <summary>
 /// Turns a <see cref="CityPlan"/> into a map template: the ground (an island in the sea), one merged mesh for
 /// streets, sidewalks, markings, squares, parks and water, the destructible houses and scenery, the bar shown
-/// over a house being hit, the way points and the map's <see cref="MapSetting"/>. Meshes and the material are
+/// over a house being hit, the way points, the bonus spots and the map's <see cref="MapSetting"/>. Meshes and the material are
 /// made once per map and shared by every instance.
 /// </summary>
 internal static class CityMap
@@ -40,6 +41,12 @@ internal static class CityMap
                 var point = scene.CreateObject("Point", pointRoot.Transform);
                 point.Transform.LocalPosition = position;
                 points.Add(point.AddComponent<Point>());
+            }
+
+            var spots = scene.CreateObject("Bonus spots", root.Transform);
+            foreach (var position in plan.BonusSpots)
+            {
+                BonusSpotBuilder.Build(scene, spots, position, BonusTuning.Map);
             }
 
             root.AddComponent<MapPlan>(p => p._plan = plan);

@@ -47,6 +47,9 @@ public sealed class CityPlan
 
     public List<Vector3> WayPoints { get; } = [];
 
+    /// <summary>Where a bonus waits on the map, one chosen at random per spot and match.</summary>
+    public List<Vector3> BonusSpots { get; } = [];
+
     /// <summary>How many rivals roam the map.</summary>
     public int Rivals { get; set; }
 

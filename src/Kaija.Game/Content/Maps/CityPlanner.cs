@@ -31,6 +31,8 @@ internal sealed class CityPlanner
 
     public void WayPoint(float x, float z) => Plan.WayPoints.Add(new Vector3(x, 0f, z));
 
+    public void BonusSpot(float x, float z) => Plan.BonusSpots.Add(new Vector3(x, 0f, z));
+
     /// <summary>
     /// Splits a block into <paramref name="lotsX"/> × <paramref name="lotsZ"/> lots and puts one house on each,
     /// inset from the lot's edges by a random setback, with a height from the range and a colour of the palette.

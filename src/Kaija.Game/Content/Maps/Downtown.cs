@@ -48,6 +48,14 @@ internal static class Downtown
         }
 
         city.WayPoint(plaza.Center.X, plaza.Center.Z);
+
+        // On the crossings round the middle, and two out towards the edges.
+        city.BonusSpot(-36f, -36f);
+        city.BonusSpot(36f, -36f);
+        city.BonusSpot(-36f, 36f);
+        city.BonusSpot(36f, 36f);
+        city.BonusSpot(0f, 72f);
+        city.BonusSpot(-72f, 0f);
         plan.Rivals = 5;
         return plan;
     }

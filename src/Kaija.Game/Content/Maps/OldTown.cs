@@ -66,6 +66,14 @@ internal static class OldTown
             }
         }
 
+        // The corners of the ring round the square, and the outer ring's far ends.
+        city.BonusSpot(-24f, -24f);
+        city.BonusSpot(24f, -24f);
+        city.BonusSpot(-24f, 24f);
+        city.BonusSpot(24f, 24f);
+        city.BonusSpot(0f, 52f);
+        city.BonusSpot(0f, -52f);
+
         plan.Rivals = 4;
         return plan;
     }

@@ -66,6 +66,14 @@ internal static class Riverside
         city.WayPoint(0f, -30f);
         city.WayPoint(-80f, -14f);
         city.WayPoint(80f, 14f);
+
+        // At the bridge heads, and out on both banks.
+        city.BonusSpot(-40f, -14f);
+        city.BonusSpot(40f, 14f);
+        city.BonusSpot(-40f, 45f);
+        city.BonusSpot(40f, -45f);
+        city.BonusSpot(0f, 45f);
+        city.BonusSpot(-72f, 46f);
         plan.Rivals = 6;
         return plan;
     }

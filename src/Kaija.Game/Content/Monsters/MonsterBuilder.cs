@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Bot;
+using Kaija.Content.Bonuses;
 using Kaija.Content.Crowd;
 using Kaija.Content.Maps;
 using Kaija.Content.Weapons;
@@ -14,6 +15,7 @@ using Kaija.Platform.UI;
 using Kaija.Player;
 using Kaija.Shop;
 using Kaija.Versus;
+using Kaija.Weapons;
 using SkinType = Kaija.Shop.Type;
 
 namespace Kaija.Content.Monsters;
@@ -84,6 +86,11 @@ internal static class MonsterBuilder
         rebound._dataPlayer = scene.Services.Get<DataPlayer>();
         var (touch, tails) = Contact(scene, root, skins, stage, tuning, animation, info, experience, rebound, isPlayer: true);
         choice._tailSweep = root.AddComponent<TailSweep>(s => s._tailActivation = tails);
+        touch.SceneObject.GetComponent<KaijaProgression>()!._kaijaGuns = root.AddComponent<KaijaGuns>(g =>
+        {
+            g._allGuns = guns;
+            g._timer = BonusTuning.Map.GunSeconds;
+        });
 
         // The rival of a fight is carried at this marker, in front of the player.
         var marker = scene.CreateObject("Fight marker", root.Transform);

@@ -11,7 +11,8 @@ namespace Kaija.Content.Sounds;
 /// <see cref="Explosion"/>, siren → <see cref="Siren"/>, level up → <see cref="LevelUp"/>, the match's
 /// repeating sound → <see cref="MatchLoop"/>, match start → <see cref="Crowd"/>, a fight's blow →
 /// <see cref="Punch"/>, a rocket's launch → <see cref="Launch"/>, the minigun → <see cref="MinigunRattle"/>, the saw →
-/// <see cref="SawWhine"/>.
+/// <see cref="SawWhine"/>, a gun or bonus taken → <see cref="PowerUp"/>, a gun or boost running out →
+/// <see cref="PowerDown"/>.
 /// </summary>
 public static class GameSounds
 {
@@ -147,6 +148,38 @@ public static class GameSounds
             .FadeEdges(0.003f)
             .Normalise(0.8f)
             .ToClip("punch");
+    }
+
+    /// <summary>A bright upward sweep with a sparkle of high bells on top: something good was picked up.</summary>
+    public static AudioClip PowerUp()
+    {
+        const float length = 0.7f;
+        var sweep = Oscillator.Sweep(Waveform.Square, 0.35f, 330f, 1320f)
+            .LowPass(2600f)
+            .Apply(new Adsr(Attack: 0.005f, Decay: 0.05f, Sustain: 0.7f, Release: 0.12f));
+        var sparkle = Signal.Silence(length);
+        float[] notes = [1318.5f, 1760f, 2093f];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            sparkle.Mix(Bell(notes[i], 0.4f, 0.09f), gain: 0.7f, atSeconds: 0.18f + (i * 0.07f));
+        }
+
+        return Signal.Silence(length)
+            .Mix(sweep, 0.45f)
+            .Mix(sparkle, 0.8f)
+            .FadeEdges(0.004f)
+            .Normalise(0.6f)
+            .ToClip("power up");
+    }
+
+    /// <summary>A soft falling glide: a boost or a gun has run out.</summary>
+    public static AudioClip PowerDown()
+    {
+        const float length = 0.55f;
+        var glide = Oscillator.Sweep(Waveform.Triangle, length, 880f, 220f)
+            .Mix(Oscillator.Sweep(Waveform.Sine, length, 440f, 110f), 0.5f)
+            .Apply(new Adsr(Attack: 0.01f, Decay: 0.1f, Sustain: 0.8f, Release: 0.25f));
+        return glide.FadeEdges(0.004f).Normalise(0.45f).ToClip("power down");
     }
 
     /// <summary>A stick-man's last word: a short, high rising chirp that tips down at the end.</summary>

@@ -17,6 +17,8 @@ internal static class SoundCatalogue
         new AudioInfo(TypeAudio.Repeat, GameSounds.MatchLoop()),
         new AudioInfo(TypeAudio.Crowd, GameSounds.Crowd()),
         new AudioInfo(TypeAudio.Punch, GameSounds.Punch()),
+        new AudioInfo(TypeAudio.BonusPick, GameSounds.PowerUp()),
+        new AudioInfo(TypeAudio.BonusEnd, GameSounds.PowerDown()),
         new AudioInfo(TypeAudio.Launch, GameSounds.Launch()),
         new AudioInfo(TypeAudio.Minigun, GameSounds.MinigunRattle()),
         new AudioInfo(TypeAudio.Saw, GameSounds.SawWhine()),
