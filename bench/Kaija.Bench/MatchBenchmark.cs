@@ -15,7 +15,8 @@ namespace Kaija.Bench;
 /// the end of the match) is timed frame by frame, with what it allocates. A seed replays a match exactly, so the
 /// whole run is repeated and each frame keeps its fastest time: what other programs on the machine cost a frame
 /// drops out. Run with DOTNET_gcServer=0, pinned to one core. Armed, the player's monster wears all three guns from
-/// the start of each match, so rockets, bullets, smoke and blasts fly the whole time.
+/// the start of each match, so rockets, bullets, smoke and blasts fly the whole time. Given a crowd size, the
+/// spawner's limit is set to it, to see how the cost grows with the crowd.
 /// </summary>
 internal static class MatchBenchmark
 {
@@ -28,7 +29,7 @@ internal static class MatchBenchmark
     // Beyond the longest match clock, in case a match never ends.
     private const float MatchLimitSeconds = 100f;
 
-    public static void Run(bool armed = false)
+    public static void Run(bool armed = false, int? crowd = null)
     {
         var map = BusiestMap();
         double[]? fastest = null;
@@ -46,7 +47,7 @@ internal static class MatchBenchmark
                     engine.Scenes.LoadNow(engine.Scenes.Active.Name);
                 }
 
-                var result = Play(engine, data, pilot, loop, armed);
+                var result = Play(engine, data, pilot, loop, armed, crowd);
                 if (match == Matches - 1)
                 {
                     Print($"{LevelCatalogue.Plans[map].Name}{(armed ? ", armed" : "")}, run {repeat + 1}", data, result);
@@ -92,8 +93,13 @@ internal static class MatchBenchmark
         return busiest;
     }
 
-    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, bool armed)
+    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, bool armed, int? crowd)
     {
+        if (crowd is { } limit)
+        {
+            data.PoolObject._maxCountEnemy = limit;
+        }
+
         if (engine.Scenes.Find("EnemySpawn")?.GetComponent<EnemySpawn>() is { } spawner)
         {
             spawner._countSpawn = BenchSpawnBatch;
@@ -110,7 +116,7 @@ internal static class MatchBenchmark
                 Arm(data);
             }
         });
-        var limit = data.PoolObject._maxCountEnemy;
+        var live = data.PoolObject._maxCountEnemy;
         var times = new List<double>(4000);
         var liveSum = 0L;
         var allocatedAtStart = 0L;
@@ -118,7 +124,7 @@ internal static class MatchBenchmark
         var frames = 0;
         while (!status.IsStopGame() && (started < 0f || engine.Time.Time - started < MatchLimitSeconds))
         {
-            if (!steady && data.PoolObject.CurrentCountEnemy >= limit)
+            if (!steady && data.PoolObject.CurrentCountEnemy >= live)
             {
                 steady = true;
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();

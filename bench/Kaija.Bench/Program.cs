@@ -10,10 +10,13 @@ internal static class Program
                 NavigationBenchmark.Run();
                 return 0;
             case "match":
-                MatchBenchmark.Run();
+                MatchBenchmark.Run(crowd: args.Length > 1 ? Number(args, 1, 200) : null);
                 return 0;
             case "match-armed":
-                MatchBenchmark.Run(armed: true);
+                MatchBenchmark.Run(armed: true, crowd: args.Length > 1 ? Number(args, 1, 200) : null);
+                return 0;
+            case "balance":
+                BalanceBenchmark.Run(Number(args, 1, 3));
                 return 0;
             case "richtext":
                 RichTextBenchmark.Run();
@@ -24,7 +27,7 @@ internal static class Program
                 return RenderBenchmark.Bare(Number(args, 1, 600));
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation, match, match-armed, richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
+                Console.Error.WriteLine("benchmarks: navigation, match [crowd], match-armed [crowd], balance [seeds], richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
                 return 2;
         }
     }

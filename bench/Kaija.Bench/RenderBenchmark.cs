@@ -69,7 +69,7 @@ internal static partial class RenderBenchmark
 
         double M(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(r => r.GetValueOrDefault(key)).ToArray());
         Console.WriteLine($"map {map}, {rounds} rounds of {frames} frames, medians over the rounds:");
-        Console.WriteLine($"  bare    median {M(bare, "median"):0.00} ms, p95 {M(bare, "p95"):0.00} ms");
+        Console.WriteLine($"  bare    median {M(bare, "median"):0.00} ms, p95 {M(bare, "p95"):0.00} ms, boot to the first frame {M(bare, "boot"):0} ms");
         for (var i = 0; i < games.Count; i++)
         {
             var runs = busiest[i];
@@ -77,6 +77,8 @@ internal static partial class RenderBenchmark
             Console.WriteLine($"  median {M(runs, "median"):0.00} ms, p95 {M(runs, "p95"):0.00} ms");
             Console.WriteLine($"  busiest/bare: median {M(runs, "median") / M(bare, "median"):0.00}×, p95 {M(runs, "p95") / M(bare, "p95"):0.00}×");
             Console.WriteLine($"  phases (medians): simulation {M(runs, "simulation"):0.00}, scene {M(runs, "scene"):0.00}, interface {M(runs, "interface"):0.00}, present {M(runs, "present"):0.00} ms");
+            Console.WriteLine($"  boot to the first frame {M(runs, "boot"):0} ms, {M(runs, "boot") / M(bare, "boot"):0.00}× the bare window's");
+            Console.WriteLine($"  step allocated {M(runs, "stepBytes"):0} B per frame (mean)");
             Console.WriteLine($"  draws {M(runs, "draws"):0}, triangles {M(runs, "triangles"):0}, drawing allocated {M(runs, "allocated"):0} B per frame (most {M(runs, "most"):0} B, in {M(runs, "allocating"):0} of {M(runs, "frames"):0} frames)");
         }
 
@@ -105,6 +107,7 @@ internal static partial class RenderBenchmark
         }
 
         Raylib.SetTargetFPS(0);
+        var boot = 0.0;
         var times = new double[Math.Max(1, frames - WarmUpFrames)];
         var count = 0;
         var last = Stopwatch.GetTimestamp();
@@ -113,6 +116,11 @@ internal static partial class RenderBenchmark
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(140, 190, 230, 255));
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                boot = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
+
             var now = Stopwatch.GetTimestamp();
             if (frame > WarmUpFrames + 1 && count < times.Length)
             {
@@ -124,7 +132,7 @@ internal static partial class RenderBenchmark
 
         Raylib.CloseWindow();
         Array.Sort(times, 0, count);
-        Console.WriteLine($"frame median={times[count / 2]:0.00} p95={times[Math.Min(count - 1, (int)(count * 0.95))]:0.00} ms; frames={count}");
+        Console.WriteLine($"frame median={times[count / 2]:0.00} p95={times[Math.Min(count - 1, (int)(count * 0.95))]:0.00} ms; boot={boot:0} ms; frames={count}");
         return 0;
     }
 

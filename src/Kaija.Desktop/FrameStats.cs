@@ -21,14 +21,18 @@ internal sealed class FrameStats(int capacity)
     private long _drawingBytes;
     private long _maxDrawingBytes;
     private int _allocatingFrames;
+    private long _stepBytes;
 
     /// <summary>Bytes the drawing (scene and interface) allocated over the recorded frames.</summary>
     public long DrawingBytes => _drawingBytes;
 
     public int Count => _count;
 
+    /// <summary>From the process's start to the first frame shown.</summary>
+    public double BootMilliseconds { get; set; }
+
     /// <summary>Records one frame; called right after its present, so the frame time runs present to present.</summary>
-    public void Record(long stepTicks, long sceneTicks, long uiTicks, long presentTicks, long drawingBytes, int draws, int triangles)
+    public void Record(long stepTicks, long sceneTicks, long uiTicks, long presentTicks, long stepBytes, long drawingBytes, int draws, int triangles)
     {
         var now = Stopwatch.GetTimestamp();
         if (_frameStart >= 0 && _count < _frame.Length)
@@ -41,6 +45,7 @@ internal sealed class FrameStats(int capacity)
             _draws[_count] = draws;
             _triangles[_count] = triangles;
             _drawingBytes += drawingBytes;
+            _stepBytes += stepBytes;
             _maxDrawingBytes = Math.Max(_maxDrawingBytes, drawingBytes);
             _allocatingFrames += drawingBytes > 0 ? 1 : 0;
             _count++;
@@ -54,7 +59,8 @@ internal sealed class FrameStats(int capacity)
         $"frame median={Percentile(_frame, 0.5):0.00} p95={Percentile(_frame, 0.95):0.00} ms; " +
         $"simulation={Percentile(_step, 0.5):0.00} scene={Percentile(_scene, 0.5):0.00} interface={Percentile(_ui, 0.5):0.00} present={Percentile(_present, 0.5):0.00} ms (medians); " +
         $"draws={Percentile(_draws, 0.5):0} triangles={Percentile(_triangles, 0.5):0} (medians); " +
-        $"drawing allocated={(_count == 0 ? 0 : _drawingBytes / _count)} B per frame mean, most={_maxDrawingBytes} B, in allocating={_allocatingFrames} frames; frames={_count}";
+        $"drawing allocated={(_count == 0 ? 0 : _drawingBytes / _count)} B per frame mean, most={_maxDrawingBytes} B, in allocating={_allocatingFrames} frames; " +
+        $"the step allocated stepBytes={(_count == 0 ? 0 : _stepBytes / _count)} B per frame mean; boot={BootMilliseconds:0} ms; frames={_count}";
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 

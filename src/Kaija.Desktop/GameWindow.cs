@@ -5,13 +5,19 @@ using Kaija.Desktop.Rendering;
 using Kaija.Desktop.UI;
 using Kaija.Headless;
 using Kaija.Platform;
+using Kaija.Platform.Audio;
 using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Raylib_cs;
 
 namespace Kaija.Desktop;
 
-/// <summary>The window and its frame loop: input, one engine step, the 3D scene, the interface, show.</summary>
+/// <summary>
+/// The window and its frame loop: input, the engine steps the frame's time calls for, the 3D scene between the last
+/// two steps, the interface, show. The game steps on the same fixed clock as the headless runner (1/60 s a step,
+/// as many steps a frame as the real time asks for), with the built-in player's controls written before each
+/// step, so a seed with <c>--autoplay</c> replays a match in the window exactly as it does headless.
+/// </summary>
 internal static class GameWindow
 {
     private const int FramesPerSecond = 60;
@@ -20,8 +26,10 @@ internal static class GameWindow
     // How long the built-in player lingers on each screen around the matches, so a watcher sees it.
     private const float AutoplayDwellSeconds = 2f;
 
-    // Long stalls (a dragged window, a debugger) must not turn into one giant step.
+    // Long stalls (a dragged window, a debugger) must not turn into a burst of steps: the game slows down instead.
     private const float MaxFrameTime = 0.1f;
+
+    private const float StepTime = HeadlessRunner.FrameTime;
 
     public static int Run(DesktopOptions options, ILog log)
     {
@@ -33,12 +41,31 @@ internal static class GameWindow
             return 1;
         }
 
+        // The save, the game's content and the font search need no window: they are made on workers while it opens,
+        // which with them was most of the wait for the first frame.
+        var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
+        var preparing = Task.Run(() =>
+        {
+            var opened = StoreOpener.Open(folder, log);
+            // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
+            var logFolder = opened.Outcome == StoreOutcome.InUse ? null : folder;
+            return (Opening: opened, Launch: Kaija.GameApp.Launch(
+                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: new XdgBrowser(log)),
+                log,
+                opened.Store));
+        });
+        // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
+        var fontPlan = Task.Run(() => FontChain.Plan(Kaija.Content.GameTexts.All, log));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Kaija");
+        var (opening, launch) = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             log.Error("could not open a window (no display? run under xvfb-run -a).");
+            launch.Engine.Dispose();
+            (opening.Store as IDisposable)?.Dispose();
             return 1;
         }
 
@@ -47,22 +74,15 @@ internal static class GameWindow
         // Uncapped, frames follow one another as fast as the machine draws them, which is what a measurement wants.
         Raylib.SetTargetFPS(options.Uncapped ? 0 : FramesPerSecond);
         var exitCode = 0;
-        var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
-        var opening = StoreOpener.Open(folder, log);
         Kaija.Flow.SaveMessages.Tell(opening, log);
-        // Opened before the engine, so that it is closed after the disposed engine has stopped its voices.
+        // Declared before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
-        // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
-        var logFolder = opening.Outcome == StoreOutcome.InUse ? null : folder;
-        var launch = Kaija.GameApp.Launch(
-            new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: new XdgBrowser(log)),
-            log,
-            opening.Store);
         using var engine = launch.Engine;
         var data = launch.Data;
         engine.Time.TargetFrameRate = FramesPerSecond;
-        engine.Audio.UseDevice(audio);
+        using var recorder = options.RecordAudio is { } wav ? AudioRecorder.Create(wav, audio, engine.Time) : null;
+        engine.Audio.UseDevice(recorder ?? audio);
         // The stored settings are in force already; the window takes the fullscreen wish, the flags hold for this run.
         data.Display.UseDevice(new RaylibDisplay());
         data.Haptics.UseDevice(new RaylibRumble());
@@ -78,12 +98,16 @@ internal static class GameWindow
 
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
-        // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
-        using (var fonts = FontChain.Load(Kaija.Content.GameTexts.All, log))
+        var run = options.Report is null ? null : new RunReport { Seed = options.Seed };
+        var match = run is null ? null : new MatchRecorder(engine, data);
+        using (var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log))
         using (var renderer = new SceneRenderer())
         {
             var ui = new UiRenderer(fonts);
             engine.Ui.Glyphs = fonts;
+            var blend = new StepBlend();
+            // Real time not yet stepped, always less than a step.
+            var unstepped = 0f;
             var frame = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);
@@ -101,24 +125,55 @@ internal static class GameWindow
                 engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                // Before the step, so this frame's components see this frame's input.
-                RaylibInput.Poll(engine.Input, buttons);
-                var pendingScreenshot = HandleWindowKeys(engine.Input, data.GameSettings);
-                pilot?.Drive(engine.Input);
-                loop?.Drive(engine.Input);
+                // The window's devices are read every frame; their presses wait in the input's queue for the next step.
+                // The built-in player holds the gamepad: the real one is left alone, so it cannot cut in.
+                RaylibInput.Poll(engine.Input, buttons, gamepad: pilot is null);
                 if (frame == options.PauseAt)
                 {
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
                 }
 
+                unstepped += MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                var steps = (int)(unstepped / StepTime);
+                unstepped -= steps * StepTime;
+                string? pendingScreenshot = null;
+                var stepBytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                for (var i = 0; i < steps && !quit; i++)
+                {
+                    // Each press is seen by exactly one step: the step's end takes it off the input.
+                    pendingScreenshot ??= HandleWindowKeys(engine.Input, data.GameSettings);
+                    pilot?.Drive(engine.Input);
+                    loop?.Drive(engine.Input);
+                    if (i == steps - 1)
+                    {
+                        blend.Remember(engine.Rendering);
+                    }
+
+                    var stepBefore = GC.GetAllocatedBytesForCurrentThread();
+                    engine.Step(StepTime);
+                    if (match is not null)
+                    {
+                        match.AfterStep(GC.GetAllocatedBytesForCurrentThread() - stepBefore);
+                        if (match.Finished)
+                        {
+                            run!.Matches.Add(match.Report());
+                            match = new MatchRecorder(engine, data);
+                            quit = options.QuitAfterMatches > 0 && run.Matches.Count >= options.QuitAfterMatches;
+                        }
+                    }
+                }
+
                 var stepped = Stopwatch.GetTimestamp();
+                stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBytes;
+                blend.Amount = unstepped / StepTime;
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
-                renderer.Draw(engine.Rendering, engine.Particles);
+                blend.BlendCamera(engine.Rendering);
+                renderer.Draw(engine.Rendering, engine.Particles, blend);
+                blend.RestoreCamera();
                 var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
@@ -137,14 +192,19 @@ internal static class GameWindow
 
                 // The present: the swap, where a software renderer finishes the frame's rasterising, and the cap's wait.
                 Raylib.EndDrawing();
+                if (frame == 1)
+                {
+                    stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                }
+
                 if (frame > WarmUpFrames)
                 {
-                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, allocated, renderer.DrawCalls, renderer.Triangles);
+                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, stepBytes, allocated, renderer.DrawCalls, renderer.Triangles);
                 }
 
                 if (lastFrame)
                 {
-                    var scene = $"{renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles";
+                    var scene = $"{renderer.Drawn} renderers drawn in {renderer.DrawCalls} draws ({renderer.Triangles} triangles), {renderer.Culled} culled, {renderer.Particles} particles, {renderer.GpuMeshes} meshes on the GPU";
                     if (frame > WarmUpFrames)
                     {
                         log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / (frame - WarmUpFrames):0.0} ms per frame after warm-up, {scene}");
@@ -162,6 +222,26 @@ internal static class GameWindow
 
         Raylib.CloseWindow();
         (opening.Store as IDisposable)?.Dispose();
+        if (run is not null && match is not null)
+        {
+            // A match cut off by the window closing is reported as far as it got.
+            if (match.Started)
+            {
+                run.Matches.Add(match.Report());
+            }
+
+            if (!HeadlessRunner.Write(run, options.Report!, log))
+            {
+                exitCode = 1;
+            }
+        }
+
+        if (recorder?.Error is { } error)
+        {
+            log.Error($"The sound recording {options.RecordAudio} was cut short: {error}");
+            exitCode = 1;
+        }
+
         return exitCode;
     }
 

@@ -1,27 +1,27 @@
 using System.Numerics;
+using Kaija.Platform.Rendering;
 using KaijaColor = Kaija.Platform.Rendering.Color;
 using KaijaMesh = Kaija.Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Kaija.Desktop.Rendering;
 
-/// <summary>GPU copies of the game's meshes, uploaded on first use and kept by mesh identity.</summary>
+/// <summary>
+/// GPU copies of the game's meshes, uploaded on first use and kept by mesh identity; a copy not drawn for a few
+/// seconds is freed, so the pieces of fallen houses and the meshes of past matches do not pile up on the GPU.
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<int, RlMesh> _uploaded = [];
+    private readonly HostCopies<RlMesh> _uploaded =
+        new(mesh => Upload(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices), Raylib_cs.Raylib.UnloadMesh);
 
+    /// <summary>GPU meshes held now.</summary>
     public int Count => _uploaded.Count;
 
-    public RlMesh Get(KaijaMesh mesh)
-    {
-        if (!_uploaded.TryGetValue(mesh.Id, out var gpu))
-        {
-            gpu = Upload(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices);
-            _uploaded.Add(mesh.Id, gpu);
-        }
+    public RlMesh Get(KaijaMesh mesh) => _uploaded.Get(mesh);
 
-        return gpu;
-    }
+    /// <summary>Ends a drawn frame: copies long unused are freed.</summary>
+    public void EndFrame() => _uploaded.EndFrame();
 
     /// <summary>Copies vertex data into raylib-owned memory and sends it to the GPU.</summary>
     public static RlMesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<KaijaColor> colors, ReadOnlySpan<int> indices)
@@ -74,13 +74,5 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
-    public void Dispose()
-    {
-        foreach (var mesh in _uploaded.Values)
-        {
-            Raylib_cs.Raylib.UnloadMesh(mesh);
-        }
-
-        _uploaded.Clear();
-    }
+    public void Dispose() => _uploaded.Dispose();
 }

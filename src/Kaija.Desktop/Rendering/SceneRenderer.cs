@@ -21,7 +21,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const int ShadowSegments = 16;
 
     private readonly LitShader _shader = new(instanced: true, flat: false);
     private readonly LitShader _flatShader = new(instanced: true, flat: true);
@@ -32,7 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceBuffer _instances = new();
     private readonly StaticBatcher _statics = new();
     private readonly StaticChunkMeshes _chunkMeshes = new();
-    private readonly RlMesh _shadowDisc;
+    private readonly ShadowBlobs _blobs = new();
     private readonly Plane[] _planes = new Plane[6];
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
     private readonly Dictionary<(int Mesh, int Material), DrawBatch> _batches = [];
@@ -50,7 +49,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _worldMaterial = Raylib.LoadMaterialDefault();
         _worldMaterial.Shader = _worldShader.Shader;
-        _shadowDisc = BuildShadowDisc();
     }
 
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
@@ -64,10 +62,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles sent in the last frame's draws.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Meshes held on the GPU: the game's meshes drawn lately and the parts of the merged chunks.</summary>
+    public int GpuMeshes => _meshes.Count + _chunkMeshes.PartCount;
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }
 
-    public void Draw(RenderWorld world, ParticleWorld particles)
+    /// <summary>Draws the world; with <paramref name="blend"/> the moving things stand between the last two steps.</summary>
+    public void Draw(RenderWorld world, ParticleWorld particles, StepBlend? blend = null)
     {
         Drawn = 0;
         Culled = 0;
@@ -103,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Every instanced draw of the frame takes its placements from one buffer, sent once: each batch gets a run of
         // it, and the placements, gathered in renderer order, go to their batch's run.
-        var shadowCount = Collect(world.Renderers, fog, sun, out var transparentCount);
+        var shadowCount = Collect(world.Renderers, fog, sun, blend, out var transparentCount);
         foreach (var batch in _used)
         {
             batch.First = _instances.Reserve(batch.Count);
@@ -122,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var firstTransparent = _instances.Count;
         for (var i = 0; i < transparentCount; i++)
         {
-            var placement = _transparent[i].Transform.LocalToWorld;
+            var placement = blend?.Placement(_transparent[i]) ?? _transparent[i].Transform.LocalToWorld;
             _instances.Add(new ReadOnlySpan<Matrix4x4>(in placement));
         }
 
@@ -140,9 +142,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (shadowCount > 0)
         {
-            _instances.Draw(_shadowDisc, _flatShader.Shader, Vector4.One, firstShadow, shadowCount);
+            _blobs.SetFrame(fog);
+            _instances.Draw(_blobs.Quad, _blobs.Shader, Vector4.One, firstShadow, shadowCount);
             DrawCalls++;
-            Triangles += _shadowDisc.TriangleCount * shadowCount;
+            Triangles += _blobs.Quad.TriangleCount * shadowCount;
         }
 
         for (var i = 0; i < transparentCount; i++)
@@ -160,6 +163,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        _meshes.EndFrame();
     }
 
     public void Dispose()
@@ -168,7 +172,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _chunkMeshes.Dispose();
         _particles.Dispose();
         _instances.Dispose();
-        Raylib.UnloadMesh(_shadowDisc);
+        _blobs.Dispose();
         _shader.Dispose();
         _worldShader.Dispose();
         _flatShader.Dispose();
@@ -190,37 +194,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         array[index] = item;
     }
 
-    /// <summary>A flat disc, dark inside and fading at the rim: the soft blob under a thing standing on the ground.</summary>
-    private static RlMesh BuildShadowDisc()
-    {
-        var positions = new Vector3[1 + (2 * ShadowSegments)];
-        var colors = new KaijaColor[positions.Length];
-        var normals = new Vector3[positions.Length];
-        Array.Fill(normals, Vector3.UnitY);
-        var core = new KaijaColor(0.05f, 0.07f, 0.12f, 0.5f);
-        colors[0] = core;
-        for (var k = 0; k < ShadowSegments; k++)
-        {
-            var angle = MathF.Tau * k / ShadowSegments;
-            var dir = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
-            positions[1 + k] = dir * 0.7f;
-            colors[1 + k] = core;
-            positions[1 + ShadowSegments + k] = dir;
-            colors[1 + ShadowSegments + k] = core.WithAlpha(0f);
-        }
-
-        var indices = new List<int>();
-        for (var k = 0; k < ShadowSegments; k++)
-        {
-            // Clockwise seen from above, like every front face of ours.
-            int inner = 1 + k, innerNext = 1 + ((k + 1) % ShadowSegments);
-            int outer = inner + ShadowSegments, outerNext = innerNext + ShadowSegments;
-            indices.AddRange([0, inner, innerNext, inner, outer, outerNext, inner, outerNext, innerNext]);
-        }
-
-        return MeshCache.Upload(positions, normals, colors, [.. indices]);
-    }
-
     private DrawBatch NewBatch()
     {
         var batch = new DrawBatch();
@@ -229,7 +202,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the visible renderers into batches, shadow blobs and the see-through list; gives the blob count.</summary>
-    private int Collect(IReadOnlyList<MeshRenderer> renderers, in FogSettings fog, Vector3 sun, out int transparentCount)
+    private int Collect(IReadOnlyList<MeshRenderer> renderers, in FogSettings fog, Vector3 sun, StepBlend? blend, out int transparentCount)
     {
         // The blob leans a little away from the sun, more for taller things.
         var slant = new Vector2(sun.X, sun.Z) / MathF.Max(0.3f, -sun.Y);
@@ -243,7 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var world = r.Transform.LocalToWorld;
+            var world = blend?.Placement(r) ?? r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(world);
             // Past the end of the fog a thing is sky-coloured all over, the same as the sky behind it.
             if (fog.IsBeyond(bounds) || !Camera.IsInside(_planes, bounds))

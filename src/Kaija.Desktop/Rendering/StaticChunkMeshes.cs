@@ -21,6 +21,21 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
     private readonly Stack<Entry> _spare = [];
     private Vector3[] _folded = new Vector3[256];
 
+    /// <summary>Uploaded parts of all chunks.</summary>
+    public int PartCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var entry in _entries.Values)
+            {
+                count += entry.Parts.Count;
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>The drawable parts of a chunk, empty while it has nothing built or is older than its mesh.</summary>
     public ReadOnlySpan<Part> Parts(StaticChunk chunk) =>
         _entries.TryGetValue(chunk, out var entry) && entry.Version == chunk.Version

@@ -18,6 +18,7 @@ internal sealed class FontChain : IDisposable, IGlyphSet
     private readonly Font[][] _fonts;
     private readonly Dictionary<int, int> _faceOf = [];
     private readonly bool _builtIn;
+    private readonly OutlineGlyphs _outlines = new();
 
     private FontChain(Font[][] fonts, Dictionary<int, int> faceOf, bool builtIn, IReadOnlyList<int> missing)
     {
@@ -30,10 +31,13 @@ internal sealed class FontChain : IDisposable, IGlyphSet
     /// <summary>Code points of the game's texts that no installed font can draw.</summary>
     public IReadOnlyList<int> Missing { get; }
 
-    /// <summary>Loads the chain for the game's texts (plus ASCII and Cyrillic); needs an open window.</summary>
-    public static FontChain Load(IEnumerable<string> texts, ILog log)
+    /// <summary>Finds the faces for the game's texts (plus ASCII and Cyrillic); needs no window, so it can run beside its opening.</summary>
+    public static FontChainPlan Plan(IEnumerable<string> texts, ILog log) =>
+        FontConfig.BuildChain(FontChainPlan.CodePointsOf(texts), log: log);
+
+    /// <summary>Loads the planned faces; needs an open window.</summary>
+    public static FontChain Load(FontChainPlan plan, ILog log)
     {
-        var plan = FontConfig.BuildChain(FontChainPlan.CodePointsOf(texts), log: log);
         var fonts = new List<Font[]>();
         var faceOf = new Dictionary<int, int>();
         for (var i = 0; i < plan.Faces.Count; i++)
@@ -163,8 +167,27 @@ internal sealed class FontChain : IDisposable, IGlyphSet
         Raylib.DrawTextCodepoint(Pick(codePoint, size), codePoint, position, size, color);
     }
 
+    /// <summary>
+    /// Draws the rim of a code point <paramref name="width"/> pixels wide around where <see cref="Draw"/> puts the letter:
+    /// one grown glyph, or, for a face that keeps no glyph images, eight copies of the letter shifted around it.
+    /// </summary>
+    public void DrawOutline(int codePoint, Vector2 position, float size, float width, Color color)
+    {
+        if (codePoint <= 0x20 || _outlines.Draw(Pick(codePoint, size), codePoint, position, size, width, color))
+        {
+            return;
+        }
+
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.PI / 4f;
+            Draw(codePoint, position + new Vector2(MathF.Round(MathF.Cos(a) * width), MathF.Round(MathF.Sin(a) * width)), size, color);
+        }
+    }
+
     public void Dispose()
     {
+        _outlines.Dispose();
         if (_builtIn)
         {
             return;

@@ -371,11 +371,10 @@ internal sealed class UiRenderer(FontChain fonts)
             {
                 var w = Math.Max(1f, label.OutlineWidth * scale);
                 var oc = ToRaylib(label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A));
-                for (var k = 0; k < 8; k++)
+                fonts.DrawOutline(cp, pos, size, w, oc);
+                if (bold)
                 {
-                    var a = k * MathF.PI / 4f;
-                    var o = new Vector2(MathF.Round(MathF.Cos(a) * w), MathF.Round(MathF.Sin(a) * w));
-                    DrawGlyph(cp, pos + o, size, bold, oc);
+                    fonts.DrawOutline(cp, pos + new Vector2(BoldOffset(size), 0f), size, w, oc);
                 }
             }
             else

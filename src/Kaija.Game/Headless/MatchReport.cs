@@ -90,6 +90,10 @@ public sealed class MatchReport
     [JsonPropertyName("msPerFrame")]
     public double MsPerFrame { get; init; }
 
+    /// <summary>What a frame's step allocated on average over the steady frames (all but the match's first second).</summary>
+    [JsonPropertyName("allocatedBytesPerFrame")]
+    public double AllocatedBytesPerFrame { get; init; }
+
     /// <summary>The coins the results screen paid for the match.</summary>
     [JsonPropertyName("coinsEarned")]
     public int CoinsEarned { get; init; }

@@ -28,6 +28,9 @@ public sealed class NavAgent : Component
     private readonly List<Vector3> _corners = new(32);
     private NavigationSystem _navigation = null!;
     private Route _route;
+
+    /// <summary>Its place in the navigation system's list of agents, so that leaving it costs no search.</summary>
+    internal int SystemSlot { get; set; } = -1;
     private int _cornerIndex;
     private FlowField? _field;
     private int _fieldGeneration;

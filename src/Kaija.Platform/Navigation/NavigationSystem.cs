@@ -75,15 +75,25 @@ public sealed class NavigationSystem : IEngineSystem
         }
     }
 
-    internal void Add(NavAgent agent) => _agents.Add(agent);
+    internal void Add(NavAgent agent)
+    {
+        agent.SystemSlot = _agents.Count;
+        _agents.Add(agent);
+    }
 
+    /// <summary>The last agent takes the leaver's place: no search, however big the crowd.</summary>
     internal void Remove(NavAgent agent)
     {
-        var i = _agents.IndexOf(agent);
-        if (i >= 0)
+        var i = agent.SystemSlot;
+        if (i < 0 || i >= _agents.Count || _agents[i] != agent)
         {
-            _agents[i] = _agents[^1];
-            _agents.RemoveAt(_agents.Count - 1);
+            return;
         }
+
+        var last = _agents[^1];
+        _agents[i] = last;
+        last.SystemSlot = i;
+        _agents.RemoveAt(_agents.Count - 1);
+        agent.SystemSlot = -1;
     }
 }

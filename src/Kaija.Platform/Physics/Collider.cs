@@ -9,7 +9,7 @@ namespace Kaija.Platform.Physics;
 /// parent (several colliders of one body form one compound body); without one it is static and follows its
 /// transform only when that is moved. Its size follows the object's world scale.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IJoinOrderItem
 {
     /// <summary>Sizes below this are raised to it: the physics shapes need a volume.</summary>
     internal const float MinimumExtent = 1e-4f;
@@ -48,9 +48,20 @@ public abstract class Collider : Component
 
     internal int PhysicsId { get; set; }
 
+    int IJoinOrderItem.JoinSlot { get; set; } = -1;
+
+    /// <summary>Its owner must be looked up again: a body joined or left above it.</summary>
+    internal bool OwnerDirty { get; set; }
+
+    /// <summary>The transform's version when the collider last followed it; -1 forces a sync.</summary>
+    internal int SyncedVersion { get; set; } = -1;
+
     internal PhysicsWorld? Physics { get; set; }
 
     internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The shape of its last attachment, kept while it is off: a pooled object switched on again reuses it.</summary>
+    internal ColliderShape? SpareShape { get; set; }
 
     /// <summary>The body of a static collider, owned by the collider alone.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }

@@ -12,7 +12,8 @@ namespace Kaija.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker(ILog log)
 {
-    private readonly List<PairKey> _scratchKeys = [];
+    private readonly Dictionary<int, List<PairKey>> _byCollider = [];
+    private readonly Stack<List<PairKey>> _spareLists = [];
     private readonly List<ContactEvent> _delivering = [];
     private readonly List<ContactEvent> _pending = [];
     private Dictionary<PairKey, Contact> _current = [];
@@ -61,26 +62,56 @@ internal sealed class ContactTracker(ILog log)
         pending[firstNew..].Sort(ContactEventOrder);
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        IndexByCollider();
+    }
+
+    /// <summary>Files the touching pairs under both their colliders, so that a collider leaving finds its own at once.</summary>
+    private void IndexByCollider()
+    {
+        foreach (var list in _byCollider.Values)
+        {
+            list.Clear();
+            _spareLists.Push(list);
+        }
+
+        _byCollider.Clear();
+        foreach (var key in _previous.Keys)
+        {
+            File(key.First, key);
+            File(key.Second, key);
+        }
+    }
+
+    private void File(int collider, PairKey key)
+    {
+        if (!_byCollider.TryGetValue(collider, out var list))
+        {
+            list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
+            _byCollider.Add(collider, list);
+        }
+
+        list.Add(key);
     }
 
     /// <summary>Ends every pair of a collider that leaves the simulation; the exits go out with the next delivery.</summary>
     public void Forget(Collider collider)
     {
-        foreach (var key in _previous.Keys)
+        if (!_byCollider.Remove(collider.PhysicsId, out var keys))
         {
-            if (key.First == collider.PhysicsId || key.Second == collider.PhysicsId)
+            return;
+        }
+
+        // Pairs ended already (by the other collider leaving first) are gone from the touching set and skipped.
+        foreach (var key in keys)
+        {
+            if (_previous.Remove(key, out var contact))
             {
-                _scratchKeys.Add(key);
+                _pending.Add(new ContactEvent(key, contact, Enter: false));
             }
         }
 
-        foreach (var key in _scratchKeys)
-        {
-            _pending.Add(new ContactEvent(key, _previous[key], Enter: false));
-            _previous.Remove(key);
-        }
-
-        _scratchKeys.Clear();
+        keys.Clear();
+        _spareLists.Push(keys);
     }
 
     /// <summary>Hands out everything queued, also what listeners cause while being told.</summary>

@@ -20,11 +20,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly Engine _engine;
     private readonly JWorld _world;
     private readonly ContactTracker _tracker;
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Rigidbody> _bodies = [];
+    private readonly JoinOrderList<Collider> _colliders = new();
+    private readonly JoinOrderList<Rigidbody> _bodies = new();
+    private readonly Stack<Transform> _walk = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _nextColliderId = 1;
-    private bool _ownersDirty;
     private int _rayMask;
     private bool _rayHitsTriggers;
 
@@ -62,6 +62,28 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         // The physics library's tree is gone with its buffers: say so rather than fail somewhere inside it.
         ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
+        SyncColliders();
+        return CastSynced(origin, direction, maxDistance, layerMask, hitTriggers, out hit);
+    }
+
+    /// <summary>
+    /// Several rays at once from <paramref name="origin"/>, each to one of <paramref name="ends"/> and no farther,
+    /// passing through trigger volumes: <paramref name="hits"/> gets the first collider each met, or null. The
+    /// colliders are brought up to date once for all of them, which a ray on its own does every time.
+    /// </summary>
+    public void Raycast(Vector3 origin, ReadOnlySpan<Vector3> ends, int layerMask, Span<RaycastHit?> hits)
+    {
+        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
+        SyncColliders();
+        for (var i = 0; i < ends.Length; i++)
+        {
+            var toward = ends[i] - origin;
+            hits[i] = CastSynced(origin, toward, toward.Length(), layerMask, hitTriggers: false, out var hit) ? hit : null;
+        }
+    }
+
+    private bool CastSynced(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
         hit = default;
         var length = direction.Length();
         if (length < 1e-12f || float.IsNaN(length) || !(maxDistance > 0f))
@@ -69,7 +91,6 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return false;
         }
 
-        SyncColliders();
         _rayMask = layerMask;
         _rayHitsTriggers = hitTriggers;
         var unit = direction / length;
@@ -91,9 +112,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     public void FixedStep(float fixedDelta)
     {
         SyncColliders();
-        foreach (var body in _bodies)
+        _bodies.Compact();
+        foreach (var body in _bodies.Items)
         {
-            body.PrepareStep(fixedDelta, TeleportDistance);
+            body!.PrepareStep(fixedDelta, TeleportDistance);
         }
 
         try
@@ -107,9 +129,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             RecoverFromFailedStep(e);
         }
 
-        foreach (var body in _bodies)
+        foreach (var body in _bodies.Items)
         {
-            body.FinishStep();
+            body!.FinishStep();
         }
 
         _tracker.EndStep();
@@ -123,9 +145,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private void RecoverFromFailedStep(Exception e)
     {
         _engine.Log.Error($"physics: a step failed ({e.GetType().Name}: {e.Message}); non-finite bodies are put back and the world steps on.");
-        foreach (var body in _bodies)
+        foreach (var body in _bodies.Items)
         {
-            if (!Rigidbody.IsFinite(body.Body!))
+            if (body is not null && !Rigidbody.IsFinite(body.Body!))
             {
                 body.RestoreLastFinite(body.Body!, "a physics step failed over it");
             }
@@ -142,23 +164,41 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         body.CreateBody(_world);
         _bodies.Add(body);
-        _ownersDirty = true;
+        // The colliders on it and below it now belong to it: only they look for their owner again.
+        _walk.Push(body.Transform);
+        while (_walk.Count > 0)
+        {
+            var t = _walk.Pop();
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider { Physics: not null } collider && collider.Physics == this)
+                {
+                    collider.OwnerDirty = true;
+                }
+            }
+
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                _walk.Push(t.GetChild(i));
+            }
+        }
     }
 
     internal void RemoveBody(Rigidbody body)
     {
-        foreach (var collider in _colliders)
+        // Its colliders leave with it and find their next owner (a body further up, or none) at the next sync.
+        var attached = body.Attached;
+        while (attached.Count > 0)
         {
-            if (collider.AttachedRigidbody == body)
-            {
-                Detach(collider);
-                _tracker.Forget(collider);
-            }
+            var collider = attached[^1];
+            Detach(collider);
+            _tracker.Forget(collider);
+            collider.OwnerDirty = true;
         }
 
         body.ReleaseBody(_world);
         _bodies.Remove(body);
-        _ownersDirty = true;
     }
 
     internal void AddCollider(Collider collider)
@@ -169,8 +209,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
 
         collider.Physics = this;
+        collider.OwnerDirty = false;
         _colliders.Add(collider);
         Attach(collider, FindOwner(collider.Transform));
+        collider.SyncedVersion = collider.Transform.Version;
     }
 
     internal void RemoveCollider(Collider collider)
@@ -192,32 +234,43 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         collider.Shape?.RigidBody?.ClearContactCache();
     }
 
-    /// <summary>Brings owners, sizes and static placements of the colliders up to date with the scene.</summary>
+    /// <summary>
+    /// Brings owners, sizes and static placements of the colliders up to date with the scene. Only the colliders whose
+    /// transform changed since, whose shape changed or whose owner may have are looked at: most of a city stands still.
+    /// </summary>
     private void SyncColliders()
     {
-        var ownersDirty = _ownersDirty;
-        _ownersDirty = false;
-        foreach (var collider in _colliders)
+        _colliders.Compact();
+        foreach (var collider in _colliders.Items)
         {
+            var transform = collider!.Transform;
+            if (transform.Version == collider.SyncedVersion && !collider.OwnerDirty && !collider.ShapeDirty)
+            {
+                continue;
+            }
+
             if (!IsFinitePlacement(collider))
             {
                 continue;
             }
 
-            if (ownersDirty || collider.Transform.Parent != collider.BoundParent)
+            if (collider.OwnerDirty || transform.Parent != collider.BoundParent)
             {
-                var owner = FindOwner(collider.Transform);
+                collider.OwnerDirty = false;
+                var owner = FindOwner(transform);
                 if (owner != collider.AttachedRigidbody || collider.Shape is null)
                 {
                     Detach(collider);
                     Attach(collider, owner);
+                    collider.SyncedVersion = transform.Version;
                     continue;
                 }
 
-                collider.BoundParent = collider.Transform.Parent;
+                collider.BoundParent = transform.Parent;
             }
 
             SyncCollider(collider);
+            collider.SyncedVersion = transform.Version;
         }
     }
 
@@ -287,7 +340,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         var frame = collider.BodyTransform;
         var (offset, rotation) = PlaceInFrame(collider, frame);
         var scale = collider.Transform.LossyScale;
-        var shape = new ColliderShape(collider.CreatePrimitive(scale), offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()), collider);
+        var shape = ReuseOrCreateShape(collider, scale, offset, rotation);
         collider.Shape = shape;
         collider.BuiltScale = scale;
         collider.BuiltOffset = offset;
@@ -296,6 +349,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         if (owner?.Body is { } body)
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Attached.Add(collider);
             owner.MassDirty = true;
             return;
         }
@@ -335,22 +389,54 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _world.DynamicTree.Update(shape);
     }
 
+    /// <summary>
+    /// The shape of the collider's last attachment when its own settings have not changed since (sized and placed
+    /// anew), else a new one: stick-men, cars and effects are switched off and on all match long.
+    /// </summary>
+    private static ColliderShape ReuseOrCreateShape(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        var spare = collider.SpareShape;
+        collider.SpareShape = null;
+        if (spare is null || collider.ShapeDirty)
+        {
+            return new ColliderShape(collider.CreatePrimitive(scale), offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()), collider);
+        }
+
+        if (!Rigidbody.NearlyEqual(scale, collider.BuiltScale))
+        {
+            collider.Resize(spare.OriginalShape, scale);
+        }
+
+        spare.Translation = offset.ToJitter();
+        spare.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+        return spare;
+    }
+
     private void Detach(Collider collider)
     {
         if (collider.StaticBody is { } staticBody)
         {
+            // Taken off its body first, so that the shape is free to join the next one.
+            if (collider.Shape is { } shape)
+            {
+                staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
             _world.Remove(staticBody);
             collider.StaticBody = null;
         }
         else if (collider.Shape?.RigidBody is { } body)
         {
             body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
-            if (collider.AttachedRigidbody is { } owner)
-            {
-                owner.MassDirty = true;
-            }
         }
 
+        if (collider.AttachedRigidbody is { } owner)
+        {
+            owner.Attached.Remove(collider);
+            owner.MassDirty = true;
+        }
+
+        collider.SpareShape = collider.Shape;
         collider.Shape = null;
         collider.AttachedRigidbody = null;
     }

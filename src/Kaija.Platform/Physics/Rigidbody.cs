@@ -11,7 +11,7 @@ namespace Kaija.Platform.Physics;
 /// every physics step; a kinematic one ignores forces and follows its transform (or <see cref="MovePosition"/>).
 /// Settings may be changed at any time, also before the component is created.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IJoinOrderItem
 {
     private float _mass = 1f;
     private bool _isKinematic;
@@ -114,6 +114,11 @@ public sealed class Rigidbody : Component
     public Vector3 Position => Body?.Position.ToNumerics() ?? Transform.Position;
 
     internal JBody? Body { get; private set; }
+
+    int IJoinOrderItem.JoinSlot { get; set; } = -1;
+
+    /// <summary>The colliders that make up the body, so that leaving it costs no search of the world's colliders.</summary>
+    internal List<Collider> Attached { get; } = [];
 
     internal bool MassDirty { get; set; } = true;
 

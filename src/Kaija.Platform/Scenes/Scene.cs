@@ -108,8 +108,10 @@ public sealed class Scene
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        // By index: a foreach over the read-only list of children boxes its enumerator, once per node walked.
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             var found = Find(child.SceneObject, name);
             if (found is not null)
             {

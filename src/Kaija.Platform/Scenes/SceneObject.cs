@@ -148,8 +148,10 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list of children boxes its enumerator, once per node walked.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!includeInactive && !child.SceneObject.ActiveSelf)
             {
                 continue;
@@ -196,8 +198,10 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list of children boxes its enumerator, once per node walked.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             child.SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }
@@ -213,8 +217,9 @@ public sealed class SceneObject
         Scene.RemoveRoot(this);
         Scene = Engine.Scenes.Persistent;
         Scene.AddRoot(this);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             child.SceneObject.MoveToScene(Scene);
         }
     }
@@ -243,8 +248,9 @@ public sealed class SceneObject
 
     internal void DestroyTree()
     {
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             child.SceneObject.DestroyTree();
         }
 
@@ -339,8 +345,9 @@ public sealed class SceneObject
     private void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             child.SceneObject.MoveToScene(scene);
         }
     }

@@ -201,6 +201,12 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>
+    /// Grows whenever the world placement changes (its own, a parent's, a new parent), so that a system can follow the
+    /// transforms that moved and pass over the thousands that stand still.
+    /// </summary>
+    internal int Version { get; private set; }
+
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
 
     private void MarkDirty()
@@ -212,6 +218,7 @@ public sealed class Transform
         }
 
         _worldDirty = true;
+        Version++;
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -1,14 +1,14 @@
 namespace Kaija.Platform.Scenes;
 
 /// <summary>
-/// The components that take part in one frame phase. Removal leaves a hole that is closed after the pass,
-/// so components may switch each other on and off while the phase runs; those added during a pass wait for the next.
+/// The components that take part in one frame phase. Removal leaves a hole that is closed after the next pass, so
+/// components may switch each other on and off while the phase runs, and a crowd leaving at once costs no search and
+/// no closing up per leaver; those added during a pass wait for the next.
 /// </summary>
 internal sealed class UpdateList(int slot)
 {
     private readonly List<Component?> _items = [];
     private int _holes;
-    private bool _iterating;
 
     public int Count => _items.Count - _holes;
 
@@ -29,15 +29,10 @@ internal sealed class UpdateList(int slot)
         _items[index] = null;
         component.ListSlots[slot] = -1;
         _holes++;
-        if (!_iterating)
-        {
-            Compact();
-        }
     }
 
     public void Run(Action<Component> step)
     {
-        _iterating = true;
         try
         {
             var count = _items.Count;
@@ -52,7 +47,6 @@ internal sealed class UpdateList(int slot)
         }
         finally
         {
-            _iterating = false;
             Compact();
         }
     }

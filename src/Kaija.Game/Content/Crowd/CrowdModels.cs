@@ -30,6 +30,11 @@ internal static class CrowdModels
     private static readonly Color SirenBlue = Color.FromHex("#2D8CFF");
     private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White);
     private static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 6, 8, Color.White);
+
+    // Crowds come by the dozen and are small on screen: a head or a flat eye needs few facets, and every triangle
+    // spared is spared dozens of times a frame.
+    private static readonly Mesh Head = MeshBuilder.Sphere(0.5f, 4, 8, Color.White);
+    private static readonly Mesh Bead = MeshBuilder.Sphere(0.5f, 3, 6, Color.White);
     private static readonly Mesh Wheel = MeshBuilder.Cylinder(0.5f, 1f, 8, Color.White);
 
     /// <summary>Height of a stick-man of scale 1.</summary>
@@ -38,7 +43,7 @@ internal static class CrowdModels
     /// <summary>A stick-man: a ball head, a thick body and limbs, 3.4 units tall.</summary>
     public static Mesh Stickman(Color color) => MeshBuilder.Merge(
         "stickman",
-        Part(Ball, new Vector3(1.1f), new Vector3(0f, 2.85f, 0f), Skin),
+        Part(Head, new Vector3(1.1f), new Vector3(0f, 2.85f, 0f), Skin),
         Part(Cube, new Vector3(0.9f, 1.2f, 0.6f), new Vector3(0f, 1.8f, 0f), color),
         Part(Cube, new Vector3(0.32f, 1.2f, 0.32f), new Vector3(-0.25f, 0.6f, 0f), Dark),
         Part(Cube, new Vector3(0.32f, 1.2f, 0.32f), new Vector3(0.25f, 0.6f, 0f), Dark),
@@ -68,8 +73,8 @@ internal static class CrowdModels
         var parts = new List<MeshPart>
         {
             Part(Ball, new Vector3(1.6f, 1.6f, 0.5f), Vector3.Zero, face),
-            Part(kind == 1 ? Ball : Cube, new Vector3(0.3f, kind == 1 ? 0.3f : 0.38f, 0.1f), new Vector3(-0.32f, 0.22f, -0.26f), eye),
-            Part(kind == 1 ? Ball : Cube, new Vector3(0.3f, kind == 1 ? 0.3f : 0.38f, 0.1f), new Vector3(0.32f, 0.22f, -0.26f), eye),
+            Part(kind == 1 ? Bead : Cube, new Vector3(0.3f, kind == 1 ? 0.3f : 0.38f, 0.1f), new Vector3(-0.32f, 0.22f, -0.26f), eye),
+            Part(kind == 1 ? Bead : Cube, new Vector3(0.3f, kind == 1 ? 0.3f : 0.38f, 0.1f), new Vector3(0.32f, 0.22f, -0.26f), eye),
         };
         switch (kind)
         {
@@ -81,7 +86,7 @@ internal static class CrowdModels
                 break;
             case 2:
                 // A scream: a big open mouth.
-                parts.Add(Part(Ball, new Vector3(0.45f, 0.55f, 0.1f), new Vector3(0f, -0.35f, -0.26f), Dark));
+                parts.Add(Part(Bead, new Vector3(0.45f, 0.55f, 0.1f), new Vector3(0f, -0.35f, -0.26f), Dark));
                 break;
             default:
                 parts.Add(Part(Cube, new Vector3(0.6f, 0.14f, 0.1f), new Vector3(0f, -0.35f, -0.26f), Dark));

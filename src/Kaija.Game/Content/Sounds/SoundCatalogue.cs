@@ -1,4 +1,6 @@
 using Kaija.Fx;
+using Kaija.Platform.Audio;
+
 namespace Kaija.Content.Sounds;
 
 /// <summary>
@@ -7,22 +9,32 @@ namespace Kaija.Content.Sounds;
 /// </summary>
 internal static class SoundCatalogue
 {
-    private static readonly Lazy<AudioInfo[]> Clips = new(() =>
+    private static readonly (TypeAudio Kind, Func<AudioClip> Make)[] Makers =
     [
-        new AudioInfo(TypeAudio.Explosion, GameSounds.Explosion()),
-        new AudioInfo(TypeAudio.DeadKaiju, GameSounds.Roar()),
-        new AudioInfo(TypeAudio.DeadStickman, GameSounds.Squeak()),
-        new AudioInfo(TypeAudio.Sirena, GameSounds.Siren()),
-        new AudioInfo(TypeAudio.LvlUp, GameSounds.LevelUp()),
-        new AudioInfo(TypeAudio.Repeat, GameSounds.MatchLoop()),
-        new AudioInfo(TypeAudio.Crowd, GameSounds.Crowd()),
-        new AudioInfo(TypeAudio.Punch, GameSounds.Punch()),
-        new AudioInfo(TypeAudio.BonusPick, GameSounds.PowerUp()),
-        new AudioInfo(TypeAudio.BonusEnd, GameSounds.PowerDown()),
-        new AudioInfo(TypeAudio.Launch, GameSounds.Launch()),
-        new AudioInfo(TypeAudio.Minigun, GameSounds.MinigunRattle()),
-        new AudioInfo(TypeAudio.Saw, GameSounds.SawWhine()),
-    ]);
+        (TypeAudio.Explosion, GameSounds.Explosion),
+        (TypeAudio.DeadKaiju, GameSounds.Roar),
+        (TypeAudio.DeadStickman, GameSounds.Squeak),
+        (TypeAudio.Sirena, GameSounds.Siren),
+        (TypeAudio.LvlUp, GameSounds.LevelUp),
+        (TypeAudio.Repeat, GameSounds.MatchLoop),
+        (TypeAudio.Crowd, GameSounds.Crowd),
+        (TypeAudio.Punch, GameSounds.Punch),
+        (TypeAudio.BonusPick, GameSounds.PowerUp),
+        (TypeAudio.BonusEnd, GameSounds.PowerDown),
+        (TypeAudio.Launch, GameSounds.Launch),
+        (TypeAudio.Minigun, GameSounds.MinigunRattle),
+        (TypeAudio.Saw, GameSounds.SawWhine),
+        (TypeAudio.Collapse, GameSounds.Collapse),
+    ];
+
+    // Each clip is made on a worker of its own: one after the other they were a good part of the wait for the first
+    // frame. Every clip is seeded on its own, so the sounds are the same whichever finishes first.
+    private static readonly Lazy<AudioInfo[]> Clips = new(() =>
+    {
+        var clips = new AudioInfo[Makers.Length];
+        Parallel.For(0, Makers.Length, i => clips[i] = new AudioInfo(Makers[i].Kind, Makers[i].Make()));
+        return clips;
+    });
 
     public static void Fill(AudioData audioData)
     {

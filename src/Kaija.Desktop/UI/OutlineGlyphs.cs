@@ -1,0 +1,186 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kaija.Desktop.UI;
+
+/// <summary>
+/// The dark rims of outlined text, one quad a letter: each glyph of a face, grown by the rim's width (every pixel takes
+/// the strongest coverage within that radius), is made on first sight and kept in an atlas per face and width. Drawn
+/// under the letter it makes the same rim that eight shifted copies of the letter made, for an eighth of the quads
+/// and of the blended pixels a software rasteriser has to fill.
+/// </summary>
+internal sealed unsafe class OutlineGlyphs : IDisposable
+{
+    private const int AtlasSize = 1024;
+
+    private readonly Dictionary<(uint Texture, int Radius), Atlas> _atlases = [];
+    private byte[] _scratch = new byte[4096];
+
+    /// <summary>
+    /// Draws the rim of <paramref name="codePoint"/> of <paramref name="font"/>, at the pixel size and with the rim width
+    /// (in screen pixels) given, the glyph's line top at <paramref name="position"/>; false when the face keeps no
+    /// image of that glyph to grow.
+    /// </summary>
+    public bool Draw(Font font, int codePoint, Vector2 position, float size, float width, Color color)
+    {
+        var scale = size / font.BaseSize;
+        var radius = Math.Max(1, (int)MathF.Round(width / scale));
+        var index = Raylib.GetGlyphIndex(font, codePoint);
+        var glyph = font.Glyphs[index];
+        if (glyph.Image.Data is null || glyph.Image.Width <= 0 || glyph.Image.Height <= 0 || glyph.Image.Format != PixelFormat.UncompressedGrayscale)
+        {
+            return false;
+        }
+
+        if (!_atlases.TryGetValue((font.Texture.Id, radius), out var atlas))
+        {
+            atlas = new Atlas(radius);
+            _atlases.Add((font.Texture.Id, radius), atlas);
+        }
+
+        if (!atlas.Spots.TryGetValue(codePoint, out var spot) && !Grow(atlas, codePoint, glyph.Image, out spot))
+        {
+            return false;
+        }
+
+        // The grown image has the glyph's own image at (radius + 1, radius + 1): place it so the two line up.
+        var border = radius + 1;
+        var dst = new Rectangle(
+            position.X + ((glyph.OffsetX - border) * scale),
+            position.Y + ((glyph.OffsetY - border) * scale),
+            spot.Width * scale,
+            spot.Height * scale);
+        Raylib.DrawTexturePro(atlas.Texture, spot, dst, Vector2.Zero, 0f, color);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values)
+        {
+            Raylib.UnloadTexture(atlas.Texture);
+        }
+
+        _atlases.Clear();
+    }
+
+    /// <summary>Grows one glyph into the atlas; false when it cannot take it even emptied.</summary>
+    private bool Grow(Atlas atlas, int codePoint, Image image, out Rectangle spot)
+    {
+        var r = atlas.Radius;
+        var w = image.Width + (2 * (r + 1));
+        var h = image.Height + (2 * (r + 1));
+        spot = default;
+        if (w > AtlasSize || h > AtlasSize)
+        {
+            return false;
+        }
+
+        if (!atlas.Place(w, h, out var x, out var y))
+        {
+            // Full: start it over; the glyphs still in use come back as they are drawn.
+            atlas.Clear();
+            atlas.Place(w, h, out x, out y);
+        }
+
+        var bytes = w * h * 2;
+        if (_scratch.Length < bytes)
+        {
+            _scratch = new byte[Math.Max(bytes, _scratch.Length * 2)];
+        }
+
+        // White all over with no coverage yet: the rim's colour comes from the tint, and filtering at its edge then
+        // blends toward white at nothing rather than toward black.
+        var grown = _scratch.AsSpan(0, bytes);
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(grown).Fill(0x00FF);
+        var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+        for (var sy = 0; sy < image.Height; sy++)
+        {
+            for (var sx = 0; sx < image.Width; sx++)
+            {
+                var coverage = source[(sy * image.Width) + sx];
+                if (coverage == 0)
+                {
+                    continue;
+                }
+
+                // Stamp the disc of the rim's radius around the pixel, keeping the strongest coverage.
+                for (var dy = -r; dy <= r; dy++)
+                {
+                    var reach = (int)MathF.Sqrt((r * r) - (dy * dy) + r);
+                    var row = (sy + r + 1 + dy) * w;
+                    for (var dx = -reach; dx <= reach; dx++)
+                    {
+                        var at = (row + sx + r + 1 + dx) * 2;
+                        if (grown[at + 1] < coverage)
+                        {
+                            grown[at + 1] = coverage;
+                        }
+                    }
+                }
+            }
+        }
+
+        spot = new Rectangle(x, y, w, h);
+        fixed (byte* data = grown)
+        {
+            Raylib.UpdateTextureRec(atlas.Texture, spot, data);
+        }
+
+        atlas.Spots[codePoint] = spot;
+        return true;
+    }
+
+    /// <summary>One face's rims of one width, packed in rows.</summary>
+    private sealed class Atlas
+    {
+        private int _x;
+        private int _y;
+        private int _rowHeight;
+
+        public Atlas(int radius)
+        {
+            Radius = radius;
+            var blank = Raylib.GenImageColor(AtlasSize, AtlasSize, new Color(255, 255, 255, 0));
+            Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
+            Texture = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        }
+
+        public int Radius { get; }
+
+        public Texture2D Texture { get; }
+
+        public Dictionary<int, Rectangle> Spots { get; } = [];
+
+        public bool Place(int w, int h, out int x, out int y)
+        {
+            if (_x + w > AtlasSize)
+            {
+                _x = 0;
+                _y += _rowHeight;
+                _rowHeight = 0;
+            }
+
+            x = _x;
+            y = _y;
+            if (_y + h > AtlasSize)
+            {
+                return false;
+            }
+
+            _x += w;
+            _rowHeight = Math.Max(_rowHeight, h);
+            return true;
+        }
+
+        public void Clear()
+        {
+            Spots.Clear();
+            _x = 0;
+            _y = 0;
+            _rowHeight = 0;
+        }
+    }
+}
