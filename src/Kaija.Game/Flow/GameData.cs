@@ -30,6 +30,9 @@ public sealed class GameData
     public GameData(Engine engine, IKeyValueStore store, string? dataFolder = null, IBrowser? browser = null)
     {
         Store = store;
+
+        // The frame's changes to the save are kept together when the frame ends.
+        engine.AddSystem(new FrameCommit(store));
         LevelData = new LevelData(store, engine.Time, engine.Clock);
         SettingsData = new SettingsData(store);
         LanguageData = new LanguageData(SettingsData);

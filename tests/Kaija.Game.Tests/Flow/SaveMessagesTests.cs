@@ -113,6 +113,7 @@ public sealed class SaveMessagesTests
                 begin.ExecuteNonQuery();
 
                 opening.Store.SetInt("coinTotal", 5);
+                opening.Store.Commit();
             }
 
             Assert.True(notices.TryTake(out var notice));
