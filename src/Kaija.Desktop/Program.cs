@@ -7,7 +7,8 @@ if (!CommandLine.TryParse(args, out var options, out var exitCode))
     return exitCode;
 }
 
-var log = new ConsoleLog();
+// A headless run printing its report keeps standard output for the JSON alone.
+var log = new ConsoleLog(options.Headless && options.Report is null ? Console.Error : null);
 
 if (options.Headless)
 {
