@@ -26,15 +26,17 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
+        uniform vec2 fogRamp;
         out vec4 fragColor;
-        out float fragDepth;
+        out float fogAmount;
         void main()
         {
             vec4 albedo = colDiffuse * vertexColor;
             PLACE
             SHADE
-            // Depth along the view axis is linear across a triangle, so fog stays right on the big ground quad.
-            fragDepth = dot(world4.xyz - viewPosition, viewForward);
+            // Depth along the view axis is linear across a triangle, and so is the fog's ramp on it: worked out here, it
+            // stays right on the big ground quad, and each pixel is left only the clamp, the square and the mix.
+            fogAmount = dot(world4.xyz - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
             gl_Position = mvp * world4;
         }
         """;
@@ -76,13 +78,12 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec4 fragColor;
-        in float fragDepth;
+        in float fogAmount;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp(fogAmount, 0.0, 1.0);
             finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
         }
         """;
@@ -92,7 +93,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
     private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly int _fogRamp;
     private readonly int _viewPosition;
     private readonly int _viewForward;
 
@@ -122,7 +123,7 @@ internal sealed unsafe class LitShader : IDisposable
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _fogRamp = Raylib.GetShaderLocation(Shader, "fogRamp");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
     }
@@ -131,14 +132,14 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 sky, Vector3 ground, Vector3 fog, Vector2 fogRange, Vector3 viewPosition, Vector3 viewForward)
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 sky, Vector3 ground, Vector3 fog, Vector2 fogRamp, Vector3 viewPosition, Vector3 viewForward)
     {
         Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _skyAmbient, sky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _groundAmbient, ground, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _fogRamp, fogRamp, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewForward, viewForward, ShaderUniformDataType.Vec3);
     }

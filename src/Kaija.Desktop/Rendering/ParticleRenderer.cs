@@ -26,14 +26,15 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         uniform mat4 mvp;
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
+        uniform vec2 fogRamp;
         out vec2 corner;
         out vec4 tint;
-        out float depth;
+        out float fogAmount;
         void main()
         {
             corner = vertexTexCoord;
             tint = vertexColor;
-            depth = dot(vertexPosition - viewPosition, viewForward);
+            fogAmount = dot(vertexPosition - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -42,15 +43,14 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         #version 330
         in vec2 corner;
         in vec4 tint;
-        in float depth;
+        in float fogAmount;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             // Dense in the middle, fading smoothly to nothing at the rim: puffs, not tiles.
             float edge = clamp(1.0 - dot(corner, corner), 0.0, 1.0);
-            float fog = clamp((depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp(fogAmount, 0.0, 1.0);
             finalColor = vec4(mix(tint.rgb, fogColor, fog * fog), tint.a * edge * edge);
         }
         """;
@@ -61,7 +61,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     private readonly int _viewPosition;
     private readonly int _viewForward;
     private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly int _fogRamp;
     private readonly RlMesh _quads;
     private RlMaterial _material;
     private ParticleSystem[] _order = new ParticleSystem[32];
@@ -73,7 +73,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
         _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _fogRamp = Raylib.GetShaderLocation(_shader, "fogRamp");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _quads = BuildQuads();
@@ -112,7 +112,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogRange, fog.Range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
 
         // Only the quads in use are drawn; the mesh keeps its full size for the next frame.
         var used = _quads;

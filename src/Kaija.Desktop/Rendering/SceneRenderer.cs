@@ -94,13 +94,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)) : Vector3.Normalize(light.Direction);
         var fog = new FogSettings(Rgb(world.SkyColor), new Vector2(world.FogStart, world.FogEnd), camera.Transform.Position, camera.Transform.Forward);
         var sunColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
-        _shader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
-        _worldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
-        _flatShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
-        _flatWorldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Range, fog.ViewPosition, fog.ViewForward);
+        _shader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Ramp, fog.ViewPosition, fog.ViewForward);
+        _worldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Ramp, fog.ViewPosition, fog.ViewForward);
+        _flatShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Ramp, fog.ViewPosition, fog.ViewForward);
+        _flatWorldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Ramp, fog.ViewPosition, fog.ViewForward);
         camera.GetFrustumPlanes(_planes);
         _statics.Update(world.Renderers);
         _chunkMeshes.Sync(_statics);
+
+        // Solid things cover what is behind them: drawn without blending, each pixel is written rather than mixed
+        // with the one beneath, which is much of what a software rasteriser spends on a pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawChunks(fog);
 
         // Every instanced draw of the frame takes its placements from one buffer, sent once: each batch gets a run of
@@ -139,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batches.Clear();
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         if (shadowCount > 0)
         {

@@ -18,13 +18,14 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         uniform mat4 mvp;
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
+        uniform vec2 fogRamp;
         out vec2 spot;
-        out float fragDepth;
+        out float fogAmount;
         void main()
         {
             spot = vertexPosition.xz;
             vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
-            fragDepth = dot(world4.xyz - viewPosition, viewForward);
+            fogAmount = dot(world4.xyz - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
             gl_Position = mvp * world4;
         }
         """;
@@ -33,15 +34,14 @@ internal sealed unsafe class ShadowBlobs : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec2 spot;
-        in float fragDepth;
+        in float fogAmount;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         const vec4 core = vec4(0.05, 0.07, 0.12, 0.5);
         void main()
         {
             float rim = clamp((1.0 - length(spot)) / 0.3, 0.0, 1.0);
-            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp(fogAmount, 0.0, 1.0);
             finalColor = vec4(mix(core.rgb, fogColor, fog * fog), core.a * rim);
         }
         """;
@@ -49,7 +49,7 @@ internal sealed unsafe class ShadowBlobs : IDisposable
     private readonly int _viewPosition;
     private readonly int _viewForward;
     private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly int _fogRamp;
 
     public ShadowBlobs()
     {
@@ -63,7 +63,7 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _fogRamp = Raylib.GetShaderLocation(Shader, "fogRamp");
         Quad = BuildQuad();
     }
 
@@ -77,7 +77,7 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, fog.Range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose()
