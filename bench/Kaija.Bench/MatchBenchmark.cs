@@ -29,11 +29,11 @@ internal static class MatchBenchmark
     // Beyond the longest match clock, in case a match never ends.
     private const float MatchLimitSeconds = 100f;
 
-    public static void Run(bool armed = false, int? crowd = null)
+    public static void Run(bool armed = false, int? crowd = null, AllocationTrace? trace = null)
     {
         var map = BusiestMap();
         double[]? fastest = null;
-        for (var repeat = 0; repeat < Repeats; repeat++)
+        for (var repeat = 0; repeat < (trace is null ? Repeats : 1); repeat++)
         {
             var launch = GameApp.Launch(new GameLaunchOptions(Seed, map + 1), new ConsoleLog());
             using var engine = launch.Engine;
@@ -47,7 +47,7 @@ internal static class MatchBenchmark
                     engine.Scenes.LoadNow(engine.Scenes.Active.Name);
                 }
 
-                var result = Play(engine, data, pilot, loop, armed, crowd);
+                var result = Play(engine, data, pilot, loop, armed, crowd, match == Matches - 1 ? trace : null);
                 if (match == Matches - 1)
                 {
                     Print($"{LevelCatalogue.Plans[map].Name}{(armed ? ", armed" : "")}, run {repeat + 1}", data, result);
@@ -93,7 +93,7 @@ internal static class MatchBenchmark
         return busiest;
     }
 
-    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, bool armed, int? crowd)
+    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, bool armed, int? crowd, AllocationTrace? trace)
     {
         if (crowd is { } limit)
         {
@@ -128,6 +128,7 @@ internal static class MatchBenchmark
             {
                 steady = true;
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                trace?.Start();
             }
 
             var start = Stopwatch.GetTimestamp();
@@ -143,6 +144,7 @@ internal static class MatchBenchmark
             }
         }
 
+        trace?.Stop();
         var allocated = steady ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart : 0L;
         return new MatchResult(frames, [.. times], allocated, times.Count > 0 ? (double)liveSum / times.Count : 0);
     }
@@ -174,6 +176,14 @@ internal static class MatchBenchmark
         }
 
         Console.WriteLine($"  ms per frame: median {times[times.Length / 2]:F3}, p95 {times[(int)(times.Length * 0.95)]:F3}, max {times[^1]:F3}");
+        foreach (var kind in Enum.GetValues<Kaija.Pools.PoolType>())
+        {
+            if (data.PoolObject.ManagerPool.GetPool((int)kind) is { } pool)
+            {
+                Console.WriteLine($"  pool {kind}: {string.Join(", ", pool.Sizes().Select(s => $"{s.Template}×{s.Count}"))}");
+            }
+        }
+
         Console.WriteLine($"  bytes allocated per steady frame: {(double)r.Allocated / times.Length:F1} ({r.Allocated} in all)");
     }
 

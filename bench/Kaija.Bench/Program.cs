@@ -15,6 +15,14 @@ internal static class Program
             case "match-armed":
                 MatchBenchmark.Run(armed: true, crowd: args.Length > 1 ? Number(args, 1, 200) : null);
                 return 0;
+            case "allocations":
+                {
+                    using var trace = new AllocationTrace();
+                    MatchBenchmark.Run(armed: true, crowd: args.Length > 1 ? Number(args, 1, 200) : null, trace: trace);
+                    trace.Print();
+                    return 0;
+                }
+
             case "richtext":
                 RichTextBenchmark.Run();
                 return 0;
@@ -24,7 +32,7 @@ internal static class Program
                 return RenderBenchmark.Bare(Number(args, 1, 600));
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation, match [crowd], match-armed [crowd], richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
+                Console.Error.WriteLine("benchmarks: navigation, match [crowd], match-armed [crowd], allocations [crowd], richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
                 return 2;
         }
     }

@@ -68,6 +68,9 @@ public abstract class Collider : Component, IJoinOrderItem
 
     internal bool ShapeDirty { get; set; } = true;
 
+    /// <summary>The pairs it was part of after the last step, filed by the contact tracker.</summary>
+    internal List<ContactTracker.PairKey> TouchingPairs { get; } = [];
+
     internal Transform? BoundParent { get; set; }
 
     internal Vector3 BuiltScale { get; set; }
