@@ -19,10 +19,11 @@ internal static class CommandLine
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player steers the monster" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Play whole matches without a window at full speed" };
-    private static readonly Option<int> Matches = new("--matches") { Description = "Number of matches to play with --headless", DefaultValueFactory = _ => 1, HelpName = "N" };
+    private static readonly Option<int> Matches = new("--matches") { Description = "Number of matches to play with --headless; in the window, close it after this many", DefaultValueFactory = _ => 1, HelpName = "N" };
     // For pictures of the pause screen in smoke runs only, so it stays out of the help.
     private static readonly Option<int> PauseAt = new("--pause-at") { Description = "Press Esc at frame N", Hidden = true };
-    private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the headless matches to FILE", HelpName = "FILE" };
+    private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the matches played to FILE (headless, or in the window when it closes)", HelpName = "FILE" };
+    private static readonly Option<string?> RecordAudio = new("--record-audio") { Description = "Write the game's mixed sound to a WAV file (works without a sound card, in the window and headless)", HelpName = "FILE" };
 
     /// <summary>Parses the arguments; on an error prints it with the usage text and gives the exit code to return.</summary>
     public static bool TryParse(string[] args, out DesktopOptions options, out int exitCode)
@@ -74,7 +75,9 @@ internal static class CommandLine
             Autoplay = result.GetValue(Autoplay),
             Headless = result.GetValue(Headless),
             Matches = result.GetValue(Matches),
+            QuitAfterMatches = result.GetResult(Matches) is { Implicit: false } && !result.GetValue(Headless) ? result.GetValue(Matches) : 0,
             Report = result.GetValue(Report),
+            RecordAudio = result.GetValue(RecordAudio),
             PauseAt = result.GetValue(PauseAt),
         };
         exitCode = 0;
@@ -93,7 +96,7 @@ internal static class CommandLine
 
     private static RootCommand BuildCommand() => new("Kaija: steer a giant monster through a small city, smash it, grow, beat the rivals.")
     {
-        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, PauseAt,
+        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, RecordAudio, PauseAt,
     };
 
     // The game itself is no action of the command: an action chosen by the parse is --help's or --version's.
@@ -121,7 +124,7 @@ internal static class CommandLine
             return map;
         }
 
-        foreach (var option in new[] { DataDir, Screenshot, Report })
+        foreach (var option in new[] { DataDir, Screenshot, Report, RecordAudio })
         {
             if (result.GetValue(option) is { } path && string.IsNullOrWhiteSpace(path))
             {
@@ -129,6 +132,11 @@ internal static class CommandLine
             }
         }
 
-        return result.GetValue(Report) is { } report ? Kaija.Flow.LaunchChecks.ReportPathProblem(report) : null;
+        if (result.GetValue(Report) is { } report && Kaija.Flow.LaunchChecks.ReportPathProblem(report) is { } reportProblem)
+        {
+            return reportProblem;
+        }
+
+        return result.GetValue(RecordAudio) is { } audio ? Kaija.Flow.LaunchChecks.OutputPathProblem("--record-audio", audio) : null;
     }
 }

@@ -31,7 +31,13 @@ internal sealed record DesktopOptions
 
     public int Matches { get; init; } = 1;
 
+    /// <summary>The window closes after this many matches have reached their results; 0 plays on until it is closed.</summary>
+    public int QuitAfterMatches { get; init; }
+
     public string? Report { get; init; }
+
+    /// <summary>The WAV file the game's mixed sound is written to; none records nothing.</summary>
+    public string? RecordAudio { get; init; }
 
     /// <summary>The host presses Esc at this frame (for a picture of the pause screen); 0 never.</summary>
     public int PauseAt { get; init; }

@@ -5,13 +5,19 @@ using Kaija.Desktop.Rendering;
 using Kaija.Desktop.UI;
 using Kaija.Headless;
 using Kaija.Platform;
+using Kaija.Platform.Audio;
 using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 using Raylib_cs;
 
 namespace Kaija.Desktop;
 
-/// <summary>The window and its frame loop: input, one engine step, the 3D scene, the interface, show.</summary>
+/// <summary>
+/// The window and its frame loop: input, the engine steps the frame's time calls for, the 3D scene between the last
+/// two steps, the interface, show. The game steps on the same fixed clock as the headless runner (1/60 s a step,
+/// as many steps a frame as the real time asks for), with the built-in player's controls written before each
+/// step, so a seed with <c>--autoplay</c> replays a match in the window exactly as it does headless.
+/// </summary>
 internal static class GameWindow
 {
     private const int FramesPerSecond = 60;
@@ -20,8 +26,10 @@ internal static class GameWindow
     // How long the built-in player lingers on each screen around the matches, so a watcher sees it.
     private const float AutoplayDwellSeconds = 2f;
 
-    // Long stalls (a dragged window, a debugger) must not turn into one giant step.
+    // Long stalls (a dragged window, a debugger) must not turn into a burst of steps: the game slows down instead.
     private const float MaxFrameTime = 0.1f;
+
+    private const float StepTime = HeadlessRunner.FrameTime;
 
     public static int Run(DesktopOptions options, ILog log)
     {
@@ -73,7 +81,8 @@ internal static class GameWindow
         using var engine = launch.Engine;
         var data = launch.Data;
         engine.Time.TargetFrameRate = FramesPerSecond;
-        engine.Audio.UseDevice(audio);
+        using var recorder = options.RecordAudio is { } wav ? AudioRecorder.Create(wav, audio, engine.Time) : null;
+        engine.Audio.UseDevice(recorder ?? audio);
         // The stored settings are in force already; the window takes the fullscreen wish, the flags hold for this run.
         data.Display.UseDevice(new RaylibDisplay());
         data.Haptics.UseDevice(new RaylibRumble());
@@ -89,11 +98,16 @@ internal static class GameWindow
 
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
+        var run = options.Report is null ? null : new RunReport { Seed = options.Seed };
+        var match = run is null ? null : new MatchRecorder(engine, data);
         using (var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log))
         using (var renderer = new SceneRenderer())
         {
             var ui = new UiRenderer(fonts);
             engine.Ui.Glyphs = fonts;
+            var blend = new StepBlend();
+            // Real time not yet stepped, always less than a step.
+            var unstepped = 0f;
             var frame = 0;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);
@@ -111,26 +125,55 @@ internal static class GameWindow
                 engine.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                // Before the step, so this frame's components see this frame's input.
-                RaylibInput.Poll(engine.Input, buttons);
-                var pendingScreenshot = HandleWindowKeys(engine.Input, data.GameSettings);
-                pilot?.Drive(engine.Input);
-                loop?.Drive(engine.Input);
+                // The window's devices are read every frame; their presses wait in the input's queue for the next step.
+                // The built-in player holds the gamepad: the real one is left alone, so it cannot cut in.
+                RaylibInput.Poll(engine.Input, buttons, gamepad: pilot is null);
                 if (frame == options.PauseAt)
                 {
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
                 }
 
+                unstepped += MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                var steps = (int)(unstepped / StepTime);
+                unstepped -= steps * StepTime;
+                string? pendingScreenshot = null;
                 var stepBytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                engine.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                for (var i = 0; i < steps && !quit; i++)
+                {
+                    // Each press is seen by exactly one step: the step's end takes it off the input.
+                    pendingScreenshot ??= HandleWindowKeys(engine.Input, data.GameSettings);
+                    pilot?.Drive(engine.Input);
+                    loop?.Drive(engine.Input);
+                    if (i == steps - 1)
+                    {
+                        blend.Remember(engine.Rendering);
+                    }
+
+                    var stepBefore = GC.GetAllocatedBytesForCurrentThread();
+                    engine.Step(StepTime);
+                    if (match is not null)
+                    {
+                        match.AfterStep(GC.GetAllocatedBytesForCurrentThread() - stepBefore);
+                        if (match.Finished)
+                        {
+                            run!.Matches.Add(match.Report());
+                            match = new MatchRecorder(engine, data);
+                            quit = options.QuitAfterMatches > 0 && run.Matches.Count >= options.QuitAfterMatches;
+                        }
+                    }
+                }
+
                 var stepped = Stopwatch.GetTimestamp();
                 stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBytes;
+                blend.Amount = unstepped / StepTime;
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
-                renderer.Draw(engine.Rendering, engine.Particles);
+                blend.BlendCamera(engine.Rendering);
+                renderer.Draw(engine.Rendering, engine.Particles, blend);
+                blend.RestoreCamera();
                 var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
@@ -179,6 +222,26 @@ internal static class GameWindow
 
         Raylib.CloseWindow();
         (opening.Store as IDisposable)?.Dispose();
+        if (run is not null && match is not null)
+        {
+            // A match cut off by the window closing is reported as far as it got.
+            if (match.Started)
+            {
+                run.Matches.Add(match.Report());
+            }
+
+            if (!HeadlessRunner.Write(run, options.Report!, log))
+            {
+                exitCode = 1;
+            }
+        }
+
+        if (recorder?.Error is { } error)
+        {
+            log.Error($"The sound recording {options.RecordAudio} was cut short: {error}");
+            exitCode = 1;
+        }
+
         return exitCode;
     }
 

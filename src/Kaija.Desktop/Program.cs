@@ -12,7 +12,7 @@ var log = new ConsoleLog();
 if (options.Headless)
 {
     // Whole matches without a window, at full speed; the player's save is not touched.
-    var report = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log);
+    var report = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, options.RecordAudio);
     if (options.Report is { } path)
     {
         return HeadlessRunner.Write(report, path, log) ? 0 : 1;

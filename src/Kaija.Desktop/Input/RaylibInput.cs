@@ -28,8 +28,11 @@ internal static class RaylibInput
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
-    /// <summary>Call once per frame before the engine's step; <paramref name="buttons"/> is the X server's button listener, if any.</summary>
-    public static void Poll(InputState state, X11Buttons? buttons)
+    /// <summary>
+    /// Call once per frame, before the frame's engine steps; <paramref name="buttons"/> is the X server's button
+    /// listener, if any. Without <paramref name="gamepad"/> the gamepad's part of the input is left as it stands.
+    /// </summary>
+    public static void Poll(InputState state, X11Buttons? buttons, bool gamepad = true)
     {
         state.PointerPosition = Raylib.GetMousePosition();
         buttons?.Deliver(state, Raylib.IsCursorOnScreen());
@@ -64,6 +67,16 @@ internal static class RaylibInput
             state.SetKey(key, Raylib.IsKeyDown(device) || (numberPad && Raylib.IsKeyDown(KeyboardKey.KpEnter)));
         }
 
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            state.Type(c);
+        }
+
+        if (!gamepad)
+        {
+            return;
+        }
+
         state.GamepadConnected = Raylib.IsGamepadAvailable(0);
         if (state.GamepadConnected)
         {
@@ -84,10 +97,6 @@ internal static class RaylibInput
             }
         }
 
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            state.Type(c);
-        }
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

@@ -68,7 +68,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }
 
-    public void Draw(RenderWorld world, ParticleWorld particles)
+    /// <summary>Draws the world; with <paramref name="blend"/> the moving things stand between the last two steps.</summary>
+    public void Draw(RenderWorld world, ParticleWorld particles, StepBlend? blend = null)
     {
         Drawn = 0;
         Culled = 0;
@@ -104,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Every instanced draw of the frame takes its placements from one buffer, sent once: each batch gets a run of
         // it, and the placements, gathered in renderer order, go to their batch's run.
-        var shadowCount = Collect(world.Renderers, fog, sun, out var transparentCount);
+        var shadowCount = Collect(world.Renderers, fog, sun, blend, out var transparentCount);
         foreach (var batch in _used)
         {
             batch.First = _instances.Reserve(batch.Count);
@@ -123,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var firstTransparent = _instances.Count;
         for (var i = 0; i < transparentCount; i++)
         {
-            var placement = _transparent[i].Transform.LocalToWorld;
+            var placement = blend?.Placement(_transparent[i]) ?? _transparent[i].Transform.LocalToWorld;
             _instances.Add(new ReadOnlySpan<Matrix4x4>(in placement));
         }
 
@@ -201,7 +202,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the visible renderers into batches, shadow blobs and the see-through list; gives the blob count.</summary>
-    private int Collect(IReadOnlyList<MeshRenderer> renderers, in FogSettings fog, Vector3 sun, out int transparentCount)
+    private int Collect(IReadOnlyList<MeshRenderer> renderers, in FogSettings fog, Vector3 sun, StepBlend? blend, out int transparentCount)
     {
         // The blob leans a little away from the sun, more for taller things.
         var slant = new Vector2(sun.X, sun.Z) / MathF.Max(0.3f, -sun.Y);
@@ -215,7 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var world = r.Transform.LocalToWorld;
+            var world = blend?.Placement(r) ?? r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(world);
             // Past the end of the fog a thing is sky-coloured all over, the same as the sky behind it.
             if (fog.IsBeyond(bounds) || !Camera.IsInside(_planes, bounds))

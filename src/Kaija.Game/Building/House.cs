@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Flow;
+using Kaija.Fx;
 using Kaija.Hud;
 using Kaija.Monster;
 using Kaija.Platform.Physics;
@@ -39,6 +40,7 @@ public sealed class House : Component
     internal MeshRenderer? _meshRenderer;
     internal HouseDestroy _houseDestroy = null!;
     internal HouseFX? _houseFX;
+    internal SeeThroughFade? _seeThroughFade;
     internal int _currentHP;
     internal Vector3 _posFX;
 
@@ -47,6 +49,9 @@ public sealed class House : Component
     private Material[] _invisibleMaterials = [];
 
     public int CurrentHP => _currentHP;
+
+    /// <summary>True from <c>TurnVisible(false)</c> until <c>TurnVisible(true)</c>, whatever the fade has reached.</summary>
+    public bool IsSeeThrough { get; private set; }
 
     public int CountHP => _countHP;
 
@@ -74,17 +79,25 @@ public sealed class House : Component
         _houseDestroy.TurnDestroy(obj);
         _currentHP = _countHP;
         _poolObject.AddHouseFX(_posFX + BurstLift);
+        _poolObject.AddSound(_posFX, TypeAudio.Collapse);
         if (!isFight)
         {
             _poolObject.AddUiFx(_posFX + BurstLift, _countExperience);
         }
     }
 
-    /// <summary>True draws the house normally, false see-through.</summary>
+    /// <summary>True draws the house normally, false see-through; a house that fades gets there over its fade.</summary>
     public void TurnVisible(bool isTurn)
     {
+        IsSeeThrough = !isTurn;
         if (_meshRenderer is null)
         {
+            return;
+        }
+
+        if (_seeThroughFade is { } fade)
+        {
+            fade.Turn(isTurn);
             return;
         }
 
@@ -106,6 +119,7 @@ public sealed class House : Component
         }
 
         _houseFX = SceneObject.GetComponent<HouseFX>();
+        _seeThroughFade = SceneObject.GetComponent<SeeThroughFade>();
         _houseDestroy = SceneObject.GetComponent<HouseDestroy>()!;
         _houseDestroy.SetPool(_poolObject);
         if (SceneObject.GetComponent<MeshRenderer>() is { } renderer)

@@ -19,6 +19,9 @@ public static class GameScene
 {
     // The play camera's view: above and behind the monster, looking down at it.
     internal static readonly Vector3 CameraOffset = new(0f, 34f, -36f);
+
+    // How far ahead of the walking monster, at its first size, houses are made see-through so the street shows.
+    private const float SeeThroughLookAhead = 16f;
     private static readonly Vector3 SunDirection = new(-0.45f, -1f, 0.35f);
 
     public static void Build(Scene scene)
@@ -50,7 +53,11 @@ public static class GameScene
             c.IsMain = true;
             c.FieldOfView = 50f;
         });
-        camera.AddComponent<CheckerHouse>();
+        camera.AddComponent<CheckerHouse>(c =>
+        {
+            c._bodyHeight = MonsterTuning.Player.ColliderHeight;
+            c._lookAhead = SeeThroughLookAhead;
+        });
         stage.Camera.Driven = camera.Transform;
         stage.Camera.SceneObject.AddComponent<FollowSpawnedPlayer>(f => f._virtualCamera = stage.Camera);
         stage.VersusCamera.Driven = camera.Transform;

@@ -12,11 +12,15 @@ public static class LaunchChecks
         return number is >= 1 && number <= count ? null : $"--map must be 1…{count}: there are {count} maps.";
     }
 
+    /// <summary>The report must be a file that can be written.</summary>
+    public static string? ReportPathProblem(string path) => OutputPathProblem("--report", path);
+
     /// <summary>
-    /// The report must be a file that can be written, found out before the first match rather than after the last.
-    /// The check opens the file for writing without changing it, and removes it again when it did not exist.
+    /// A file the run is to write (<paramref name="flag"/> names it) must be one that can be written, found out
+    /// before the first match rather than after the last. The check opens the file for writing without changing
+    /// it, and removes it again when it did not exist.
     /// </summary>
-    public static string? ReportPathProblem(string path)
+    public static string? OutputPathProblem(string flag, string path)
     {
         string full;
         try
@@ -25,18 +29,18 @@ public static class LaunchChecks
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--report {path}: not a usable path ({e.Message}).";
+            return $"{flag} {path}: not a usable path ({e.Message}).";
         }
 
         if (Directory.Exists(full))
         {
-            return $"--report {path} is a folder; name a file to write the report to.";
+            return $"{flag} {path} is a folder; name a file to write to.";
         }
 
         var folder = Path.GetDirectoryName(full);
         if (folder is not null && !Directory.Exists(folder))
         {
-            return $"--report {path}: the folder {folder} does not exist.";
+            return $"{flag} {path}: the folder {folder} does not exist.";
         }
 
         var existed = File.Exists(full);
@@ -55,7 +59,7 @@ public static class LaunchChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"--report {path} cannot be written: {e.Message}";
+            return $"{flag} {path} cannot be written: {e.Message}";
         }
     }
 }

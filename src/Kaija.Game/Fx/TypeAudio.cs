@@ -28,4 +28,7 @@ public enum TypeAudio
 
     /// <summary>The saw's whine, looped while it is shown.</summary>
     Saw,
+
+    /// <summary>A house collapsing.</summary>
+    Collapse,
 }

@@ -1,11 +1,7 @@
-using System.Diagnostics;
-using System.Numerics;
 using System.Text.Json;
-using Kaija.Coins;
-using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform;
-using Kaija.Platform.Scenes;
+using Kaija.Platform.Audio;
 
 namespace Kaija.Headless;
 
@@ -22,15 +18,19 @@ public static class HeadlessRunner
     // The longest a match can take, from the menu to the results screen: the long clock and a margin.
     private const float LimitSeconds = 100f;
 
-    // The first second of a match meets every mesh, pool and list for the first time; the frames after it are steady.
-    private const int WarmUpFrames = 60;
-
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
-    public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log)
+    /// <summary>Plays the matches; with <paramref name="recordAudio"/> the mixed sound of the run goes to that WAV file.</summary>
+    public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log, string? recordAudio = null)
     {
         var launch = GameApp.Launch(new GameLaunchOptions(seed, map), log);
         using var engine = launch.Engine;
+        using var recorder = recordAudio is null ? null : AudioRecorder.Create(recordAudio, engine.Audio.Device, engine.Time);
+        if (recorder is not null)
+        {
+            engine.Audio.UseDevice(recorder);
+        }
+
         var data = launch.Data;
         var pilot = autoplay ? new AutoPilot(engine, data) : null;
         var loop = new LoopPilot(engine, shop: autoplay ? new ShopPilot(engine, data) : null);
@@ -38,6 +38,11 @@ public static class HeadlessRunner
         for (var i = 0; i < matches; i++)
         {
             report.Matches.Add(PlayMatch(engine, data, pilot, loop));
+        }
+
+        if (recorder?.Error is { } error)
+        {
+            log.Error($"The sound recording {recordAudio} was cut short: {error}");
         }
 
         return report;
@@ -66,122 +71,17 @@ public static class HeadlessRunner
     /// </summary>
     private static MatchReport PlayMatch(Engine engine, GameData data, AutoPilot? pilot, LoopPilot loop)
     {
-        var status = data.StatusGame;
-        var tally = data.MatchTally;
-        var started = -1f;
-        var stopped = -1f;
-        var rivals = 0;
-        var upgrades = new UpgradesReport();
-        var skin = "";
-        var frames = 0;
-        var steadyFrames = 0;
-        var steadyBytes = 0L;
-        var maxLiveEnemies = 0;
-        var distance = 0.0;
-        Vector3? last = null;
-        CoinFinish? results = null;
-        var clock = new Stopwatch();
-        // The level boot empties the hub as the game scene loads, so the start is heard through each new scene.
-        void Subscribe(Scene _) => status.AddActionStart(() =>
-        {
-            started = engine.Time.Time;
-            rivals = data.GamersData.AllBots.Count;
-            upgrades = UpgradesReport.Of(data.ShopData);
-            skin = data.SkinData.GetLastType().ToString();
-            tally.Reset();
-            clock.Start();
-        });
-        engine.Scenes.Loaded += Subscribe;
-        if (engine.Scenes.Active.Name == data.LevelsData.GetNameGameSceneMobile() && !status.IsStopGame())
-        {
-            Subscribe(engine.Scenes.Active);
-        }
-
+        var recorder = new MatchRecorder(engine, data);
         var limit = (int)(LimitSeconds / FrameTime);
-        for (var step = 0; step < limit && results is null; step++)
+        for (var step = 0; step < limit && !recorder.Finished; step++)
         {
             loop.Drive(engine.Input);
             pilot?.Drive(engine.Input);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(FrameTime);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            if (started < 0f)
-            {
-                // The results still up are the match before's.
-                continue;
-            }
-
-            results = engine.Scenes.Find(ResultsScreen.CanvasName)?.GetComponent<CoinFinish>();
-            if (stopped >= 0f)
-            {
-                continue;
-            }
-
-            if (status.IsStopGame())
-            {
-                stopped = engine.Time.Time;
-                clock.Stop();
-                continue;
-            }
-
-            frames++;
-            if (frames > WarmUpFrames)
-            {
-                steadyFrames++;
-                steadyBytes += allocated;
-            }
-
-            maxLiveEnemies = Math.Max(maxLiveEnemies, data.PoolObject.CurrentCountEnemy);
-            if (data.DataPlayer.playerTransform is { ActiveInHierarchy: true } player)
-            {
-                var p = player.Transform.Position;
-                if (last is { } before)
-                {
-                    distance += new Vector2(p.X - before.X, p.Z - before.Z).Length();
-                }
-
-                last = p;
-            }
+            recorder.AfterStep(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
 
-        engine.Scenes.Loaded -= Subscribe;
-        clock.Stop();
-        var experience = data.DataPlayer.kaijaExperience;
-        var ranking = new List<RankingEntry>();
-        var board = data.GamersData.GetSortBoard();
-        for (var i = board.Count - 1; i >= 0; i--)
-        {
-            ranking.Add(new RankingEntry { Name = board[i].Name, TotalExp = board[i].KaijaExperience?._totalExp ?? 0 });
-        }
-
-        return new MatchReport
-        {
-            Map = data.MapData.MapSetting?.SceneObject.GetComponent<MapPlan>()?.Plan.Name ?? "",
-            Result = !status.IsStopGame() ? "none" : status.IsWin() ? "win" : "lose",
-            Seconds = Math.Round(started >= 0f ? (stopped >= 0f ? stopped : engine.Time.Time) - started : 0f, 3),
-            CoinsEarned = results?.Earned ?? 0,
-            Upgrades = upgrades,
-            Skin = skin,
-            Ranking = ranking,
-            Frames = frames,
-            Level = experience?.GetCurrentLvl() ?? 0,
-            TotalExp = experience?.GetExperience() ?? 0,
-            Distance = Math.Round(distance, 2),
-            HousesDestroyed = tally.HousesDestroyed,
-            SceneryDestroyed = tally.SceneryDestroyed,
-            CrowdKilled = tally.CrowdKilled,
-            MaxLiveEnemies = maxLiveEnemies,
-            Rivals = rivals,
-            FightsStarted = tally.FightsStarted,
-            FightsWon = tally.FightsWon,
-            FightsLost = tally.FightsLost,
-            RivalsEaten = tally.RivalsEaten,
-            GunsPicked = tally.GunsPicked,
-            BonusesPicked = tally.BonusesPicked,
-            RocketsFired = data.PoolObject.AllRockets.Count,
-            BulletsFired = data.PoolObject.AllBullets.Count,
-            MsPerFrame = Math.Round(clock.Elapsed.TotalMilliseconds / Math.Max(1, frames), 4),
-            AllocatedBytesPerFrame = Math.Round((double)steadyBytes / Math.Max(1, steadyFrames), 1),
-        };
+        return recorder.Report();
     }
 }

@@ -7,7 +7,9 @@ namespace Kaija.Monster;
 
 /// <summary>
 /// Growth at every level-up: the model scales up by a step, and on the player the follow camera is pulled back
-/// by a step, moving there at a steady speed over the next frames.
+/// by a step, moving there at a steady speed over the next frames. Each pull-back is a share of the one before
+/// and the camera stops at a greatest distance, so that the grown monster stays large on screen and the view
+/// stays in the city.
 /// </summary>
 public sealed class KaijaScale : Component
 {
@@ -18,12 +20,19 @@ public sealed class KaijaScale : Component
     internal VirtualCamera? _virtualCamera;
     internal Vector3 _progressScale;
     internal Vector3 _progressCamera;
+
+    /// <summary>Each pull-back is the one before times this; 1 pulls back the same step at every level.</summary>
+    internal float _progressCameraFalloff = 1f;
+
+    /// <summary>The farthest the camera is pulled back, as the length of its follow offset.</summary>
+    internal float _maxOffsetCamera = float.PositiveInfinity;
     internal SceneObject? _model;
     internal bool _isPlayer;
 
     private CameraFollow? _cameraFollow;
     private KaijaScale _kaijaScale = null!;
     private Vector3 _targetOffsetCamera;
+    private float _pullBack = 1f;
 
     internal Vector3 TargetOffsetCamera => _targetOffsetCamera;
 
@@ -31,7 +40,8 @@ public sealed class KaijaScale : Component
     {
         if (_isPlayer && _cameraFollow is { } follow)
         {
-            _targetOffsetCamera = follow.FollowOffset + _progressCamera;
+            _targetOffsetCamera = Capped(follow.FollowOffset + (_progressCamera * _pullBack));
+            _pullBack *= _progressCameraFalloff;
             _kaijaScale.Enabled = true;
         }
 
@@ -59,6 +69,13 @@ public sealed class KaijaScale : Component
     }
 
     public void DeleteModel() => _model = null;
+
+    // Past the greatest distance the target keeps its direction and comes in to that length.
+    private Vector3 Capped(Vector3 offset)
+    {
+        var length = offset.Length();
+        return length > _maxOffsetCamera ? offset * (_maxOffsetCamera / length) : offset;
+    }
 
     protected override void Awake()
     {

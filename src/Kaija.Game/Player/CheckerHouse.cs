@@ -1,13 +1,17 @@
+using System.Numerics;
 using Kaija.Building;
 using Kaija.Flow;
+using Kaija.Monster;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Player;
 
 /// <summary>
-/// On the game camera: keeps the player's monster in sight by drawing the house between the camera and the
-/// monster see-through, and drawing it normally again as soon as it no longer blocks the view.
+/// On the game camera: keeps the player's monster and the street it walks into in sight by drawing the houses
+/// between the camera and them see-through, and drawing each normally again as soon as it no longer blocks the
+/// view. It looks along a few sight lines: to the monster's feet, middle and head, and to two points on the
+/// ground ahead of it as it walks, so that a house fades before the monster is behind it.
 /// </summary>
 public sealed class CheckerHouse : Component
 {
@@ -16,16 +20,40 @@ public sealed class CheckerHouse : Component
     [Resolved]
     internal DataPlayer _dataPlayer = null!;
     internal SceneObject? _target;
-    internal House? _lastHouse;
 
+    /// <summary>The monster's height at its first size: the sight lines go to its middle and its head.</summary>
+    internal float _bodyHeight;
+
+    /// <summary>How far ahead of a walking monster, at its first size, the farther ground sight line looks.</summary>
+    internal float _lookAhead;
+
+    private readonly List<House> _blocking = new(SightLines);
+    private readonly List<House> _hidden = new(SightLines);
+    private readonly Vector3[] _sights = new Vector3[SightLines];
+    private readonly RaycastHit?[] _hits = new RaycastHit?[SightLines];
     private Action _init = null!;
+    private Rigidbody? _body;
+    private SceneObject? _model;
 
-    /// <summary>The house drawn see-through now, if any.</summary>
-    public House? HiddenHouse { get; private set; }
+    private const int SightLines = 5;
 
-    public void Init() => _target = _dataPlayer.playerTransform;
+    // Sight lines end this far above the ground, so the ground itself never blocks them.
+    private const float AboveGround = 1f;
 
-    /// <summary>One look along the line from the camera to the monster; the first solid collider on it decides.</summary>
+    // A monster slower than this is standing: no sight line ahead.
+    private const float WalkingSpeed = 1f;
+
+    /// <summary>The houses drawn see-through now, the most recent last.</summary>
+    public IReadOnlyList<House> HiddenHouses => _hidden;
+
+    public void Init()
+    {
+        _target = _dataPlayer.playerTransform;
+        _body = _target?.GetComponent<Rigidbody>();
+        _model = _target?.GetComponent<KaijaScale>()?._model;
+    }
+
+    /// <summary>One look along every sight line; on each, the first solid collider decides.</summary>
     public void Checker()
     {
         if (_target is null)
@@ -33,28 +61,34 @@ public sealed class CheckerHouse : Component
             return;
         }
 
-        var from = Transform.Position;
-        var house = Engine.Physics.Raycast(from, _target.Transform.Position - from, float.PositiveInfinity, PhysicsWorld.AllLayers, out var hit)
-            ? hit.Collider.SceneObject.GetComponent<House>()
-            : null;
-        if (house is not null)
+        _blocking.Clear();
+        var count = Sights(_target.Transform.Position);
+        var hits = _hits.AsSpan(0, count);
+        Engine.Physics.Raycast(Transform.Position, _sights.AsSpan(0, count), PhysicsWorld.AllLayers, hits);
+        foreach (var hit in hits)
         {
-            house.TurnVisible(false);
-            CheckLastHouse(house);
-            _lastHouse = house;
-            HiddenHouse = house;
-            return;
+            if (hit?.Collider.SceneObject.GetComponent<House>() is { } house && !_blocking.Contains(house))
+            {
+                _blocking.Add(house);
+            }
         }
 
-        CheckLastHouse(null);
-        HiddenHouse = null;
-    }
-
-    public void CheckLastHouse(House? house)
-    {
-        if (_lastHouse is not null && _lastHouse != house)
+        for (var i = _hidden.Count - 1; i >= 0; i--)
         {
-            _lastHouse.TurnVisible(true);
+            if (!_blocking.Contains(_hidden[i]))
+            {
+                _hidden[i].TurnVisible(true);
+                _hidden.RemoveAt(i);
+            }
+        }
+
+        foreach (var house in _blocking)
+        {
+            if (!_hidden.Contains(house))
+            {
+                house.TurnVisible(false);
+                _hidden.Add(house);
+            }
         }
     }
 
@@ -67,4 +101,25 @@ public sealed class CheckerHouse : Component
 
     // After the camera has followed the monster this frame.
     protected override void LateUpdate() => Checker();
+
+    // The monster's feet, middle and head, and while it walks two points on the ground ahead of it; all grow with it.
+    private int Sights(Vector3 at)
+    {
+        var growth = _model?.Transform.LocalScale.Y ?? 1f;
+        var up = Vector3.UnitY;
+        _sights[0] = at + (up * AboveGround);
+        _sights[1] = at + (up * (_bodyHeight * growth * 0.5f));
+        _sights[2] = at + (up * (_bodyHeight * growth));
+        var velocity = _body?.Velocity ?? Vector3.Zero;
+        var heading = new Vector3(velocity.X, 0f, velocity.Z);
+        if (heading.Length() < WalkingSpeed)
+        {
+            return 3;
+        }
+
+        heading = Vector3.Normalize(heading) * (_lookAhead * growth);
+        _sights[3] = _sights[0] + (heading * 0.5f);
+        _sights[4] = _sights[0] + heading;
+        return SightLines;
+    }
 }

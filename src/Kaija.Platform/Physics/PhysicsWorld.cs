@@ -62,6 +62,28 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         // The physics library's tree is gone with its buffers: say so rather than fail somewhere inside it.
         ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
+        SyncColliders();
+        return CastSynced(origin, direction, maxDistance, layerMask, hitTriggers, out hit);
+    }
+
+    /// <summary>
+    /// Several rays at once from <paramref name="origin"/>, each to one of <paramref name="ends"/> and no farther,
+    /// passing through trigger volumes: <paramref name="hits"/> gets the first collider each met, or null. The
+    /// colliders are brought up to date once for all of them, which a ray on its own does every time.
+    /// </summary>
+    public void Raycast(Vector3 origin, ReadOnlySpan<Vector3> ends, int layerMask, Span<RaycastHit?> hits)
+    {
+        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
+        SyncColliders();
+        for (var i = 0; i < ends.Length; i++)
+        {
+            var toward = ends[i] - origin;
+            hits[i] = CastSynced(origin, toward, toward.Length(), layerMask, hitTriggers: false, out var hit) ? hit : null;
+        }
+    }
+
+    private bool CastSynced(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
         hit = default;
         var length = direction.Length();
         if (length < 1e-12f || float.IsNaN(length) || !(maxDistance > 0f))
@@ -69,7 +91,6 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return false;
         }
 
-        SyncColliders();
         _rayMask = layerMask;
         _rayHitsTriggers = hitTriggers;
         var unit = direction / length;

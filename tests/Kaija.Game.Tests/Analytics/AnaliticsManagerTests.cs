@@ -61,6 +61,12 @@ public sealed class AnaliticsManagerTests : IDisposable
         var (engine, data) = Launch();
         var menu = engine.Scenes.Find("Main menu")!.GetComponent<MenuUI>()!;
         menu.StartGame();
+        // No rival comes to fight the monster that stands there: the clock ends the match.
+        foreach (var rival in data.GamersData.AllBots)
+        {
+            rival.KaijaExperience!.SceneObject.SetActive(false);
+        }
+
         StepUntil(engine, data.StatusGame.IsStopGame, 62f);
         Assert.True(data.StatusGame.IsWin());
 

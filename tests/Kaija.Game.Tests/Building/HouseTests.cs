@@ -107,16 +107,49 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void Switching_visibility_swaps_between_its_own_and_the_see_through_material()
+    public void Switching_visibility_fades_to_the_see_through_material_and_back_to_its_own()
     {
         var house = _city.House(10, 5, Vector3.Zero);
         var renderer = house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!;
         var own = renderer.Material;
+        var fade = house.SceneObject.GetComponent<SeeThroughFade>()!;
 
         house.TurnVisible(false);
+        Assert.True(house.IsSeeThrough);
         Assert.Equal("Invisible", renderer.Material!.Name);
         Assert.True(renderer.Material.Transparent);
+
+        // Half-way through the fade it is half-way clear; at its end as clear as the see-through material.
+        _city.Seconds(fade._seconds / 2f);
+        Assert.InRange(renderer.Material.Color.A, 0.55f, 0.7f);
+        _city.Seconds(fade._seconds);
+        Assert.Equal(0.25f, renderer.Material.Color.A, 3);
+        Assert.False(fade.Enabled);
+
+        // Back: still see-through a moment, then its own material again.
         house.TurnVisible(true);
+        Assert.False(house.IsSeeThrough);
+        _city.Frames(1);
+        Assert.True(renderer.Material.Transparent);
+        _city.Seconds(fade._seconds + _city.FrameTime);
         Assert.Same(own, renderer.Material);
+        Assert.False(fade.Enabled);
+    }
+
+    [Fact]
+    public void A_house_turned_back_mid_fade_returns_from_where_it_got_to()
+    {
+        var house = _city.House(10, 5, Vector3.Zero);
+        var renderer = house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!;
+        var fade = house.SceneObject.GetComponent<SeeThroughFade>()!;
+
+        house.TurnVisible(false);
+        _city.Seconds(fade._seconds / 3f);
+        var reached = renderer.Material!.Color.A;
+        house.TurnVisible(true);
+        _city.Frames(1);
+
+        Assert.True(renderer.Material.Color.A > reached);
+        Assert.True(renderer.Material.Color.A < 1f);
     }
 }

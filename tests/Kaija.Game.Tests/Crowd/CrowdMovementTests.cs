@@ -16,7 +16,7 @@ public sealed class CrowdMovementTests : IDisposable
     public void A_target_walks_at_the_player_and_stops_when_the_match_is_won()
     {
         _world.Player.Transform.Position = new Vector3(40f, 0f, 0f);
-        var stickman = _world.Spawn(_world.Pool._stickman, Vector3.Zero);
+        var stickman = _world.Spawn(TargetTemplates.Stickman(CrowdTuning.Runner, Color.White), Vector3.Zero);
         _world.Seconds(1f);
         var walked = stickman.Transform.Position.X;
         Assert.True(walked > 1f);
@@ -62,7 +62,7 @@ public sealed class CrowdMovementTests : IDisposable
     {
         _world.Player.Transform.Position = new Vector3(30f, 0f, 0f);
         var template = TargetTemplates.Stickman(
-            CrowdTuning.Stickman, Color.White, isFirstBot: true);
+            CrowdTuning.Runner, Color.White, isFirstBot: true);
         var bot = _world.World.Engine.Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         _world.Seconds(1f);
         Assert.Equal(0f, bot.Transform.Position.X, 3);
@@ -70,6 +70,22 @@ public sealed class CrowdMovementTests : IDisposable
         _world.Data.StatusGame.ExecuteStart();
         _world.Seconds(1f);
         Assert.True(bot.Transform.Position.X > 1f);
+    }
+
+    [Theory]
+    [InlineData("Stickman", true, true)]
+    [InlineData("Big stickman", true, true)]
+    [InlineData("Runner", false, true)]
+    [InlineData("Rival follower", false, false)]
+    public void Each_kind_of_stick_man_goes_where_its_kind_says(string name, bool wanders, bool targetsPlayer)
+    {
+        TargetKind[] kinds = [CrowdTuning.Stickman, CrowdTuning.BigStickman, CrowdTuning.Runner, CrowdTuning.Follower];
+        var kind = Array.Find(kinds, k => k.Name == name);
+        var stickman = _world.Spawn(TargetTemplates.Stickman(kind, Color.White), Vector3.Zero);
+        var move = stickman.GetComponent<MovePassiveBot>()!;
+
+        Assert.Equal(wanders, move._isOrangeBot);
+        Assert.Equal(targetsPlayer, move._isTargetPlayer);
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public sealed class LaunchChecksTests
         try
         {
             Assert.Contains("is a folder", LaunchChecks.ReportPathProblem(folder), StringComparison.Ordinal);
+            // Every file a run writes is checked the same way, and the message names its flag.
+            Assert.StartsWith("--record-audio ", LaunchChecks.OutputPathProblem("--record-audio", folder), StringComparison.Ordinal);
             Assert.Contains("does not exist", LaunchChecks.ReportPathProblem(Path.Combine(folder, "no", "r.json")), StringComparison.Ordinal);
 
             var fresh = Path.Combine(folder, "r.json");

@@ -119,7 +119,13 @@ public sealed class MatchLoopTests : IDisposable
             Assert.NotNull(engine.Scenes.Find("Play screen"));
             Assert.Null(engine.Scenes.Find("Main menu"));
 
-            // Some experience, then the clock runs out: a win, and a second later the results.
+            // Some experience, then the clock runs out: a win, and a second later the results. The rivals are
+            // taken off the map, so that none comes to fight the monster that stands there.
+            foreach (var rival in data.GamersData.AllBots)
+            {
+                rival.KaijaExperience!.SceneObject.SetActive(false);
+            }
+
             data.DataPlayer.kaijaExperience!.IncreaseExperience(52 + match);
             StepUntil(engine, () => data.StatusGame.IsStopGame(), 61f);
             Assert.True(data.StatusGame.IsWin());

@@ -124,4 +124,32 @@ public sealed class KaijaExperienceTests
         Assert.Equal(new Vector3(1.5f), f.Monster.Transform.Find("Model")!.LocalScale);
         Assert.True(Vector3.Distance(f.Camera.Body.FollowOffset, new Vector3(0f, 35f, -35f)) <= 0.5f);
     }
+
+    [Theory]
+    // Each pull-back half the one before: 5, then 2.5, then 1.25 up and back.
+    [InlineData(0.5f, 100f, 1, 35f)]
+    [InlineData(0.5f, 100f, 2, 37.5f)]
+    [InlineData(0.5f, 100f, 3, 38.75f)]
+    // Capped at 52 from the monster (36.77 up and back): the second step is cut short, the third adds nothing.
+    [InlineData(0.5f, 52f, 2, 36.77f)]
+    [InlineData(0.5f, 52f, 3, 36.77f)]
+    [InlineData(1f, 52f, 1, 35f)]
+    public void Each_pull_back_is_a_share_of_the_one_before_and_the_camera_stops_at_its_greatest_distance(
+        float falloff, float cap, int levelUps, float expectedHeight)
+    {
+        using var f = new MonsterFixture(tuning: MonsterFixture.Tuning with { ProgressCameraFalloff = falloff, MaxCameraOffset = cap });
+        for (var i = 0; i < levelUps; i++)
+        {
+            // One level at a time, the camera arriving before the next.
+            f.Experience.IncreaseExperience(100 + (50 * i));
+            f.World.Frames(120);
+        }
+
+        var offset = f.Camera.Body.FollowOffset;
+        Assert.Equal(levelUps + 1, f.Experience.GetCurrentLvl());
+        // The camera stops within 0.5 of each target, so the shortfalls add up a little.
+        Assert.InRange(offset.Y, expectedHeight - 1f, expectedHeight + 0.5f);
+        Assert.InRange(-offset.Z, expectedHeight - 1f, expectedHeight + 0.5f);
+        Assert.True(offset.Length() <= cap + 0.5f);
+    }
 }

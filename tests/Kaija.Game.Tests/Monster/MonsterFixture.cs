@@ -28,17 +28,19 @@ internal sealed class MonsterFixture : IDisposable
         CountProgression = 50,
         ProgressScale = new Vector3(0.5f),
         ProgressCamera = new Vector3(0f, 5f, -5f),
+        ProgressCameraFalloff = 1f,
+        MaxCameraOffset = float.PositiveInfinity,
         Health = 100,
         HealthStep = 25,
     };
 
-    public MonsterFixture(bool isPlayer = true, int threshold = 100, int progression = 50, Vector3? progressCamera = null)
+    public MonsterFixture(bool isPlayer = true, int threshold = 100, int progression = 50, Vector3? progressCamera = null, MonsterTuning? tuning = null)
     {
-        var tuning = Tuning with
+        tuning = (tuning ?? Tuning) with
         {
             FirstLevelExperience = threshold,
             CountProgression = progression,
-            ProgressCamera = progressCamera ?? Tuning.ProgressCamera,
+            ProgressCamera = progressCamera ?? (tuning ?? Tuning).ProgressCamera,
         };
         World = new TestWorld();
         World.Load("monster", scene =>

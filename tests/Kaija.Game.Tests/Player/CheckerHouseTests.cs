@@ -18,13 +18,16 @@ public sealed class CheckerHouseTests : IDisposable
         _city.Data.DataPlayer.playerTransform = _monster;
         var camera = _city.Scene.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 10f, -40f);
-        _checker = camera.AddComponent<CheckerHouse>();
+        _checker = camera.AddComponent<CheckerHouse>(c =>
+        {
+            c._bodyHeight = 10f;
+            c._lookAhead = 16f;
+        });
     }
 
     public void Dispose() => _city.Dispose();
 
-    private static bool SeeThrough(global::Kaija.Building.House house) =>
-        house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!.Material!.Name == "Invisible";
+    private static bool SeeThrough(global::Kaija.Building.House house) => house.IsSeeThrough;
 
     [Fact]
     public void Before_the_match_starts_nothing_is_made_see_through()
@@ -51,13 +54,13 @@ public sealed class CheckerHouseTests : IDisposable
         _checker.Checker();
         Assert.False(SeeThrough(a));
         Assert.True(SeeThrough(b));
-        Assert.Same(b, _checker.HiddenHouse);
+        Assert.Equal([b], _checker.HiddenHouses);
 
         _monster.Transform.Position = new Vector3(-60f, 1f, 0f);
         _checker.Checker();
         Assert.False(SeeThrough(a));
         Assert.False(SeeThrough(b));
-        Assert.Null(_checker.HiddenHouse);
+        Assert.Empty(_checker.HiddenHouses);
     }
 
     [Fact]
@@ -66,12 +69,43 @@ public sealed class CheckerHouseTests : IDisposable
         var a = _city.House(10, 1, new Vector3(0f, 0f, -20f), new Vector3(8f, 20f, 4f));
         var wall = _city.Scene.CreateObject("Rock");
         wall.Transform.Position = new Vector3(0f, 6f, -30f);
-        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 4f, 1f));
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 12f, 1f));
         _city.Data.StatusGame.ExecuteStart();
 
         _monster.Transform.Position = new Vector3(0f, 1f, 0f);
         _checker.Checker();
 
         Assert.False(SeeThrough(a));
+    }
+
+    [Fact]
+    public void A_tall_house_in_front_of_the_head_alone_is_made_see_through()
+    {
+        // Low enough to leave the line to the feet free, high enough to hide the head.
+        var tower = _city.House(10, 1, new Vector3(0f, 0f, -20f), new Vector3(8f, 40f, 4f));
+        tower.Transform.Position = new Vector3(0f, 9f, -20f);
+        _city.Data.StatusGame.ExecuteStart();
+
+        _monster.Transform.Position = new Vector3(0f, 0f, 0f);
+        _checker.Checker();
+
+        Assert.True(SeeThrough(tower));
+    }
+
+    [Fact]
+    public void Houses_on_the_street_ahead_of_a_walking_monster_fade_before_it_is_behind_them()
+    {
+        // The monster walks to the right; the house hides the street there, not the monster.
+        var ahead = _city.House(10, 1, new Vector3(12f, 0f, -8f), new Vector3(6f, 8f, 4f));
+        var body = _monster.AddComponent<Rigidbody>(r => r.UseGravity = false);
+        _city.Data.StatusGame.ExecuteStart();
+        _monster.Transform.Position = new Vector3(0f, 0f, 0f);
+
+        _checker.Checker();
+        Assert.False(SeeThrough(ahead));
+
+        body.Velocity = new Vector3(8f, 0f, 0f);
+        _checker.Checker();
+        Assert.True(SeeThrough(ahead));
     }
 }

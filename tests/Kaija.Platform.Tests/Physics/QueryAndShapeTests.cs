@@ -31,6 +31,25 @@ public sealed class QueryAndShapeTests
     }
 
     [Fact]
+    public void Several_rays_at_once_each_stop_at_their_end_and_pass_through_trigger_volumes()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("volume", new Vector3(0, 0, 2), trigger: true);
+        f.Box("near", new Vector3(0, 0, 5));
+        f.Box("aside", new Vector3(5, 0, 5));
+        Vector3[] ends = [new(0, 0, 3), new(0, 0, 20), new(5, 0, 5), new(-5, 0, 5)];
+        var hits = new RaycastHit?[ends.Length];
+
+        f.Physics.Raycast(Vector3.Zero, ends, PhysicsWorld.AllLayers, hits);
+
+        Assert.Null(hits[0]);
+        Assert.Equal("near", hits[1]!.Value.Collider.SceneObject.Name);
+        Assert.Equal(4.5f, hits[1]!.Value.Distance, 0.001f);
+        Assert.Equal("aside", hits[2]!.Value.Collider.SceneObject.Name);
+        Assert.Null(hits[3]);
+    }
+
+    [Fact]
     public void Raycast_stops_at_the_maximum_distance_and_sees_moved_static_colliders()
     {
         using var f = new PhysicsFixture();

@@ -30,6 +30,7 @@ internal static class HouseBuilder
             d._timeSpeed = tuning.MoveTime;
             d._offset = tuning.Sink;
         });
+        house.AddComponent<SeeThroughFade>(f => f._seconds = tuning.FadeSeconds);
         if (tuning.Pulses)
         {
             house.AddComponent<HouseFX>();

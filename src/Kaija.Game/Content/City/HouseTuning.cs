@@ -17,6 +17,9 @@ internal sealed record HouseTuning(Vector3 Size, int Health, int Experience)
     /// <summary>How far the collapse moves the house down: past its own height and roof, into the ground.</summary>
     public float Sink { get; init; } = -(Size.Y + HouseModel.RoofAllowance + CityTuning.SinkBelowGround);
 
+    /// <summary>Seconds a house takes to fade to see-through in front of the camera, and as long to come back.</summary>
+    public float FadeSeconds { get; init; } = 0.3f;
+
     /// <summary>Whether a hit swells the house for a moment.</summary>
     public bool Pulses { get; init; } = true;
 

@@ -38,6 +38,12 @@ public static class CrowdContent
             followers.Add(TargetTemplates.Stickman(CrowdTuning.Follower, color));
         }
 
+        var runners = new List<Template>();
+        foreach (var color in CrowdModels.StickmanColors)
+        {
+            runners.Add(TargetTemplates.Stickman(CrowdTuning.Runner, color));
+        }
+
         var cars = new List<Template>();
         for (var i = 0; i < CrowdModels.CarColors.Length; i++)
         {
@@ -66,6 +72,7 @@ public static class CrowdContent
                     _ when kind == CrowdTuning.Stickman => stickmen[variant % stickmen.Count],
                     _ when kind == CrowdTuning.BigStickman => bigStickmen[variant % bigStickmen.Count],
                     _ when kind == CrowdTuning.Follower => followers[variant % followers.Count],
+                    _ when kind == CrowdTuning.Runner => runners[variant % runners.Count],
                     _ when kind == CrowdTuning.Car => cars[variant % cars.Count],
                     _ when kind == CrowdTuning.Police => police,
                     _ when kind == CrowdTuning.Tank => tank,

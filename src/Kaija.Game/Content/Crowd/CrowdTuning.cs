@@ -1,10 +1,10 @@
 namespace Kaija.Content.Crowd;
 
 /// <summary>
-/// One kind of passive target: how tough it is, what a touch pays, how fast it goes, how big it is, and whether
-/// it follows a rival instead of the player.
+/// One kind of passive target: how tough it is, what a touch pays, how fast it goes, how big it is, and where it
+/// goes: after the player (the default; vehicles always), after a rival, or from way point to way point.
 /// </summary>
-internal readonly record struct TargetKind(string Name, int Health, int Experience, float Speed, float Scale, bool FollowsRival = false);
+internal readonly record struct TargetKind(string Name, int Health, int Experience, float Speed, float Scale, bool FollowsRival = false, bool Wanders = false);
 
 /// <summary>
 /// The balance of the crowds and traffic in one place. The monster deals 10 at level 1 and 5 more per level,
@@ -12,14 +12,23 @@ internal readonly record struct TargetKind(string Name, int Health, int Experien
 /// </summary>
 internal static class CrowdTuning
 {
-    public static readonly TargetKind Stickman = new("Stickman", 10, 5, 5.5f, 1f);
+    /// <summary>
+    /// A stick-man going about the town, from way point to way point: the monster has to go and get him. Most of
+    /// the crowd is these, so that a monster that stands still earns far less than one that plays.
+    /// </summary>
+    public static readonly TargetKind Stickman = new("Stickman", 10, 5, 5.5f, 1f, Wanders: true);
+
+    /// <summary>A stick-man who runs at the player's monster, to be eaten.</summary>
+    public static readonly TargetKind Runner = new("Runner", 10, 5, 4.5f, 1f);
     /// <summary>A stick-man who runs after a rival monster, so that the rivals find crowds to eat too.</summary>
     public static readonly TargetKind Follower = new("Rival follower", 10, 5, 5.5f, 1f, FollowsRival: true);
-    public static readonly TargetKind BigStickman = new("Big stickman", 25, 12, 5f, 1.5f);
-    public static readonly TargetKind Car = new("Car", 10, 15, 8f, 1f);
-    public static readonly TargetKind Police = new("Police", 20, 25, 9f, 1f);
-    public static readonly TargetKind Tank = new("Tank", 30, 40, 4.5f, 1.25f);
-    public static readonly TargetKind HeavyTank = new("Heavy tank", 45, 70, 4f, 1.6f);
+    public static readonly TargetKind BigStickman = new("Big stickman", 25, 12, 5f, 1.5f, Wanders: true);
+    // Traffic always drives at the player's monster, so it pays the least for its toughness: it comes to a
+    // monster that stands still as well as to one that plays.
+    public static readonly TargetKind Car = new("Car", 10, 8, 8f, 1f);
+    public static readonly TargetKind Police = new("Police", 20, 12, 9f, 1f);
+    public static readonly TargetKind Tank = new("Tank", 30, 18, 4.5f, 1.25f);
+    public static readonly TargetKind HeavyTank = new("Heavy tank", 45, 30, 4f, 1.6f);
 
     /// <summary>
     /// The idle instances a level makes as it loads: the most out at once in an armed match on the busiest map with
@@ -83,15 +92,19 @@ internal static class CrowdTuning
     /// <summary>Every target re-plans toward its goal this often, in seconds of real time.</summary>
     public const float Replan = 0.3f;
 
-    /// <summary>The enemy list of each level, weighted by repetition: bigger and tougher targets as the monster grows.</summary>
+    /// <summary>
+    /// The enemy list of each level, weighted by repetition: bigger and tougher targets as the monster grows. The
+    /// wanderers fill the streets for a monster on the move; the runners, the traffic (which always drives at the
+    /// player) and the rival followers are a few in each list, so that standing still pays little.
+    /// </summary>
     public static readonly TargetKind[][] Levels =
     [
-        [Stickman, Stickman, Stickman, Stickman, Follower, Car],
-        [Stickman, Stickman, Stickman, Follower, Car, Car, Police],
-        [Stickman, Stickman, BigStickman, Follower, Car, Police, Tank],
-        [Stickman, BigStickman, BigStickman, Follower, Car, Police, Police, Tank],
-        [BigStickman, BigStickman, Follower, Car, Police, Police, Tank, Tank],
-        [BigStickman, BigStickman, Follower, Police, Police, Tank, Tank, HeavyTank],
-        [BigStickman, BigStickman, Follower, Police, Tank, Tank, HeavyTank, HeavyTank],
+        [Stickman, Stickman, Stickman, Stickman, Runner, Follower, Car],
+        [Stickman, Stickman, Stickman, Stickman, Runner, Follower, Car, Police],
+        [Stickman, Stickman, Stickman, BigStickman, Runner, Follower, Car, Police],
+        [Stickman, Stickman, BigStickman, BigStickman, Runner, Follower, Police, Tank],
+        [Stickman, Stickman, BigStickman, BigStickman, BigStickman, Runner, Follower, Police, Tank],
+        [Stickman, BigStickman, BigStickman, BigStickman, Runner, Follower, Police, Tank, HeavyTank],
+        [Stickman, BigStickman, BigStickman, BigStickman, Runner, Follower, Tank, HeavyTank],
     ];
 }

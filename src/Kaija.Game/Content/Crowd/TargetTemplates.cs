@@ -36,7 +36,7 @@ internal static class TargetTemplates
                 c.Center = new Vector3(0f, CrowdModels.StickmanHeight / 2f, 0f);
             });
             var agent = AddAgent(root, kind, StickmanRadius * kind.Scale);
-            AddMovement(root, agent, isFirstBot, isCar: false, kind.FollowsRival);
+            AddMovement(root, agent, isFirstBot, isCar: false, kind.FollowsRival, kind.Wanders);
             root.AddComponent<PassiveBot>(p => Configure(p, kind, isFirstBot, TypeTask.Stickman));
             root.AddComponent<SpawnEmoji>(e =>
             {
@@ -140,13 +140,14 @@ internal static class TargetTemplates
             a.Radius = radius;
         });
 
-    private static MovePassiveBot AddMovement(SceneObject root, NavAgent agent, bool isFirstBot, bool isCar, bool followsRival = false) =>
+    private static MovePassiveBot AddMovement(SceneObject root, NavAgent agent, bool isFirstBot, bool isCar, bool followsRival = false, bool wanders = false) =>
         root.AddComponent<MovePassiveBot>(m =>
         {
             m._agent = agent;
             m._isFirstBot = isFirstBot;
             m._isCar = isCar;
             m._isTargetPlayer = !followsRival;
+            m._isOrangeBot = wanders;
             m._checkerMove = CrowdTuning.Replan;
         });
 

@@ -273,6 +273,8 @@ internal static class MonsterBuilder
             s._virtualCamera = stage.Camera;
             s._progressScale = tuning.ProgressScale;
             s._progressCamera = tuning.ProgressCamera;
+            s._progressCameraFalloff = tuning.ProgressCameraFalloff;
+            s._maxOffsetCamera = tuning.MaxCameraOffset;
             s._model = model;
             s._isPlayer = isPlayer;
         });

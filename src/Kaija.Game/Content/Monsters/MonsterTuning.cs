@@ -57,7 +57,17 @@ internal sealed record MonsterTuning
     // Growth per level: the model and the camera's pull-back.
     public Vector3 ProgressScale { get; init; } = new(0.15f, 0.15f, 0.15f);
 
-    public Vector3 ProgressCamera { get; init; } = new(0f, 6f, -6f);
+    /// <summary>
+    /// The first pull-back; each one after it is the one before times <see cref="ProgressCameraFalloff"/>, and
+    /// the camera stops at <see cref="MaxCameraOffset"/> from the monster. The monster grows by a fixed step a
+    /// level, so a camera pulled back less and less keeps it large on screen, and the view on the city.
+    /// </summary>
+    public Vector3 ProgressCamera { get; init; } = new(0f, 4f, -4f);
+
+    public float ProgressCameraFalloff { get; init; } = 0.88f;
+
+    /// <summary>The farthest the play camera gets from the monster (it starts about 50 away).</summary>
+    public float MaxCameraOffset { get; init; } = 84f;
 
     // The body: mass, and the capsule around the standing monster.
     public float Mass { get; init; } = 400f;

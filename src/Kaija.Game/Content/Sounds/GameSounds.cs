@@ -12,7 +12,7 @@ namespace Kaija.Content.Sounds;
 /// repeating sound → <see cref="MatchLoop"/>, match start → <see cref="Crowd"/>, a fight's blow →
 /// <see cref="Punch"/>, a rocket's launch → <see cref="Launch"/>, the minigun → <see cref="MinigunRattle"/>, the saw →
 /// <see cref="SawWhine"/>, a gun or bonus taken → <see cref="PowerUp"/>, a gun or boost running out →
-/// <see cref="PowerDown"/>.
+/// <see cref="PowerDown"/>, a house collapses → <see cref="Collapse"/>.
 /// </summary>
 public static class GameSounds
 {
@@ -50,6 +50,34 @@ public static class GameSounds
             .FadeEdges(0.004f)
             .Normalise(0.8f)
             .ToClip("explosion");
+    }
+
+    /// <summary>Walls giving way: a dull crunch, then rubble settling over a low rumble.</summary>
+    public static AudioClip Collapse()
+    {
+        const float length = 1.4f;
+        var crunch = Noise.White(length, seed: 21)
+            .LowPass(t => 260f + (2400f * Envelope.Decaying(t, 0.08f)))
+            .Shape(t => Envelope.Decaying(t, 0.16f))
+            .Normalise(1f);
+        // Rubble: noise chopped into a patter of falling pieces that thins out.
+        var rubble = Noise.White(length, seed: 22)
+            .LowPass(t => 900f + (1400f * Envelope.Decaying(t, 0.5f)))
+            .Shape(t => Envelope.Decaying(t, 0.45f) * (0.55f + (0.45f * MathF.Sin(Tau * 13f * t) * MathF.Sin(Tau * 5.5f * t))))
+            .Normalise(1f);
+        var rumble = Noise.White(length, seed: 23)
+            .LowPass(t => 60f + (120f * Envelope.Decaying(t, 0.6f)), q: 1.1f)
+            .Apply(new Adsr(Attack: 0.02f, Decay: 0f, Sustain: 1f, Release: 0.4f))
+            .Shape(t => Envelope.Decaying(t, 0.5f))
+            .Normalise(1f);
+        return Signal.Silence(length)
+            .Mix(crunch, 0.6f)
+            .Mix(rubble, 0.45f)
+            .Mix(rumble, 0.9f)
+            .SoftClip(1.3f)
+            .FadeEdges(0.004f)
+            .Normalise(0.75f)
+            .ToClip("collapse");
     }
 
     /// <summary>A bright rising arpeggio (C, E, G, C) that rings out like a small bell.</summary>

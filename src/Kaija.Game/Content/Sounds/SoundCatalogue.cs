@@ -24,6 +24,7 @@ internal static class SoundCatalogue
         (TypeAudio.Launch, GameSounds.Launch),
         (TypeAudio.Minigun, GameSounds.MinigunRattle),
         (TypeAudio.Saw, GameSounds.SawWhine),
+        (TypeAudio.Collapse, GameSounds.Collapse),
     ];
 
     // Each clip is made on a worker of its own: one after the other they were a good part of the wait for the first
