@@ -42,13 +42,13 @@ internal static class CrowdTuning
         StickmanDeath: 44,
         LevelUpBurst: 3,
         PunchSparks: 4,
-        CutSparks: 28,
-        EachEmoji: 64,
+        CutSparks: 44,
+        EachEmoji: 88,
         ExperienceLabel: 96,
         LevelUpLabel: 3,
         ThrownStickman: 72,
         Rocket: 8,
-        MinigunBullet: 18,
+        MinigunBullet: 28,
         Sound: 48);
 
     /// <summary>Occupants let out of a landed wreck.</summary>
