@@ -24,6 +24,7 @@ internal static class MatchBenchmark
     private const int Matches = 2;
     private const int Repeats = 3;
     private const int BenchSpawnBatch = 40;
+    private const double SpikeMs = 4.0;
     private const float BenchSpawnInterval = 0.5f;
 
     // Beyond the longest match clock, in case a match never ends.
@@ -118,6 +119,7 @@ internal static class MatchBenchmark
         });
         var live = data.PoolObject._maxCountEnemy;
         var times = new List<double>(4000);
+        var spikes = new List<Spike>();
         var liveSum = 0L;
         var allocatedAtStart = 0L;
         var steady = false;
@@ -131,6 +133,8 @@ internal static class MatchBenchmark
                 trace?.Start();
             }
 
+            var tally = data.MatchTally;
+            var (gcs, kills, houses, liveBefore) = (GC.CollectionCount(0), tally.CrowdKilled, tally.HousesDestroyed, data.PoolObject.CurrentCountEnemy);
             var start = Stopwatch.GetTimestamp();
             loop.Drive(engine.Input);
             pilot.Drive(engine.Input);
@@ -141,12 +145,17 @@ internal static class MatchBenchmark
             {
                 times.Add(elapsed);
                 liveSum += data.PoolObject.CurrentCountEnemy;
+                if (elapsed > SpikeMs)
+                {
+                    spikes.Add(new Spike(elapsed, GC.CollectionCount(0) - gcs, tally.CrowdKilled - kills, tally.HousesDestroyed - houses,
+                        data.PoolObject.CurrentCountEnemy - liveBefore, engine.Physics.TouchingPairs));
+                }
             }
         }
 
         trace?.Stop();
         var allocated = steady ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart : 0L;
-        return new MatchResult(frames, [.. times], allocated, times.Count > 0 ? (double)liveSum / times.Count : 0);
+        return new MatchResult(frames, [.. times], allocated, times.Count > 0 ? (double)liveSum / times.Count : 0, spikes);
     }
 
     private static void Arm(GameData data)
@@ -184,8 +193,18 @@ internal static class MatchBenchmark
             }
         }
 
+        var collected = r.Spikes.Count(s => s.Collections > 0);
+        Console.WriteLine($"  frames over {SpikeMs} ms: {r.Spikes.Count}, {collected} of them with a collection, crowd killed {r.Spikes.Sum(s => s.Kills)}, houses {r.Spikes.Sum(s => s.Houses)}, spawned {r.Spikes.Sum(s => Math.Max(0, s.LiveChange))}");
+        foreach (var s in r.Spikes.OrderByDescending(s => s.Ms).Take(5))
+        {
+            Console.WriteLine($"    {s.Ms:F2} ms: collections {s.Collections}, killed {s.Kills}, houses {s.Houses}, live {s.LiveChange:+0;-0;0}, touching pairs {s.TouchingPairs}");
+        }
+
         Console.WriteLine($"  bytes allocated per steady frame: {(double)r.Allocated / times.Length:F1} ({r.Allocated} in all)");
     }
 
-    private sealed record MatchResult(int Frames, double[] SteadyTimes, long Allocated, double MeanLive);
+    private sealed record MatchResult(int Frames, double[] SteadyTimes, long Allocated, double MeanLive, List<Spike> Spikes);
+
+    /// <summary>A frame over <see cref="SpikeMs"/>, with what happened in it.</summary>
+    private sealed record Spike(double Ms, int Collections, int Kills, int Houses, int LiveChange, int TouchingPairs);
 }
