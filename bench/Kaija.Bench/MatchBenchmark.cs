@@ -45,7 +45,9 @@ internal static class MatchBenchmark
             {
                 if (match > 0)
                 {
+                    var loading = Stopwatch.StartNew();
                     engine.Scenes.LoadNow(engine.Scenes.Active.Name);
+                    Console.WriteLine($"level loaded in {loading.Elapsed.TotalMilliseconds:F1} ms");
                 }
 
                 var result = Play(engine, data, pilot, loop, armed, crowd, match == Matches - 1 ? trace : null);

@@ -122,6 +122,15 @@ public sealed class PoolObject
         Prewarm(PoolType.UiFx, _uiFx, s.ExperienceLabel);
         Prewarm(PoolType.UiFx, _uiLevelUp, s.LevelUpLabel);
         Prewarm(PoolType.Enemy, _stickmanHouse, s.ThrownStickman);
+        Prewarm(PoolType.Enemy, _stickman, s.HouseStickman);
+        foreach (var level in _allPoolEnemies)
+        {
+            foreach (var kind in level.AllEnemies)
+            {
+                Prewarm(PoolType.Enemy, kind, s.EachCrowdKind);
+            }
+        }
+
         Prewarm(PoolType.Rocket, _rocket, s.Rocket);
         Prewarm(PoolType.Bullet, _minigunBullet, s.MinigunBullet);
         Prewarm(PoolType.Sound, _audioObj, s.Sound);

@@ -1,8 +1,8 @@
 namespace Kaija.Pools;
 
 /// <summary>
-/// How many idle instances of each effect, shot and thrown stick-man a level makes while it loads: as many as a busy
-/// match has out at once, so that play never builds one (and allocates) in the middle of a match.
+/// How many idle instances of each effect, shot, crowd kind and stick-man a level makes while it loads: as many as a
+/// busy match has out at once, so that play never builds one (and allocates) in the middle of a match.
 /// </summary>
 public sealed record PoolSizes(
     int HouseBurst,
@@ -17,10 +17,12 @@ public sealed record PoolSizes(
     int ExperienceLabel,
     int LevelUpLabel,
     int ThrownStickman,
+    int HouseStickman,
+    int EachCrowdKind,
     int Rocket,
     int MinigunBullet,
     int Sound)
 {
     /// <summary>None made ahead: everything is built on first need.</summary>
-    public static readonly PoolSizes None = new(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+    public static readonly PoolSizes None = new(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
 }

@@ -47,6 +47,8 @@ internal static class CrowdTuning
         ExperienceLabel: 96,
         LevelUpLabel: 3,
         ThrownStickman: 72,
+        HouseStickman: 200,
+        EachCrowdKind: 40,
         Rocket: 8,
         MinigunBullet: 28,
         Sound: 48);
