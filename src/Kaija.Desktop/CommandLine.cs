@@ -18,6 +18,7 @@ internal static class CommandLine
     private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player steers the monster" };
+    private static readonly Option<bool> Monkey = new("--monkey") { Description = "A monkey presses every control of every screen at random, besides the built-in player's play (soak runs; implies --autoplay)" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Play whole matches without a window at full speed" };
     private static readonly Option<int> Matches = new("--matches") { Description = "Number of matches to play with --headless; in the window, close it after this many", DefaultValueFactory = _ => 1, HelpName = "N" };
     // For pictures of the pause screen in smoke runs only, so it stays out of the help.
@@ -72,7 +73,8 @@ internal static class CommandLine
             Mute = result.GetValue(Mute),
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
-            Autoplay = result.GetValue(Autoplay),
+            Autoplay = result.GetValue(Autoplay) || result.GetValue(Monkey),
+            Monkey = result.GetValue(Monkey),
             Headless = result.GetValue(Headless),
             Matches = result.GetValue(Matches),
             QuitAfterMatches = result.GetResult(Matches) is { Implicit: false } && !result.GetValue(Headless) ? result.GetValue(Matches) : 0,
@@ -96,7 +98,7 @@ internal static class CommandLine
 
     private static RootCommand BuildCommand() => new("Kaija: steer a giant monster through a small city, smash it, grow, beat the rivals.")
     {
-        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Headless, Matches, Report, RecordAudio, PauseAt,
+        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Monkey, Headless, Matches, Report, RecordAudio, PauseAt,
     };
 
     // The game itself is no action of the command: an action chosen by the parse is --help's or --version's.

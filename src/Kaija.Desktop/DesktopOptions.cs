@@ -27,6 +27,9 @@ internal sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>A monkey presses the controls of every screen at random besides the built-in player's play.</summary>
+    public bool Monkey { get; init; }
+
     public bool Headless { get; init; }
 
     public int Matches { get; init; } = 1;

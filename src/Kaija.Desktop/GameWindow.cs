@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Kaija.Content;
 using Kaija.Desktop.Audio;
 using Kaija.Desktop.Input;
 using Kaija.Desktop.Rendering;
 using Kaija.Desktop.UI;
+using Kaija.Flow;
 using Kaija.Headless;
 using Kaija.Platform;
 using Kaija.Platform.Audio;
@@ -44,18 +46,20 @@ internal static class GameWindow
         // The save, the game's content and the font search need no window: they are made on workers while it opens,
         // which with them was most of the wait for the first frame.
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
+        // The monkey presses every control, the store page's among them: it opens nothing on the desktop.
+        IBrowser browser = options.Monkey ? new NoBrowser() : new XdgBrowser(log);
         var preparing = Task.Run(() =>
         {
             var opened = StoreOpener.Open(folder, log);
             // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
             var logFolder = opened.Outcome == StoreOutcome.InUse ? null : folder;
             return (Opening: opened, Launch: Kaija.GameApp.Launch(
-                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: new XdgBrowser(log)),
+                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser),
                 log,
                 opened.Store));
         });
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
-        var fontPlan = Task.Run(() => FontChain.Plan(Kaija.Content.GameTexts.All, log));
+        var fontPlan = Task.Run(() => FontChain.Plan(GameTexts.All, log));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -74,12 +78,12 @@ internal static class GameWindow
         // Uncapped, frames follow one another as fast as the machine draws them, which is what a measurement wants.
         Raylib.SetTargetFPS(options.Uncapped ? 0 : FramesPerSecond);
         var exitCode = 0;
-        Kaija.Flow.SaveMessages.Tell(opening, log);
         // Declared before the engine, so that it is closed after the disposed engine has stopped its voices.
         using var audio = RaylibAudioDevice.Open(log);
         using var buttons = X11Buttons.Open();
         using var engine = launch.Engine;
         var data = launch.Data;
+        SaveMessages.Tell(opening, log, data.Notices);
         engine.Time.TargetFrameRate = FramesPerSecond;
         using var recorder = options.RecordAudio is { } wav ? AudioRecorder.Create(wav, audio, engine.Time) : null;
         engine.Audio.UseDevice(recorder ?? audio);
@@ -98,11 +102,14 @@ internal static class GameWindow
 
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
+        var monkey = options.Monkey ? new MonkeyPilot(engine, data, pilot!, loop!, options.Seed) : null;
         var run = options.Report is null ? null : new RunReport { Seed = options.Seed };
+        var reportFile = options.Report is null ? null : new ReportFile(options.Report);
         var match = run is null ? null : new MatchRecorder(engine, data);
         using (var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log))
         using (var renderer = new SceneRenderer())
         {
+            FontNotices.Post(fonts, data.Notices);
             var ui = new UiRenderer(fonts);
             engine.Ui.Glyphs = fonts;
             var blend = new StepBlend();
@@ -112,7 +119,8 @@ internal static class GameWindow
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var stats = new FrameStats(options.Frames - WarmUpFrames);
             var quit = false;
-            data.AppExit.Requested += () => quit = true;
+            // The monkey's presses of Quit are part of its play: the window stays until it is closed.
+            data.AppExit.Requested += () => quit = monkey is null;
             while (!quit && !Raylib.WindowShouldClose())
             {
                 frame++;
@@ -143,8 +151,15 @@ internal static class GameWindow
                 {
                     // Each press is seen by exactly one step: the step's end takes it off the input.
                     pendingScreenshot ??= HandleWindowKeys(engine.Input, data.GameSettings);
-                    pilot?.Drive(engine.Input);
-                    loop?.Drive(engine.Input);
+                    if (monkey is not null)
+                    {
+                        monkey.Drive(engine.Input);
+                    }
+                    else
+                    {
+                        pilot?.Drive(engine.Input);
+                        loop?.Drive(engine.Input);
+                    }
                     if (i == steps - 1)
                     {
                         blend.Remember(engine.Rendering);
@@ -158,6 +173,8 @@ internal static class GameWindow
                         if (match.Finished)
                         {
                             run!.Matches.Add(match.Report());
+                            // On disk as each match ends, so a window that dies keeps the matches it played.
+                            reportFile!.Write(run, log);
                             match = new MatchRecorder(engine, data);
                             quit = options.QuitAfterMatches > 0 && run.Matches.Count >= options.QuitAfterMatches;
                         }
@@ -187,7 +204,9 @@ internal static class GameWindow
 
                 if (pendingScreenshot is not null)
                 {
-                    SaveScreenshot(pendingScreenshot, log);
+                    var saved = SaveScreenshot(pendingScreenshot, log);
+                    data.Notices.Post((saved ? GameTexts.NoticeScreenshot : GameTexts.NoticeScreenshotFailed).With(pendingScreenshot),
+                        saved ? NoticeKind.Info : NoticeKind.Warning);
                 }
 
                 // The present: the swap, where a software renderer finishes the frame's rasterising, and the cap's wait.
@@ -230,7 +249,8 @@ internal static class GameWindow
                 run.Matches.Add(match.Report());
             }
 
-            if (!HeadlessRunner.Write(run, options.Report!, log))
+            run.Finished = true;
+            if (!reportFile!.Write(run, log))
             {
                 exitCode = 1;
             }

@@ -37,6 +37,8 @@ public static class GameApp
             AdCardScreen.Build(engine.Scenes.Persistent);
         }
 
+        NoticeScreen.Build(engine.Scenes.Persistent);
+
         var sceneName = data.LevelsData.GetNameGameSceneMobile();
         engine.Scenes.Register(sceneName, GameScene.Build);
         engine.Scenes.LoadNow(sceneName);

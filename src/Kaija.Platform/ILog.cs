@@ -12,11 +12,17 @@ public interface ILog
     void Debug(string message);
 }
 
-public sealed class ConsoleLog : ILog
+/// <summary>
+/// Warnings and errors go to standard error; plain lines go to <paramref name="info"/> (standard output by default,
+/// standard error where standard output carries the program's result, such as a report printed as JSON).
+/// </summary>
+public sealed class ConsoleLog(TextWriter? info = null) : ILog
 {
+    private readonly TextWriter _info = info ?? Console.Out;
+
     public bool ShowDebug { get; set; }
 
-    public void Info(string message) => Console.WriteLine(message);
+    public void Info(string message) => _info.WriteLine(message);
 
     public void Warn(string message) => Console.Error.WriteLine($"warning: {message}");
 
@@ -26,7 +32,7 @@ public sealed class ConsoleLog : ILog
     {
         if (ShowDebug)
         {
-            Console.WriteLine($"debug: {message}");
+            _info.WriteLine($"debug: {message}");
         }
     }
 }

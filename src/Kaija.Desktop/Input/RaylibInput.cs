@@ -35,7 +35,7 @@ internal static class RaylibInput
     public static void Poll(InputState state, X11Buttons? buttons, bool gamepad = true)
     {
         state.PointerPosition = Raylib.GetMousePosition();
-        buttons?.Deliver(state, Raylib.IsCursorOnScreen());
+        buttons?.Deliver(state, Raylib.GetWindowPosition(), new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (buttons is not { Heard: true })
         {
             state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);

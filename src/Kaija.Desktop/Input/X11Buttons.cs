@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Kaija.Platform.Input;
 
@@ -8,6 +9,8 @@ namespace Kaija.Desktop.Input;
 /// whether a button is down when the frame starts, so a click (or a touchpad tap) whose release arrives before
 /// the next frame would vanish; this listener reads the server's raw button events on a connection of its own.
 /// Raw events come from the whole screen: the window keeps the presses made while the pointer is over it.
+/// Raw events carry no position, and the window's own pointer position is the one of its last frame, so each
+/// press and release asks the server where the pointer is: a click right after a move lands where it was made.
 /// </summary>
 internal sealed unsafe partial class X11Buttons : IDisposable
 {
@@ -94,10 +97,11 @@ internal sealed unsafe partial class X11Buttons : IDisposable
     public bool Heard { get; private set; }
 
     /// <summary>
-    /// Hands the left and right buttons' changes since the last call to <paramref name="state"/>, in order; presses
-    /// count only when <paramref name="over"/> (the pointer is over the window), releases always.
+    /// Hands the left and right buttons' changes since the last call to <paramref name="state"/>, in order, each
+    /// with the pointer's position in the window at <paramref name="origin"/> (its client area's top left on the
+    /// screen) and <paramref name="size"/>; presses count only when the pointer is over the window, releases always.
     /// </summary>
-    public void Deliver(InputState state, bool over)
+    public void Deliver(InputState state, Vector2 origin, Vector2 size)
     {
         var ev = stackalloc byte[192];
         while (XPending(_display) > 0)
@@ -112,6 +116,14 @@ internal sealed unsafe partial class X11Buttons : IDisposable
             if (cookie->EventType is RawButtonPress or RawButtonRelease)
             {
                 Heard = true;
+                var over = false;
+                if (XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out var x, out var y, out _, out _, out _) != 0)
+                {
+                    var at = new Vector2(x, y) - origin;
+                    state.PointerPosition = at;
+                    over = at.X >= 0 && at.Y >= 0 && at.X < size.X && at.Y < size.Y;
+                }
+
                 var down = cookie->EventType == RawButtonPress && over;
                 switch (((RawEvent*)cookie->Data)->Detail)
                 {
@@ -187,6 +199,10 @@ internal sealed unsafe partial class X11Buttons : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial void XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(
+        nint display, nint window, out nint root, out nint child, out int rootX, out int rootY, out int x, out int y, out uint mask);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XPending(nint display);

@@ -20,16 +20,28 @@ internal sealed class FontChain : IDisposable, IGlyphSet
     private readonly bool _builtIn;
     private readonly OutlineGlyphs _outlines = new();
 
-    private FontChain(Font[][] fonts, Dictionary<int, int> faceOf, bool builtIn, IReadOnlyList<int> missing)
+    private FontChain(Font[][] fonts, Dictionary<int, int> faceOf, bool builtIn, IReadOnlyList<int> missing,
+        IReadOnlyList<string> skipped, string? searchProblem)
     {
         _fonts = fonts;
         _faceOf = faceOf;
         _builtIn = builtIn;
         Missing = missing;
+        Skipped = skipped;
+        SearchProblem = searchProblem;
     }
 
     /// <summary>Code points of the game's texts that no installed font can draw.</summary>
     public IReadOnlyList<int> Missing { get; }
+
+    /// <summary>Font files left out as damaged: by the check before loading, or by the loader itself.</summary>
+    public IReadOnlyList<string> Skipped { get; }
+
+    /// <summary>Why the font search stopped early, or null.</summary>
+    public string? SearchProblem { get; }
+
+    /// <summary>No system font could be used: everything draws with the window library's own font.</summary>
+    public bool BuiltIn => _builtIn;
 
     /// <summary>Finds the faces for the game's texts (plus ASCII and Cyrillic); needs no window, so it can run beside its opening.</summary>
     public static FontChainPlan Plan(IEnumerable<string> texts, ILog log) =>
@@ -40,6 +52,7 @@ internal sealed class FontChain : IDisposable, IGlyphSet
     {
         var fonts = new List<Font[]>();
         var faceOf = new Dictionary<int, int>();
+        var skipped = new List<string>(plan.Skipped);
         for (var i = 0; i < plan.Faces.Count; i++)
         {
             var codePoints = plan.CodePointsPerFace[i];
@@ -74,6 +87,7 @@ internal sealed class FontChain : IDisposable, IGlyphSet
                 }
 
                 log.Warn($"Could not load the font {plan.Faces[i].File}; its letters fall back to the next font.");
+                skipped.Add(plan.Faces[i].File);
                 continue;
             }
 
@@ -88,7 +102,7 @@ internal sealed class FontChain : IDisposable, IGlyphSet
         if (fonts.Count == 0)
         {
             log.Warn("No system font found (is fontconfig with DejaVu Sans installed?); using the built-in font.");
-            return new FontChain([[Raylib.GetFontDefault()]], faceOf, builtIn: true, plan.Missing);
+            return new FontChain([[Raylib.GetFontDefault()]], faceOf, builtIn: true, plan.Missing, skipped, plan.SearchProblem);
         }
 
         if (plan.Missing.Count > 0)
@@ -96,7 +110,7 @@ internal sealed class FontChain : IDisposable, IGlyphSet
             log.Warn($"No installed font draws {plan.Missing.Count} of the game's characters, e.g. U+{plan.Missing[0]:X4}.");
         }
 
-        return new FontChain([.. fonts], faceOf, builtIn: false, plan.Missing);
+        return new FontChain([.. fonts], faceOf, builtIn: false, plan.Missing, skipped, plan.SearchProblem);
     }
 
     /// <summary>

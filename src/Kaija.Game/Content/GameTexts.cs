@@ -171,6 +171,36 @@ public static class GameTexts
 
     public static string BonusSign(TypeBonus type) => BonusSigns.En.Substring((int)type, 1);
 
+    // The notices: what the player must know about the save, the fonts and the screenshots. "{0}" is a path.
+    public static readonly GameText NoticeSaveMovedAside = new(
+        "Your save was damaged and was moved to {0}. The game starts with fresh progress.",
+        "Сохранение было повреждено и перенесено в {0}. Игра начинается с чистого листа.");
+    public static readonly GameText NoticeSaveNotWritable = new(
+        "Progress cannot be saved to {0}. The game plays on without saving.",
+        "Прогресс нельзя сохранить в {0}. Игра продолжается без сохранения.");
+    public static readonly GameText NoticeSaveStopped = new(
+        "Progress can no longer be saved to {0}. What you earn from now on is kept until the game closes.",
+        "Прогресс больше не сохраняется в {0}. Всё заработанное с этого момента хранится до закрытия игры.");
+    public static readonly GameText NoticeSaveStuck = new(
+        "The damaged save {0} cannot be moved aside. The game plays on without saving.",
+        "Повреждённое сохранение {0} не удаётся убрать. Игра продолжается без сохранения.");
+    public static readonly GameText NoticeSaveInUse = new(
+        "Your save is in use by another Kaija that is running. This one plays without saving.",
+        "Сохранение занято другой запущенной Kaija. Эта игра идёт без сохранения.");
+    public static readonly GameText NoticeScreenshot = new("Screenshot saved to {0}", "Снимок экрана сохранён в {0}");
+    public static readonly GameText NoticeScreenshotFailed = new(
+        "The screenshot could not be saved to {0}.",
+        "Не удалось сохранить снимок экрана в {0}.");
+    public static readonly GameText NoticeFontSkipped = new(
+        "The font {0} is damaged and was skipped.",
+        "Шрифт {0} повреждён и пропущен.");
+    public static readonly GameText NoticeFontSearchSlow = new(
+        "The font search took too long and stopped early; some letters may look plainer.",
+        "Поиск шрифтов занял слишком много времени и был прерван; некоторые буквы могут выглядеть проще.");
+    public static readonly GameText NoticeNoFont = new(
+        "No usable font was found; the game writes with its built-in letters.",
+        "Подходящий шрифт не найден; игра пишет встроенными буквами.");
+
     // Labels in play: the level over a monster and on a fight bar, the tail button, the name of a player who entered none.
     public static readonly GameText LevelMark = new("lvl. ", "ур. ");
     public static readonly GameText LevelBarMark = new("Lvl ", "Ур. ");

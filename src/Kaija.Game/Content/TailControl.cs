@@ -23,6 +23,9 @@ internal static class TailControl
         canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         canvas.AddComponent<RectTransform>(r => r.Stretch());
 
+        // Drawn only while a match is on: not through the results screen that follows it.
+        canvas.AddComponent<MatchOverlay>();
+
         var content = scene.CreateObject("Tail button", canvas.Transform);
         content.AddComponent<RectTransform>(r =>
         {

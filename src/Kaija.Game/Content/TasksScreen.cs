@@ -75,7 +75,12 @@ internal static class TasksScreen
         var back = ScreenKit.Button(scene, panel, GameTexts.Back, new Vector2(340f, 400f), ScreenKit.Quiet);
         controls.Add(refresh);
         controls.Add(back);
-        var focus = root.AddComponent<FocusGroup>(f => f.Controls.AddRange(controls));
+        // Each row's collect and advertisement buttons, then New tasks and Back: up and down go a row at a time.
+        var focus = root.AddComponent<FocusGroup>(f =>
+        {
+            f.Controls.AddRange(controls);
+            f.Columns = 2;
+        });
         return new Page(root, back, refresh, focus, swap, tasks);
     }
 

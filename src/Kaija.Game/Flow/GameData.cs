@@ -30,6 +30,9 @@ public sealed class GameData
     public GameData(Engine engine, IKeyValueStore store, string? dataFolder = null, IBrowser? browser = null)
     {
         Store = store;
+
+        // The frame's changes to the save are kept together when the frame ends.
+        engine.AddSystem(new FrameCommit(store));
         LevelData = new LevelData(store, engine.Time, engine.Clock);
         SettingsData = new SettingsData(store);
         LanguageData = new LanguageData(SettingsData);
@@ -64,6 +67,7 @@ public sealed class GameData
         var services = engine.Services;
         services.Add(store);
         services.Add(AppExit);
+        services.Add(Notices);
         services.Add(LevelData);
         services.Add(SettingsData);
         services.Add(LanguageData);
@@ -102,6 +106,9 @@ public sealed class GameData
     public IKeyValueStore Store { get; }
 
     public AppExit AppExit { get; } = new();
+
+    /// <summary>What the player must be told on screen; the toasts show it.</summary>
+    public Notices Notices { get; } = new();
 
     public LevelData LevelData { get; }
 

@@ -89,7 +89,8 @@ public sealed class AutoPilot(Engine engine, GameData data)
             return;
         }
 
-        if (data.VersusData.botVersusController is { IsFighting: true })
+        // The fight of a match that ended while it ran stays registered into the next match, where its rival is gone.
+        if (data.VersusData.botVersusController is { IsFighting: true, SceneObject.IsDestroyed: false })
         {
             // A press every other frame: the control takes the first one after each recharge.
             _punchHeld = !_punchHeld;

@@ -45,6 +45,9 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot?
         }
     }
 
+    /// <summary>Whether the loop presses this control when it has the focus.</summary>
+    internal static bool IsWanted(Button control) => Array.IndexOf(Wanted, control.SceneObject.Name) >= 0;
+
     /// <summary>The shop pilot's control, focused; else the focused control of the topmost screen when it is one the loop presses.</summary>
     private Button? WantedControl()
     {
@@ -60,7 +63,7 @@ public sealed class LoopPilot(Engine engine, float dwellSeconds = 0f, ShopPilot?
         }
 
         return group.FocusedControl is Button { CanFocus: true } control
-            && (Array.IndexOf(Wanted, control.SceneObject.Name) >= 0 || IsBonusWatch(control))
+            && (IsWanted(control) || IsBonusWatch(control))
             && !(control.SceneObject.Name == GameTexts.Close.En && engine.Services.Get<AdsController>().IsRewardPending)
             ? control
             : null;

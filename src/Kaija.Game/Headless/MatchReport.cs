@@ -3,14 +3,33 @@ using Kaija.Shop;
 
 namespace Kaija.Headless;
 
-/// <summary>What the headless runner reports of a run: its seed and one entry per match.</summary>
+/// <summary>What the headless runner reports of a run: its seed, whether it played to its end, and one entry per match.</summary>
 public sealed class RunReport
 {
     [JsonPropertyName("seed")]
     public int Seed { get; init; }
 
+    /// <summary>False while matches are still to come: a report left by a run that stopped early says so.</summary>
+    [JsonPropertyName("finished")]
+    public bool Finished { get; set; }
+
     [JsonPropertyName("matches")]
     public List<MatchReport> Matches { get; } = [];
+
+    /// <summary>What the monkey did, in a run with it at the controls.</summary>
+    [JsonPropertyName("monkey")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public MonkeyReport? Monkey { get; set; }
+}
+
+/// <summary>The controls the monkey clicked (by name) and how often the normal pilots had to lead it back into a match.</summary>
+public sealed class MonkeyReport
+{
+    [JsonPropertyName("clicked")]
+    public List<string> Clicked { get; init; } = [];
+
+    [JsonPropertyName("calmed")]
+    public int Calmed { get; init; }
 }
 
 /// <summary>One played match: the map, how it ended, how long it ran and how the player's monster did.</summary>

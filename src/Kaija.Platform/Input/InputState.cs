@@ -32,11 +32,22 @@ public sealed class InputState
     private readonly List<Change> _queue = new(64);
     private readonly char[] _typed = new char[64];
     private int _typedLength;
+    private Vector2 _pointer;
+    private Vector2 _pinnedPointer;
+    private bool _pinned;
 
     private readonly record struct Change(int Channel, bool Held, Vector2 Pointer);
 
-    /// <summary>Pointer position in window pixels, origin top left, y down.</summary>
-    public Vector2 PointerPosition { get; set; }
+    /// <summary>
+    /// Pointer position in window pixels, origin top left, y down. In a frame where the button went down or up,
+    /// it reads where that happened, even when the host has written a later position since: a click right after a
+    /// quick move lands on the control it was aimed at.
+    /// </summary>
+    public Vector2 PointerPosition
+    {
+        get => _pinned ? _pinnedPointer : _pointer;
+        set => _pointer = value;
+    }
 
     public bool PointerHeld
     {
@@ -106,6 +117,12 @@ public sealed class InputState
         }
     }
 
+    private void Pin(Vector2 position)
+    {
+        _pinned = true;
+        _pinnedPointer = position;
+    }
+
     private bool Pressed(int channel) => _held[channel] && !_before[channel] && !_taken[channel];
 
     private bool Released(int channel) => !_held[channel] && _before[channel];
@@ -122,10 +139,15 @@ public sealed class InputState
         {
             _held[channel] = held;
             _changed[channel] = true;
+            if (channel == PointerChannel)
+            {
+                Pin(_pointer);
+            }
+
             return;
         }
 
-        _queue.Add(new Change(channel, held, PointerPosition));
+        _queue.Add(new Change(channel, held, _pointer));
         _waiting[channel]++;
         _lastWaiting[channel] = held;
     }
@@ -140,6 +162,7 @@ public sealed class InputState
         Array.Clear(_changed);
         Array.Clear(_taken);
         _typedLength = 0;
+        _pinned = false;
 
         var applied = 0;
         while (applied < _queue.Count && !_changed[_queue[applied].Channel])
@@ -150,7 +173,7 @@ public sealed class InputState
             _waiting[change.Channel]--;
             if (change.Channel == PointerChannel)
             {
-                PointerPosition = change.Pointer;
+                Pin(change.Pointer);
             }
 
             applied++;

@@ -23,4 +23,8 @@ public sealed class MemoryStore : IKeyValueStore
     public void SetString(string key, string value) => _values[key] = value;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void Commit()
+    {
+    }
 }

@@ -3,9 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Kaija.Platform.Storage;
 
 /// <summary>
-/// The save: one SQLite file holding the key-value store. Every write is its own committed, synced transaction,
-/// so a crash or power cut loses at most the write in flight and never corrupts the file. All values are read
-/// into memory when the file opens, so reads never touch the disk. Main thread only.
+/// The save: one SQLite file holding the key-value store. Writes change the values in memory at once and wait
+/// for <see cref="Commit"/> (the end of the frame, or closing), which keeps them all in one committed, synced
+/// transaction, so a crash or power cut loses at most the frame in flight and never corrupts the file. All values
+/// are read into memory when the file opens, so reads never touch the disk. Main thread only.
 /// </summary>
 /// <remarks>
 /// A key holds one value of one type. Writing a value of another type replaces the old value and its type;
@@ -28,6 +29,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     internal const string UnreadableTable = "unreadable";
 
     private readonly Dictionary<string, object> _values;
+    private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
@@ -115,7 +117,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
 
         _values[key] = value;
-        Write(key, KindInt, value);
+        _pending.Add(key);
     }
 
     public void SetFloat(string key, float value)
@@ -128,9 +130,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
 
         _values[key] = value;
-
-        // SQLite keeps NaN as NULL; the kind column still says float, and the load turns NULL back into NaN.
-        Write(key, KindFloat, float.IsNaN(value) ? DBNull.Value : (double)value);
+        _pending.Add(key);
     }
 
     public void SetString(string key, string value)
@@ -143,10 +143,62 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
 
         _values[key] = value;
-        Write(key, KindString, value);
+        _pending.Add(key);
     }
 
+    /// <summary>Writes every value changed since the last commit in one transaction; nothing changed writes nothing.</summary>
+    public void Commit()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        if (_upsert == null || _connection == null)
+        {
+            _pending.Clear();
+            return;
+        }
+
+        try
+        {
+            using var transaction = _connection.BeginTransaction();
+            _upsert.Transaction = transaction;
+            foreach (var key in _pending)
+            {
+                var (kind, value) = Row(_values[key]);
+                _upsert.Parameters[0].Value = key;
+                _upsert.Parameters[1].Value = kind;
+                _upsert.Parameters[2].Value = value;
+                _upsert.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+            _upsert.Transaction = null;
+            _pending.Clear();
+        }
+        catch (SqliteException e)
+        {
+            // The disk is full, the file went away or another process holds it: keep playing from memory,
+            // and say plainly that progress is no longer saved rather than pretend it is.
+            _log.Error($"could not save to {FilePath} ({e.Message}); progress from now on is kept only until the game closes");
+            _pending.Clear();
+            Close();
+            SavingStopped?.Invoke();
+        }
+    }
+
+    /// <summary>Runs once, when a write failed and the store went on from memory only.</summary>
+    public event Action? SavingStopped;
+
+    /// <summary>Keeps what is waiting, then closes the file.</summary>
     public void Dispose()
+    {
+        Commit();
+        Close();
+    }
+
+    private void Close()
     {
         _upsert?.Dispose();
         _upsert = null;
@@ -156,28 +208,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         _lease = null;
     }
 
-    private void Write(string key, int kind, object value)
+    private static (int Kind, object Value) Row(object value) => value switch
     {
-        if (_upsert == null)
-        {
-            return;
-        }
+        int => (KindInt, value),
 
-        try
-        {
-            _upsert.Parameters[0].Value = key;
-            _upsert.Parameters[1].Value = kind;
-            _upsert.Parameters[2].Value = value;
-            _upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // The disk is full, the file went away or another process holds it: keep playing from memory,
-            // and say plainly that progress is no longer saved rather than pretend it is.
-            _log.Error($"could not save to {FilePath} ({e.Message}); progress from now on is kept only until the game closes");
-            Dispose();
-        }
-    }
+        // SQLite keeps NaN as NULL; the kind column still says float, and the load turns NULL back into NaN.
+        float f => (KindFloat, float.IsNaN(f) ? DBNull.Value : (double)f),
+        _ => (KindString, value),
+    };
 
     private static void PrepareSchema(SqliteConnection connection)
     {

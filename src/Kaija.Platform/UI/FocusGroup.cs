@@ -19,6 +19,12 @@ public sealed class FocusGroup : Component
     /// <summary>The reachable controls in focus order, top to bottom.</summary>
     public List<IFocusable> Controls { get; } = [];
 
+    /// <summary>
+    /// Controls per row when they stand in a grid (row after row in <see cref="Controls"/>): up and down then
+    /// go a row at a time, to the nearest reachable control in the same column, and left and right go along the row.
+    /// </summary>
+    public int Columns { get; set; } = 1;
+
     public UiEvent OnCancel { get; } = new();
 
     public IFocusable? FocusedControl => _focused >= 0 && _focused < Controls.Count ? Controls[_focused] : null;
@@ -75,15 +81,20 @@ public sealed class FocusGroup : Component
             Move(1);
         }
 
-        var step = stickStep;
+        var row = Math.Max(1, Columns);
+        var step = stickStep * row;
         var side = stickSideStep;
-        if (Pressed(input, Key.Down, GamepadButton.DpadDown) || Pressed(input, Key.Tab, null))
+        if (Pressed(input, Key.Down, GamepadButton.DpadDown))
+        {
+            step = row;
+        }
+        else if (Pressed(input, Key.Tab, null))
         {
             step = 1;
         }
         else if (Pressed(input, Key.Up, GamepadButton.DpadUp))
         {
-            step = -1;
+            step = -row;
         }
         else if (Pressed(input, Key.Right, GamepadButton.DpadRight))
         {

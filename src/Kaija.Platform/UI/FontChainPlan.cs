@@ -21,6 +21,12 @@ public sealed class FontChainPlan
     /// <summary>Code points no face covers (sorted).</summary>
     public IReadOnlyList<int> Missing { get; }
 
+    /// <summary>Font files the search found but left out because they are damaged or not fonts the loader takes.</summary>
+    public IReadOnlyList<string> Skipped { get; internal set; } = [];
+
+    /// <summary>Why the search stopped before it had asked everything (a tool that hung or failed), or null.</summary>
+    public string? SearchProblem { get; internal set; }
+
     /// <summary>Whitespace and control characters need no glyph of their own.</summary>
     public static bool NeedsGlyph(int codePoint) =>
         codePoint > 0x20 && !(codePoint is >= 0x7F and <= 0xA0) && !char.IsWhiteSpace((char)Math.Min(codePoint, 0xFFFF));

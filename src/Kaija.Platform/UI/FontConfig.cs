@@ -39,7 +39,7 @@ public static class FontConfig
         var wanted = codePoints as IReadOnlyCollection<int> ?? [.. codePoints];
         var search = new Search(tools ?? FontTools.Default);
         var faces = new List<FontFace>();
-        var rejected = new HashSet<string>(StringComparer.Ordinal);
+        var rejected = new List<string>();
 
         void Consider(FontFace? face)
         {
@@ -103,6 +103,8 @@ public static class FontConfig
             log?.Warn($"The font search stopped early ({trouble}); it goes on with the fonts it found.");
         }
 
+        plan.Skipped = [.. rejected];
+        plan.SearchProblem = search.Problem;
         return plan;
     }
 

@@ -69,6 +69,28 @@ public sealed class UiSystem : IEngineSystem
         return visitor.Hit;
     }
 
+    /// <summary>
+    /// Lists, in drawing order, the controls a player could press right now: switched on, interactable, with their
+    /// middle inside the window and not covered there, so that a press at the middle reaches them.
+    /// </summary>
+    public void FindPressable(List<PressableControl> into)
+    {
+        into.Clear();
+        var visitor = new PressableVisitor(into, ScreenWidth, ScreenHeight);
+        foreach (var canvas in _canvases)
+        {
+            UiTree.Walk(canvas, ref visitor);
+        }
+
+        for (var i = into.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(HandlerAt(into[i].Rect.Center), PressableVisitor.HandlerOf(into[i].Control)))
+            {
+                into.RemoveAt(i);
+            }
+        }
+    }
+
     /// <summary>Gives the keyboard to a field (ending the edit of the one before), or to nobody.</summary>
     public void Focus(TextInputField? field)
     {
@@ -209,6 +231,34 @@ public sealed class UiSystem : IEngineSystem
         }
 
         return null;
+    }
+
+    private readonly struct PressableVisitor(List<PressableControl> into, int width, int height) : IUiVisitor
+    {
+        public static IPointerHandler? HandlerOf(SceneObject element)
+        {
+            foreach (var c in element.Components)
+            {
+                if (c is IPointerHandler { IsActiveAndEnabled: true } handler
+                    && c is not (Button { Interactable: false } or Toggle { Interactable: false } or TextInputField { Interactable: false }))
+                {
+                    return handler;
+                }
+            }
+
+            return null;
+        }
+
+        public bool Visit(SceneObject element, in UiPlacement placement)
+        {
+            var middle = placement.Rect.Center;
+            if (middle.X >= 0f && middle.Y >= 0f && middle.X < width && middle.Y < height && HandlerOf(element) is not null)
+            {
+                into.Add(new PressableControl(element, placement.Rect));
+            }
+
+            return true;
+        }
     }
 
     private struct HitVisitor(Vector2 pixel) : IUiVisitor

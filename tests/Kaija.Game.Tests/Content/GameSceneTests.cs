@@ -34,19 +34,68 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void The_monsters_labels_and_the_rival_pointers_draw_only_while_the_match_runs()
+    public void The_monsters_labels_the_rival_pointers_and_the_tail_control_draw_only_while_the_match_runs()
     {
         var (launched, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
         using var engine = launched;
         engine.Step(1f / 60f);
         Canvas Overlay(string name) => engine.Scenes.Active.Roots.Single(r => r.Name == name).GetComponent<Canvas>()!;
-        string[] overlays = ["Monster labels", "Rival pointers"];
+        string[] overlays = ["Monster labels", "Rival pointers", "Tail control"];
 
         Assert.All(overlays, name => Assert.False(Overlay(name).Enabled, name));
         data.StatusGame.ExecuteStart();
         Assert.All(overlays, name => Assert.True(Overlay(name).Enabled, name));
         data.StatusGame.ExecuteWin();
         Assert.All(overlays, name => Assert.False(Overlay(name).Enabled, name));
+    }
+
+    private static SceneObject Named(IEnumerable<SceneObject> roots, string name)
+    {
+        var open = new Stack<Transform>(roots.Select(r => r.Transform));
+        while (open.TryPop(out var t))
+        {
+            if (t.SceneObject.Name == name)
+            {
+                return t.SceneObject;
+            }
+
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                open.Push(t.GetChild(i));
+            }
+        }
+
+        throw new InvalidOperationException($"no object '{name}'");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 900)]
+    public void No_monster_label_covers_the_clock_or_the_level_bar(int width, int height)
+    {
+        var (launched, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
+        using var engine = launched;
+        engine.Rendering.SetScreenSize(width, height);
+        engine.Ui.SetScreenSize(width, height);
+        engine.Step(1f / 60f);
+        data.StatusGame.ExecuteStart();
+        for (var i = 0; i < 30; i++)
+        {
+            engine.Step(1f / 60f);
+        }
+
+        string[] top = ["Timer", "Level bar", "Experience"];
+        var band = top
+            .Select(name => Named(engine.Scenes.Active.Roots, name).GetComponent<RectTransform>()!.ScreenRect)
+            .Max(r => r.Bottom);
+        var labels = engine.Scenes.Active.Roots.Single(r => r.Name == "Monster labels").Transform;
+        Assert.NotEqual(0, labels.ChildCount);
+        for (var i = 0; i < labels.ChildCount; i++)
+        {
+            var label = labels.GetChild(i).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(label.Y >= band, $"a label at {label} reaches into the top band, which ends at {band}");
+        }
     }
 
     [Fact]

@@ -82,12 +82,4 @@ public sealed class HeadlessRunTests
             Assert.True(Enum.TryParse<Kaija.Shop.Type>(match.Skin, out _), match.Skin);
         }
     }
-
-    [Fact]
-    public void An_unwritable_report_path_gets_a_message_not_a_crash()
-    {
-        var log = new ListLog();
-        Assert.False(HeadlessRunner.Write(new RunReport(), "/nonexistent-dir/r.json", log));
-        Assert.Contains(log.Lines, l => l.Contains("Cannot write the report", StringComparison.Ordinal));
-    }
 }

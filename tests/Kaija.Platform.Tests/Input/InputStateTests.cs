@@ -91,4 +91,31 @@ public sealed class QuickTapTests
         Assert.True(input.PointerReleased);
         Assert.Equal(new(30, 40), input.PointerPosition);
     }
+
+    [Fact]
+    public void A_press_reads_where_it_happened_while_the_host_writes_later_positions()
+    {
+        using var engine = new Engine();
+        var input = engine.Input;
+        var seen = new List<string>();
+        void Frame()
+        {
+            seen.Add($"{input.PointerPressed}/{input.PointerReleased}/{input.PointerPosition}");
+            engine.Step(1f / 60f);
+        }
+
+        // A click after a quick move: pressed at the button, released there, and the pointer already moved on
+        // before the frame ran; the host writes the device's newest position at every frame's start.
+        input.PointerPosition = new(500, 300);
+        input.PointerHeld = true;
+        input.PointerHeld = false;
+        input.PointerPosition = new(10, 10);
+        Frame();
+        input.PointerPosition = new(20, 20);
+        Frame();
+        input.PointerPosition = new(30, 30);
+        Frame();
+
+        Assert.Equal(["True/False/<500, 300>", "False/True/<500, 300>", "False/False/<30, 30>"], seen);
+    }
 }

@@ -45,17 +45,21 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_reaches_the_file_at_once_without_closing_the_store()
+    public void A_write_reaches_the_file_at_the_commit_without_closing_the_store()
     {
         using var store = OpenStore();
         store.SetInt("level", 3);
+        store.SetInt("level", 4);
 
         // A second reader sees the committed value while the game still holds its connection.
         using var other = new SqliteConnection($"Data Source={store.FilePath};Mode=ReadOnly;Pooling=False");
         other.Open();
         using var query = other.CreateCommand();
         query.CommandText = "SELECT value FROM entries WHERE key = 'level'";
-        Assert.Equal(3L, query.ExecuteScalar());
+        Assert.Null(query.ExecuteScalar());
+        Assert.Equal(4, store.GetInt("level"));
+        store.Commit();
+        Assert.Equal(4L, query.ExecuteScalar());
     }
 
     [Fact]
@@ -64,6 +68,7 @@ public sealed class SqliteStoreTests : IDisposable
         var store = OpenStore();
         store.SetInt("coinTotal", 1234);
         store.SetString("Player", "Rex");
+        store.Commit();
 
         // What a kill leaves behind: the files as they are, with the store never closed, and a lock file that the
         // system no longer holds for anyone.
@@ -163,10 +168,16 @@ public sealed class SqliteStoreTests : IDisposable
             begin.ExecuteNonQuery();
         }
 
+        var stopped = 0;
+        store.SavingStopped += () => stopped++;
         store.SetInt("coinTotal", 99);
+        store.Commit();
+        store.SetInt("coinTotal", 100);
+        store.Commit();
 
+        Assert.Equal(1, stopped);
         Assert.False(store.IsPersistent);
-        Assert.Equal(99, store.GetInt("coinTotal"));
+        Assert.Equal(100, store.GetInt("coinTotal"));
         Assert.Contains(_log.Lines, l => l.StartsWith("error: could not save to", StringComparison.Ordinal));
     }
 }

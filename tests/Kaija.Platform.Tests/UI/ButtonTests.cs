@@ -39,6 +39,26 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_click_right_after_a_quick_move_clicks_the_button_it_was_aimed_at()
+    {
+        var (ui, _, clicks) = ButtonScene();
+        var input = ui.Engine.Input;
+        input.PointerPosition = Outside;
+        ui.Step();
+
+        // Move, press and release all before the frame runs; by then the device says the pointer is elsewhere.
+        input.PointerPosition = Inside;
+        input.PointerHeld = true;
+        input.PointerHeld = false;
+        input.PointerPosition = Outside;
+        ui.Step();
+        input.PointerPosition = Outside;
+        ui.Step();
+
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void Shows_pressed_while_held_and_a_disabled_button_does_not_click()
     {
         var (ui, button, clicks) = ButtonScene();

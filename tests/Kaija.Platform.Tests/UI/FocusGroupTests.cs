@@ -65,6 +65,26 @@ public sealed class FocusGroupTests : IDisposable
         Assert.True(group.Controls[0].IsFocused);
     }
 
+    [Theory]
+    [InlineData(Key.Down, "c1")]
+    [InlineData(Key.Right, "a2")]
+    [InlineData(Key.Up, "refresh")]
+    [InlineData(Key.Tab, "a2")]
+    public void In_a_grid_up_and_down_go_a_row_at_a_time_past_rows_that_cannot_be_reached(Key key, string expected)
+    {
+        // Rows of two; the second row's first control is switched off, so down from a1 lands on the third row;
+        // up wraps round to the same column of the last row.
+        var group = Screen("tasks", 0, "a1", "a2", "b1", "b2", "c1", "c2", "refresh", "back");
+        group.Columns = 2;
+        ((Button)group.Controls[2]).Interactable = false;
+        _ui.Step();
+
+        Press(key);
+        Press(Key.Enter);
+
+        Assert.Equal([$"tasks:{expected}"], _log);
+    }
+
     [Fact]
     public void The_stick_moves_the_focus_once_per_push()
     {

@@ -37,6 +37,11 @@ internal static class MonsterBuilder
     private const float PointerSize = 76f;
     private static readonly Vector3 HeadHeight = new(0f, 8.3f, 0.7f);
     private static readonly Vector3 LabelAboveHead = new(0f, 4.5f, 0f);
+
+    // The labels' size, and the lowest edge of the play screen's top band (the clock and the level bar) that
+    // a label over a monster near the top of the view is kept beneath.
+    private static readonly Vector2 LabelSize = new(320f, 110f);
+    private const float HudTopBand = 210f;
     private static readonly Color RingColor = Color.FromHex("#FFD23F");
     private static readonly Color RingBackColor = new(0.1f, 0.1f, 0.12f, 0.55f);
 
@@ -426,7 +431,7 @@ internal static class MonsterBuilder
         {
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = Vector2.Zero;
-            r.SizeDelta = new Vector2(320f, 110f);
+            r.SizeDelta = LabelSize;
             r.Pivot = new Vector2(0.5f, 1f);
         });
         var content = scene.CreateObject("Labels", anchor.Transform);
@@ -437,6 +442,7 @@ internal static class MonsterBuilder
         {
             w.Target = head.Transform;
             w.Offset = LabelAboveHead;
+            w.MinY = HudTopBand + LabelSize.Y;
             w.Content = content;
         });
         return (level, name);

@@ -17,6 +17,12 @@ public sealed class WorldAnchor : Component
     /// <summary>From the target to the anchored point, in world units.</summary>
     public Vector3 Offset { get; set; }
 
+    /// <summary>
+    /// How far below the canvas's top edge the element's anchored point stays at least, in canvas units, so that
+    /// an element over a point near the top of the screen stays clear of what is drawn there.
+    /// </summary>
+    public float MinY { get; set; }
+
     /// <summary>The object shown while the point is in front of the camera.</summary>
     public SceneObject? Content { get; set; }
 
@@ -39,7 +45,7 @@ public sealed class WorldAnchor : Component
         var scale = Engine.Ui.Scale;
         if (scale > 0f)
         {
-            _rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / scale;
+            _rect.AnchoredPosition = new Vector2(screen.X / scale, MathF.Max(screen.Y / scale, MinY));
         }
     }
 }

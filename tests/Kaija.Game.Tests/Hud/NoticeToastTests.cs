@@ -1,0 +1,126 @@
+using Kaija.Content;
+using Kaija.Flow;
+using Kaija.Hud;
+using Kaija.Platform.UI;
+
+namespace Kaija.Game.Tests.Hud;
+
+public sealed class NoticeToastTests : IDisposable
+{
+    private const string Second = "the second notice, a good deal longer, so that it stays up for a while";
+    private const string Third = "the third notice, also a good deal longer, so that it stays up for a while";
+
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private NoticeToast Build()
+    {
+        var toast = NoticeScreen.Build(_world.Engine.Scenes.Persistent);
+        _world.Frames(1);
+        return toast;
+    }
+
+    private static GameText Text(string english) => new(english, english);
+
+    private static int FramesOf(float seconds) => (int)MathF.Ceiling(seconds / TestWorld.FrameTime) + 1;
+
+    [Fact]
+    public void Notices_stack_newest_lowest_and_one_waiting_comes_up_when_a_toast_has_gone()
+    {
+        var toast = Build();
+        var notices = _world.Data.Notices;
+        notices.Post(Text("first"));
+        _world.Frames(1);
+        // Longer texts stay up longer: these outlast the first.
+        notices.Post(Text(Second));
+        notices.Post(Text(Third));
+        notices.Post(Text("fourth"));
+        _world.Frames(1);
+
+        Assert.Equal([Third, Second, "first"], toast.Shown);
+        Assert.Equal(1, notices.Waiting);
+        var first = toast._slots.Single(s => s.Text.Text == "first");
+        var third = toast._slots.Single(s => s.Text.Text == Third);
+        _world.Frames(30);
+        Assert.True(first.Rect.ScreenRect.Y < third.Rect.ScreenRect.Y, "the older toast stands above the newer one");
+
+        _world.Frames(FramesOf(NoticeToast.FadeInSeconds + NoticeToast.Duration("first") + NoticeToast.FadeOutSeconds));
+
+        Assert.Equal(["fourth", Third, Second], toast.Shown);
+        Assert.Equal(0, notices.Waiting);
+    }
+
+    [Fact]
+    public void A_toast_fades_in_stays_and_fades_out_on_real_time_while_the_game_is_paused()
+    {
+        var toast = Build();
+        _world.Engine.Pause.Hold(this);
+        _world.Data.Notices.Post(GameTexts.NoticeSaveInUse);
+        _world.Frames(1);
+        var slot = toast._slots.Single(s => s.Root.ActiveSelf);
+        var alphas = new List<float>();
+        var hold = NoticeToast.Duration(GameTexts.NoticeSaveInUse.En);
+        var frames = FramesOf(NoticeToast.FadeInSeconds + hold + NoticeToast.FadeOutSeconds);
+        for (var i = 0; i < frames && slot.Root.ActiveSelf; i++)
+        {
+            alphas.Add(slot.Text.Color.A);
+            _world.Frames(1);
+        }
+
+        Assert.Equal(0f, _world.Engine.Time.TimeScale);
+        Assert.False(slot.Root.ActiveSelf);
+        Assert.True(alphas[0] < 0.2f, $"starts faint ({alphas[0]})");
+        Assert.Equal(1f, alphas[FramesOf(NoticeToast.FadeInSeconds + (hold / 2f))]);
+        Assert.True(alphas[^1] < 0.1f, $"ends faint ({alphas[^1]})");
+        var peak = alphas.IndexOf(1f);
+        Assert.All(alphas.Take(peak).Zip(alphas.Skip(1).Take(peak)), p => Assert.True(p.First <= p.Second));
+        Assert.All(alphas.Skip(peak).Zip(alphas.Skip(peak + 1)), p => Assert.True(p.First >= p.Second));
+        Assert.Empty(toast.Shown);
+    }
+
+    [Fact]
+    public void A_toast_lies_over_every_screen_and_lets_the_pointer_through()
+    {
+        _world.Load("pause", s => PauseScreen.Build(s, SettingsScreen.Build(s)));
+        AdCardScreen.Build(_world.Engine.Scenes.Persistent);
+        var toast = Build();
+        _world.Data.Notices.Post(Text("over everything"));
+        _world.Frames(30);
+
+        var canvases = _world.Engine.Ui.Canvases;
+        Assert.Same(toast.SceneObject.GetComponent<Canvas>(), canvases[^1]);
+        var slot = toast._slots.Single(s => s.Root.ActiveSelf);
+        var hit = _world.Engine.Ui.HitTest(slot.Rect.ScreenRect.Center);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            Assert.NotSame(toast.Transform, t);
+        }
+    }
+
+    [Fact]
+    public void A_toast_speaks_the_language_of_the_settings()
+    {
+        var toast = Build();
+        _world.Data.LanguageData.SetLanguage(TypeLanguage.Russian);
+        _world.Data.Notices.Post(GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija.png"), NoticeKind.Info);
+        _world.Frames(1);
+
+        Assert.Equal(["Снимок экрана сохранён в /home/ann/Pictures/kaija.png"], toast.Shown);
+        Assert.Equal(toast._infoColor.WithAlpha(0f).R, toast._slots.Single(s => s.Root.ActiveSelf).Stripe.Color.R);
+    }
+
+    [Fact]
+    public void A_flood_of_notices_keeps_the_newest()
+    {
+        var notices = new Notices();
+        for (var i = 0; i < Notices.MaxWaiting + 5; i++)
+        {
+            notices.Post(Text($"n{i}"));
+        }
+
+        Assert.Equal(Notices.MaxWaiting, notices.Waiting);
+        Assert.True(notices.TryTake(out var oldest));
+        Assert.Equal("n5", oldest.Text.En);
+    }
+}
