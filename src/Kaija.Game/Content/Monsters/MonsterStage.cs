@@ -47,6 +47,7 @@ internal sealed record MonsterStage(
             f._virtualCamera = versusCamera;
             f._focus = focus.Transform;
             f._overlays = [labels, pointers];
+            f._maxOffset = MonsterTuning.Player.MaxCameraOffset;
         });
         return new MonsterStage(camera, shake, versusCamera, versusShake, labels.Transform, pointers.Transform);
     }
