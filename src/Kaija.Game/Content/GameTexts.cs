@@ -107,7 +107,7 @@ public static class GameTexts
     public static readonly GameText Buy = new("BUY", "КУПИТЬ");
     public static readonly GameText Watch = new("Watch", "Смотреть");
     public static readonly GameText Ad = new("AD", "AD");
-    public static readonly GameText Wearing = new("Wearing", "Надет");
+    public static readonly GameText Wearing = new("WEARING", "НАДЕТ");
     public static readonly GameText AdsToUnlock = new("Watch {0} ads to unlock", "Открывается за рекламу: {0}");
     public static readonly GameText NotEnoughCoins = new("Not enough coins", "Не хватает монет");
     public static readonly GameText SkinDefault = new("Tusker", "Бивень");
