@@ -74,9 +74,9 @@ internal static class ShopScreen
         name.OutlineWidth = 5f;
         name.OutlineColor = ScreenKit.PanelColor;
         // The coin stands left of the middle and the price reads on from it, as on the upgrades' buttons.
-        var priceCoin = CoinMark(scene, panel, new Vector2(SkinColumn - 60f, 300f), 56f);
+        var priceCoin = CoinMark(scene, panel, new Vector2(SkinColumn - 70f, 300f), 56f);
         var price = ScreenKit.TextBox(
-            scene, panel, "", new Vector2(SkinColumn + 190f, 300f), new Vector2(460f, 70f), 60f, ScreenKit.Gold, HorizontalAlignment.Left);
+            scene, panel, "", new Vector2(SkinColumn + 200f, 300f), new Vector2(440f, 70f), 60f, ScreenKit.Gold, HorizontalAlignment.Left);
         price.OutlineWidth = 4f;
         price.OutlineColor = ScreenKit.PanelColor;
         var adsHint = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, 300f), new Vector2(700f, 60f), 40f);
