@@ -27,6 +27,7 @@ internal sealed record MonsterStage(
         labels.AddComponent<Canvas>(c => c.SortOrder = 5);
         labels.AddComponent<RectTransform>();
         labels.AddComponent<MatchOverlay>();
+        labels.AddComponent<LabelSpread>(s => s._topBand = MonsterBuilder.HudTopBand);
         var pointers = scene.CreateObject("Rival pointers");
         pointers.AddComponent<Canvas>(c => c.SortOrder = 6);
         pointers.AddComponent<RectTransform>();
