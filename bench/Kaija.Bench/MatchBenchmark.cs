@@ -24,16 +24,17 @@ internal static class MatchBenchmark
     private const int Matches = 2;
     private const int Repeats = 3;
     private const int BenchSpawnBatch = 40;
+    private const double SpikeMs = 4.0;
     private const float BenchSpawnInterval = 0.5f;
 
     // Beyond the longest match clock, in case a match never ends.
     private const float MatchLimitSeconds = 100f;
 
-    public static void Run(bool armed = false, int? crowd = null)
+    public static void Run(bool armed = false, int? crowd = null, AllocationTrace? trace = null)
     {
         var map = BusiestMap();
         double[]? fastest = null;
-        for (var repeat = 0; repeat < Repeats; repeat++)
+        for (var repeat = 0; repeat < (trace is null ? Repeats : 1); repeat++)
         {
             var launch = GameApp.Launch(new GameLaunchOptions(Seed, map + 1), new ConsoleLog());
             using var engine = launch.Engine;
@@ -44,10 +45,12 @@ internal static class MatchBenchmark
             {
                 if (match > 0)
                 {
+                    var loading = Stopwatch.StartNew();
                     engine.Scenes.LoadNow(engine.Scenes.Active.Name);
+                    Console.WriteLine($"level loaded in {loading.Elapsed.TotalMilliseconds:F1} ms");
                 }
 
-                var result = Play(engine, data, pilot, loop, armed, crowd);
+                var result = Play(engine, data, pilot, loop, armed, crowd, match == Matches - 1 ? trace : null);
                 if (match == Matches - 1)
                 {
                     Print($"{LevelCatalogue.Plans[map].Name}{(armed ? ", armed" : "")}, run {repeat + 1}", data, result);
@@ -93,7 +96,7 @@ internal static class MatchBenchmark
         return busiest;
     }
 
-    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, bool armed, int? crowd)
+    private static MatchResult Play(Engine engine, GameData data, AutoPilot pilot, LoopPilot loop, bool armed, int? crowd, AllocationTrace? trace)
     {
         if (crowd is { } limit)
         {
@@ -118,6 +121,7 @@ internal static class MatchBenchmark
         });
         var live = data.PoolObject._maxCountEnemy;
         var times = new List<double>(4000);
+        var spikes = new List<Spike>();
         var liveSum = 0L;
         var allocatedAtStart = 0L;
         var steady = false;
@@ -128,8 +132,11 @@ internal static class MatchBenchmark
             {
                 steady = true;
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                trace?.Start();
             }
 
+            var tally = data.MatchTally;
+            var (gcs, kills, houses, liveBefore) = (GC.CollectionCount(0), tally.CrowdKilled, tally.HousesDestroyed, data.PoolObject.CurrentCountEnemy);
             var start = Stopwatch.GetTimestamp();
             loop.Drive(engine.Input);
             pilot.Drive(engine.Input);
@@ -140,11 +147,17 @@ internal static class MatchBenchmark
             {
                 times.Add(elapsed);
                 liveSum += data.PoolObject.CurrentCountEnemy;
+                if (elapsed > SpikeMs)
+                {
+                    spikes.Add(new Spike(elapsed, GC.CollectionCount(0) - gcs, tally.CrowdKilled - kills, tally.HousesDestroyed - houses,
+                        data.PoolObject.CurrentCountEnemy - liveBefore, engine.Physics.TouchingPairs));
+                }
             }
         }
 
+        trace?.Stop();
         var allocated = steady ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart : 0L;
-        return new MatchResult(frames, [.. times], allocated, times.Count > 0 ? (double)liveSum / times.Count : 0);
+        return new MatchResult(frames, [.. times], allocated, times.Count > 0 ? (double)liveSum / times.Count : 0, spikes);
     }
 
     private static void Arm(GameData data)
@@ -174,8 +187,26 @@ internal static class MatchBenchmark
         }
 
         Console.WriteLine($"  ms per frame: median {times[times.Length / 2]:F3}, p95 {times[(int)(times.Length * 0.95)]:F3}, max {times[^1]:F3}");
+        foreach (var kind in Enum.GetValues<Kaija.Pools.PoolType>())
+        {
+            if (data.PoolObject.ManagerPool.GetPool((int)kind) is { } pool)
+            {
+                Console.WriteLine($"  pool {kind}: {string.Join(", ", pool.Sizes().Select(s => $"{s.Template}×{s.Count}"))}");
+            }
+        }
+
+        var collected = r.Spikes.Count(s => s.Collections > 0);
+        Console.WriteLine($"  frames over {SpikeMs} ms: {r.Spikes.Count}, {collected} of them with a collection, crowd killed {r.Spikes.Sum(s => s.Kills)}, houses {r.Spikes.Sum(s => s.Houses)}, spawned {r.Spikes.Sum(s => Math.Max(0, s.LiveChange))}");
+        foreach (var s in r.Spikes.OrderByDescending(s => s.Ms).Take(5))
+        {
+            Console.WriteLine($"    {s.Ms:F2} ms: collections {s.Collections}, killed {s.Kills}, houses {s.Houses}, live {s.LiveChange:+0;-0;0}, touching pairs {s.TouchingPairs}");
+        }
+
         Console.WriteLine($"  bytes allocated per steady frame: {(double)r.Allocated / times.Length:F1} ({r.Allocated} in all)");
     }
 
-    private sealed record MatchResult(int Frames, double[] SteadyTimes, long Allocated, double MeanLive);
+    private sealed record MatchResult(int Frames, double[] SteadyTimes, long Allocated, double MeanLive, List<Spike> Spikes);
+
+    /// <summary>A frame over <see cref="SpikeMs"/>, with what happened in it.</summary>
+    private sealed record Spike(double Ms, int Collections, int Kills, int Houses, int LiveChange, int TouchingPairs);
 }

@@ -15,6 +15,14 @@ internal static class Program
             case "match-armed":
                 MatchBenchmark.Run(armed: true, crowd: args.Length > 1 ? Number(args, 1, 200) : null);
                 return 0;
+            case "allocations":
+                {
+                    using var trace = new AllocationTrace();
+                    MatchBenchmark.Run(armed: true, crowd: args.Length > 1 ? Number(args, 1, 200) : null, trace: trace);
+                    trace.Print();
+                    return 0;
+                }
+
             case "balance":
                 BalanceBenchmark.Run(Number(args, 1, 3));
                 return 0;
@@ -27,7 +35,7 @@ internal static class Program
                 return RenderBenchmark.Bare(Number(args, 1, 600));
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation, match [crowd], match-armed [crowd], balance [seeds], richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
+                Console.Error.WriteLine("benchmarks: navigation, match [crowd], match-armed [crowd], allocations [crowd], balance [seeds], richtext, render [rounds] [frames] [game dll...] (under xvfb-run -a)");
                 return 2;
         }
     }

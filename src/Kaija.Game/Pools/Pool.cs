@@ -15,6 +15,10 @@ public sealed class Pool
     private readonly Dictionary<int, Stack<SceneObject>> cachedObjects = [];
     private readonly Dictionary<int, int> cachedIds = [];
     private readonly List<FrameTimer> _prewarms = [];
+    private readonly Dictionary<int, string> _names = [];
+
+    // Instances made ahead that have never been switched on.
+    private readonly HashSet<int> _unwoken = [];
     private SceneObject? parentPool;
 
     public Pool(Engine engine) => _engine = engine;
@@ -30,6 +34,15 @@ public sealed class Pool
         {
             if (stack.TryPop(out var idle))
             {
+                if (_unwoken.Remove(idle.Id))
+                {
+                    // Made ahead and never switched on: it wakes where it is placed, as a new instance would.
+                    idle.Transform.SetParent(parent?.Transform, keepWorldPlacement: true);
+                    idle.Transform.SetPositionAndRotation(position, rotation);
+                    idle.SetActive(true);
+                    return idle;
+                }
+
                 idle.Transform.SetParent(parent?.Transform, keepWorldPlacement: true);
                 idle.Transform.Rotation = rotation;
                 idle.SetActive(true);
@@ -41,6 +54,7 @@ public sealed class Pool
         else
         {
             cachedObjects.Add(key, new Stack<SceneObject>());
+            _names[key] = template.Name;
         }
 
         var created = Populate(template, position, rotation, parent);
@@ -105,6 +119,40 @@ public sealed class Pool
         return this;
     }
 
+    /// <summary>
+    /// Makes idle instances of a template until the pool holds <paramref name="count"/> of it. They are built under
+    /// the holder switched off, so none of them wakes (or touches the physics, the clock or the dice) before it is
+    /// first spawned.
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        var key = template.Id;
+        if (!cachedObjects.TryGetValue(key, out var stack))
+        {
+            stack = new Stack<SceneObject>(count);
+            cachedObjects.Add(key, stack);
+            _names[key] = template.Name;
+        }
+
+        if (parentPool is not { } holder)
+        {
+            return;
+        }
+
+        var holderWasActive = holder.ActiveSelf;
+        holder.SetActive(false);
+        for (var made = stack.Count; made < count; made++)
+        {
+            var instance = Populate(template, Vector3.Zero, Quaternion.Identity, holder);
+            instance.SetActive(false);
+            cachedIds[instance.Id] = key;
+            _unwoken.Add(instance.Id);
+            stack.Push(instance);
+        }
+
+        holder.SetActive(holderWasActive);
+    }
+
     public void SetParent(SceneObject? parent) => parentPool = parent;
 
     /// <summary>Forgets every instance; a pre-warm still running stops, so it never fills the emptied maps.</summary>
@@ -117,9 +165,14 @@ public sealed class Pool
 
         _prewarms.Clear();
         parentPool = null;
+        _unwoken.Clear();
         cachedObjects.Clear();
         cachedIds.Clear();
     }
+
+    /// <summary>How many instances of each template the pool holds, idle or out: the most ever out at once.</summary>
+    internal IEnumerable<(string Template, int Count)> Sizes() =>
+        cachedObjects.Select(p => (_names.GetValueOrDefault(p.Key, "?"), cachedIds.Values.Count(v => v == p.Key)));
 
     internal int IdleCount(Template template) =>
         cachedObjects.TryGetValue(template.Id, out var stack) ? stack.Count : 0;

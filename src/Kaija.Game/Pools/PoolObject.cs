@@ -35,6 +35,7 @@ public sealed class PoolObject
     internal Template _audioObj = null!;
     internal AudioData _audioData = null!;
     internal int _maxCountEnemy = 200;
+    internal PoolSizes _sizes = PoolSizes.None;
 
     private const float ThrowSideways = 100f;
     private const float ThrowDown = -500f;
@@ -98,6 +99,49 @@ public sealed class PoolObject
         _spawnedEnemyIds.Clear();
         _countedEnemyIds.Clear();
         _currentCountEnemy = 0;
+        Prewarm();
+    }
+
+    /// <summary>Makes the idle instances of <see cref="_sizes"/>, so that a busy match finds them waiting.</summary>
+    private void Prewarm()
+    {
+        var s = _sizes;
+        Prewarm(PoolType.Fx, _houseFX, s.HouseBurst);
+        Prewarm(PoolType.Fx, _houseDestroyFX, s.CollapseDust);
+        Prewarm(PoolType.Fx, _environmentFX, s.SceneryDebris);
+        Prewarm(PoolType.Fx, _explosionFX, s.Explosion);
+        Prewarm(PoolType.Fx, _enemyFX, s.StickmanDeath);
+        Prewarm(PoolType.Fx, _levelUp, s.LevelUpBurst);
+        Prewarm(PoolType.Fx, _punchFX, s.PunchSparks);
+        Prewarm(PoolType.Fx, _sparksFX, s.CutSparks);
+        foreach (var emoji in _allEmojies)
+        {
+            Prewarm(PoolType.Fx, emoji, s.EachEmoji);
+        }
+
+        Prewarm(PoolType.UiFx, _uiFx, s.ExperienceLabel);
+        Prewarm(PoolType.UiFx, _uiLevelUp, s.LevelUpLabel);
+        Prewarm(PoolType.Enemy, _stickmanHouse, s.ThrownStickman);
+        Prewarm(PoolType.Enemy, _stickman, s.HouseStickman);
+        foreach (var level in _allPoolEnemies)
+        {
+            foreach (var kind in level.AllEnemies)
+            {
+                Prewarm(PoolType.Enemy, kind, s.EachCrowdKind);
+            }
+        }
+
+        Prewarm(PoolType.Rocket, _rocket, s.Rocket);
+        Prewarm(PoolType.Bullet, _minigunBullet, s.MinigunBullet);
+        Prewarm(PoolType.Sound, _audioObj, s.Sound);
+    }
+
+    private void Prewarm(PoolType type, Template? template, int count)
+    {
+        if (template is not null && count > 0)
+        {
+            _managerPool.GetPool((int)type)?.Prewarm(template, count);
+        }
     }
 
     /// <summary>A one-shot sound emitter for <paramref name="typeAudio"/> at a world position.</summary>

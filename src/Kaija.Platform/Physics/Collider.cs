@@ -66,7 +66,13 @@ public abstract class Collider : Component, IJoinOrderItem
     /// <summary>The body of a static collider, owned by the collider alone.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 
+    /// <summary>Its static body of the last attachment, parked in the world without shapes, to be used again.</summary>
+    internal Jitter2.Dynamics.RigidBody? SpareStaticBody { get; set; }
+
     internal bool ShapeDirty { get; set; } = true;
+
+    /// <summary>The pairs it was part of after the last step, filed by the contact tracker.</summary>
+    internal List<ContactTracker.PairKey> TouchingPairs { get; } = [];
 
     internal Transform? BoundParent { get; set; }
 
@@ -90,6 +96,12 @@ public abstract class Collider : Component, IJoinOrderItem
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
+
+    protected internal override void OnDestroy()
+    {
+        Engine.Physics.Discard(SpareStaticBody);
+        SpareStaticBody = null;
+    }
 
     protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
 }

@@ -12,8 +12,8 @@ namespace Kaija.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker(ILog log)
 {
-    private readonly Dictionary<int, List<PairKey>> _byCollider = [];
-    private readonly Stack<List<PairKey>> _spareLists = [];
+    // The colliders whose pair lists were filled at the last step, to be emptied before the next.
+    private readonly List<Collider> _indexed = [];
     private readonly List<ContactEvent> _delivering = [];
     private readonly List<ContactEvent> _pending = [];
     private Dictionary<PairKey, Contact> _current = [];
@@ -65,29 +65,31 @@ internal sealed class ContactTracker(ILog log)
         IndexByCollider();
     }
 
-    /// <summary>Files the touching pairs under both their colliders, so that a collider leaving finds its own at once.</summary>
+    /// <summary>
+    /// Files the touching pairs under both their colliders, so that a collider leaving finds its own at once. Each
+    /// collider keeps its own list, grown once to the most pairs it ever has (the ground meets the whole crowd).
+    /// </summary>
     private void IndexByCollider()
     {
-        foreach (var list in _byCollider.Values)
+        foreach (var collider in _indexed)
         {
-            list.Clear();
-            _spareLists.Push(list);
+            collider.TouchingPairs.Clear();
         }
 
-        _byCollider.Clear();
-        foreach (var key in _previous.Keys)
+        _indexed.Clear();
+        foreach (var (key, contact) in _previous)
         {
-            File(key.First, key);
-            File(key.Second, key);
+            File(contact.A, key);
+            File(contact.B, key);
         }
     }
 
-    private void File(int collider, PairKey key)
+    private void File(Collider collider, PairKey key)
     {
-        if (!_byCollider.TryGetValue(collider, out var list))
+        var list = collider.TouchingPairs;
+        if (list.Count == 0)
         {
-            list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
-            _byCollider.Add(collider, list);
+            _indexed.Add(collider);
         }
 
         list.Add(key);
@@ -96,12 +98,8 @@ internal sealed class ContactTracker(ILog log)
     /// <summary>Ends every pair of a collider that leaves the simulation; the exits go out with the next delivery.</summary>
     public void Forget(Collider collider)
     {
-        if (!_byCollider.Remove(collider.PhysicsId, out var keys))
-        {
-            return;
-        }
-
         // Pairs ended already (by the other collider leaving first) are gone from the touching set and skipped.
+        var keys = collider.TouchingPairs;
         foreach (var key in keys)
         {
             if (_previous.Remove(key, out var contact))
@@ -111,7 +109,6 @@ internal sealed class ContactTracker(ILog log)
         }
 
         keys.Clear();
-        _spareLists.Push(keys);
     }
 
     /// <summary>Hands out everything queued, also what listeners cause while being told.</summary>
@@ -219,7 +216,7 @@ internal sealed class ContactTracker(ILog log)
         }
     }
 
-    private readonly record struct PairKey(int First, int Second, bool Trigger)
+    internal readonly record struct PairKey(int First, int Second, bool Trigger)
     {
         // Our own hash: the default one is seeded per process, and the pair order must not depend on it.
         public override int GetHashCode() => unchecked((First * 73856093) ^ (Second * 19349663) ^ (Trigger ? 83492791 : 0));

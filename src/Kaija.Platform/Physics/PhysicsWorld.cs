@@ -160,6 +160,33 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Frees the physics library's native buffers; a second call does nothing.</summary>
     public void Dispose() => _world.Dispose();
 
+    /// <summary>
+    /// Keeps a body whose shapes are all gone in the world as a still static body, so that it can be used again
+    /// instead of made anew: without shapes it meets nothing, and static it is never moved.
+    /// </summary>
+    internal static RigidBody Park(RigidBody body)
+    {
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
+
+        body.ClearContactCache();
+        body.Tag = null;
+        return body;
+    }
+
+    /// <summary>A parked body leaves the world for good (its component is destroyed).</summary>
+    internal void Discard(RigidBody? parked)
+    {
+        if (parked is not null && !_world.IsDisposed)
+        {
+            _world.Remove(parked);
+        }
+    }
+
     internal void AddBody(Rigidbody body)
     {
         body.CreateBody(_world);
@@ -354,7 +381,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return;
         }
 
-        var staticBody = _world.CreateRigidBody();
+        var staticBody = collider.SpareStaticBody ?? _world.CreateRigidBody();
+        collider.SpareStaticBody = null;
         staticBody.Tag = collider;
         staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
         staticBody.Position = frame.Position.ToJitter();
@@ -412,7 +440,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         return spare;
     }
 
-    private void Detach(Collider collider)
+    private static void Detach(Collider collider)
     {
         if (collider.StaticBody is { } staticBody)
         {
@@ -422,7 +450,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
 
-            _world.Remove(staticBody);
+            collider.SpareStaticBody = Park(staticBody);
             collider.StaticBody = null;
         }
         else if (collider.Shape?.RigidBody is { } body)

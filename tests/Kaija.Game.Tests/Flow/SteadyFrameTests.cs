@@ -1,3 +1,4 @@
+using Kaija.Headless;
 using Kaija.Platform;
 using Kaija.Platform.Storage;
 
@@ -33,5 +34,23 @@ public class SteadyFrameTests
         }
 
         Assert.True(allocating <= 6, $"{allocating} of 120 settled frames allocated, up to {most} bytes");
+    }
+
+    /// <summary>
+    /// A whole match of the built-in player (guns picked up and fired, houses falling, the crowd dying and coming
+    /// back) costs the heap little: the effects, shots, labels, sounds, crowd and stick-men wait in their pools from
+    /// the level's load, and the contacts, static colliders and particles reuse what they had. What is left is under
+    /// 2 KB a frame, mostly a physics body made for each target switched on again (some 420 bytes: the physics
+    /// library takes no body back into its world, and a kept body would keep its old place in the repeatable solve
+    /// order). Before the pools were filled ahead this match took 4.7 KB a frame.
+    /// </summary>
+    [Fact]
+    public void A_match_with_guns_and_a_dying_crowd_allocates_little_per_frame()
+    {
+        var report = HeadlessRunner.Run(seed: 9, matches: 1, map: null, autoplay: true, new ListLog());
+
+        var match = Assert.Single(report.Matches);
+        Assert.True(match.GunsPicked > 0 && match.RocketsFired + match.BulletsFired > 0 && match.CrowdKilled > 100, HeadlessRunner.ToJson(report));
+        Assert.InRange(match.AllocatedBytesPerFrame, 0, 2500);
     }
 }

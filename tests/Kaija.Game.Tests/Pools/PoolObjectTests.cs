@@ -28,6 +28,25 @@ public sealed class PoolObjectTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    [Fact]
+    public void A_level_makes_the_effects_shots_and_thrown_stick_men_of_its_sizes_ahead()
+    {
+        _spawner._sizes = PoolSizes.None with { Explosion = 4, ThrownStickman = 6, EachEmoji = 2, Sound = 5 };
+        _spawner.Init();
+
+        var pools = _spawner.ManagerPool;
+        Assert.Equal(4, pools.GetPool((int)PoolType.Fx)!.IdleCount(_spawner._explosionFX));
+        Assert.Equal(2, pools.GetPool((int)PoolType.Fx)!.IdleCount(_spawner._allEmojies[0]));
+        Assert.Equal(6, pools.GetPool((int)PoolType.Enemy)!.IdleCount(_spawner._stickmanHouse));
+        Assert.Equal(5, pools.GetPool((int)PoolType.Sound)!.IdleCount(_spawner._audioObj));
+        Assert.Equal(0, pools.GetPool((int)PoolType.Fx)!.IdleCount(_spawner._levelUp));
+
+        // The crowd is not made ahead, and thrown stick-men never count as live enemies.
+        _spawner.AddStickmanHouse(Vector3.Zero);
+        Assert.Equal(0, _spawner.CurrentCountEnemy);
+        Assert.Equal(5, pools.GetPool((int)PoolType.Enemy)!.IdleCount(_spawner._stickmanHouse));
+    }
+
     private void RaiseCountTo(int count)
     {
         for (var i = 0; i < count; i++)

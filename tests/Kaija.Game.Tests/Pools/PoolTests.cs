@@ -6,6 +6,13 @@ namespace Kaija.Game.Tests.Pools;
 
 public sealed class PoolTests : IDisposable
 {
+    private sealed class WakePlace : Component
+    {
+        public Vector3? Woke { get; private set; }
+
+        protected override void Awake() => Woke = Transform.Position;
+    }
+
     private sealed class Hooks : Component, IPoolable
     {
         public List<string> Calls { get; } = [];
@@ -50,6 +57,42 @@ public sealed class PoolTests : IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Prewarmed_instances_sleep_until_spawned_then_wake_where_placed_as_new_ones_do()
+    {
+        var built = 0;
+        var lamp = new Template("lamp", o =>
+        {
+            built++;
+            o.AddComponent<WakePlace>();
+            o.AddComponent<Hooks>();
+        });
+        var pool = _manager.AddPool(Fx, reparent: true);
+        pool.Prewarm(lamp, 3);
+        pool.Prewarm(lamp, 2);
+        Assert.Equal((3, 3), (built, pool.IdleCount(lamp)));
+
+        var spawned = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            spawned.Add(Spawn(lamp, new Vector3(i, 0, 5)));
+        }
+
+        Assert.Equal(3, built);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(spawned[i].ActiveInHierarchy);
+            Assert.Null(spawned[i].Transform.Parent);
+            Assert.Equal(new Vector3(i, 0, 5), spawned[i].GetComponent<WakePlace>()!.Woke);
+            // A first spawn is a new instance's: it is not told it came back from the pool.
+            Assert.Empty(spawned[i].GetComponent<Hooks>()!.Calls);
+        }
+
+        Assert.True(pool.ParentPool!.ActiveSelf);
+        Spawn(lamp);
+        Assert.Equal(4, built);
+    }
 
     [Fact]
     public void Idle_instances_are_handed_out_last_in_first_out_then_new_ones_are_made()

@@ -100,6 +100,7 @@ public static class CrowdContent
 
         pool._audioObj = EffectTemplates.SoundEmitter();
         pool._maxCountEnemy = CrowdTuning.MaxLiveEnemies;
+        pool._sizes = CrowdTuning.PoolSizes;
         pool._audioData = scene.Services.Get<AudioData>();
         SoundCatalogue.Fill(pool._audioData);
 

@@ -30,6 +30,29 @@ internal static class CrowdTuning
     public static readonly TargetKind Tank = new("Tank", 30, 18, 4.5f, 1.25f);
     public static readonly TargetKind HeavyTank = new("Heavy tank", 45, 30, 4f, 1.6f);
 
+    /// <summary>
+    /// The idle instances a level makes as it loads: the most out at once in an armed match on the busiest map with
+    /// the crowd at its limit, and a margin.
+    /// </summary>
+    public static readonly Kaija.Pools.PoolSizes PoolSizes = new(
+        HouseBurst: 24,
+        CollapseDust: 96,
+        SceneryDebris: 44,
+        Explosion: 18,
+        StickmanDeath: 44,
+        LevelUpBurst: 3,
+        PunchSparks: 4,
+        CutSparks: 44,
+        EachEmoji: 88,
+        ExperienceLabel: 96,
+        LevelUpLabel: 3,
+        ThrownStickman: 72,
+        HouseStickman: 200,
+        EachCrowdKind: 40,
+        Rocket: 8,
+        MinigunBullet: 28,
+        Sound: 48);
+
     /// <summary>Occupants let out of a landed wreck.</summary>
     public const int Occupants = 3;
 

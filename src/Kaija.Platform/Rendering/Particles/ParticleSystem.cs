@@ -12,12 +12,28 @@ namespace Kaija.Platform.Rendering.Particles;
 public sealed class ParticleSystem : Component, ISlotted
 {
     private Particle[] _particles = [];
+    private int _maxParticles = 100;
     private int _count;
     private float _cycleTime;
     private float _rateDebt;
 
-    /// <summary>Room for this many live particles; emission beyond it is dropped.</summary>
-    public int MaxParticles { get; set; } = 100;
+    /// <summary>
+    /// Room for this many live particles; emission beyond it is dropped. The room is made when this is set (as the
+    /// effect is built), not on its first play in the middle of a match.
+    /// </summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = value;
+            if (_particles.Length != Math.Max(0, value))
+            {
+                _particles = new Particle[Math.Max(0, value)];
+                _count = 0;
+            }
+        }
+    }
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
