@@ -162,7 +162,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     /// <summary>
     /// Keeps a body whose shapes are all gone in the world as a still static body, so that it can be used again
-    /// instead of made anew: without shapes it meets nothing, and static it is never moved.
+    /// instead of made anew: without shapes it meets nothing, static it is never moved, and asleep it costs the
+    /// step nothing.
     /// </summary>
     internal static RigidBody Park(RigidBody body)
     {
@@ -224,7 +225,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             collider.OwnerDirty = true;
         }
 
-        body.ReleaseBody(_world);
+        body.ReleaseBody();
         _bodies.Remove(body);
     }
 
@@ -464,7 +465,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             owner.MassDirty = true;
         }
 
-        collider.SpareShape = collider.Shape;
+        // A collider leaving with its body is detached again as it switches off itself: the spare stays.
+        collider.SpareShape = collider.Shape ?? collider.SpareShape;
         collider.Shape = null;
         collider.AttachedRigidbody = null;
     }
