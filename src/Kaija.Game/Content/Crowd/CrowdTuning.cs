@@ -36,10 +36,10 @@ internal static class CrowdTuning
     /// </summary>
     public static readonly Kaija.Pools.PoolSizes PoolSizes = new(
         HouseBurst: 24,
-        CollapseDust: 96,
+        CollapseDust: 112,
         SceneryDebris: 44,
         Explosion: 18,
-        StickmanDeath: 44,
+        StickmanDeath: 64,
         LevelUpBurst: 3,
         PunchSparks: 4,
         CutSparks: 44,
@@ -47,11 +47,11 @@ internal static class CrowdTuning
         ExperienceLabel: 96,
         LevelUpLabel: 3,
         ThrownStickman: 72,
-        HouseStickman: 200,
-        EachCrowdKind: 40,
+        HouseStickman: 340,
+        EachCrowdKind: 64,
         Rocket: 8,
         MinigunBullet: 28,
-        Sound: 48);
+        Sound: 64);
 
     /// <summary>Occupants let out of a landed wreck.</summary>
     public const int Occupants = 3;
