@@ -97,7 +97,7 @@ public abstract class Collider : Component, IJoinOrderItem
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 
-    protected internal override void OnDestroy()
+    internal override void Release()
     {
         Engine.Physics.Discard(SpareStaticBody);
         SpareStaticBody = null;

@@ -119,7 +119,7 @@ public sealed class Rigidbody : Component, IJoinOrderItem
     /// Its body of the last time it was on, parked in the world without shapes while it is off, to be used again:
     /// a pooled object switched on again takes it up where it is placed.
     /// </summary>
-    internal JBody? SpareBody { get; private set; }
+    internal JBody? SpareBody { get; set; }
 
     int IJoinOrderItem.JoinSlot { get; set; } = -1;
 
@@ -461,5 +461,5 @@ public sealed class Rigidbody : Component, IJoinOrderItem
 
     protected internal override void OnDisable() => Engine.Physics.RemoveBody(this);
 
-    protected internal override void OnDestroy() => Engine.Physics.Discard(TakeSpareBody());
+    internal override void Release() => Engine.Physics.Discard(TakeSpareBody());
 }

@@ -65,4 +65,57 @@ public sealed class BodyReuseTests
 
         Assert.Equal(0, Allocations.Fewest(Toggle));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_object_made_ahead_and_readied_makes_nothing_when_first_switched_on(bool onBody)
+    {
+        using var f = new PhysicsFixture();
+        var holder = f.Scene.CreateObject("holder");
+        holder.SetActive(false);
+        var target = f.Scene.CreateObject("target", holder.Transform);
+        if (onBody)
+        {
+            target.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        }
+
+        target.AddComponent<BoxCollider>(b => b.Size = new Vector3(20, 1, 20));
+        target.Transform.LocalScale = new Vector3(0.5f, 1f, 0.5f);
+        f.Physics.Prepare(target);
+        var bodies = f.Physics.BodyCount;
+
+        target.Transform.SetParent(null);
+        target.Transform.Position = new Vector3(0, -0.5f, 0);
+        var woken = Allocations.Fewest(() => holder.SetActive(true), runs: 1);
+        f.Frames(1);
+        Assert.Equal((0L, bodies), (woken, f.Physics.BodyCount));
+
+        // Sized as it is now: a ball lands on it within the halved size, and one beyond falls past.
+        var held = f.Ball("held", new Vector3(4, 3, 4));
+        var missed = f.Ball("missed", new Vector3(7, 3, 7));
+        f.Frames(120);
+        Assert.InRange(held.Transform.Position.Y, 0.3f, 0.7f);
+        Assert.True(missed.Transform.Position.Y < -1f, $"{missed.Transform.Position}");
+    }
+
+    [Fact]
+    public void An_object_made_ahead_and_never_switched_on_takes_its_parked_bodies_along_when_destroyed()
+    {
+        using var f = new PhysicsFixture();
+        var before = f.Physics.BodyCount;
+        var holder = f.Scene.CreateObject("holder");
+        holder.SetActive(false);
+        var car = f.Scene.CreateObject("car", holder.Transform);
+        car.AddComponent<Rigidbody>();
+        car.AddComponent<BoxCollider>();
+        var sign = f.Scene.CreateObject("sign", holder.Transform);
+        sign.AddComponent<BoxCollider>();
+        f.Physics.Prepare(holder);
+        Assert.Equal(before + 2, f.Physics.BodyCount);
+
+        holder.Destroy();
+        f.Frames(1);
+        Assert.Equal(before, f.Physics.BodyCount);
+    }
 }
