@@ -64,14 +64,20 @@ internal static class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Kaija");
-        var (opening, launch) = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             log.Error("could not open a window (no display? run under xvfb-run -a).");
-            launch.Engine.Dispose();
-            (opening.Store as IDisposable)?.Dispose();
+            var (failedOpening, failedLaunch) = preparing.GetAwaiter().GetResult();
+            failedLaunch.Engine.Dispose();
+            (failedOpening.Store as IDisposable)?.Dispose();
             return 1;
         }
+
+        // The fonts' atlases and the shaders need the window but not the game: they are made while the workers are
+        // still building it.
+        var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log);
+        var renderer = new SceneRenderer();
+        var (opening, launch) = preparing.GetAwaiter().GetResult();
 
         // Esc pauses the game rather than closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -106,8 +112,8 @@ internal static class GameWindow
         var run = options.Report is null ? null : new RunReport { Seed = options.Seed };
         var reportFile = options.Report is null ? null : new ReportFile(options.Report);
         var match = run is null ? null : new MatchRecorder(engine, data);
-        using (var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log))
-        using (var renderer = new SceneRenderer())
+        using (fonts)
+        using (renderer)
         {
             FontNotices.Post(fonts, data.Notices);
             var ui = new UiRenderer(fonts);

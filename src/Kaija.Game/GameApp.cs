@@ -1,4 +1,5 @@
 using Kaija.Content;
+using Kaija.Content.Sounds;
 using Kaija.Flow;
 using Kaija.Platform;
 using Kaija.Platform.Services;
@@ -24,6 +25,8 @@ public static class GameApp
     /// <summary>Like <see cref="Start"/>, also handing back the run's shared data (for the built-in player and reports).</summary>
     public static (Engine Engine, GameData Data) Launch(GameLaunchOptions options, ILog log, IKeyValueStore? store = null)
     {
+        // The sounds take a while to synthesise and need nothing else: they are made on workers while the rest is built.
+        SoundCatalogue.Prepare();
         var engine = new Engine(options.Seed, log: log);
         var data = new GameData(engine, store ?? new MemoryStore(), options.DataFolder, options.Browser);
         LevelCatalogue.Fill(data.LevelsData);

@@ -107,7 +107,7 @@ public static class GameTexts
     public static readonly GameText Buy = new("BUY", "КУПИТЬ");
     public static readonly GameText Watch = new("Watch", "Смотреть");
     public static readonly GameText Ad = new("AD", "AD");
-    public static readonly GameText Wearing = new("Wearing", "Надет");
+    public static readonly GameText Wearing = new("WEARING", "НАДЕТ");
     public static readonly GameText AdsToUnlock = new("Watch {0} ads to unlock", "Открывается за рекламу: {0}");
     public static readonly GameText NotEnoughCoins = new("Not enough coins", "Не хватает монет");
     public static readonly GameText SkinDefault = new("Tusker", "Бивень");
@@ -187,6 +187,9 @@ public static class GameTexts
     public static readonly GameText NoticeSaveInUse = new(
         "Your save is in use by another Kaija that is running. This one plays without saving.",
         "Сохранение занято другой запущенной Kaija. Эта игра идёт без сохранения.");
+    public static readonly GameText NoticeSaveValuesSetAside = new(
+        "{0} unreadable value(s) in your save were set aside; those settings and progress start from their defaults.",
+        "Нечитаемые значения в сохранении ({0}) отложены; эти настройки и прогресс начинаются заново.");
     public static readonly GameText NoticeScreenshot = new("Screenshot saved to {0}", "Снимок экрана сохранён в {0}");
     public static readonly GameText NoticeScreenshotFailed = new(
         "The screenshot could not be saved to {0}.",

@@ -117,14 +117,17 @@ internal static class PlayScreen
         return pill.AddComponent<TimerGame>(t => t._text = text);
     }
 
-    /// <summary>The offer of the reward bonus window, right of the clock, with the keys that open it too.</summary>
+    /// <summary>
+    /// The offer of the reward bonus window, with the keys that open it too: in the top band right of the clock,
+    /// out past the level bar's counter so that neither crowds the other.
+    /// </summary>
     private static Button BonusOffer(Scene scene, SceneObject parent, TimerGame timer, SceneObject window)
     {
         var button = ScreenKit.Button(scene, parent, GameTexts.BonusOffer, Vector2.Zero, ScreenKit.Good, 380f, 34f);
         var rect = button.SceneObject.GetComponent<RectTransform>()!;
         rect.AnchorMin = new Vector2(0.5f, 0f);
         rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(340f, 70f);
+        rect.AnchoredPosition = new Vector2(720f, 70f);
         button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -14f);
         ScreenKit.TextBox(scene, button.SceneObject, GameTexts.BonusOfferKeys, new Vector2(0f, 26f), new Vector2(380f, 30f), 24f,
             new Color(1f, 1f, 1f, 0.85f));

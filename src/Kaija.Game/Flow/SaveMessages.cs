@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kaija.Content;
 using Kaija.Platform;
 using Kaija.Platform.Storage;
@@ -14,6 +15,12 @@ public static class SaveMessages
         {
             // A save that stops working in play (a full disk, a removed drive) is told as it happens.
             store.SavingStopped += () => notices.Post(GameTexts.NoticeSaveStopped.With(path));
+
+            // The log has told the details as the save was read.
+            if (store.SetAsideCount > 0)
+            {
+                notices.Post(GameTexts.NoticeSaveValuesSetAside.With(store.SetAsideCount.ToString(CultureInfo.InvariantCulture)));
+            }
         }
 
         if (opening.Outcome == StoreOutcome.InUse)

@@ -15,9 +15,11 @@ namespace Kaija.Shop;
 
 /// <summary>
 /// One panel of the skin shop: the skin on the preview, its price and one button. A coin skin is bought with
-/// its price ("BUY", "$1.5K"); an advertisement skin is unlocked by watching its count of rewarded
-/// advertisements ("2/5"), each watched to the end counting once, the count kept in the store. An owned skin's
-/// button puts it on ("USE"); buying or unlocking puts it on at once. The Default skin is always there to wear.
+/// its price in coins ("BUY", a coin and "1.5K"); an advertisement skin is unlocked by watching its count of
+/// rewarded advertisements ("2/5"), each watched to the end counting once, the count kept in the store. An owned
+/// skin's button puts it on ("USE"); buying or unlocking puts it on at once. The skin being worn has its button
+/// say so ("WEARING") in a quiet colour; it keeps the focus, so scrolling the skins with the keys stays on the
+/// button. The Default skin is always there to wear.
 /// The button carries one action at a time, so showing the panel again never stacks purchases.
 /// </summary>
 public sealed class ShopSkin : Component
@@ -39,6 +41,9 @@ public sealed class ShopSkin : Component
     internal SkinType _type;
     internal Label _priceText = null!;
 
+    /// <summary>The coin beside the price, shown with it.</summary>
+    internal SceneObject? _priceCoin;
+
     /// <summary>The line that says how many advertisements unlock an advertisement skin, while it is not owned.</summary>
     internal Label? _adsHint;
     internal GameText _adsHintText = GameTexts.AdsToUnlock;
@@ -53,17 +58,16 @@ public sealed class ShopSkin : Component
     /// <summary>The button's face, tinted by what the button does.</summary>
     internal Image _buyImage = null!;
 
-    /// <summary>The badge that says the player wears this skin.</summary>
-    internal SceneObject _worn = null!;
-
     /// <summary>The line that says the balance does not cover the price.</summary>
     internal SceneObject _refused = null!;
     internal Color _useColor;
     internal Color _buyColor;
     internal Color _adsColor;
     internal Color _shortColor;
+    internal Color _wornColor;
     internal GameText _useCaption = GameTexts.Use;
     internal GameText _buyCaption = GameTexts.Buy;
+    internal GameText _wornCaption = GameTexts.Wearing;
 
     private Action? _actionAds;
     private float _refusedLeft;
@@ -81,20 +85,27 @@ public sealed class ShopSkin : Component
                 : "";
         }
 
+        _priceCoin?.SetActive(false);
         if (owned)
         {
+            var worn = IsWorn;
+            var caption = (worn ? _wornCaption : _useCaption).In(_languageData.Current);
             _priceText.Text = "";
             _buy.OnClick.ReplaceListeners(UseSkin);
-            _buyImage.Color = _useColor;
+            _buyImage.Color = worn ? _wornColor : _useColor;
             if (_isAds)
             {
                 _buyTxt.Text = "";
                 _ads?.SetActive(false);
                 _useText?.SetActive(true);
+                if (_useText?.GetComponent<Label>() is { } use)
+                {
+                    use.Text = caption;
+                }
             }
             else
             {
-                _buyTxt.Text = _useCaption.In(_languageData.Current);
+                _buyTxt.Text = caption;
             }
         }
         else if (_isAds)
@@ -111,7 +122,8 @@ public sealed class ShopSkin : Component
         }
         else
         {
-            _priceText.Text = "$" + CoinTranslate.GetTranslateCoin(_price);
+            _priceText.Text = CoinTranslate.GetTranslateCoin(_price);
+            _priceCoin?.SetActive(true);
             _buyTxt.Text = _buyCaption.In(_languageData.Current);
             _buy.OnClick.ReplaceListeners(Buy);
             _buyImage.Color = _coinData.GetCurrentCoin() >= _price ? _buyColor : _shortColor;
@@ -122,9 +134,10 @@ public sealed class ShopSkin : Component
                 _buyTxt.Text = "";
             }
         }
-
-        _worn.SetActive(_skinData.GetLastType() == _type);
     }
+
+    /// <summary>Whether the player's monster wears this skin.</summary>
+    internal bool IsWorn => _skinData.GetLastType() == _type;
 
     /// <summary>The button while the skin is not owned: an advertisement toward it, or the purchase for coins.</summary>
     public void Buy()
@@ -155,7 +168,7 @@ public sealed class ShopSkin : Component
     {
         _skinData.ChoiceSkin?.Init(_type);
         _skinData.SetLastSkin(_type);
-        _worn.SetActive(true);
+        Init();
     }
 
     public void BuySkin() => _skinData.BuySkin(_type);

@@ -45,6 +45,13 @@ public sealed class FightFraming : Component
     // How high between the fighters the camera looks, in gaps; the sight lines to them aim this high too.
     internal float _lookHeight = 0.5f;
 
+    /// <summary>
+    /// The farthest the camera gets from the point it looks at. Grown fighters stand far apart, and a view
+    /// scaled to their gap would take in the map's edge and the sea; past this the view keeps its direction and
+    /// comes in, so the fight fills more of the screen and stays in the city.
+    /// </summary>
+    internal float _maxOffset = float.PositiveInfinity;
+
     // The rival whose fight the view was chosen for.
     private KaijaInfo? _framed;
     private Vector3 _view;
@@ -114,6 +121,10 @@ public sealed class FightFraming : Component
         Engine.Physics.Raycast(camera, target - camera, Vector3.Distance(camera, target), PhysicsWorld.AllLayers, out var hit)
         && hit.Collider.SceneObject.GetComponent<House>() is not null;
 
-    private static Vector3 Offset(Vector3 view, Vector3 forward, Vector3 right, float gap) =>
-        ((right * view.X) - (forward * view.Y) + (Vector3.UnitY * view.Z)) * gap;
+    private Vector3 Offset(Vector3 view, Vector3 forward, Vector3 right, float gap)
+    {
+        var offset = ((right * view.X) - (forward * view.Y) + (Vector3.UnitY * view.Z)) * gap;
+        var length = offset.Length();
+        return length > _maxOffset ? offset * (_maxOffset / length) : offset;
+    }
 }

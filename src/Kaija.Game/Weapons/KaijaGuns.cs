@@ -14,6 +14,8 @@ namespace Kaija.Weapons;
 /// <see cref="_timer"/> seconds, after which it shrinks away in half a second; the reward window shows one for
 /// the rest of the match. A grant while the gun shrinks stops the shrink and gives the gun back its full size,
 /// so a gun is never left armed and invisible; a timed grant while the gun is fully shown does not prolong it.
+/// When the match stops, won or lost, every gun is put away at once, with its firing and its sounds, and no grant
+/// shows one again.
 /// </summary>
 public sealed class KaijaGuns : Component
 {
@@ -23,6 +25,8 @@ public sealed class KaijaGuns : Component
     internal DataPlayer _dataPlayer = null!;
     [Resolved]
     internal PoolObject _poolObject = null!;
+    [Resolved]
+    internal StatusGame _statusGame = null!;
     internal List<Gun> _allGuns = [];
     internal float _timer = 10f;
     internal Gun? _lastGun;
@@ -37,6 +41,11 @@ public sealed class KaijaGuns : Component
     {
         var index = _allGuns.FindIndex(g => g.TypeGun == typeGun);
         if (index < 0)
+        {
+            return;
+        }
+
+        if (_statusGame.IsStopGame())
         {
             return;
         }
@@ -101,6 +110,20 @@ public sealed class KaijaGuns : Component
         for (var i = 0; i < _allGuns.Count; i++)
         {
             _fullScale[i] = _allGuns[i].Model.Transform.LocalScale;
+        }
+
+        _statusGame.AddActionWin(PutAway);
+        _statusGame.AddActionLose(PutAway);
+    }
+
+    private void PutAway()
+    {
+        for (var i = 0; i < _allGuns.Count; i++)
+        {
+            _shrink[i].Kill();
+            StopCoroutine(_hiding[i]);
+            _hiding[i] = null;
+            _allGuns[i].Model.SetActive(false);
         }
     }
 

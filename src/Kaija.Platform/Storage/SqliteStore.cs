@@ -35,9 +35,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private SqliteCommand? _upsert;
     private IDisposable? _lease;
 
-    private SqliteStore(string path, SqliteConnection connection, Dictionary<string, object> values, ILog log, IDisposable? lease)
+    private SqliteStore(string path, SqliteConnection connection, Dictionary<string, object> values, int setAside, ILog log, IDisposable? lease)
     {
         FilePath = path;
+        SetAsideCount = setAside;
         _lease = lease;
         _connection = connection;
         _values = values;
@@ -61,6 +62,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     public int Count => _values.Count;
 
+    /// <summary>How many unreadable values the opening moved to the table <see cref="UnreadableTable"/>; they read as their defaults.</summary>
+    public int SetAsideCount { get; }
+
     /// <summary>
     /// Opens or creates the save at <paramref name="path"/>. Throws <see cref="SaveFileRejectedException"/> for a
     /// damaged file or one that is not ours, and <see cref="SqliteException"/> when the file cannot be opened
@@ -82,13 +86,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             PrepareSchema(connection);
 
             // Read before anything is written, so that a file rejected while it is read goes aside as it was found.
-            var values = Load(connection, log);
+            var (values, setAside) = Load(connection, log);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
 
             // A read-only file opens quietly in read-only mode; this real write finds out now, not at the first save.
             Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
-            return new SqliteStore(path, connection, values, log, lease);
+            return new SqliteStore(path, connection, values, setAside, log, lease);
         }
         catch
         {
@@ -257,7 +261,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    private static Dictionary<string, object> Load(SqliteConnection connection, ILog log)
+    private static (Dictionary<string, object> Values, int SetAside) Load(SqliteConnection connection, ILog log)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var unreadable = new List<long>();
@@ -290,7 +294,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             log.Warn($"the save file had {unreadable.Count} unreadable value(s); they read as their defaults and were moved to its table '{UnreadableTable}'");
         }
 
-        return values;
+        return (values, unreadable.Count);
     }
 
     /// <summary>The value of the current row as its kind says, or null when the row does not hold what its kind says.</summary>

@@ -98,6 +98,34 @@ public sealed class GameSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(900, 700)]
+    [InlineData(2560, 1080)]
+    public void The_bonus_offer_stands_clear_of_the_clock_the_level_bar_and_its_counter(int width, int height)
+    {
+        var (launched, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
+        using var engine = launched;
+        engine.Rendering.SetScreenSize(width, height);
+        engine.Ui.SetScreenSize(width, height);
+        engine.Step(1f / 60f);
+        data.StatusGame.ExecuteStart();
+        engine.Step(1f / 60f);
+
+        var roots = engine.Scenes.Active.Roots;
+        UiRect RectOf(string name) => Named(roots, name).GetComponent<RectTransform>()!.ScreenRect;
+        var offer = RectOf(GameTexts.BonusOffer.En);
+        var room = 24f * MathF.Min(width / 1920f, height / 1080f);
+        Assert.InRange(offer.Right, 0f, width);
+        foreach (var name in new[] { "Timer", "Level bar", "Experience" })
+        {
+            var other = RectOf(name);
+            var apart = MathF.Max(MathF.Max(other.X - offer.Right, offer.X - other.Right), MathF.Max(other.Y - offer.Bottom, offer.Y - other.Bottom));
+            Assert.True(apart >= room, $"the offer at {offer} is {apart:0} px from the {name} at {other}");
+        }
+    }
+
     [Fact]
     public void Without_the_runs_shared_data_the_game_scene_fails_as_it_loads_naming_what_is_missing()
     {

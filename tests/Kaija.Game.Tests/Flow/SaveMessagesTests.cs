@@ -126,4 +126,46 @@ public sealed class SaveMessagesTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Unreadable_values_set_aside_are_told_on_screen_once()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kaija-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var first = StoreOpener.Open(folder, new ListLog());
+            first.Store.SetInt("level", 4);
+            first.Store.Commit();
+            ((IDisposable)first.Store).Dispose();
+            using (var writer = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={first.FilePath};Pooling=False"))
+            {
+                writer.Open();
+                using var insert = writer.CreateCommand();
+                insert.CommandText = "INSERT INTO entries VALUES ('odd kind', 7, 1), ('int as text', 0, 'five')";
+                insert.ExecuteNonQuery();
+            }
+
+            var told = new List<string>();
+            for (var opening = 0; opening < 2; opening++)
+            {
+                var store = StoreOpener.Open(folder, new ListLog());
+                var notices = new Notices();
+                SaveMessages.Tell(store, new ListLog(), notices);
+                while (notices.TryTake(out var notice))
+                {
+                    told.Add(notice.Text.En);
+                }
+
+                Assert.Equal(4, store.Store.GetInt("level"));
+                ((IDisposable)store.Store).Dispose();
+            }
+
+            Assert.Equal(["2 unreadable value(s) in your save were set aside; those settings and progress start from their defaults."], told);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -44,7 +44,8 @@ public sealed class SkinShopTests
         using var f = new ShopFixture(coins: 1500);
         f.OpenShop();
         var panel = f.ShowSkin(SkinType.Gradient);
-        Assert.Equal("$1.5K", panel._priceText.Text);
+        Assert.Equal("1.5K", panel._priceText.Text);
+        Assert.True(panel._priceCoin!.ActiveSelf);
         Assert.Equal("BUY", panel._buyTxt.Text);
 
         panel._buy.Press();
@@ -52,10 +53,29 @@ public sealed class SkinShopTests
         Assert.Equal(0, f.Data.CoinData.GetCurrentCoin());
         Assert.True(f.Data.SkinData.IsBoughtSkin(SkinType.Gradient));
         Assert.Equal(SkinType.Gradient, f.Data.SkinData.GetLastType());
-        Assert.Equal("USE", panel._buyTxt.Text);
+        Assert.Equal("WEARING", panel._buyTxt.Text);
+        Assert.Equal(panel._wornColor, panel._buyImage.Color);
         Assert.Equal("", panel._priceText.Text);
+        Assert.False(panel._priceCoin.ActiveSelf);
         Assert.Equal("0", f.ShopUI._coin.Text);
         Assert.True(Worn(f, SkinType.Gradient));
+    }
+
+    [Fact]
+    public void Only_the_worn_skin_says_so_on_its_button()
+    {
+        using var f = new ShopFixture(coins: 1500);
+        f.OpenShop();
+        f.ShowSkin(SkinType.Gradient)._buy.Press();
+
+        var plain = f.ShowSkin(SkinType.Default);
+        Assert.Equal(("USE", plain._useColor), (plain._buyTxt.Text, plain._buyImage.Color));
+        plain._buy.Press();
+        Assert.Equal(("WEARING", plain._wornColor), (plain._buyTxt.Text, plain._buyImage.Color));
+
+        var gradient = f.ShowSkin(SkinType.Gradient);
+        Assert.Equal(("USE", gradient._useColor), (gradient._buyTxt.Text, gradient._buyImage.Color));
+        Assert.Equal(SkinType.Default, f.Data.SkinData.GetLastType());
     }
 
     [Fact]
@@ -244,10 +264,10 @@ public sealed class SkinShopTests
                 Assert.True(Worn(f, SkinType.Gradient));
                 f.OpenShop();
                 var gradient = f.ShowSkin(SkinType.Gradient);
-                Assert.Equal("USE", gradient._buyTxt.Text);
-                Assert.True(gradient._worn.ActiveSelf);
+                Assert.Equal("WEARING", gradient._buyTxt.Text);
+                Assert.Equal(gradient._wornColor, gradient._buyImage.Color);
                 Assert.Equal("1/5", f.ShowSkin(SkinType.Huggy)._buyTxt.Text);
-                Assert.Equal("$12K", f.ShowSkin(SkinType.Robot_1)._priceText.Text);
+                Assert.Equal("12K", f.ShowSkin(SkinType.Robot_1)._priceText.Text);
                 Assert.Equal(4000 - 1500 - 500, f.Data.CoinData.GetCurrentCoin());
                 Assert.Equal("x1.10", f.Upgrade(Characteristic.Speed)._multiplier.Text);
             }

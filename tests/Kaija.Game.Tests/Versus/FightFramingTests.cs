@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kaija.Building;
 using Kaija.Content.City;
+using Kaija.Content.Monsters;
+using Kaija.Monster;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
 
@@ -65,5 +67,40 @@ public sealed class FightFramingTests
 
         Assert.False(Hidden(f, Chest(f.Player)));
         Assert.False(Hidden(f, Chest(f.Rival)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(22)]
+    public void At_every_level_the_fight_is_framed_whole_from_no_farther_than_the_play_camera_gets(int level)
+    {
+        using var f = new VersusFixture();
+        for (var next = 2; next <= level; next++)
+        {
+            VersusFixture.LevelTo(f.Player, next);
+            VersusFixture.LevelTo(f.Rival, next);
+            f.Seconds(0.6f);
+        }
+
+        f.Touch(f.Rival);
+        f.World.Frames(1);
+
+        var camera = f.Find("Main Camera").Transform.Position;
+        var focus = f.Find("Fight focus").Transform.Position;
+        Assert.InRange(Vector3.Distance(camera, focus), 0f, MonsterTuning.Player.MaxCameraOffset + 0.01f);
+        var height = MonsterTuning.Player.ColliderHeight * f.Player.GetComponent<KaijaScale>()!._model!.Transform.LocalScale.Y;
+        foreach (var monster in new[] { f.Player, f.Rival })
+        {
+            foreach (var point in new[] { monster.Transform.Position, monster.Transform.Position + new Vector3(0f, height, 0f) })
+            {
+                var screen = OnScreen(f, point);
+                Assert.InRange(screen.X, 0f, 1920f);
+                Assert.InRange(screen.Y, 0f, 1080f);
+                Assert.True(screen.Z > 0f);
+            }
+        }
+
+        Assert.True(OnScreen(f, Chest(f.Player)).X < OnScreen(f, Chest(f.Rival)).X);
     }
 }

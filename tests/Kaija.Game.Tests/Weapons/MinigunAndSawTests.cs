@@ -35,6 +35,70 @@ public sealed class MinigunAndSawTests : IDisposable
     }
 
     [Fact]
+    public void Shown_among_houses_the_minigun_fires_at_them_at_its_pace_not_all_in_one_frame()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            _world.House(new Vector3(-12f + (6f * i), 0f, 12f), size: 3f);
+        }
+
+        _world.Crowd.World.Frames(1);
+        var interval = WeaponTuning.Default.MinigunInterval;
+        _world.Show(TypeGun.Minigun);
+        var shotAt = new List<float>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var before = _world.Pool.AllBullets.Count;
+            _world.Crowd.World.Frames(1);
+            var fired = _world.Pool.AllBullets.Count - before;
+            Assert.InRange(fired, 0, 1);
+            if (fired == 1)
+            {
+                shotAt.Add(_world.Crowd.World.Engine.Time.Time);
+            }
+        }
+
+        Assert.Equal(5, shotAt.Count);
+        for (var i = 1; i < shotAt.Count; i++)
+        {
+            Assert.True(shotAt[i] - shotAt[i - 1] >= interval - 0.001f, $"shots {i} and {i + 1} came {shotAt[i] - shotAt[i - 1]:0.000} s apart");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_the_match_stops_every_gun_is_put_away_and_fires_no_more(bool won)
+    {
+        var status = _world.Crowd.Data.StatusGame;
+        var guns = _world.Monster.GetComponent<KaijaGuns>()!;
+        foreach (var type in new[] { TypeGun.Minigun, TypeGun.Rocket, TypeGun.Sow })
+        {
+            guns.ActivateGun(type, type == TypeGun.Rocket);
+        }
+
+        _world.Seconds(0.5f);
+        if (won)
+        {
+            status.ExecuteWin();
+        }
+        else
+        {
+            status.ExecuteLose();
+        }
+
+        _world.House(new Vector3(0f, 0f, 12f), size: 4f);
+        guns.ActivateGun(TypeGun.Minigun, false);
+        _world.Seconds(0.5f);
+
+        Assert.Empty(_world.Pool.AllBullets);
+        foreach (var gun in _world.Guns)
+        {
+            Assert.False(gun.Model.ActiveSelf, gun.TypeGun + " is still out");
+        }
+    }
+
+    [Fact]
     public void A_bullet_damages_the_house_it_strikes_and_goes_back_to_the_pool()
     {
         var house = _world.House(new Vector3(0f, 0f, 16f), size: 4f);

@@ -41,7 +41,7 @@ internal static class MonsterBuilder
     // The labels' size, and the lowest edge of the play screen's top band (the clock and the level bar) that
     // a label over a monster near the top of the view is kept beneath.
     private static readonly Vector2 LabelSize = new(320f, 110f);
-    private const float HudTopBand = 210f;
+    internal const float HudTopBand = 210f;
     private static readonly Color RingColor = Color.FromHex("#FFD23F");
     private static readonly Color RingBackColor = new(0.1f, 0.1f, 0.12f, 0.55f);
 

@@ -27,6 +27,7 @@ internal sealed record MonsterStage(
         labels.AddComponent<Canvas>(c => c.SortOrder = 5);
         labels.AddComponent<RectTransform>();
         labels.AddComponent<MatchOverlay>();
+        labels.AddComponent<LabelSpread>(s => s._topBand = MonsterBuilder.HudTopBand);
         var pointers = scene.CreateObject("Rival pointers");
         pointers.AddComponent<Canvas>(c => c.SortOrder = 6);
         pointers.AddComponent<RectTransform>();
@@ -47,6 +48,7 @@ internal sealed record MonsterStage(
             f._virtualCamera = versusCamera;
             f._focus = focus.Transform;
             f._overlays = [labels, pointers];
+            f._maxOffset = MonsterTuning.Player.MaxCameraOffset;
         });
         return new MonsterStage(camera, shake, versusCamera, versusShake, labels.Transform, pointers.Transform);
     }

@@ -73,13 +73,15 @@ internal static class ShopScreen
         var name = ScreenKit.TextBox(scene, panel, offer.Name, new Vector2(SkinColumn, 225f), new Vector2(760f, 100f), 76f);
         name.OutlineWidth = 5f;
         name.OutlineColor = ScreenKit.PanelColor;
-        var price = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, 300f), new Vector2(600f, 70f), 60f, ScreenKit.Gold);
+        // The coin stands left of the middle and the price reads on from it, as on the upgrades' buttons.
+        var priceCoin = CoinMark(scene, panel, new Vector2(SkinColumn - 70f, 300f), 56f);
+        var price = ScreenKit.TextBox(
+            scene, panel, "", new Vector2(SkinColumn + 200f, 300f), new Vector2(440f, 70f), 60f, ScreenKit.Gold, HorizontalAlignment.Left);
         price.OutlineWidth = 4f;
         price.OutlineColor = ScreenKit.PanelColor;
         var adsHint = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, 300f), new Vector2(700f, 60f), 40f);
         adsHint.OutlineWidth = 4f;
         adsHint.OutlineColor = ScreenKit.PanelColor;
-        var worn = Pill(scene, panel, GameTexts.Wearing, new Vector2(SkinColumn, 300f), new Vector2(260f, 64f), ScreenKit.Good, 40f);
         var refused = ScreenKit.TextBox(scene, panel, GameTexts.NotEnoughCoins, new Vector2(SkinColumn, 478f), new Vector2(700f, 56f), 40f, Refusal);
         refused.OutlineWidth = 4f;
         refused.OutlineColor = ScreenKit.PanelColor;
@@ -100,6 +102,7 @@ internal static class ShopScreen
             s._shopUI = shopUI;
             s._type = offer.Type;
             s._priceText = price;
+            s._priceCoin = priceCoin;
             s._adsHint = adsHint;
             s._price = offer.Price;
             s._buy = button;
@@ -109,12 +112,12 @@ internal static class ShopScreen
             s._useText = use;
             s._countAds = offer.CountAds;
             s._buyImage = button.SceneObject.GetComponent<Image>()!;
-            s._worn = worn;
             s._refused = refused.SceneObject;
             s._useColor = ScreenKit.Good;
             s._buyColor = ScreenKit.Action;
             s._adsColor = AdsColor;
             s._shortColor = Short;
+            s._wornColor = ScreenKit.Quiet;
             s._useCaption = GameTexts.Use;
             s._buyCaption = GameTexts.Buy;
         });
@@ -176,20 +179,7 @@ internal static class ShopScreen
 
         var coinObj = scene.CreateObject("Coin mode", button.SceneObject.Transform);
         coinObj.AddComponent<RectTransform>(r => r.Stretch());
-        var mark = scene.CreateObject("Coin", coinObj.Transform);
-        mark.AddComponent<RectTransform>(r =>
-        {
-            r.SizeDelta = new Vector2(54f);
-            r.AnchoredPosition = new Vector2(-72f, 0f);
-        });
-        mark.AddComponent<Image>(i =>
-        {
-            i.Color = ScreenKit.Gold;
-            i.CornerRadius = 27f;
-            i.OutlineWidth = 3f;
-            i.OutlineColor = Color.FromHex("#C99A1E");
-            i.RaycastTarget = false;
-        });
+        CoinMark(scene, coinObj, new Vector2(-72f, 0f), 54f);
         var price = ScreenKit.TextBox(scene, button.SceneObject, "", new Vector2(30f, 0f), new Vector2(160f, 80f), 52f);
 
         var adsObj = scene.CreateObject("Ad mode", button.SceneObject.Transform);
@@ -215,6 +205,26 @@ internal static class ShopScreen
             c._button = button;
         });
         return (shop, button);
+    }
+
+    // The gold coin that stands beside a price.
+    private static SceneObject CoinMark(Scene scene, SceneObject parent, Vector2 at, float size)
+    {
+        var mark = scene.CreateObject("Coin", parent.Transform);
+        mark.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = new Vector2(size);
+            r.AnchoredPosition = at;
+        });
+        mark.AddComponent<Image>(i =>
+        {
+            i.Color = ScreenKit.Gold;
+            i.CornerRadius = size / 2f;
+            i.OutlineWidth = 3f;
+            i.OutlineColor = Color.FromHex("#C99A1E");
+            i.RaycastTarget = false;
+        });
+        return mark;
     }
 
     private static Button ArrowButton(Scene scene, SceneObject parent, string name, Vector2 at, float degrees)

@@ -36,6 +36,9 @@ internal static class SoundCatalogue
         return clips;
     });
 
+    /// <summary>Starts making the clips on workers, so that they are ready, or nearly, when the scene asks.</summary>
+    public static void Prepare() => _ = Task.Run(() => Clips.Value);
+
     public static void Fill(AudioData audioData)
     {
         if (audioData._audioInfos.Count == 0)

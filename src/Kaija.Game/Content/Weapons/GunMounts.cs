@@ -185,6 +185,7 @@ internal static class GunMounts
         gun.AddComponent<MinigunShot>(m =>
         {
             m._shotPos = muzzle.SceneObject;
+            m._shotInterval = tuning.MinigunInterval;
             m._gunFire = fire;
         });
         return gun;

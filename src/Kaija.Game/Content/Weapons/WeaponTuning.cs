@@ -26,6 +26,9 @@ internal sealed record WeaponTuning
     // longest a bullet flies before it is given up.
     public float MinigunRange { get; init; } = 22f;
 
+    /// <summary>The least time between two of the minigun's bullets, in seconds.</summary>
+    public float MinigunInterval { get; init; } = 0.1f;
+
     public float BulletSpeed { get; init; } = 90f;
 
     public int BulletDamage { get; init; } = 15;
@@ -73,6 +76,7 @@ internal sealed record WeaponTuning
         Positive(RocketSpeed, nameof(RocketSpeed));
         Positive(RocketRadius, nameof(RocketRadius));
         Positive(MinigunRange, nameof(MinigunRange));
+        Positive(MinigunInterval, nameof(MinigunInterval));
         Positive(BulletSpeed, nameof(BulletSpeed));
         Positive(BulletDamage, nameof(BulletDamage));
         Positive(BulletLifetime, nameof(BulletLifetime));
