@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Services;
-using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
 using Kaija.Pools;
 using Kaija.Tasks;
@@ -20,9 +18,6 @@ public sealed class HouseDestroy : Component
     private const float StickmanInterval = 0.015f;
     private static readonly Vector3 StickmanLift = new(0f, 15f, 0f);
 
-    // The waits never change, so a collapse allocates none of them.
-    private static readonly WaitForSeconds StickmanWait = new(StickmanInterval);
-
     [Resolved]
     internal PoolObject _poolObject = null!;
     [Resolved]
@@ -37,38 +32,93 @@ public sealed class HouseDestroy : Component
     internal Ease _riseEase = Ease.OutQuad;
 
     private readonly List<MeshRenderer> _renderers = [];
-    private WaitForSeconds _awayWait = null!;
+
+    // The collapse under way, stepped by the frame rather than run as a coroutine, so that it allocates nothing:
+    // the stick-men thrown so far, whether the house has begun its time away, and when the next step is due.
+    private bool _collapsing;
+    private int _thrown;
+    private bool _away;
+    private float _dueAt;
+    private int _startFrame;
+    private SceneObject? _effect;
 
     public void SetPool(PoolObject poolObject) => _poolObject = poolObject;
 
-    public void TurnDestroy(SceneObject? destroy) => StartCoroutine(WaitDestroying(destroy));
-
-    public IEnumerator WaitDestroying(SceneObject? destroy)
+    /// <summary>
+    /// Sinks the house and throws out its stick-men one a frame; after its time away it rises again and hands
+    /// <paramref name="destroy"/> (its collapse effect) back to the pool. A collapse begun while one is under way
+    /// takes over, and the effect of the one before goes back at once.
+    /// </summary>
+    public void TurnDestroy(SceneObject? destroy)
     {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        GiveBackEffect();
         _taskData.IncreaseTask(TypeTask.House);
         Transform.TweenLocalMoveY(_offset, _timeSpeed).SetEase(_sinkEase);
         // Sunk under the street, the house leaves no shadow on it.
         SetShadows(false);
         _haptics.Pulse(HapticType.Success);
-        for (var i = 0; i < StickmenPerCollapse; i++)
+        _collapsing = true;
+        _away = false;
+        _thrown = 0;
+        _effect = destroy;
+        _startFrame = Engine.Time.FrameCount;
+        ThrowStickman();
+    }
+
+    protected override void Update()
+    {
+        if (!_collapsing || Engine.Time.FrameCount == _startFrame || Engine.Time.Time < _dueAt)
         {
-            _poolObject.AddStickmanHouse(Transform.Position + StickmanLift);
-            yield return StickmanWait;
+            return;
         }
 
-        yield return _awayWait;
+        if (_thrown < StickmenPerCollapse)
+        {
+            ThrowStickman();
+        }
+        else if (!_away)
+        {
+            _away = true;
+            _dueAt = Engine.Time.Time + _time;
+        }
+        else
+        {
+            Rise();
+        }
+    }
+
+    private void ThrowStickman()
+    {
+        _poolObject.AddStickmanHouse(Transform.Position + StickmanLift);
+        _thrown++;
+        _dueAt = Engine.Time.Time + StickmanInterval;
+    }
+
+    private void Rise()
+    {
+        _collapsing = false;
         Transform.TweenLocalMoveY(_startPos.Y, _timeSpeed).SetEase(_riseEase);
         SetShadows(true);
-        if (destroy is not null)
+        GiveBackEffect();
+    }
+
+    private void GiveBackEffect()
+    {
+        if (_effect is { } effect)
         {
-            _poolObject.RemoveObject(PoolType.Fx, destroy);
+            _effect = null;
+            _poolObject.RemoveObject(PoolType.Fx, effect);
         }
     }
 
     protected override void Awake()
     {
         _startPos = Transform.LocalPosition;
-        _awayWait = new WaitForSeconds(_time);
         SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
     }
 

@@ -121,8 +121,8 @@ public sealed class Pool
 
     /// <summary>
     /// Makes idle instances of a template until the pool holds <paramref name="count"/> of it. They are built under
-    /// the holder switched off, so none of them wakes (or touches the physics, the clock or the dice) before it is
-    /// first spawned.
+    /// the holder switched off, so none of them wakes (or touches the clock or the dice) before it is first spawned;
+    /// their physics bodies and shapes are made now and wait parked, so that a first spawn makes nothing.
     /// </summary>
     public void Prewarm(Template template, int count)
     {
@@ -145,6 +145,7 @@ public sealed class Pool
         {
             var instance = Populate(template, Vector3.Zero, Quaternion.Identity, holder);
             instance.SetActive(false);
+            _engine.Physics.Prepare(instance);
             cachedIds[instance.Id] = key;
             _unwoken.Add(instance.Id);
             stack.Push(instance);

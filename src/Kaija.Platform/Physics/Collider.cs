@@ -71,8 +71,11 @@ public abstract class Collider : Component, IJoinOrderItem
 
     internal bool ShapeDirty { get; set; } = true;
 
-    /// <summary>The pairs it was part of after the last step, filed by the contact tracker.</summary>
-    internal List<ContactTracker.PairKey> TouchingPairs { get; } = [];
+    /// <summary>
+    /// The pairs it was part of after the last step, filed by the contact tracker; made with room for the few a
+    /// stick-man or a car has, so that its first touches in play grow nothing.
+    /// </summary>
+    internal List<ContactTracker.PairKey> TouchingPairs { get; } = new(4);
 
     internal Transform? BoundParent { get; set; }
 
@@ -97,7 +100,7 @@ public abstract class Collider : Component, IJoinOrderItem
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 
-    protected internal override void OnDestroy()
+    internal override void Release()
     {
         Engine.Physics.Discard(SpareStaticBody);
         SpareStaticBody = null;

@@ -12,12 +12,15 @@ namespace Kaija.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker(ILog log)
 {
+    // Room for a busy match's crowd on the ground from the start, so that the pair tables do not grow in play.
+    private const int ExpectedPairs = 2048;
+
     // The colliders whose pair lists were filled at the last step, to be emptied before the next.
-    private readonly List<Collider> _indexed = [];
+    private readonly List<Collider> _indexed = new(ExpectedPairs);
     private readonly List<ContactEvent> _delivering = [];
     private readonly List<ContactEvent> _pending = [];
-    private Dictionary<PairKey, Contact> _current = [];
-    private Dictionary<PairKey, Contact> _previous = [];
+    private Dictionary<PairKey, Contact> _current = new(ExpectedPairs);
+    private Dictionary<PairKey, Contact> _previous = new(ExpectedPairs);
 
     /// <summary>Number of pairs touching after the last step.</summary>
     public int TouchingCount => _previous.Count;

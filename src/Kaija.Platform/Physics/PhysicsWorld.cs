@@ -50,6 +50,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Which layers collide (and trigger) with which.</summary>
     public CollisionMatrix Layers { get; } = new();
 
+    /// <summary>Bodies in the physics library's world, the parked ones included.</summary>
+    internal int BodyCount => _world.RigidBodies.Count;
+
     /// <summary>Pairs of colliders touching or overlapping after the last step.</summary>
     public int TouchingPairs => _tracker.TouchingCount;
 
@@ -162,7 +165,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     /// <summary>
     /// Keeps a body whose shapes are all gone in the world as a still static body, so that it can be used again
-    /// instead of made anew: without shapes it meets nothing, and static it is never moved.
+    /// instead of made anew: without shapes it meets nothing, static it is never moved, and asleep it costs the
+    /// step nothing.
     /// </summary>
     internal static RigidBody Park(RigidBody body)
     {
@@ -176,6 +180,68 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         body.ClearContactCache();
         body.Tag = null;
         return body;
+    }
+
+    /// <summary>
+    /// Readies the physics of an object made ahead and left switched off (a pooled stick-man waiting for its first
+    /// spawn): its bodies wait parked in the world and its colliders hold their shapes, so that switching it on
+    /// makes nothing new in the middle of play.
+    /// </summary>
+    public void Prepare(SceneObject root)
+    {
+        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
+        _walk.Push(root.Transform);
+        while (_walk.Count > 0)
+        {
+            var t = _walk.Pop();
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Rigidbody { Body: null, SpareBody: null } body:
+                        body.SpareBody = Park(_world.CreateRigidBody());
+                        break;
+                    case Collider { Shape: null, SpareShape: null } collider:
+                        PrepareCollider(collider);
+                        break;
+                }
+            }
+
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                _walk.Push(t.GetChild(i));
+            }
+        }
+    }
+
+    private void PrepareCollider(Collider collider)
+    {
+        var scale = collider.Transform.LossyScale;
+        collider.SpareShape = new ColliderShape(collider.CreatePrimitive(scale), JVector.Zero, JMatrix.Identity, collider);
+        collider.BuiltScale = scale;
+        collider.ShapeDirty = false;
+        if (collider.SpareStaticBody is null && !HasBodyAbove(collider.Transform))
+        {
+            collider.SpareStaticBody = Park(_world.CreateRigidBody());
+        }
+    }
+
+    private static bool HasBodyAbove(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A parked body leaves the world for good (its component is destroyed).</summary>
@@ -224,7 +290,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             collider.OwnerDirty = true;
         }
 
-        body.ReleaseBody(_world);
+        body.ReleaseBody();
         _bodies.Remove(body);
     }
 
@@ -464,7 +530,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             owner.MassDirty = true;
         }
 
-        collider.SpareShape = collider.Shape;
+        // A collider leaving with its body is detached again as it switches off itself: the spare stays.
+        collider.SpareShape = collider.Shape ?? collider.SpareShape;
         collider.Shape = null;
         collider.AttachedRigidbody = null;
     }

@@ -115,6 +115,12 @@ public sealed class Rigidbody : Component, IJoinOrderItem
 
     internal JBody? Body { get; private set; }
 
+    /// <summary>
+    /// Its body of the last time it was on, parked in the world without shapes while it is off, to be used again:
+    /// a pooled object switched on again takes it up where it is placed.
+    /// </summary>
+    internal JBody? SpareBody { get; set; }
+
     int IJoinOrderItem.JoinSlot { get; set; } = -1;
 
     /// <summary>The colliders that make up the body, so that leaving it costs no search of the world's colliders.</summary>
@@ -189,7 +195,8 @@ public sealed class Rigidbody : Component, IJoinOrderItem
 
     internal void CreateBody(Jitter2.World world)
     {
-        var body = world.CreateRigidBody();
+        var body = SpareBody ?? world.CreateRigidBody();
+        SpareBody = null;
         body.Tag = this;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
@@ -202,6 +209,8 @@ public sealed class Rigidbody : Component, IJoinOrderItem
             body.AngularVelocity = _angularVelocity.ToJitter();
         }
 
+        // A parked body sleeps; it wakes where it is placed now.
+        body.SetActivationState(true);
         Body = body;
         _lastFinitePosition = IsFinite(Transform.Position) ? Transform.Position : Vector3.Zero;
         _lastFiniteRotation = IsFinite(Transform.Rotation) ? Transform.Rotation : Quaternion.Identity;
@@ -211,7 +220,8 @@ public sealed class Rigidbody : Component, IJoinOrderItem
         RememberPose();
     }
 
-    internal void ReleaseBody(Jitter2.World world)
+    /// <summary>Its colliders have left the body: it is parked, to be taken up again when the component is switched on.</summary>
+    internal void ReleaseBody()
     {
         if (Body is null)
         {
@@ -220,8 +230,16 @@ public sealed class Rigidbody : Component, IJoinOrderItem
 
         _velocity = Body.Velocity.ToNumerics();
         _angularVelocity = Body.AngularVelocity.ToNumerics();
-        world.Remove(Body);
+        SpareBody = PhysicsWorld.Park(Body);
         Body = null;
+    }
+
+    /// <summary>The parked body leaves the world for good: the component is destroyed.</summary>
+    internal JBody? TakeSpareBody()
+    {
+        var spare = SpareBody;
+        SpareBody = null;
+        return spare;
     }
 
     /// <summary>Before a step: takes over moves of the transform and sets the drive of a kinematic body.</summary>
@@ -442,4 +460,6 @@ public sealed class Rigidbody : Component, IJoinOrderItem
     protected internal override void OnEnable() => Engine.Physics.AddBody(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveBody(this);
+
+    internal override void Release() => Engine.Physics.Discard(TakeSpareBody());
 }

@@ -162,5 +162,12 @@ public abstract class Component
         {
             OnDestroy();
         }
+
+        Release();
+    }
+
+    /// <summary>What the engine keeps for the component goes with it, whether it ever woke or not (an instance made ahead).</summary>
+    internal virtual void Release()
+    {
     }
 }

@@ -68,7 +68,8 @@ public sealed class Label : Component
 
     private void Reparse()
     {
-        if (_richText)
+        // A text with no tag in it (a number, a count) is its own plain text: no parse and no copy of it.
+        if (_richText && _text.Contains('<', StringComparison.Ordinal))
         {
             UI.RichText.Parse(_text, _plainBuilder, _runs);
             PlainText = _plainBuilder.ToString();

@@ -87,6 +87,25 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
+    public void A_house_brought_down_again_while_away_throws_anew_and_gives_the_first_dust_back_at_once()
+    {
+        var house = _city.House(10, 5, new Vector3(40f, 0f, 0f));
+        var remover = _city.Scene.CreateObject("Remover").AddComponent<DestroyHouses>();
+        var wall = house.SceneObject.GetComponent<global::Kaija.Platform.Physics.BoxCollider>()!;
+        remover.OnTriggerEnter(wall);
+        _city.Seconds(1f);
+        var first = _city.Pool.AllFx.Single(o => o.ActiveSelf && o.Name.StartsWith("collapse dust", StringComparison.Ordinal));
+
+        remover.OnTriggerEnter(wall);
+        _city.Seconds(0.2f);
+
+        Assert.False(first.ActiveSelf);
+        Assert.Single(_city.Pool.AllFx, o => o.ActiveSelf && o.Name.StartsWith("collapse dust", StringComparison.Ordinal));
+        Assert.Equal(12, _city.Pool.AllEnemies.Count);
+        Assert.Equal(2, _city.Data.TaskData.GetTask(TypeTask.House));
+    }
+
+    [Fact]
     public void A_second_hit_during_the_shrink_completes_it_and_the_pulse_ends_with_one_grow_back()
     {
         var house = _city.House(1000, 5, Vector3.Zero);

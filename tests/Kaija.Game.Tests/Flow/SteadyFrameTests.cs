@@ -39,10 +39,12 @@ public class SteadyFrameTests
     /// <summary>
     /// A whole match of the built-in player (guns picked up and fired, houses falling, the crowd dying and coming
     /// back) costs the heap little: the effects, shots, labels, sounds, crowd and stick-men wait in their pools from
-    /// the level's load, and the contacts, static colliders and particles reuse what they had. What is left is under
-    /// 2 KB a frame, mostly a physics body made for each target switched on again (some 420 bytes: the physics
-    /// library takes no body back into its world, and a kept body would keep its old place in the repeatable solve
-    /// order). Before the pools were filled ahead this match took 4.7 KB a frame.
+    /// the level's load with their physics bodies and shapes, a body switched off waits parked in the physics world,
+    /// and a house's collapse is stepped without a coroutine. What is left, about 500 bytes a frame, is the first
+    /// switch-on of each instance made ahead (its components wake and make their own lists then), the pool's
+    /// record of every spawn of the level (a reference each), the strings of the counters shown (the clock, the
+    /// experience) and the physics library's own contact storage growing to a new peak. Before the pools were
+    /// filled ahead this match took 4.7 KB a frame, and 1.7 KB before the bodies were parked.
     /// </summary>
     [Fact]
     public void A_match_with_guns_and_a_dying_crowd_allocates_little_per_frame()
@@ -51,6 +53,6 @@ public class SteadyFrameTests
 
         var match = Assert.Single(report.Matches);
         Assert.True(match.GunsPicked > 0 && match.RocketsFired + match.BulletsFired > 0 && match.CrowdKilled > 100, HeadlessRunner.ToJson(report));
-        Assert.InRange(match.AllocatedBytesPerFrame, 0, 2500);
+        Assert.InRange(match.AllocatedBytesPerFrame, 0, 700);
     }
 }

@@ -75,4 +75,22 @@ public sealed class RichTextTests
         Assert.Equal("<b>Max</b>", label.PlainText);
         Assert.Equal(Color.White, label.Color);
     }
+
+    [Theory]
+    [InlineData("+25")]
+    [InlineData("")]
+    [InlineData("1 > 0")]
+    public void A_label_text_with_no_tag_reads_as_the_parse_would_and_costs_nothing(string text)
+    {
+        var label = new Label();
+        var (plain, runs) = Parse(text);
+        label.Text = "warm up";
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = text;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.Equal(plain, label.PlainText);
+        Assert.Equal(runs, label.Runs);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -50,15 +50,16 @@ public static class CrowdContent
             cars.Add(TargetTemplates.Vehicle(CrowdTuning.Car, CrowdModels.Car(CrowdModels.CarColors[i]), TypeTask.Vehicles, stickmen[i]));
         }
 
-        var policeman = TargetTemplates.Stickman(CrowdTuning.Stickman, CrowdModels.StickmanColors[1]);
-        var police = TargetTemplates.Vehicle(CrowdTuning.Police, CrowdModels.PoliceCar(), TypeTask.Police, policeman);
+        // The occupants are the crowd's own stick-men, so that they come out of the pools made ahead.
+        var police = TargetTemplates.Vehicle(CrowdTuning.Police, CrowdModels.PoliceCar(), TypeTask.Police, stickmen[1]);
         var tankMesh = CrowdModels.Tank();
-        var soldier = TargetTemplates.Stickman(CrowdTuning.Stickman, CrowdModels.StickmanColors[3]);
+        var soldier = stickmen[3];
         var tank = TargetTemplates.Vehicle(CrowdTuning.Tank, tankMesh, TypeTask.Tank, soldier);
         var heavyTank = TargetTemplates.Vehicle(CrowdTuning.HeavyTank, tankMesh, TypeTask.Tank, soldier);
 
-        pool._stickman = stickmen[0];
-        pool._stickmanHouse = TargetTemplates.Thrown(CrowdModels.StickmanColors[4], stickmen[4]);
+        // A stick-man thrown out of a house lands as this one: the pool makes the most of it ahead.
+        pool._stickman = stickmen[4];
+        pool._stickmanHouse = TargetTemplates.Thrown(CrowdModels.StickmanColors[4], pool._stickman);
         pool._allPoolEnemies.Clear();
         foreach (var level in CrowdTuning.Levels)
         {

@@ -36,22 +36,22 @@ internal static class CrowdTuning
     /// </summary>
     public static readonly Kaija.Pools.PoolSizes PoolSizes = new(
         HouseBurst: 24,
-        CollapseDust: 96,
+        CollapseDust: 144,
         SceneryDebris: 44,
         Explosion: 18,
-        StickmanDeath: 44,
+        StickmanDeath: 96,
         LevelUpBurst: 3,
         PunchSparks: 4,
         CutSparks: 44,
-        EachEmoji: 88,
-        ExperienceLabel: 96,
+        EachEmoji: 96,
+        ExperienceLabel: 160,
         LevelUpLabel: 3,
         ThrownStickman: 72,
-        HouseStickman: 200,
-        EachCrowdKind: 40,
+        HouseStickman: 420,
+        EachCrowdKind: 64,
         Rocket: 8,
         MinigunBullet: 28,
-        Sound: 48);
+        Sound: 96);
 
     /// <summary>Occupants let out of a landed wreck.</summary>
     public const int Occupants = 3;
