@@ -40,6 +40,10 @@ public sealed class PoolObject
     private const float ThrowSideways = 100f;
     private const float ThrowDown = -500f;
 
+    // Room made ahead in each record of what a level spawned: a busy match spawns a few thousand effects, so the
+    // records never grow (and allocate) in the middle of one.
+    private const int SpawnRecordCapacity = 8192;
+
     private static readonly Vector3 EmojiOffset = new(0f, 5f, 0f);
 
     private readonly Engine _engine;
@@ -98,6 +102,13 @@ public sealed class PoolObject
         _allSounds.Clear();
         _spawnedEnemyIds.Clear();
         _countedEnemyIds.Clear();
+        foreach (var record in (List<SceneObject>[])[_allFx, _allBullets, _allEnemies, _allUiFx, _allRockets, _allSounds])
+        {
+            record.EnsureCapacity(SpawnRecordCapacity);
+        }
+
+        _spawnedEnemyIds.EnsureCapacity(SpawnRecordCapacity);
+        _countedEnemyIds.EnsureCapacity(SpawnRecordCapacity);
         _currentCountEnemy = 0;
         Prewarm();
     }
