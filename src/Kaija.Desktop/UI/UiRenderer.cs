@@ -99,11 +99,21 @@ internal sealed class UiRenderer(FontChain fonts)
 
         var radius = image.CornerRadius * scale;
         var angle = element.Transform.LocalEulerAngles.Z;
+        var fill = ToRaylib(color);
+        var solid = fill.A == 255 && IsWhole(image, angle);
         if (image.ShadowColor.A > 0f)
         {
             var o = image.ShadowOffset * scale;
             var shadow = image.ShadowColor.WithAlpha(image.ShadowColor.A * Math.Min(1f, color.A));
-            DrawShape(image, rect with { X = rect.X + o.X, Y = rect.Y + o.Y }, radius, angle, ToRaylib(shadow));
+            var shadowRect = rect with { X = rect.X + o.X, Y = rect.Y + o.Y };
+            if (solid && o.X == 0f && o.Y >= 0f)
+            {
+                DrawShadowBelow(image, rect, shadowRect, radius, angle, ToRaylib(shadow));
+            }
+            else
+            {
+                DrawShape(image, shadowRect, radius, angle, ToRaylib(shadow));
+            }
         }
 
         if (image.Shape == ImageShape.Arrow && image.OutlineColor.A > 0f && image.OutlineWidth > 0f)
@@ -113,7 +123,46 @@ internal sealed class UiRenderer(FontChain fonts)
             DrawArrow(new UiRect(rect.X - w, rect.Y - w, rect.Width + (2f * w), rect.Height + (2f * w)), angle, ToRaylib(outline));
         }
 
-        DrawShape(image, rect, radius, angle, ToRaylib(color));
+        if (solid)
+        {
+            // An opaque shape's pixels replace what lies beneath, so they are written without blending, which a
+            // software rasteriser pays for per pixel. Its edges are hard (no multisampling), so nothing is lost.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawShape(image, rect, radius, angle, fill);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            DrawShape(image, rect, radius, angle, fill);
+        }
+    }
+
+    /// <summary>Whether the shape covers its whole rounded rectangle: not an arrow, not partly filled, not turned.</summary>
+    private static bool IsWhole(Image image, float angle) =>
+        image.Shape != ImageShape.Arrow && image.FillMethod == FillMethod.None && angle == 0f;
+
+    /// <summary>
+    /// A shadow dropped straight down under an opaque shape shows only below the rows where the shape's bottom
+    /// corners start to round off: above them the shape, drawn next, covers it. The rest is clipped away so its
+    /// hidden pixels are not blended at all.
+    /// </summary>
+    private void DrawShadowBelow(Image image, UiRect rect, UiRect shadowRect, float radius, float angle, Color color)
+    {
+        var corner = Math.Min(Math.Max(0f, radius), Math.Min(rect.Width, rect.Height) / 2f);
+        var top = (int)MathF.Floor(rect.Bottom - corner) - 1;
+        var left = (int)MathF.Floor(shadowRect.X) - 1;
+        var bottom = (int)MathF.Ceiling(shadowRect.Bottom) + 1;
+        var right = (int)MathF.Ceiling(shadowRect.Right) + 1;
+        if (bottom <= top || right <= left)
+        {
+            return;
+        }
+
+        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        DrawShape(image, shadowRect, radius, angle, color);
+        Raylib.EndScissorMode();
     }
 
     private static bool IsFocused(SceneObject element)
