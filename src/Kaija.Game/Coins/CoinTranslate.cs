@@ -15,6 +15,13 @@ public static class CoinTranslate
 
     public static string GetTranslateCoin(float count)
     {
+        var (rounded, suffix) = Shown(count);
+        return rounded.ToString(CultureInfo.InvariantCulture) + suffix;
+    }
+
+    /// <summary>The number and the suffix that <see cref="GetTranslateCoin"/> writes, worked out without a string.</summary>
+    public static (double Rounded, string Suffix) Shown(float count)
+    {
         var (value, suffix, decimals) = count > _million
             ? (count / _million, "M", _valueAfterDots)
             : count > _thousand
@@ -23,7 +30,6 @@ public static class CoinTranslate
 
         // The quotient is taken in single precision, then rounded half to even at the shown decimals.
         var power = Math.Pow(10, decimals);
-        var rounded = Math.Round((double)value * power, MidpointRounding.ToEven) / power;
-        return rounded.ToString(CultureInfo.InvariantCulture) + suffix;
+        return (Math.Round((double)value * power, MidpointRounding.ToEven) / power, suffix);
     }
 }

@@ -33,9 +33,9 @@ public sealed class MovePassiveBot : Component
     internal bool _isTargetPlayer = true;
 
     private SceneObject? _botTransform;
-    private Action _startMove = null!;
-    private Action _stopMove = null!;
-    private Action _replan = null!;
+    private readonly Action _startMove;
+    private readonly Action _stopMove;
+    private readonly Action _replan;
 
     // One re-planning chain per target, however often it is spawned again.
     private bool _isReplanning;
@@ -78,11 +78,17 @@ public sealed class MovePassiveBot : Component
         }
     }
 
-    protected override void Awake()
+    // The callbacks are made with the bot, while the level loads, so a bot made ahead allocates none when it
+    // first wakes in play.
+    public MovePassiveBot()
     {
         _startMove = StartMove;
         _stopMove = StopMove;
         _replan = Replan;
+    }
+
+    protected override void Awake()
+    {
         if (_isFirstBot)
         {
             StartMove();

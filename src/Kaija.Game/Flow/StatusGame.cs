@@ -9,8 +9,11 @@ public sealed class StatusGame
     private readonly LevelData _levelData;
     private readonly List<Action> _actionsForCutscene = [];
     private readonly List<Action> _actionsForStart = [];
-    private readonly List<Action> _actionsForWin = [];
-    private readonly List<Action> _actionsForLose = [];
+    // Every stick-man, car and tank subscribes to the win and the loss when it first wakes, hundreds of them in
+    // play; the room is made once so the lists do not grow while a match runs.
+    private const int EndingListenersRoom = 4096;
+    private readonly List<Action> _actionsForWin = new(EndingListenersRoom);
+    private readonly List<Action> _actionsForLose = new(EndingListenersRoom);
     private readonly List<Action> _actionsForTurnController = [];
     private readonly List<Action> _actionsForPlayerWinFight = [];
     private readonly List<Action?> _actionsInitShop = [];

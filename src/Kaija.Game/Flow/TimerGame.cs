@@ -17,6 +17,9 @@ public sealed class TimerGame : Component
     internal const float NormalSeconds = 60f;
     internal const float LongSeconds = 90f;
 
+    // Each whole second the clock can show, made once.
+    private static readonly string[] ClockTexts = [.. Enumerable.Range(0, (int)LongSeconds + 1).Select(ClockText)];
+
     [Resolved]
     internal StatusGame _statusGame = null!;
     [Resolved]
@@ -59,7 +62,7 @@ public sealed class TimerGame : Component
 
     /// <summary>
     /// Writes the remaining whole seconds as minutes and seconds: 1:30, 1:00, 0:59, 0:09, 0:00. The text is
-    /// made anew only when the whole seconds change, so the running clock allocates once a second.
+    /// set only when the whole seconds change, and each second's text is made once, when the clock is first used.
     /// </summary>
     public void UpdateUI()
     {
@@ -70,8 +73,10 @@ public sealed class TimerGame : Component
         }
 
         _shownSeconds = s;
-        _text.Text = string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
+        _text.Text = (uint)s < (uint)ClockTexts.Length ? ClockTexts[s] : ClockText(s);
     }
+
+    private static string ClockText(int s) => string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
 
     protected override void Awake()
     {

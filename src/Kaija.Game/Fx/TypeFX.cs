@@ -20,12 +20,14 @@ public sealed class TypeFX : Component
 
     private float _timeLeft;
     private bool _isTiming;
-    private Action _hide = null!;
+    private readonly Action _hide;
+
+    // Made with the effect, while the level loads, so an effect made ahead allocates nothing when it first wakes.
+    public TypeFX() => _hide = Hide;
 
     protected override void Awake()
     {
         _particleSystem ??= SceneObject.GetComponent<ParticleSystem>();
-        _hide = Hide;
         if (_particleSystem is not null)
         {
             _particleSystem.Stopped += _hide;

@@ -16,6 +16,14 @@ public sealed class ProgressExperience : Component
     private int _target;
     private int _current;
 
+    // The counter runs through the same small numbers every match, so each one's text is kept once made; above
+    // a thousand the short form changes only every hundred, so the text is made anew only when it changes.
+    private readonly string?[] _smallTexts = new string?[SmallTextsRoom];
+    private (double Rounded, string Suffix) _shown = (double.NaN, "");
+    private string _shownText = "";
+
+    private const int SmallTextsRoom = 1001;
+
     internal int Current => _current;
 
     public void SetTarget(int target)
@@ -46,6 +54,23 @@ public sealed class ProgressExperience : Component
             Enabled = false;
         }
 
-        _text?.Text = CoinTranslate.GetTranslateCoin(_current);
+        _text?.Text = TextOf(_current);
+    }
+
+    private string TextOf(int count)
+    {
+        if ((uint)count < SmallTextsRoom)
+        {
+            return _smallTexts[count] ??= CoinTranslate.GetTranslateCoin(count);
+        }
+
+        var shown = CoinTranslate.Shown(count);
+        if (shown != _shown)
+        {
+            _shown = shown;
+            _shownText = CoinTranslate.GetTranslateCoin(count);
+        }
+
+        return _shownText;
     }
 }

@@ -30,6 +30,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> more children, so parenting them later allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(_children.Count + count);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

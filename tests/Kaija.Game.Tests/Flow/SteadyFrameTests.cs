@@ -40,11 +40,14 @@ public class SteadyFrameTests
     /// A whole match of the built-in player (guns picked up and fired, houses falling, the crowd dying and coming
     /// back) costs the heap little: the effects, shots, labels, sounds, crowd and stick-men wait in their pools from
     /// the level's load with their physics bodies and shapes, a body switched off waits parked in the physics world,
-    /// and a house's collapse is stepped without a coroutine. What is left, about 500 bytes a frame, is the first
-    /// switch-on of each instance made ahead (its components wake and make their own lists then), the pool's
-    /// record of every spawn of the level (a reference each), the strings of the counters shown (the clock, the
-    /// experience) and the physics library's own contact storage growing to a new peak. Before the pools were
-    /// filled ahead this match took 4.7 KB a frame, and 1.7 KB before the bodies were parked.
+    /// and a house's collapse is stepped without a coroutine; a stick-man or an effect made ahead makes its
+    /// callbacks when built and finds room for its emoji and in the match's win and loss lists, the clock's texts
+    /// are made once and the experience counter keeps its numbers' texts. What is left, about 300 bytes a frame in
+    /// this first match, is the physics library's own contact storage growing to a new peak, the registrations of
+    /// a first switch-on in the navigation and drawing worlds, the pool's record of every spawn of the level (a
+    /// reference each) and the experience counter's first pass through its numbers. Before the pools were filled
+    /// ahead this match took 4.7 KB a frame, 1.7 KB before the bodies were parked, and 430 bytes before the
+    /// callbacks and texts were made ahead.
     /// </summary>
     [Fact]
     public void A_match_with_guns_and_a_dying_crowd_allocates_little_per_frame()
@@ -53,6 +56,6 @@ public class SteadyFrameTests
 
         var match = Assert.Single(report.Matches);
         Assert.True(match.GunsPicked > 0 && match.RocketsFired + match.BulletsFired > 0 && match.CrowdKilled > 100, HeadlessRunner.ToJson(report));
-        Assert.InRange(match.AllocatedBytesPerFrame, 0, 700);
+        Assert.InRange(match.AllocatedBytesPerFrame, 0, 450);
     }
 }

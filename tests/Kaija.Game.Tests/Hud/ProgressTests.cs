@@ -68,6 +68,27 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
+    public void The_counter_shows_each_count_in_the_count_format_however_its_texts_are_kept()
+    {
+        // Up and down across the thousand and through short forms that repeat, differ by one digit or not at all.
+        int[] targets = [5, 999, 1000, 1001, 1049, 1050, 1149, 1151, 1200, 999_999, 1_000_001, 2_500_000, 1200, 5, 0];
+        var (counter, text) = Counter(int.MaxValue / 2);
+        _world.Frames(1);
+        var firstFive = "";
+        foreach (var target in targets)
+        {
+            counter.SetTarget(target);
+            _world.Frames(1);
+            Assert.Equal(Kaija.Coins.CoinTranslate.GetTranslateCoin(target), text.Text);
+            if (target == 5)
+            {
+                firstFive = firstFive.Length == 0 ? text.Text : firstFive;
+                Assert.Same(firstFive, text.Text);
+            }
+        }
+    }
+
+    [Fact]
     public void The_bar_jumps_down_to_a_lower_target_and_a_reset_during_a_fill_settles_at_zero()
     {
         var bar = Bar(out var image);

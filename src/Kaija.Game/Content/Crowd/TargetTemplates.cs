@@ -43,6 +43,9 @@ internal static class TargetTemplates
                 e._minDelaySpawnFX = CrowdTuning.EmojiDelayMin;
                 e._maxDelaySpawnFX = CrowdTuning.EmojiDelayMax;
             });
+
+            // An emoji is shown for less than the shortest wait between two, so one at a time hangs on the stick-man.
+            root.Transform.ReserveChildren(1);
         });
     }
 
