@@ -110,7 +110,7 @@ public sealed class BonusesForReward : Component
             Apply(type);
             if (type is TypeBonus.Rocket or TypeBonus.Minigun or TypeBonus.Saw)
             {
-                // The gun stays for the match now: its pick-up's countdown means nothing any more.
+                // The gun stays for the rest of the match, so the countdown of its pick-up ends here.
                 _bonusData.EndBonus(type);
             }
 

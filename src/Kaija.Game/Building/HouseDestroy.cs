@@ -33,7 +33,7 @@ public sealed class HouseDestroy : Component
 
     private readonly List<MeshRenderer> _renderers = [];
 
-    // The collapse under way, stepped by the frame rather than run as a coroutine, so that it allocates nothing:
+    // The collapse under way, stepped each frame so that it allocates nothing:
     // the stick-men thrown so far, whether the house has begun its time away, and when the next step is due.
     private bool _collapsing;
     private int _thrown;

@@ -24,7 +24,7 @@ public sealed class StickmanHouse : Component, ICollisionListener
 
         _isDie = true;
 
-        // Its own kind of stick-man, from the pool rather than made anew: landings allocate nothing in a busy match.
+        // Its own kind of stick-man, taken from the pool, so landings allocate nothing in a busy match.
         _poolObject.AddStickman(_posForSpawn.Transform.Position, _posForSpawn, _stickman);
         _poolObject.RemoveObject(PoolType.Enemy, SceneObject);
     }

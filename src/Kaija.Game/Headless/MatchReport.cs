@@ -9,7 +9,7 @@ public sealed class RunReport
     [JsonPropertyName("seed")]
     public int Seed { get; init; }
 
-    /// <summary>False while matches are still to come: a report left by a run that stopped early says so.</summary>
+    /// <summary>True once the run has played every match it was asked for; a run that stopped early leaves false.</summary>
     [JsonPropertyName("finished")]
     public bool Finished { get; set; }
 

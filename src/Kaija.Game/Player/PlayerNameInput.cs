@@ -18,6 +18,6 @@ public sealed class PlayerNameInput : Component
         _inputText.SetTextWithoutNotify(_dataPlayer.GetEnteredName());
     }
 
-    // An empty field shows its placeholder rather than the name a player who entered none is given.
+    // The field holds only what the player entered: with nothing entered it is empty and shows its placeholder.
     protected override void Awake() => _inputText.SetTextWithoutNotify(_dataPlayer.GetEnteredName());
 }
