@@ -1,24 +1,14 @@
-using System.Numerics;
-using Kaija.Platform.Scenes;
-
 namespace Kaija.Platform.UI;
 
 /// <summary>
 /// One of <see cref="Count"/> options, turned round by a click, Enter or South (to the next) and by left and
 /// right; what each option looks like is up to the screen, which listens to the change.
 /// </summary>
-public sealed class Choice : Component, IPointerHandler, IFocusable
+public sealed class Choice : ClickControl
 {
     private int _index;
-    private bool _pressed;
 
     public UiEvent<int> OnValueChanged { get; } = new();
-
-    public bool Interactable { get; set; } = true;
-
-    public bool IsFocused { get; private set; }
-
-    public bool CanFocus => IsActiveAndEnabled && Interactable;
 
     public int Count { get; set; } = 2;
 
@@ -41,9 +31,9 @@ public sealed class Choice : Component, IPointerHandler, IFocusable
     /// <summary>Sets the option without running the change actions (for showing a stored setting).</summary>
     public void SetIndexWithoutNotify(int index) => _index = Wrap(index);
 
-    public void Press() => Index = _index + 1;
+    public override void Press() => Index = _index + 1;
 
-    public bool Adjust(int step)
+    public override bool Adjust(int step)
     {
         if (!CanFocus)
         {
@@ -52,32 +42,6 @@ public sealed class Choice : Component, IPointerHandler, IFocusable
 
         Index = _index + step;
         return true;
-    }
-
-    void IFocusable.SetFocused(bool focused) => IsFocused = focused;
-
-    void IPointerHandler.PointerDown(Vector2 pixel) => _pressed = Interactable;
-
-    void IPointerHandler.PointerDrag(Vector2 pixel)
-    {
-    }
-
-    void IPointerHandler.PointerUp(Vector2 pixel, bool over)
-    {
-        var click = _pressed && over && Interactable;
-        _pressed = false;
-        if (click)
-        {
-            Press();
-        }
-    }
-
-    void IPointerHandler.PointerLost() => _pressed = false;
-
-    protected internal override void OnDisable()
-    {
-        _pressed = false;
-        Engine.Ui.Release(this);
     }
 
     private int Wrap(int index) => Count <= 0 ? 0 : ((index % Count) + Count) % Count;
