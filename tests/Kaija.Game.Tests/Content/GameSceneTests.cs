@@ -68,22 +68,29 @@ public sealed class GameSceneTests
         throw new InvalidOperationException($"no object '{name}'");
     }
 
+    // The game in a window of the given size, its match started and <paramref name="frames"/> frames played.
+    private static Engine MatchStartedIn(int width, int height, int frames)
+    {
+        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
+        engine.Rendering.SetScreenSize(width, height);
+        engine.Ui.SetScreenSize(width, height);
+        engine.Step(1f / 60f);
+        data.StatusGame.ExecuteStart();
+        for (var i = 0; i < frames; i++)
+        {
+            engine.Step(1f / 60f);
+        }
+
+        return engine;
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1000, 900)]
     public void No_monster_label_covers_the_clock_or_the_level_bar(int width, int height)
     {
-        var (launched, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
-        using var engine = launched;
-        engine.Rendering.SetScreenSize(width, height);
-        engine.Ui.SetScreenSize(width, height);
-        engine.Step(1f / 60f);
-        data.StatusGame.ExecuteStart();
-        for (var i = 0; i < 30; i++)
-        {
-            engine.Step(1f / 60f);
-        }
+        using var engine = MatchStartedIn(width, height, frames: 30);
 
         string[] top = ["Timer", "Level bar", "Experience"];
         var band = top
@@ -105,13 +112,7 @@ public sealed class GameSceneTests
     [InlineData(2560, 1080)]
     public void The_bonus_offer_stands_clear_of_the_clock_the_level_bar_and_its_counter(int width, int height)
     {
-        var (launched, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());
-        using var engine = launched;
-        engine.Rendering.SetScreenSize(width, height);
-        engine.Ui.SetScreenSize(width, height);
-        engine.Step(1f / 60f);
-        data.StatusGame.ExecuteStart();
-        engine.Step(1f / 60f);
+        using var engine = MatchStartedIn(width, height, frames: 1);
 
         var roots = engine.Scenes.Active.Roots;
         UiRect RectOf(string name) => Named(roots, name).GetComponent<RectTransform>()!.ScreenRect;
