@@ -419,11 +419,35 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 staticBody.Position = position;
             }
 
-            if (!Rigidbody.NearlyEqual(staticBody.Orientation.ToNumerics(), frame.Rotation))
+            var turned = staticBody.Orientation.ToNumerics();
+            if (!Rigidbody.NearlyEqual(turned, frame.Rotation) && !TurnLeavesInPlace(collider, turned, frame.Rotation))
             {
                 staticBody.Orientation = orientation;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the collider's shape stands exactly where it stood when its static body turns from one orientation to
+    /// the other: an upright capsule turning about its own axis, a ball turning any way. Turning the body would file
+    /// it again in the broad phase for nothing (a walking crowd turns all the time); the shape's place in the world,
+    /// and so every contact and ray, is the same either way.
+    /// </summary>
+    private static bool TurnLeavesInPlace(Collider collider, Quaternion from, Quaternion to)
+    {
+        if (collider.RoundAxis is not { } axis
+            || !Rigidbody.NearlyEqual(Vector3.Transform(collider.BuiltOffset, from), Vector3.Transform(collider.BuiltOffset, to)))
+        {
+            return false;
+        }
+
+        if (axis == Vector3.Zero)
+        {
+            return true;
+        }
+
+        var own = Vector3.Transform(axis, collider.BuiltRotation);
+        return Vector3.Dot(Vector3.Transform(own, from), Vector3.Transform(own, to)) > 1f - 1e-7f;
     }
 
     private void Attach(Collider collider, Rigidbody? owner)
