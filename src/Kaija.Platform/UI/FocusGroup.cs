@@ -5,8 +5,9 @@ namespace Kaija.Platform.UI;
 
 /// <summary>
 /// The controls of one screen that the keyboard and a gamepad reach: the arrows, the d-pad or the stick move
-/// the focus along <see cref="Controls"/> (skipping those switched off or not interactable); left and right
-/// adjust the focused control when it takes a step (a slider, a choice) and move the focus otherwise; Enter or South
+/// the focus along <see cref="Controls"/> (skipping those switched off or not interactable), one step on the press
+/// and then repeating while held; left and right adjust the focused control when it takes a step (a slider, a
+/// choice) and move the focus otherwise; Enter or South
 /// presses the focused control, Esc or East runs <see cref="OnCancel"/> (back or close) when the group has
 /// one. Only the topmost live group takes the keys (the one on the canvas with the highest sort order, the
 /// latest among equals), and the keys it handles are taken, so nothing beneath sees them. When the group goes
@@ -24,6 +25,12 @@ public sealed class FocusGroup : Component
     /// go a row at a time, to the nearest reachable control in the same column, and left and right go along the row.
     /// </summary>
     public int Columns { get; set; } = 1;
+
+    /// <summary>
+    /// Whether a held direction repeats its step (as on a desktop list or slider). Off where the arrows also
+    /// steer, so that holding them does not run the focus round the screen.
+    /// </summary>
+    public bool RepeatHeld { get; set; } = true;
 
     public UiEvent OnCancel { get; } = new();
 
@@ -74,40 +81,17 @@ public sealed class FocusGroup : Component
         FocusedControl?.SetFocused(false);
     }
 
-    internal void Receive(InputState input, int stickStep, int stickSideStep)
+    internal void Receive(InputState input, FocusMove move)
     {
         if (FocusedControl is not { CanFocus: true })
         {
             Move(1);
         }
 
-        var row = Math.Max(1, Columns);
-        var step = stickStep * row;
-        var side = stickSideStep;
-        if (Pressed(input, Key.Down, GamepadButton.DpadDown))
+        var step = move.Tab ? 1 : move.Vertical * Math.Max(1, Columns);
+        if (move.Side != 0 && !(FocusedControl is { CanFocus: true } control && control.Adjust(move.Side)))
         {
-            step = row;
-        }
-        else if (Pressed(input, Key.Tab, null))
-        {
-            step = 1;
-        }
-        else if (Pressed(input, Key.Up, GamepadButton.DpadUp))
-        {
-            step = -row;
-        }
-        else if (Pressed(input, Key.Right, GamepadButton.DpadRight))
-        {
-            side = 1;
-        }
-        else if (Pressed(input, Key.Left, GamepadButton.DpadLeft))
-        {
-            side = -1;
-        }
-
-        if (side != 0 && !(FocusedControl is { CanFocus: true } control && control.Adjust(side)))
-        {
-            step = side;
+            step = move.Side;
         }
 
         if (step != 0)
