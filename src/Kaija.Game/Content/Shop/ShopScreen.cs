@@ -184,8 +184,8 @@ internal static class ShopScreen
 
         var adsObj = scene.CreateObject("Ad mode", button.SceneObject.Transform);
         adsObj.AddComponent<RectTransform>(r => r.Stretch());
-        Pill(scene, adsObj, GameTexts.Ad, new Vector2(-68f, 0f), new Vector2(84f, 54f), Color.White, 32f, AdsColor);
-        ScreenKit.TextBox(scene, adsObj, GameTexts.Watch, new Vector2(42f, 0f), new Vector2(130f, 70f), 40f);
+        Pill(scene, adsObj, GameTexts.Ad, new Vector2(-76f, 0f), new Vector2(70f, 50f), Color.White, 28f, AdsColor);
+        ScreenKit.TextBox(scene, adsObj, GameTexts.Watch, new Vector2(36f, 0f), new Vector2(156f, 70f), 40f);
 
         var shop = row.AddComponent<ShopCharacteristic>(c =>
         {
