@@ -126,18 +126,19 @@ public sealed class NoticeToast : Component
             AtTop = false;
         }
 
-        // What the toasts may hide is looked at now and then, and at once when a notice arrives with a slot free
-        // (unless one already waits for room, which the next look sees to).
+        // What the toasts may hide is looked at now and then while any show or wait, and at once when a notice
+        // arrives with a slot free (unless one already waits for room, which the next look sees to).
+        var waiting = _notices.Waiting > 0;
         _lookIn -= dt;
-        if (_lookIn <= 0f || (!_waitingForRoom && _notices.Waiting > 0 && FreeSlot() is not null))
+        if ((showing || waiting) && (_lookIn <= 0f || (!_waitingForRoom && waiting && FreeSlot() is not null)))
         {
             _lookIn = LookSeconds;
             Engine.Ui.FindPressable(_controls);
             MakeRoom();
             _waitingForRoom = false;
-            while (FreeSlot() is { } free && _notices.TryPeek(out var waiting))
+            while (FreeSlot() is { } free && _notices.TryPeek(out var next))
             {
-                if (StackHeight() > 0f && !Fits(HeightOf(Text(waiting))))
+                if (StackHeight() > 0f && !Fits(HeightOf(Text(next))))
                 {
                     _waitingForRoom = true;
                     break;

@@ -2,8 +2,11 @@ using Kaija.Platform.Input;
 
 namespace Kaija.Platform.UI;
 
-/// <summary>One frame's move of the focus: a row down (+1) or up (−1), a step sideways, or Tab.</summary>
-internal readonly record struct FocusMove(int Vertical, int Side, bool Tab)
+/// <summary>
+/// One frame's move of the focus: a row down (+1) or up (−1), a step sideways, or Tab; <see cref="Repeated"/> when
+/// it comes from a held key's repeat rather than its press.
+/// </summary>
+internal readonly record struct FocusMove(int Vertical, int Side, bool Tab, bool Repeated = false)
 {
     public static FocusMove None => default;
 }
@@ -31,6 +34,7 @@ internal sealed class FocusKeys
     public FocusMove Read(InputState input, float now, bool repeat)
     {
         var fired = -1;
+        var repeated = false;
         for (var i = 0; i < _directions.Length; i++)
         {
             var d = _directions[i];
@@ -41,16 +45,17 @@ internal sealed class FocusKeys
             if (d.Repeat.Step(pressed, held && repeat, now) && fired < 0)
             {
                 fired = i;
+                repeated = !pressed;
             }
         }
 
         return fired switch
         {
-            0 => new FocusMove(1, 0, false),
-            1 => new FocusMove(0, 0, true),
-            2 => new FocusMove(-1, 0, false),
-            3 => new FocusMove(0, 1, false),
-            4 => new FocusMove(0, -1, false),
+            0 => new FocusMove(1, 0, false, repeated),
+            1 => new FocusMove(0, 0, true, repeated),
+            2 => new FocusMove(-1, 0, false, repeated),
+            3 => new FocusMove(0, 1, false, repeated),
+            4 => new FocusMove(0, -1, false, repeated),
             _ => FocusMove.None,
         };
     }
