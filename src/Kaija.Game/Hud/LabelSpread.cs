@@ -32,8 +32,12 @@ public sealed class LabelSpread : Component
     /// <summary>The label over the player's monster, whose body the other labels keep off.</summary>
     internal WorldAnchor? _player;
 
-    /// <summary>The monster's width on screen as a share of its height there (feet to the head's mark).</summary>
-    internal float _bodyWidth = 0.9f;
+    /// <summary>
+    /// A box round a monster's body in its model's units (feet at the origin, facing +z: arms, horns and tail
+    /// inside), which grows with the model; its corners as the camera sees them bound the body on screen.
+    /// </summary>
+    internal Vector3 _bodyMin = new(-3.5f, 0f, -7f);
+    internal Vector3 _bodyMax = new(3.5f, 10f, 3.5f);
 
     private Entry[] _entries = [];
     private int[] _order = [];
@@ -91,28 +95,37 @@ public sealed class LabelSpread : Component
         }
     }
 
-    // The player's monster on screen, in canvas units: from its feet up to the head's mark, as wide as its build.
+    // The player's monster on screen, in canvas units: what its body box covers, seen from the camera.
     private bool FindBody(out UiRect body)
     {
         body = default;
         var scale = Engine.Ui.Scale;
-        if (_player is not { Target: { } head } || head.Parent is not { } feet || !head.SceneObject.ActiveInHierarchy
+        if (_player is not { Target: { } head } || head.Parent is not { } model || !head.SceneObject.ActiveInHierarchy
             || Engine.Rendering.MainCamera is not { } camera || scale <= 0f)
         {
             return false;
         }
 
-        var top = camera.WorldToScreenPoint(head.Position);
-        var bottom = camera.WorldToScreenPoint(feet.Position);
-        if (top.Z <= 0f || bottom.Z <= 0f)
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
         {
-            return false;
+            var local = new Vector3(
+                (corner & 1) == 0 ? _bodyMin.X : _bodyMax.X,
+                (corner & 2) == 0 ? _bodyMin.Y : _bodyMax.Y,
+                (corner & 4) == 0 ? _bodyMin.Z : _bodyMax.Z);
+            var screen = camera.WorldToScreenPoint(model.TransformPoint(local));
+            if (screen.Z <= 0f)
+            {
+                return false;
+            }
+
+            var at = new Vector2(screen.X, screen.Y) / scale;
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
         }
 
-        var height = MathF.Abs(bottom.Y - top.Y) / scale;
-        var width = height * _bodyWidth;
-        var middle = (top.X + bottom.X) / (2f * scale);
-        body = new UiRect(middle - (width / 2f), MathF.Min(top.Y, bottom.Y) / scale, width, height);
+        body = new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         return true;
     }
 

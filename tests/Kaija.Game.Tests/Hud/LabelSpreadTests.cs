@@ -44,7 +44,8 @@ public sealed class LabelSpreadTests
             Assert.True(shown[i].Text.Y >= (MonsterBuilder.HudTopBand * scale) - 0.5f, $"a label at {shown[i].Text} reaches into the top band");
             for (var j = i + 1; j < shown.Count; j++)
             {
-                if (MathF.Abs(shown[i].Anchor.X - shown[j].Anchor.X) < 120f)
+                // Side by side as drawn: a label may have stepped aside, off the player's monster.
+                if (MathF.Abs(shown[i].Text.Center.X - shown[j].Text.Center.X) < 120f * scale)
                 {
                     var apart = MathF.Abs(shown[i].Text.Y - shown[j].Text.Y) / scale;
                     Assert.True(apart >= 104f, $"labels at {shown[i].Text} and {shown[j].Text} overlap");
