@@ -111,7 +111,7 @@ public sealed class FocusGroup : Component
         }
 
         var step = move.Tab ? 1 : move.Vertical * Math.Max(1, Columns);
-        if (move.Side != 0 && !(FocusedControl is { CanFocus: true } control && control.Adjust(move.Side)))
+        if (move.Side != 0 && !(FocusedControl is { CanFocus: true } control && control.Adjust(move.Side, move.Repeated)))
         {
             step = move.Side;
         }

@@ -145,4 +145,24 @@ public sealed class SliderAndChoiceTests : IDisposable
         Assert.Equal(0.9f, slider.Value, 4);
         Assert.True(slider.IsFocused);
     }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(-1, 0)]
+    public void A_held_key_turns_a_choice_to_its_last_option_and_stops_while_a_press_still_goes_round(int side, int end)
+    {
+        var (group, _, _, choice) = Screen();
+        group.Focus(choice);
+        choice.SetIndexWithoutNotify(1);
+
+        Hold("key", side, held: true);
+        Run(HeldRepeat.DefaultDelay + (HeldRepeat.DefaultInterval * 10f));
+        Assert.Equal(end, choice.Index);
+        Hold("key", side, held: false);
+        _ui.Step();
+        Assert.True(choice.IsFocused);
+
+        Press(side > 0 ? Key.Right : Key.Left);
+        Assert.Equal(end == 2 ? 0 : 2, choice.Index);
+    }
 }
