@@ -224,6 +224,7 @@ public sealed class NoticeToast : Component
     {
         var text = Text(notice);
         slot.Text.Text = text;
+        slot.Rect.SizeDelta = new Vector2(slot.Rect.SizeDelta.X, HeightOf(text));
         slot.Stripe.Color = notice.Kind == NoticeKind.Info ? _infoColor : _warningColor;
         slot.Age = 0f;
         slot.Hold = Duration(text);

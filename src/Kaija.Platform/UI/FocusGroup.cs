@@ -6,9 +6,9 @@ namespace Kaija.Platform.UI;
 /// <summary>
 /// The controls of one screen that the keyboard and a gamepad reach: the arrows, the d-pad or the stick move
 /// the focus along <see cref="Controls"/> (skipping those switched off or not interactable), one step on the press
-/// and then repeating while held (a press wraps round the ends, a repeat stops there); left and right adjust the focused control when it takes a step (a slider, a
-/// choice) and move the focus otherwise; Enter or South
-/// presses the focused control, Esc or East runs <see cref="OnCancel"/> (back or close) when the group has
+/// and then repeating while held (a press wraps round the ends, a repeat stops there); left and right adjust the
+/// focused control when it takes a step (a slider, a choice) and move the focus otherwise; Enter or South presses
+/// the focused control, Esc or East runs <see cref="OnCancel"/> (back or close) when the group has
 /// one. Only the topmost live group takes the keys (the one on the canvas with the highest sort order, the
 /// latest among equals), and the keys it handles are taken, so nothing beneath sees them. When the group goes
 /// live the first control that can be pressed has the focus.
