@@ -269,6 +269,12 @@ internal static class GameWindow
             log.Error($"The sound recording {options.RecordAudio} was cut short: {error}");
             exitCode = 1;
         }
+        else if (recorder is not null && stop.IsCancellationRequested)
+        {
+            // The file is finished as the recorder closes below, whole.
+            var seconds = (double)recorder.SampleCount / AudioRecorder.SampleRate;
+            log.Warn($"The sound recording {options.RecordAudio} was cut short with the run: it holds the first {seconds:0.0} s, as a whole WAV file.");
+        }
 
         return exitCode;
     }
