@@ -36,8 +36,8 @@ public sealed class LabelSpread : Component
     /// A box round a monster's body in its model's units (feet at the origin, facing +z: arms, horns and tail
     /// inside), which grows with the model; its corners as the camera sees them bound the body on screen.
     /// </summary>
-    internal Vector3 _bodyMin = new(-3.5f, 0f, -7f);
-    internal Vector3 _bodyMax = new(3.5f, 10f, 3.5f);
+    internal Vector3 _bodyMin = new(-4f, 0f, -7f);
+    internal Vector3 _bodyMax = new(4f, 10f, 4f);
 
     private Entry[] _entries = [];
     private int[] _order = [];
