@@ -87,7 +87,9 @@ public sealed class MeshBuilder
     public Mesh Build(string name) =>
         new(name, [.. _positions], [.. _normals], [.. _colors], [.. _indices]);
 
-    public static Mesh Box(Vector3 size, Color color)
+    /// <param name="bottom">Whether to close the box underneath; a box resting on the ground or on another part
+    /// leaves it out, since nothing ever sees it and each face costs its vertices every frame.</param>
+    public static Mesh Box(Vector3 size, Color color, bool bottom = true)
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
@@ -96,6 +98,11 @@ public sealed class MeshBuilder
             for (var sign = -1; sign <= 1; sign += 2)
             {
                 var n = Axis(axis) * sign;
+                if (!bottom && n.Y < 0f)
+                {
+                    continue;
+                }
+
                 var u = Axis((axis + 1) % 3);
                 var v = Axis((axis + 2) % 3);
                 var c = n * Vector3.Dot(h, Vector3.Abs(n));
@@ -118,20 +125,32 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An upright cylinder with <paramref name="segments"/> flat sides and flat caps.</summary>
-    public static Mesh Cylinder(float radius, float height, int segments, Color color)
+    /// <param name="top">Whether to close the top; a cylinder whose top lies inside another part leaves it out.</param>
+    /// <param name="bottom">Whether to close the bottom; a cylinder standing on the ground or in another part leaves it out.</param>
+    public static Mesh Cylinder(float radius, float height, int segments, Color color, bool top = true, bool bottom = true)
     {
         segments = Math.Max(segments, 3);
         var b = new MeshBuilder();
-        var top = new Vector3(0, height * 0.5f, 0);
-        var bottom = -top;
+        var up = new Vector3(0, height * 0.5f, 0);
+        Span<Vector3> topRing = stackalloc Vector3[segments];
+        Span<Vector3> bottomRing = stackalloc Vector3[segments];
         for (var k = 0; k < segments; k++)
         {
             var p0 = Ring(radius, k, segments);
             var p1 = Ring(radius, k + 1, segments);
-            var outward = p0 + p1;
-            b.AddQuadFacing(p0 + bottom, p1 + bottom, p1 + top, p0 + top, outward, color);
-            b.AddTriangleFacing(top, p0 + top, p1 + top, Vector3.UnitY, color);
-            b.AddTriangleFacing(bottom, p0 + bottom, p1 + bottom, -Vector3.UnitY, color);
+            b.AddQuadFacing(p0 - up, p1 - up, p1 + up, p0 + up, p0 + p1, color);
+            topRing[k] = p0 + up;
+            bottomRing[k] = p0 - up;
+        }
+
+        if (top)
+        {
+            b.AddPolygonFacing(topRing, Vector3.UnitY, color);
+        }
+
+        if (bottom)
+        {
+            b.AddPolygonFacing(bottomRing, -Vector3.UnitY, color);
         }
 
         return b.Build("cylinder");
@@ -144,15 +163,17 @@ public sealed class MeshBuilder
         var b = new MeshBuilder();
         var tip = new Vector3(0, height * 0.5f, 0);
         var baseCentre = -tip;
+        Span<Vector3> baseRing = stackalloc Vector3[segments];
         for (var k = 0; k < segments; k++)
         {
             var p0 = Ring(radius, k, segments) + baseCentre;
             var p1 = Ring(radius, k + 1, segments) + baseCentre;
             var outward = Vector3.Cross(p1 - p0, tip - p0);
             b.AddTriangleFacing(p0, p1, tip, outward.Y < 0 ? -outward : outward, color);
-            b.AddTriangleFacing(baseCentre, p0, p1, -Vector3.UnitY, color);
+            baseRing[k] = p0;
         }
 
+        b.AddPolygonFacing(baseRing, -Vector3.UnitY, color);
         return b.Build("cone");
     }
 
@@ -216,6 +237,30 @@ public sealed class MeshBuilder
         }
 
         return b.Build(name);
+    }
+
+    /// <summary>
+    /// Adds a flat convex polygon as a fan from its first corner: one vertex a corner and two triangles fewer than
+    /// corners, where a fan from the centre takes a vertex more, a triangle more and three vertices a triangle.
+    /// </summary>
+    private void AddPolygonFacing(ReadOnlySpan<Vector3> corners, Vector3 outward, Color color)
+    {
+        var normal = Vector3.Normalize(outward);
+        var first = _positions.Count;
+        foreach (var corner in corners)
+        {
+            _positions.Add(corner);
+            _normals.Add(normal);
+            _colors.Add(color);
+        }
+
+        var flip = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), outward) < 0f;
+        for (var k = 1; k + 1 < corners.Length; k++)
+        {
+            _indices.Add(first);
+            _indices.Add(first + (flip ? k + 1 : k));
+            _indices.Add(first + (flip ? k : k + 1));
+        }
     }
 
     private MeshBuilder AddTriangleFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color) =>

@@ -9,8 +9,10 @@ public sealed class MeshBuilderTests
     {
         { "box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White), 12, new Vector3(1, 2, 3) },
         { "plane", MeshBuilder.Plane(4, 2, Color.White), 2, new Vector3(2, 0, 1) },
-        { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), 8 * 4, new Vector3(1, 1, 1) },
-        { "cone", MeshBuilder.Cone(1, 2, 6, Color.White), 6 * 2, new Vector3(MathF.Sin(MathF.Tau / 6 * 1), 1, 1) },
+        { "open box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White, bottom: false), 10, new Vector3(1, 2, 3) },
+        { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), (8 * 2) + (2 * 6), new Vector3(1, 1, 1) },
+        { "open cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White, top: false, bottom: false), 8 * 2, new Vector3(1, 1, 1) },
+        { "cone", MeshBuilder.Cone(1, 2, 6, Color.White), 6 + 4, new Vector3(MathF.Sin(MathF.Tau / 6 * 1), 1, 1) },
         { "sphere", MeshBuilder.Sphere(1, 4, 8, Color.White), (8 * 2) + (8 * 2 * 2), new Vector3(1, 1, 1) },
         { "wedge", MeshBuilder.Wedge(new Vector3(2, 1, 4), Color.White), 8, new Vector3(1, 0.5f, 2) },
     };
@@ -56,6 +58,46 @@ public sealed class MeshBuilderTests
                 Assert.True(Vector3.Dot(normal, centroid) > 0f, $"{name}: triangle {i / 3} faces inward");
             }
         }
+    }
+
+    // A regular n-gon of radius r covers n/2 · r² · sin(2π/n).
+    private static readonly float Octagon = 4f * MathF.Sin(MathF.Tau / 8f);
+    private static readonly float Hexagon = 3f * 4f * MathF.Sin(MathF.Tau / 6f);
+
+    public static TheoryData<string, Mesh, float, float, int> Caps => new()
+    {
+        { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), Octagon, Octagon, 16 },
+        { "cylinder without its bottom", MeshBuilder.Cylinder(1, 2, 8, Color.White, bottom: false), Octagon, 0f, 8 },
+        { "cone", MeshBuilder.Cone(2, 2, 6, Color.White), 0f, Hexagon, 6 },
+        { "box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White), 12f, 12f, 8 },
+        { "box without its bottom", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White, bottom: false), 12f, 0f, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Caps))]
+    public void Flat_caps_cover_the_whole_face_with_one_vertex_a_corner(string name, Mesh mesh, float top, float bottom, int capVertices)
+    {
+        float up = 0f, down = 0f;
+        var corners = new HashSet<int>();
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            var n = mesh.Normals[idx[i]];
+            if (MathF.Abs(n.Y) < 0.999f)
+            {
+                continue;
+            }
+
+            var area = Vector3.Cross(p[idx[i + 1]] - p[idx[i]], p[idx[i + 2]] - p[idx[i]]).Length() / 2f;
+            up += n.Y > 0f ? area : 0f;
+            down += n.Y < 0f ? area : 0f;
+            corners.UnionWith([idx[i], idx[i + 1], idx[i + 2]]);
+        }
+
+        Assert.True(MathF.Abs(up - top) < 1e-3f, $"{name}: the top covers {up}, not {top}");
+        Assert.True(MathF.Abs(down - bottom) < 1e-3f, $"{name}: the bottom covers {down}, not {bottom}");
+        Assert.Equal(capVertices, corners.Count);
     }
 
     [Fact]

@@ -33,7 +33,8 @@ internal static class HouseModel
         Color.FromHex("#B5473A"), Color.FromHex("#8A4B36"), Color.FromHex("#4E5D6C"), Color.FromHex("#3F6B4F"), Color.FromHex("#9C5A2E"),
     ];
 
-    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White);
+    // Every box of a house rests on the ground or on the walls: its underside is never seen.
+    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White, bottom: false);
     private static readonly Mesh Gable = MeshBuilder.Wedge(Vector3.One, Color.White);
 
     /// <summary>The mesh of <paramref name="spot"/>; <paramref name="seed"/> picks its roof colour and lit windows.</summary>
