@@ -1,20 +1,26 @@
 using System.Numerics;
 using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Kaija.Desktop.Rendering;
 
 /// <summary>
-/// The soft blobs under things standing on the ground: one flat quad each, drawn instanced, its round shape and fading
-/// rim worked out per pixel. Two triangles a blob, where a disc of rings took dozens: a software rasteriser pays per
-/// triangle, and the pixels a blob covers cost the same either way.
+/// The soft blobs under things standing on the ground: one flat quad each, its round shape and fading rim worked out
+/// per pixel. Two triangles a blob, where a disc of rings took dozens: a software rasteriser pays per triangle, and the
+/// pixels a blob covers cost the same either way. The quads of a frame are placed on the CPU into one vertex buffer
+/// made once and updated in place, then drawn in one call: drawn as instances of one quad, a blob cost the rasteriser
+/// a pass of its own, several times what its four corners cost.
 /// </summary>
 internal sealed unsafe class ShadowBlobs : IDisposable
 {
+    /// <summary>Most blobs a frame; four corners a blob, and 16-bit indices reach 65,535 corners.</summary>
+    public const int Capacity = 16_000;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
@@ -23,10 +29,9 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         out float fogAmount;
         void main()
         {
-            spot = vertexPosition.xz;
-            vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
-            fogAmount = dot(world4.xyz - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
-            gl_Position = mvp * world4;
+            spot = vertexTexCoord;
+            fogAmount = dot(vertexPosition - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -46,54 +51,103 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         }
         """;
 
+    // The corners of a blob on the ground, x and z from −1 to 1, clockwise seen from above like every front face of ours.
+    private static readonly Vector2[] Corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
+
+    private readonly Shader _shader;
     private readonly int _viewPosition;
     private readonly int _viewForward;
     private readonly int _fogColor;
     private readonly int _fogRamp;
+    private readonly RlMesh _quads;
+    private RlMaterial _material;
 
     public ShadowBlobs()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (Raylib.IsShaderValid(Shader))
-        {
-            // raylib sends per-instance placements to the attribute in the model-matrix slot.
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        }
-
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRamp = Raylib.GetShaderLocation(Shader, "fogRamp");
-        Quad = BuildQuad();
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogRamp = Raylib.GetShaderLocation(_shader, "fogRamp");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _quads = BuildQuads();
     }
 
-    public Shader Shader { get; }
-
-    /// <summary>The unit square on the ground plane, x and z from −1 to 1, facing up.</summary>
-    public RlMesh Quad { get; }
-
-    public void SetFrame(in FogSettings fog)
+    /// <summary>Draws the blobs, as many as fit; gives how many were drawn.</summary>
+    public int Draw(ReadOnlySpan<Blob> blobs, in FogSettings fog)
     {
-        Raylib.SetShaderValue(Shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
+        var count = Math.Min(blobs.Length, Capacity);
+        if (count == 0 || !Raylib.IsShaderValid(_shader))
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var blob = blobs[i];
+            for (var k = 0; k < 4; k++)
+            {
+                var v = ((i * 4) + k) * 3;
+                _quads.Vertices[v + 0] = blob.Centre.X + (blob.Half.X * Corners[k].X);
+                _quads.Vertices[v + 1] = blob.Centre.Y;
+                _quads.Vertices[v + 2] = blob.Centre.Z + (blob.Half.Y * Corners[k].Y);
+            }
+        }
+
+        Raylib.UpdateMeshBuffer(_quads, 0, _quads.Vertices, count * 4 * 3 * sizeof(float), 0);
+        Raylib.SetShaderValue(_shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
+
+        // Only the quads in use are drawn; the mesh keeps its full size for the next frame.
+        var used = _quads;
+        used.TriangleCount = count * 2;
+        Raylib.DrawMesh(used, _material, Matrix4x4.Identity);
+        return count;
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(Quad);
-        Raylib.UnloadShader(Shader);
+        Raylib.UnloadMesh(_quads);
+        Raylib.UnloadShader(_shader);
     }
 
-    private static RlMesh BuildQuad()
+    private static RlMesh BuildQuads()
     {
-        // Clockwise seen from above, like every front face of ours.
-        Vector3[] corners = [new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1)];
-        var normals = new Vector3[4];
-        Array.Fill(normals, Vector3.UnitY);
-        var colors = new Kaija.Platform.Rendering.Color[4];
-        Array.Fill(colors, Kaija.Platform.Rendering.Color.White);
-        return MeshCache.Upload(corners, normals, colors, [0, 1, 2, 0, 2, 3]);
+        var vertices = Capacity * 4;
+        var mesh = new RlMesh
+        {
+            VertexCount = vertices,
+            TriangleCount = Capacity * 2,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(Capacity * 6 * sizeof(ushort))),
+        };
+
+        for (var q = 0; q < Capacity; q++)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                mesh.TexCoords[(((q * 4) + k) * 2) + 0] = Corners[k].X;
+                mesh.TexCoords[(((q * 4) + k) * 2) + 1] = Corners[k].Y;
+            }
+
+            var first = (ushort)(q * 4);
+            var at = q * 6;
+            mesh.Indices[at + 0] = first;
+            mesh.Indices[at + 1] = (ushort)(first + 1);
+            mesh.Indices[at + 2] = (ushort)(first + 2);
+            mesh.Indices[at + 3] = first;
+            mesh.Indices[at + 4] = (ushort)(first + 2);
+            mesh.Indices[at + 5] = (ushort)(first + 3);
+        }
+
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
     }
+
+    /// <summary>One blob: the middle of its quad on the ground and its half sizes along x and z.</summary>
+    internal readonly record struct Blob(Vector3 Centre, Vector2 Half);
 }
