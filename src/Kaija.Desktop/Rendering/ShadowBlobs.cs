@@ -51,8 +51,11 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         }
         """;
 
-    // The corners of a blob on the ground, x and z from −1 to 1, clockwise seen from above like every front face of ours.
-    private static readonly Vector2[] Corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
+    /// <summary>The corners of a blob on the ground, x and z from −1 to 1: what the fragment shader rounds off.</summary>
+    internal static readonly Vector2[] Corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
+
+    /// <summary>The two triangles of a blob's quad, clockwise seen from above like every front face of ours.</summary>
+    internal static readonly ushort[] Triangles = [0, 1, 2, 0, 2, 3];
 
     private readonly Shader _shader;
     private readonly int _viewPosition;
@@ -85,13 +88,13 @@ internal sealed unsafe class ShadowBlobs : IDisposable
 
         for (var i = 0; i < count; i++)
         {
-            var blob = blobs[i];
             for (var k = 0; k < 4; k++)
             {
+                var corner = Corner(blobs[i], k);
                 var v = ((i * 4) + k) * 3;
-                _quads.Vertices[v + 0] = blob.Centre.X + (blob.Half.X * Corners[k].X);
-                _quads.Vertices[v + 1] = blob.Centre.Y;
-                _quads.Vertices[v + 2] = blob.Centre.Z + (blob.Half.Y * Corners[k].Y);
+                _quads.Vertices[v + 0] = corner.X;
+                _quads.Vertices[v + 1] = corner.Y;
+                _quads.Vertices[v + 2] = corner.Z;
             }
         }
 
@@ -107,6 +110,10 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         Raylib.DrawMesh(used, _material, Matrix4x4.Identity);
         return count;
     }
+
+    /// <summary>Where corner <paramref name="k"/> of <paramref name="blob"/> lies in the world.</summary>
+    internal static Vector3 Corner(in Blob blob, int k) =>
+        new(blob.Centre.X + (blob.Half.X * Corners[k].X), blob.Centre.Y, blob.Centre.Z + (blob.Half.Y * Corners[k].Y));
 
     public void Dispose()
     {
@@ -134,14 +141,10 @@ internal sealed unsafe class ShadowBlobs : IDisposable
                 mesh.TexCoords[(((q * 4) + k) * 2) + 1] = Corners[k].Y;
             }
 
-            var first = (ushort)(q * 4);
-            var at = q * 6;
-            mesh.Indices[at + 0] = first;
-            mesh.Indices[at + 1] = (ushort)(first + 1);
-            mesh.Indices[at + 2] = (ushort)(first + 2);
-            mesh.Indices[at + 3] = first;
-            mesh.Indices[at + 4] = (ushort)(first + 2);
-            mesh.Indices[at + 5] = (ushort)(first + 3);
+            for (var i = 0; i < Triangles.Length; i++)
+            {
+                mesh.Indices[(q * Triangles.Length) + i] = (ushort)((q * 4) + Triangles[i]);
+            }
         }
 
         Raylib.UploadMesh(ref mesh, true);
