@@ -124,6 +124,21 @@ public sealed class MeshBuilder
             .Build("plane");
     }
 
+    /// <summary>A flat round disc in the ground plane facing up, a polygon of <paramref name="segments"/> corners.</summary>
+    public static Mesh Disc(float radius, int segments, Color color)
+    {
+        segments = Math.Max(segments, 3);
+        Span<Vector3> ring = stackalloc Vector3[segments];
+        for (var k = 0; k < segments; k++)
+        {
+            ring[k] = Ring(radius, k, segments);
+        }
+
+        var b = new MeshBuilder();
+        b.AddPolygonFacing(ring, Vector3.UnitY, color);
+        return b.Build("disc");
+    }
+
     /// <summary>An upright cylinder with <paramref name="segments"/> flat sides and flat caps.</summary>
     /// <param name="top">Whether to close the top; a cylinder whose top lies inside another part leaves it out.</param>
     /// <param name="bottom">Whether to close the bottom; a cylinder standing on the ground or in another part leaves it out.</param>

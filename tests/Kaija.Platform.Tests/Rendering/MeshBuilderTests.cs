@@ -9,6 +9,7 @@ public sealed class MeshBuilderTests
     {
         { "box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White), 12, new Vector3(1, 2, 3) },
         { "plane", MeshBuilder.Plane(4, 2, Color.White), 2, new Vector3(2, 0, 1) },
+        { "disc", MeshBuilder.Disc(1, 8, Color.White), 6, new Vector3(1, 0, 1) },
         { "open box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White, bottom: false), 10, new Vector3(1, 2, 3) },
         { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), (8 * 2) + (2 * 6), new Vector3(1, 1, 1) },
         { "open cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White, top: false, bottom: false), 8 * 2, new Vector3(1, 1, 1) },
@@ -52,7 +53,7 @@ public sealed class MeshBuilderTests
             var winding = Vector3.Normalize(Vector3.Cross(b - a, c - a));
             var normal = mesh.Normals[idx[i]];
             Assert.True(Vector3.Dot(winding, normal) > 0.999f, $"{name}: triangle {i / 3} winds against its normal");
-            if (name != "plane")
+            if (name != "plane" && name != "disc")
             {
                 var centroid = (a + b + c) / 3f;
                 Assert.True(Vector3.Dot(normal, centroid) > 0f, $"{name}: triangle {i / 3} faces inward");
@@ -66,6 +67,7 @@ public sealed class MeshBuilderTests
 
     public static TheoryData<string, Mesh, float, float, int> Caps => new()
     {
+        { "disc", MeshBuilder.Disc(1, 8, Color.White), Octagon, 0f, 8 },
         { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), Octagon, Octagon, 16 },
         { "cylinder without its bottom", MeshBuilder.Cylinder(1, 2, 8, Color.White, bottom: false), Octagon, 0f, 8 },
         { "cone", MeshBuilder.Cone(2, 2, 6, Color.White), 0f, Hexagon, 6 },
