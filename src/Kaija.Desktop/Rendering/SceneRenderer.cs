@@ -132,7 +132,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _instances.Add(new ReadOnlySpan<Matrix4x4>(in placement));
         }
 
-        _instances.Upload(Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix));
+        var viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix);
+        _instances.Upload(viewProjection);
         foreach (var batch in _used)
         {
             DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
@@ -145,7 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        var blobs = _blobs.Draw(_shadows.AsSpan(0, shadowCount), fog);
+        var blobs = _blobs.Draw(_shadows.AsSpan(0, shadowCount), fog, viewProjection);
         DrawCalls += blobs > 0 ? 1 : 0;
         Triangles += blobs * 2;
 

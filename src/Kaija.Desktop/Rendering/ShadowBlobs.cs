@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Kaija.Desktop.Rendering;
@@ -63,7 +62,6 @@ internal sealed unsafe class ShadowBlobs : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRamp;
     private readonly RlMesh _quads;
-    private RlMaterial _material;
 
     public ShadowBlobs()
     {
@@ -72,13 +70,15 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRamp = Raylib.GetShaderLocation(_shader, "fogRamp");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _quads = BuildQuads();
     }
 
-    /// <summary>Draws the blobs, as many as fit; gives how many were drawn.</summary>
-    public int Draw(ReadOnlySpan<Blob> blobs, in FogSettings fog)
+    /// <summary>
+    /// Draws the blobs, as many as fit; gives how many were drawn. <paramref name="viewProjection"/> is the one the
+    /// instanced things are drawn with (in raylib's form): a blob lies on the ground layers' own height, and only the
+    /// very same transform gives it the very same depth, so that it shows over them rather than through in stripes.
+    /// </summary>
+    public int Draw(ReadOnlySpan<Blob> blobs, in FogSettings fog, in Matrix4x4 viewProjection)
     {
         var count = Math.Min(blobs.Length, Capacity);
         if (count == 0 || !Raylib.IsShaderValid(_shader))
@@ -105,9 +105,11 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         Raylib.SetShaderValue(_shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
 
         // Only the quads in use are drawn; the mesh keeps its full size for the next frame.
-        var used = _quads;
-        used.TriangleCount = count * 2;
-        Raylib.DrawMesh(used, _material, Matrix4x4.Identity);
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        Rlgl.EnableVertexArray(_quads.VaoId);
+        Rlgl.DrawVertexArrayElements(0, count * Triangles.Length, null);
+        Rlgl.DisableVertexArray();
         return count;
     }
 

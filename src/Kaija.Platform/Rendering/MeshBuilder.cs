@@ -87,9 +87,10 @@ public sealed class MeshBuilder
     public Mesh Build(string name) =>
         new(name, [.. _positions], [.. _normals], [.. _colors], [.. _indices]);
 
+    /// <param name="top">Whether to close the box on top; a box under a roof that covers it leaves it out.</param>
     /// <param name="bottom">Whether to close the box underneath; a box resting on the ground or on another part
     /// leaves it out, since nothing ever sees it and each face costs its vertices every frame.</param>
-    public static Mesh Box(Vector3 size, Color color, bool bottom = true)
+    public static Mesh Box(Vector3 size, Color color, bool top = true, bool bottom = true)
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
@@ -98,7 +99,7 @@ public sealed class MeshBuilder
             for (var sign = -1; sign <= 1; sign += 2)
             {
                 var n = Axis(axis) * sign;
-                if (!bottom && n.Y < 0f)
+                if ((!bottom && n.Y < 0f) || (!top && n.Y > 0f))
                 {
                     continue;
                 }

@@ -73,6 +73,7 @@ public sealed class MeshBuilderTests
         { "cone", MeshBuilder.Cone(2, 2, 6, Color.White), 0f, Hexagon, 6 },
         { "box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White), 12f, 12f, 8 },
         { "box without its bottom", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White, bottom: false), 12f, 0f, 4 },
+        { "walls only", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White, top: false, bottom: false), 0f, 0f, 0 },
     };
 
     [Theory]
