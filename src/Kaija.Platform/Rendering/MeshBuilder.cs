@@ -55,7 +55,13 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds a mesh carried through <paramref name="local"/>, its vertex colours multiplied by <paramref name="tint"/>.</summary>
-    public MeshBuilder Add(Mesh mesh, Matrix4x4 local, Color tint)
+    public MeshBuilder Add(Mesh mesh, Matrix4x4 local, Color tint) => Add(mesh, local, tint, []);
+
+    /// <summary>
+    /// Adds a mesh carried through <paramref name="local"/>, leaving out its triangles that lie wholly inside one of
+    /// the solid boxes placed by <paramref name="solids"/> (each the inverse of a box's placement) and face into it.
+    /// </summary>
+    private MeshBuilder Add(Mesh mesh, Matrix4x4 local, Color tint, ReadOnlySpan<Matrix4x4> solids)
     {
         var first = _positions.Count;
         var mirrored = local.GetDeterminant() < 0f;
@@ -75,17 +81,65 @@ public sealed class MeshBuilder
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i += 3)
         {
+            int a = first + indices[i], b = first + indices[i + 1], c = first + indices[i + 2];
+            if (IsBuried(a, b, c, solids))
+            {
+                continue;
+            }
+
             // A mirroring matrix turns the winding over; swap two corners to keep the fronts outside.
-            _indices.Add(first + indices[i]);
-            _indices.Add(first + indices[mirrored ? i + 2 : i + 1]);
-            _indices.Add(first + indices[mirrored ? i + 1 : i + 2]);
+            _indices.Add(a);
+            _indices.Add(mirrored ? c : b);
+            _indices.Add(mirrored ? b : c);
         }
 
         return this;
     }
 
-    public Mesh Build(string name) =>
-        new(name, [.. _positions], [.. _normals], [.. _colors], [.. _indices]);
+    public Mesh Build(string name) => Build(name, solidBox: false);
+
+    private Mesh Build(string name, bool solidBox)
+    {
+        // Vertices whose every triangle was left out are dropped, the rest keep their order.
+        var remap = new int[_positions.Count];
+        Array.Fill(remap, -1);
+        foreach (var index in _indices)
+        {
+            remap[index] = 0;
+        }
+
+        var kept = 0;
+        for (var v = 0; v < remap.Length; v++)
+        {
+            remap[v] = remap[v] < 0 ? -1 : kept++;
+        }
+
+        if (kept == remap.Length)
+        {
+            return new(name, [.. _positions], [.. _normals], [.. _colors], [.. _indices]) { IsSolidBox = solidBox };
+        }
+
+        var positions = new Vector3[kept];
+        var normals = new Vector3[kept];
+        var colors = new Color[kept];
+        for (var v = 0; v < remap.Length; v++)
+        {
+            if (remap[v] >= 0)
+            {
+                positions[remap[v]] = _positions[v];
+                normals[remap[v]] = _normals[v];
+                colors[remap[v]] = _colors[v];
+            }
+        }
+
+        var indices = new int[_indices.Count];
+        for (var i = 0; i < indices.Length; i++)
+        {
+            indices[i] = remap[_indices[i]];
+        }
+
+        return new(name, positions, normals, colors, indices) { IsSolidBox = solidBox };
+    }
 
     /// <param name="top">Whether to close the box on top; a box under a roof that covers it leaves it out.</param>
     /// <param name="bottom">Whether to close the box underneath; a box resting on the ground or on another part
@@ -113,7 +167,7 @@ public sealed class MeshBuilder
             }
         }
 
-        return b.Build("box");
+        return b.Build("box", solidBox: top && bottom);
     }
 
     public static Mesh Plane(float width, float depth, Color color)
@@ -243,17 +297,63 @@ public sealed class MeshBuilder
         return b.Build("wedge");
     }
 
-    /// <summary>One mesh from several placed and tinted parts: a whole model in a single draw.</summary>
+    /// <summary>
+    /// One mesh from several placed and tinted parts: a whole model in a single draw. A triangle buried in a solid box
+    /// of another part (a leg's top inside the body) is left out: it could only be seen from inside the box.
+    /// </summary>
     public static Mesh Merge(string name, params IEnumerable<MeshPart> parts)
     {
-        var b = new MeshBuilder();
-        foreach (var part in parts)
+        var list = parts as IReadOnlyList<MeshPart> ?? [.. parts];
+        var solids = new List<Matrix4x4>();
+        foreach (var part in list)
         {
-            b.Add(part.Mesh, part.Local, part.Tint);
+            // The unit cube carried onto the box: its own size and centre, then the part's placement.
+            var box = part.Mesh.Bounds;
+            if (part.Mesh.IsSolidBox && Matrix4x4.Invert(Matrix4x4.CreateScale(box.Size) * Matrix4x4.CreateTranslation(box.Center) * part.Local, out var toBox))
+            {
+                solids.Add(toBox);
+            }
+        }
+
+        var b = new MeshBuilder();
+        foreach (var part in list)
+        {
+            b.Add(part.Mesh, part.Local, part.Tint, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(solids));
         }
 
         return b.Build(name);
     }
+
+    /// <summary>
+    /// Whether the triangle lies wholly inside one of the solid boxes (each given by the inverse of its placement, so
+    /// that inside is the cube from −1/2 to 1/2) and faces into it: then only a view from inside the box could see it.
+    /// A triangle on a box's face looking out (the same face twice) is kept.
+    /// </summary>
+    private bool IsBuried(int a, int b, int c, ReadOnlySpan<Matrix4x4> solids)
+    {
+        const float onFace = 1e-4f;
+        const float nudge = 1e-3f;
+        Vector3 pa = _positions[a], pb = _positions[b], pc = _positions[c];
+        var normal = Vector3.Cross(pb - pa, pc - pa);
+        if (normal.LengthSquared() == 0f)
+        {
+            return false;
+        }
+
+        var probe = ((pa + pb + pc) / 3f) + (Vector3.Normalize(normal) * nudge);
+        foreach (var toBox in solids)
+        {
+            if (Within(Vector3.Transform(pa, toBox), 0.5f + onFace) && Within(Vector3.Transform(pb, toBox), 0.5f + onFace)
+                && Within(Vector3.Transform(pc, toBox), 0.5f + onFace) && Within(Vector3.Transform(probe, toBox), 0.5f))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Within(Vector3 p, float half) => MathF.Abs(p.X) < half && MathF.Abs(p.Y) < half && MathF.Abs(p.Z) < half;
 
     /// <summary>
     /// Adds a flat convex polygon as a fan from its first corner: one vertex a corner and two triangles fewer than

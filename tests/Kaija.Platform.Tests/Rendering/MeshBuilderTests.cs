@@ -153,6 +153,42 @@ public sealed class MeshBuilderTests
         }
     }
 
+    public static TheoryData<string, MeshPart[], int> Buried
+    {
+        get
+        {
+            var body = MeshBuilder.Box(new Vector3(1f, 1f, 1f), Color.White);
+            var open = MeshBuilder.Box(new Vector3(1f, 1f, 1f), Color.White, bottom: false);
+            var leg = MeshBuilder.Box(new Vector3(0.2f, 1f, 0.2f), Color.White);
+            return new()
+            {
+                // A leg under the body: its top lies on the body's underside and looks into the body.
+                { "a leg's top in the body", [new(body, Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -1f, 0f), Color.White)], 12 + 10 },
+                // A leg reaching into the body: its top and the upper part of its sides are inside, but only the top wholly.
+                { "a leg reaching in", [new(body, Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -0.9f, 0f), Color.White)], 12 + 10 },
+                { "a box wholly inside another", [new(body, Vector3.Zero, Color.White), new(leg, Matrix4x4.CreateScale(1f, 0.5f, 1f), Color.White)], 12 },
+                // Where two boxes touch, each face looks into the other box.
+                { "two boxes side by side", [new(body, Vector3.Zero, Color.White), new(body, new Vector3(1f, 0f, 0f), Color.White)], 20 },
+                // The same faces twice, all looking out: none lies inside the other box.
+                { "the same box twice", [new(body, Vector3.Zero, Color.White), new(body, Vector3.Zero, Color.White)], 24 },
+                { "a turned box on a box", [new(body, Vector3.Zero, Color.White), new(leg, Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(0f, 1f, 0f), Color.White)], 12 + 10 },
+                // A box open underneath is not solid: what it holds may show through the opening.
+                { "a leg under an open box", [new(open, Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -1f, 0f), Color.White)], 10 + 12 },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Buried))]
+    public void Merge_leaves_out_triangles_buried_in_a_solid_box_and_their_vertices(string name, MeshPart[] parts, int triangles)
+    {
+        var merged = MeshBuilder.Merge(name, parts);
+
+        Assert.Equal(triangles, merged.TriangleCount);
+        Assert.Equal(triangles * 2, merged.VertexCount);
+        Assert.All(merged.Indices.ToArray(), i => Assert.InRange(i, 0, merged.VertexCount - 1));
+    }
+
     [Fact]
     public void Meshes_have_unique_ids()
     {
