@@ -81,16 +81,18 @@ public sealed class MeshBuilder
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i += 3)
         {
-            int a = first + indices[i], b = first + indices[i + 1], c = first + indices[i + 2];
+            // A mirroring matrix turns the winding over; swap two corners to keep the fronts outside.
+            var a = first + indices[i];
+            var b = first + indices[mirrored ? i + 2 : i + 1];
+            var c = first + indices[mirrored ? i + 1 : i + 2];
             if (IsBuried(a, b, c, solids))
             {
                 continue;
             }
 
-            // A mirroring matrix turns the winding over; swap two corners to keep the fronts outside.
             _indices.Add(a);
-            _indices.Add(mirrored ? c : b);
-            _indices.Add(mirrored ? b : c);
+            _indices.Add(b);
+            _indices.Add(c);
         }
 
         return this;

@@ -171,6 +171,7 @@ public sealed class MeshBuilderTests
                 { "two boxes side by side", [new(body, Vector3.Zero, Color.White), new(body, new Vector3(1f, 0f, 0f), Color.White)], 20 },
                 // The same faces twice, all looking out: none lies inside the other box.
                 { "the same box twice", [new(body, Vector3.Zero, Color.White), new(body, Vector3.Zero, Color.White)], 24 },
+                { "the same box twice, once mirrored", [new(body, Vector3.Zero, Color.White), new(body, Matrix4x4.CreateScale(-1f, 1f, 1f), Color.White)], 24 },
                 { "a turned box on a box", [new(body, Vector3.Zero, Color.White), new(leg, Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(0f, 1f, 0f), Color.White)], 12 + 10 },
                 // A box open underneath is not solid: what it holds may show through the opening.
                 { "a leg under an open box", [new(open, Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -1f, 0f), Color.White)], 10 + 12 },
