@@ -75,8 +75,8 @@ internal sealed unsafe class ShadowBlobs : IDisposable
 
     /// <summary>
     /// Draws the blobs, as many as fit; gives how many were drawn. <paramref name="viewProjection"/> is the one the
-    /// instanced things are drawn with (in raylib's form): a blob lies on the ground layers' own height, and only the
-    /// very same transform gives it the very same depth, so that it shows over them rather than through in stripes.
+    /// instanced things are drawn with (in raylib's form): a blob may lie at a ground layer's own height, where the
+    /// depth test is decided by the last bits, and only the very same transform gives it the same depths as before.
     /// </summary>
     public int Draw(ReadOnlySpan<Blob> blobs, in FogSettings fog, in Matrix4x4 viewProjection)
     {
