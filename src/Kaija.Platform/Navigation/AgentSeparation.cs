@@ -109,7 +109,8 @@ internal sealed class AgentSeparation
         }
     }
 
-    private void Reserve(int count)
+    /// <summary>Room for <paramref name="count"/> agents.</summary>
+    public void Reserve(int count)
     {
         if (_nextInCell.Length >= count)
         {

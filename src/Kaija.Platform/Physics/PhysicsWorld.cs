@@ -201,6 +201,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 {
                     case Rigidbody { Body: null, SpareBody: null } body:
                         body.SpareBody = Park(_world.CreateRigidBody());
+                        body.Attached.EnsureCapacity(CollidersOwnedBy(body));
                         break;
                     case Collider { Shape: null, SpareShape: null } collider:
                         PrepareCollider(collider);
@@ -213,6 +214,34 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 _walk.Push(t.GetChild(i));
             }
         }
+    }
+
+    /// <summary>The colliders that will attach to <paramref name="body"/>: those on it and below it, short of another body.</summary>
+    private static int CollidersOwnedBy(Rigidbody body)
+    {
+        var count = 0;
+        var walk = new Stack<Transform>();
+        walk.Push(body.Transform);
+        while (walk.Count > 0)
+        {
+            var t = walk.Pop();
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                count += components[i] is Collider ? 1 : 0;
+            }
+
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (child.SceneObject.GetComponent<Rigidbody>() is null)
+                {
+                    walk.Push(child);
+                }
+            }
+        }
+
+        return count;
     }
 
     private void PrepareCollider(Collider collider)
@@ -251,6 +280,13 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         {
             _world.Remove(parked);
         }
+    }
+
+    /// <summary>Room for that many more colliders and bodies to join the world without its lists growing.</summary>
+    internal void Reserve(int colliders, int bodies)
+    {
+        _colliders.Reserve(colliders);
+        _bodies.Reserve(bodies);
     }
 
     internal void AddBody(Rigidbody body)
