@@ -257,6 +257,7 @@ public sealed class Engine : IDisposable
     private void ReserveRoom(Scene scene)
     {
         var room = SceneRoom.Of(scene);
+        scene.ReserveRoots(room.Roots - scene.Roots.Count);
         _updates.Reserve(room.Updates);
         _fixedUpdates.Reserve(room.FixedUpdates);
         _lateUpdates.Reserve(room.LateUpdates);

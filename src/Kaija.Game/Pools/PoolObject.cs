@@ -187,10 +187,10 @@ public sealed class PoolObject
             return;
         }
 
+        // Placed where the parent stands without being hung under it, which would grow the parent's list of
+        // children the first time.
         stickman.Name = "111";
-        stickman.Transform.SetParent(parent.Transform);
-        stickman.Transform.LocalPosition = Vector3.Zero;
-        stickman.Transform.SetParent(null);
+        stickman.Transform.Position = parent.Transform.Position;
     }
 
     /// <summary>A stick-man thrown out of a collapsing house; it does not count as a live enemy.</summary>

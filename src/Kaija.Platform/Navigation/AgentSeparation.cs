@@ -112,6 +112,7 @@ internal sealed class AgentSeparation
     /// <summary>Room for <paramref name="count"/> agents.</summary>
     public void Reserve(int count)
     {
+        _usedCells.EnsureCapacity(count);
         if (_nextInCell.Length >= count)
         {
             return;

@@ -23,6 +23,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly JoinOrderList<Collider> _colliders = new();
     private readonly JoinOrderList<Rigidbody> _bodies = new();
     private readonly Stack<Transform> _walk = new();
+
+    // Bodies switched off, the last first: their parked bodies have met others, so the physics library has grown
+    // their contact sets already (see TakeWarmSpare).
+    private readonly Stack<Rigidbody> _switchedOff = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _nextColliderId = 1;
     private int _rayMask;
@@ -160,6 +164,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Exits of colliders switched off while the game is paused still go out.</summary>
     public void EndOfFrame() => _tracker.Deliver();
 
+    /// <summary>The bodies switched off in a scene gone are forgotten with it.</summary>
+    public void SceneUnloaded(Scene scene) => _switchedOff.Clear();
+
     /// <summary>Frees the physics library's native buffers; a second call does nothing.</summary>
     public void Dispose() => _world.Dispose();
 
@@ -287,10 +294,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         _colliders.Reserve(colliders);
         _bodies.Reserve(bodies);
+        _switchedOff.EnsureCapacity(_switchedOff.Count + (2 * bodies));
     }
 
     internal void AddBody(Rigidbody body)
     {
+        TakeWarmSpare(body);
         body.CreateBody(_world);
         _bodies.Add(body);
         // The colliders on it and below it now belong to it: only they look for their owner again.
@@ -328,6 +337,32 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
         body.ReleaseBody();
         _bodies.Remove(body);
+        _switchedOff.Push(body);
+    }
+
+    /// <summary>
+    /// The physics library grows each body's own sets of contacts and neighbours at its first touches, and offers
+    /// no way to make room in them ahead: a body made ahead with its instance would grow them in play, the first
+    /// time that instance is spawned. So a component switched on swaps its parked body for the one the component
+    /// switched off last has parked, which has touched things before; each still owns one parked body, and a
+    /// component switched on again soon after takes its own back.
+    /// </summary>
+    private void TakeWarmSpare(Rigidbody body)
+    {
+        while (body.SpareBody is { } cold && _switchedOff.TryPop(out var other))
+        {
+            if (other == body)
+            {
+                return;
+            }
+
+            if (other.Body is null && other.SpareBody is { } warm)
+            {
+                other.SpareBody = cold;
+                body.SpareBody = warm;
+                return;
+            }
+        }
     }
 
     internal void AddCollider(Collider collider)

@@ -9,11 +9,13 @@ namespace Kaija.Platform.Scenes;
 /// <summary>
 /// How many components of a scene, switched on or not, may join each list the frame runs through when they are
 /// switched on: the step lists, the physics world's colliders and bodies, the drawn renderers and particle systems,
-/// the walking agents and the sounds. A level makes its pools ahead while it loads, so this is as many as a match
-/// can have out at once.
+/// the walking agents and the sounds; and the scene's own roots, which an instance spawned with no parent joins
+/// (the roots there are and every object switched off, as the instances waiting in a pool are). A level makes its
+/// pools ahead while it loads, so this is as many as a match can have out at once.
 /// </summary>
 internal struct SceneRoom
 {
+    public int Roots;
     public int Updates;
     public int FixedUpdates;
     public int LateUpdates;
@@ -26,7 +28,7 @@ internal struct SceneRoom
 
     public static SceneRoom Of(Scene scene)
     {
-        var room = default(SceneRoom);
+        var room = new SceneRoom { Roots = scene.Roots.Count };
         var walk = new Stack<Transform>();
         foreach (var root in scene.Roots)
         {
@@ -36,6 +38,7 @@ internal struct SceneRoom
         while (walk.Count > 0)
         {
             var t = walk.Pop();
+            room.Roots += t.SceneObject.ActiveSelf ? 0 : 1;
             foreach (var component in t.SceneObject.Components)
             {
                 room.Count(component);

@@ -11,9 +11,9 @@ namespace Kaija.Platform.Tweening;
 public sealed class TweenSystem : IEngineSystem
 {
     private readonly Engine _engine;
-    // A busy match has about 800 tweens and calls running or just ended at once (the crowd walks by tweens): the
-    // states are made with the engine, so that the pool does not run dry, and make new ones, in play.
-    private const int StatesMadeAhead = 1024;
+    // A busy match has about 1,000 tweens and calls running or just ended at once (the crowd walks by tweens):
+    // the states are made with the engine, so that the pool does not run dry, and make new ones, in play.
+    private const int StatesMadeAhead = 1536;
 
     private readonly List<TweenState> _tweens = new(StatesMadeAhead);
     private readonly Stack<TweenState> _pool = new(StatesMadeAhead);
