@@ -258,6 +258,8 @@ public sealed class Engine : IDisposable
     {
         var room = SceneRoom.Of(scene);
         scene.ReserveRoots(room.Roots - scene.Roots.Count);
+        _starts.EnsureCapacity(_starts.Count + room.Components);
+        _startsRunning.EnsureCapacity(_starts.Capacity);
         _updates.Reserve(room.Updates);
         _fixedUpdates.Reserve(room.FixedUpdates);
         _lateUpdates.Reserve(room.LateUpdates);
@@ -266,6 +268,7 @@ public sealed class Engine : IDisposable
         Particles.Reserve(room.Particles);
         Navigation.Reserve(room.Agents);
         Audio.Reserve(room.Sounds);
+        Ui.Reserve(room.Canvases);
     }
 
     private void OnSceneUnloaded(Scene scene)

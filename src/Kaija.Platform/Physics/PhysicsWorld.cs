@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly Stack<Rigidbody> _switchedOff = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _nextColliderId = 1;
+    private int _treeRoom;
     private int _rayMask;
     private bool _rayHitsTriggers;
 
@@ -295,6 +296,36 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _colliders.Reserve(colliders);
         _bodies.Reserve(bodies);
         _switchedOff.EnsureCapacity(_switchedOff.Count + (2 * bodies));
+        ReserveTree(_world.DynamicTree.Proxies.Count + colliders);
+    }
+
+    /// <summary>
+    /// Makes the physics library's broad-phase tree hold <paramref name="shapes"/> without growing: it doubles its
+    /// storage at each new peak of shapes and has no call to make room ahead, so stand-ins are put in and taken
+    /// out again, and the room they took stays.
+    /// </summary>
+    private void ReserveTree(int shapes)
+    {
+        var tree = _world.DynamicTree;
+        var more = shapes - Math.Max(_treeRoom, tree.Proxies.Count);
+        if (more <= 0)
+        {
+            return;
+        }
+
+        var standIns = new TreeStandIn[more];
+        for (var i = 0; i < more; i++)
+        {
+            standIns[i] = new TreeStandIn(i);
+            tree.AddProxy(standIns[i], active: false);
+        }
+
+        foreach (var standIn in standIns)
+        {
+            tree.RemoveProxy(standIn);
+        }
+
+        _treeRoom = shapes;
     }
 
     internal void AddBody(Rigidbody body)

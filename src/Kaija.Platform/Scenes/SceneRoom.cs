@@ -3,19 +3,21 @@ using Kaija.Platform.Navigation;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Rendering.Particles;
+using Kaija.Platform.UI;
 
 namespace Kaija.Platform.Scenes;
 
 /// <summary>
 /// How many components of a scene, switched on or not, may join each list the frame runs through when they are
-/// switched on: the step lists, the physics world's colliders and bodies, the drawn renderers and particle systems,
-/// the walking agents and the sounds; and the scene's own roots, which an instance spawned with no parent joins
+/// switched on: the components waiting for their start, the step lists, the physics world's colliders and bodies, the drawn renderers and particle systems,
+/// the walking agents, the sounds and the canvases (a floating label is one); and the scene's own roots, which an instance spawned with no parent joins
 /// (the roots there are and every object switched off, as the instances waiting in a pool are). A level makes its
 /// pools ahead while it loads, so this is as many as a match can have out at once.
 /// </summary>
 internal struct SceneRoom
 {
     public int Roots;
+    public int Components;
     public int Updates;
     public int FixedUpdates;
     public int LateUpdates;
@@ -25,6 +27,7 @@ internal struct SceneRoom
     public int Particles;
     public int Agents;
     public int Sounds;
+    public int Canvases;
 
     public static SceneRoom Of(Scene scene)
     {
@@ -55,6 +58,7 @@ internal struct SceneRoom
 
     private void Count(Component component)
     {
+        Components++;
         var traits = ComponentTraits.Of(component.GetType());
         Updates += traits.Update ? 1 : 0;
         FixedUpdates += traits.Fixed ? 1 : 0;
@@ -78,6 +82,9 @@ internal struct SceneRoom
                 break;
             case AudioSource:
                 Sounds++;
+                break;
+            case Canvas:
+                Canvases++;
                 break;
         }
     }

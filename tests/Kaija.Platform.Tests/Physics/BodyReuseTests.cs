@@ -100,6 +100,47 @@ public sealed class BodyReuseTests
     }
 
     [Fact]
+    public void An_instance_made_ahead_takes_over_a_parked_body_that_has_touched_before()
+    {
+        // The physics library grows a body's own contact sets at its first touches, and has no call to make room
+        // in them ahead: the newcomer takes the parked body of the one switched off before it, which gives its
+        // own unused body in exchange, so that each still owns one and nothing new is made.
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var holder = f.Scene.CreateObject("pool");
+        holder.SetActive(false);
+        var used = f.Scene.CreateObject("used", holder.Transform);
+        var fresh = f.Scene.CreateObject("fresh", holder.Transform);
+        foreach (var ball in (ReadOnlySpan<Kaija.Platform.Scenes.SceneObject>)[used, fresh])
+        {
+            ball.AddComponent<Rigidbody>();
+            ball.AddComponent<SphereCollider>(s => s.Radius = 0.5f);
+            f.Physics.Prepare(ball);
+        }
+
+        var bodies = f.Physics.BodyCount;
+        used.Transform.SetParent(null);
+        used.SetActive(true);
+        var touched = used.GetComponent<Rigidbody>()!.Body;
+        f.Frames(30);
+        used.SetActive(false);
+
+        fresh.Transform.SetParent(null);
+        fresh.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        fresh.SetActive(true);
+        Assert.Same(touched, fresh.GetComponent<Rigidbody>()!.Body);
+
+        // The one that gave its body away lands on the body it was given, and nothing was made or lost.
+        used.Transform.Position = new Vector3(-3f, 0.5f, 0f);
+        used.SetActive(true);
+        f.Frames(60);
+        Assert.Equal(bodies, f.Physics.BodyCount);
+        Assert.InRange(used.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.InRange(fresh.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.Equal(2, f.Physics.TouchingPairs);
+    }
+
+    [Fact]
     public void An_object_made_ahead_and_never_switched_on_takes_its_parked_bodies_along_when_destroyed()
     {
         using var f = new PhysicsFixture();
