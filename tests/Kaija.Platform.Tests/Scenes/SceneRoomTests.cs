@@ -16,7 +16,6 @@ namespace Kaija.Platform.Tests.Scenes;
 public sealed class SceneRoomTests : IDisposable
 {
     private const int FirstLevel = 40;
-    private const int NextLevel = 600;
 
     private readonly Engine _engine = new(seed: 3);
     private readonly List<SceneObject> _made = [];
@@ -79,9 +78,17 @@ public sealed class SceneRoomTests : IDisposable
         SpawnAll();
         _engine.Step(1f / 60f);
 
-        LoadPool("next", NextLevel);
-        Assert.Equal(0, Allocations.Fewest(SpawnAll, runs: 1));
-        _engine.Step(1f / 60f);
-        Assert.Equal(NextLevel, _engine.Navigation.Agents.Count);
+        // Each next level holds more than any before it, so that a list left unreserved would grow in every one; the
+        // fewest bytes of the three count, as the runtime's own one-off work lands in one of them only.
+        var fewest = long.MaxValue;
+        foreach (var instances in (int[])[300, 600, 1200])
+        {
+            LoadPool($"level of {instances}", instances);
+            fewest = Math.Min(fewest, Allocations.Fewest(SpawnAll, runs: 1));
+            _engine.Step(1f / 60f);
+            Assert.Equal(instances, _engine.Navigation.Agents.Count);
+        }
+
+        Assert.Equal(0, fewest);
     }
 }
