@@ -27,6 +27,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     // Bodies switched off, the last first: their parked bodies have met others, so the physics library has grown
     // their contact sets already (see TakeWarmSpare).
     private readonly Stack<Rigidbody> _switchedOff = new();
+
+    // Parked bodies of components destroyed (a scene gone), kept for the next scene's: the physics library has
+    // grown their contact sets in play, and bodies made anew would grow theirs again at their first touches.
+    private readonly Stack<RigidBody> _kept = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _nextColliderId = 1;
     private int _treeRoom;
@@ -208,7 +212,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 switch (components[i])
                 {
                     case Rigidbody { Body: null, SpareBody: null } body:
-                        body.SpareBody = Park(_world.CreateRigidBody());
+                        body.SpareBody = ParkedBody();
                         body.Attached.EnsureCapacity(CollidersOwnedBy(body));
                         break;
                     case Collider { Shape: null, SpareShape: null } collider:
@@ -260,7 +264,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         collider.ShapeDirty = false;
         if (collider.SpareStaticBody is null && !HasBodyAbove(collider.Transform))
         {
-            collider.SpareStaticBody = Park(_world.CreateRigidBody());
+            collider.SpareStaticBody = ParkedBody();
         }
     }
 
@@ -281,14 +285,17 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         return false;
     }
 
-    /// <summary>A parked body leaves the world for good (its component is destroyed).</summary>
+    /// <summary>A parked body whose component is destroyed waits, parked, for a component of a scene to come.</summary>
     internal void Discard(RigidBody? parked)
     {
         if (parked is not null && !_world.IsDisposed)
         {
-            _world.Remove(parked);
+            _kept.Push(parked);
         }
     }
+
+    /// <summary>A parked body: one kept from a component destroyed, else a new one.</summary>
+    private RigidBody ParkedBody() => _kept.TryPop(out var kept) ? kept : Park(_world.CreateRigidBody());
 
     /// <summary>Room for that many more colliders and bodies to join the world without its lists growing.</summary>
     internal void Reserve(int colliders, int bodies)
@@ -330,6 +337,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     internal void AddBody(Rigidbody body)
     {
+        if (body.SpareBody is null && _kept.TryPop(out var kept))
+        {
+            body.SpareBody = kept;
+        }
+
         TakeWarmSpare(body);
         body.CreateBody(_world);
         _bodies.Add(body);
@@ -549,7 +561,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return;
         }
 
-        var staticBody = collider.SpareStaticBody ?? _world.CreateRigidBody();
+        var staticBody = collider.SpareStaticBody ?? (_kept.TryPop(out var kept) ? kept : _world.CreateRigidBody());
         collider.SpareStaticBody = null;
         staticBody.Tag = collider;
         staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);

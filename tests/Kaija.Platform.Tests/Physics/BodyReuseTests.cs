@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Platform.Physics;
+using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Physics;
 
@@ -111,7 +112,7 @@ public sealed class BodyReuseTests
         holder.SetActive(false);
         var used = f.Scene.CreateObject("used", holder.Transform);
         var fresh = f.Scene.CreateObject("fresh", holder.Transform);
-        foreach (var ball in (ReadOnlySpan<Kaija.Platform.Scenes.SceneObject>)[used, fresh])
+        foreach (var ball in (ReadOnlySpan<SceneObject>)[used, fresh])
         {
             ball.AddComponent<Rigidbody>();
             ball.AddComponent<SphereCollider>(s => s.Radius = 0.5f);
@@ -141,22 +142,39 @@ public sealed class BodyReuseTests
     }
 
     [Fact]
-    public void An_object_made_ahead_and_never_switched_on_takes_its_parked_bodies_along_when_destroyed()
+    public void Parked_bodies_of_objects_destroyed_are_taken_up_by_the_next_ones_made()
     {
+        // A level's pools are made anew with every match: the bodies the last level's instances leave behind
+        // (which have touched things, so the physics library has grown their contact sets) serve the next.
         using var f = new PhysicsFixture();
+        f.Ground();
         var before = f.Physics.BodyCount;
-        var holder = f.Scene.CreateObject("holder");
-        holder.SetActive(false);
-        var car = f.Scene.CreateObject("car", holder.Transform);
-        car.AddComponent<Rigidbody>();
-        car.AddComponent<BoxCollider>();
-        var sign = f.Scene.CreateObject("sign", holder.Transform);
-        sign.AddComponent<BoxCollider>();
-        f.Physics.Prepare(holder);
-        Assert.Equal(before + 2, f.Physics.BodyCount);
+        SceneObject MakeAhead()
+        {
+            var holder = f.Scene.CreateObject("holder");
+            holder.SetActive(false);
+            var car = f.Scene.CreateObject("car", holder.Transform);
+            car.AddComponent<Rigidbody>();
+            car.AddComponent<BoxCollider>();
+            var sign = f.Scene.CreateObject("sign", holder.Transform);
+            sign.AddComponent<BoxCollider>();
+            f.Physics.Prepare(holder);
+            return holder;
+        }
 
-        holder.Destroy();
-        f.Frames(1);
-        Assert.Equal(before, f.Physics.BodyCount);
+        for (var level = 0; level < 3; level++)
+        {
+            var holder = MakeAhead();
+            Assert.Equal(before + 2, f.Physics.BodyCount);
+            var car = holder.Transform.GetChild(0).SceneObject;
+            car.Transform.SetParent(null);
+            car.Transform.Position = new Vector3(0f, 2f, 0f);
+            car.SetActive(true);
+            f.Frames(90);
+            Assert.InRange(car.Transform.Position.Y, 0.4f, 0.6f);
+            car.Destroy();
+            holder.Destroy();
+            f.Frames(1);
+        }
     }
 }
