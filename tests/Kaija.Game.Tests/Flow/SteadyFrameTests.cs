@@ -42,16 +42,17 @@ public class SteadyFrameTests
     /// pools from the level's load with their physics bodies and shapes; every list of the frame they join when
     /// spawned (the step lists, colliders, bodies, renderers, agents, canvases, the scene's roots, the physics
     /// tree) is reserved for all of them as the level loads; a body switched on takes over a parked body that has
-    /// touched things before; the contact pairs are filed in one table; the save keeps its values unboxed; the
-    /// counters' texts are made once for the run; the pool keeps a count of its spawns, not a list.
+    /// touched things before, and a new level's pools take up the bodies the last one left; the contact pairs are
+    /// filed in one table; the save keeps its values unboxed; the counters' texts are made once for the run; the
+    /// pool keeps a count of its spawns, not a list.
     ///
     /// What is left is not made ahead, on purpose or for want of a way: the physics library grows the contact sets
     /// of each body at its first touches and offers no call to make room in them, and the map's houses, trees and
     /// ground are new in every match; a fight's camera and bars, the reward window and a timed bonus's countdown
     /// make their few objects when first used in a match; and the first match of a run also meets the runtime's
     /// own first-time work (type caches, generic instantiations) and the save's first keys. The first match took
-    /// 4.7 KB a frame before the pools were filled ahead, 330 bytes before this round and about 85 now; the next
-    /// matches of the run about 5 to 15.
+    /// 4.7 KB a frame before the pools were filled ahead, 330 bytes before the lists were reserved and about 45
+    /// now; the next matches of the run about 4 to 11.
     /// </summary>
     [Fact]
     public void Matches_with_guns_and_a_dying_crowd_allocate_next_to_nothing_per_frame()
@@ -60,7 +61,7 @@ public class SteadyFrameTests
 
         var first = report.Matches[0];
         Assert.True(first.GunsPicked > 0 && first.RocketsFired + first.BulletsFired > 0 && first.CrowdKilled > 100, HeadlessRunner.ToJson(report));
-        Assert.InRange(first.AllocatedBytesPerFrame, 0, 120);
-        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 30);
+        Assert.InRange(first.AllocatedBytesPerFrame, 0, 80);
+        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 20);
     }
 }
