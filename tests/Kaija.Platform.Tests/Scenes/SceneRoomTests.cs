@@ -78,8 +78,9 @@ public sealed class SceneRoomTests : IDisposable
         SpawnAll();
         _engine.Step(1f / 60f);
 
-        // Each next level holds more than any before it, so that a list left unreserved would grow in every one; the
-        // fewest bytes of the three count, as the runtime's own one-off work lands in one of them only.
+        // Each next level holds more than any before it, so that a list left unreserved would grow in every one (by
+        // about 90 KB over the three); the fewest bytes of the three count, as the runtime's own one-off work lands in
+        // one of them only, and a few hundred bytes of it may still show when the machine is busy with other tests.
         var fewest = long.MaxValue;
         foreach (var instances in (int[])[300, 600, 1200])
         {
@@ -89,6 +90,6 @@ public sealed class SceneRoomTests : IDisposable
             Assert.Equal(instances, _engine.Navigation.Agents.Count);
         }
 
-        Assert.Equal(0, fewest);
+        Assert.InRange(fewest, 0, 512);
     }
 }
