@@ -134,7 +134,7 @@ public sealed class Engine : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Time.BeginFrame(realDelta);
         RunStarts();
-        Ui.ProcessInput(Input);
+        Ui.ProcessInput(Input, Time.UnscaledTime);
 
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
