@@ -107,7 +107,7 @@ public abstract class Collider : Component, IJoinOrderItem
 
     internal override void Release()
     {
-        Engine.Physics.Discard(SpareStaticBody);
+        Engine.Physics.Discard(SpareStaticBody, SceneObject.Name);
         SpareStaticBody = null;
     }
 

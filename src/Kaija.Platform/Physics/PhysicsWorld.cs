@@ -30,8 +30,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly Stack<Rigidbody> _switchedOff = new();
 
     // Parked bodies of components destroyed (a scene gone), kept for the next scene's: the physics library has
-    // grown their contact sets in play, and bodies made anew would grow theirs again at their first touches.
-    private readonly Stack<RigidBody> _kept = new();
+    // grown their contact sets in play, and bodies made anew would grow theirs again at their first touches. They
+    // are kept by the name of the object that had them, since the sets grew to what that object met (the ground
+    // all the crowd, a house the stick-men thrown at it, a car a few): the next scene's house takes a house's.
+    private readonly Dictionary<string, Stack<RigidBody>> _kept = [];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private static int s_contactsWarmed;
     private int _nextColliderId = 1;
@@ -252,7 +254,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 switch (components[i])
                 {
                     case Rigidbody { Body: null, SpareBody: null } body:
-                        body.SpareBody = ParkedBody();
+                        body.SpareBody = ParkedBody(body.SceneObject.Name);
                         body.Attached.EnsureCapacity(CollidersOwnedBy(body));
                         break;
                     case Collider { Shape: null, SpareShape: null } collider:
@@ -304,7 +306,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         collider.ShapeDirty = false;
         if (collider.SpareStaticBody is null && !HasBodyAbove(collider.Transform))
         {
-            collider.SpareStaticBody = ParkedBody();
+            collider.SpareStaticBody = ParkedBody(collider.SceneObject.Name);
         }
     }
 
@@ -325,17 +327,47 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         return false;
     }
 
-    /// <summary>A parked body whose component is destroyed waits, parked, for a component of a scene to come.</summary>
-    internal void Discard(RigidBody? parked)
+    /// <summary>
+    /// A parked body whose component (on the object named <paramref name="owner"/>) is destroyed waits, parked,
+    /// for a component of a scene to come.
+    /// </summary>
+    internal void Discard(RigidBody? parked, string owner)
     {
-        if (parked is not null && !_world.IsDisposed)
+        if (parked is null || _world.IsDisposed)
         {
-            _kept.Push(parked);
+            return;
         }
+
+        if (!_kept.TryGetValue(owner, out var kept))
+        {
+            kept = new Stack<RigidBody>();
+            _kept.Add(owner, kept);
+        }
+
+        kept.Push(parked);
     }
 
-    /// <summary>A parked body: one kept from a component destroyed, else a new one.</summary>
-    private RigidBody ParkedBody() => _kept.TryPop(out var kept) ? kept : Park(_world.CreateRigidBody());
+    /// <summary>A body kept from a component destroyed, one of an object named the same if there is one.</summary>
+    private RigidBody? TakeKept(string owner)
+    {
+        if (_kept.TryGetValue(owner, out var same) && same.TryPop(out var body))
+        {
+            return body;
+        }
+
+        foreach (var kept in _kept.Values)
+        {
+            if (kept.TryPop(out body))
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A parked body for the object named <paramref name="owner"/>: a kept one, else a new one.</summary>
+    private RigidBody ParkedBody(string owner) => TakeKept(owner) ?? Park(_world.CreateRigidBody());
 
     /// <summary>Room for that many more colliders and bodies to join the world without its lists growing.</summary>
     internal void Reserve(int colliders, int bodies)
@@ -377,10 +409,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     internal void AddBody(Rigidbody body)
     {
-        if (body.SpareBody is null && _kept.TryPop(out var kept))
-        {
-            body.SpareBody = kept;
-        }
+        body.SpareBody ??= TakeKept(body.SceneObject.Name);
 
         TakeWarmSpare(body);
         body.CreateBody(_world);
@@ -625,7 +654,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return;
         }
 
-        var staticBody = collider.SpareStaticBody ?? (_kept.TryPop(out var kept) ? kept : _world.CreateRigidBody());
+        var staticBody = collider.SpareStaticBody ?? TakeKept(collider.SceneObject.Name) ?? _world.CreateRigidBody();
         collider.SpareStaticBody = null;
         staticBody.Tag = collider;
         staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -461,5 +461,5 @@ public sealed class Rigidbody : Component, IJoinOrderItem
 
     protected internal override void OnDisable() => Engine.Physics.RemoveBody(this);
 
-    internal override void Release() => Engine.Physics.Discard(TakeSpareBody());
+    internal override void Release() => Engine.Physics.Discard(TakeSpareBody(), SceneObject.Name);
 }

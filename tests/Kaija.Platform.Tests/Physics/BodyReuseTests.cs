@@ -177,4 +177,45 @@ public sealed class BodyReuseTests
             f.Frames(1);
         }
     }
+
+    [Fact]
+    public void A_kept_body_goes_to_an_object_named_as_the_one_that_left_it()
+    {
+        // The ground's contact set has grown to hold the whole crowd, a stick-man's to hold a few: the next level's
+        // ground takes the ground's, whatever order the last level's objects went in, and what has no namesake
+        // takes any left.
+        using var f = new PhysicsFixture();
+        SceneObject MakeAhead(string name, bool onBody)
+        {
+            var holder = f.Scene.CreateObject("holder");
+            holder.SetActive(false);
+            var made = f.Scene.CreateObject(name, holder.Transform);
+            if (onBody)
+            {
+                made.AddComponent<Rigidbody>();
+            }
+
+            made.AddComponent<BoxCollider>();
+            f.Physics.Prepare(holder);
+            return made;
+        }
+
+        static Jitter2.Dynamics.RigidBody? Parked(SceneObject made) =>
+            made.GetComponent<Rigidbody>()?.SpareBody ?? made.GetComponent<BoxCollider>()!.SpareStaticBody;
+
+        foreach (var onBody in (ReadOnlySpan<bool>)[false, true])
+        {
+            var ground = MakeAhead("ground", onBody);
+            var stickman = MakeAhead("stickman", onBody);
+            var (groundBody, stickmanBody) = (Parked(ground), Parked(stickman));
+            ground.Transform.Parent!.SceneObject.Destroy();
+            stickman.Transform.Parent!.SceneObject.Destroy();
+            f.Frames(1);
+            var bodies = f.Physics.BodyCount;
+
+            Assert.Same(groundBody, Parked(MakeAhead("ground", onBody)));
+            Assert.Same(stickmanBody, Parked(MakeAhead("tree", onBody)));
+            Assert.Equal(bodies, f.Physics.BodyCount);
+        }
+    }
 }
