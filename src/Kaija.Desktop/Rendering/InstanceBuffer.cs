@@ -25,6 +25,15 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     /// <summary>The frame's placements so far, to be written into runs taken with <see cref="Reserve"/>.</summary>
     public Span<Matrix4x4> Placements => _staging.AsSpan(0, Count);
 
+    /// <summary>Room for <paramref name="placements"/> in a frame, so that a busier frame than any before does not grow it.</summary>
+    public void MakeRoom(int placements)
+    {
+        if (placements > _staging.Length)
+        {
+            Array.Resize(ref _staging, placements);
+        }
+    }
+
     /// <summary>Takes a run of <paramref name="count"/> placements, to be written through <see cref="Placements"/>; gives its first index.</summary>
     public int Reserve(int count)
     {

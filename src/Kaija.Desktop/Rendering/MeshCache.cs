@@ -12,6 +12,9 @@ namespace Kaija.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
+    /// <summary>Room for that many meshes on the GPU without the table of them growing.</summary>
+    public void Reserve(int meshes) => _uploaded.Reserve(meshes);
+
     private readonly HostCopies<RlMesh> _uploaded =
         new(mesh => Upload(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices), Raylib_cs.Raylib.UnloadMesh);
 

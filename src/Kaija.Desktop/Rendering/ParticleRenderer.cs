@@ -80,6 +80,16 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     }
 
     /// <summary>Draws the particles; gives how many.</summary>
+    /// <summary>Room to sort <paramref name="systems"/> playing at once.</summary>
+    public void MakeRoom(int systems)
+    {
+        if (systems > _order.Length)
+        {
+            Array.Resize(ref _order, systems);
+            Array.Resize(ref _keys, systems);
+        }
+    }
+
     public int Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, in FogSettings fog)
     {
         if (!Raylib.IsShaderValid(_shader))

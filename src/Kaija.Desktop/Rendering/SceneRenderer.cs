@@ -44,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private RlMaterial _worldMaterial;
+    private int _room;
 
     public SceneRenderer()
     {
@@ -81,6 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        MakeRoom(world.RendererRoom, particles.SystemRoom);
         var placeholder = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
         Raylib.BeginMode3D(placeholder);
 
@@ -194,6 +196,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         array[index] = item;
+    }
+
+    /// <summary>
+    /// Once a level is loaded, room for all it may show at once: its blobs, placements, batches (made ahead into
+    /// the pool), meshes and particle systems, so that the frames of a growing crowd or a falling street draw
+    /// without growing anything.
+    /// </summary>
+    private void MakeRoom(int renderers, int particleSystems)
+    {
+        _particles.MakeRoom(particleSystems);
+        if (renderers <= _room)
+        {
+            return;
+        }
+
+        _room = renderers;
+        Array.Resize(ref _shadows, Math.Max(_shadows.Length, renderers));
+        Array.Resize(ref _placed, Math.Max(_placed.Length, renderers));
+        Array.Resize(ref _placedBatch, Math.Max(_placedBatch.Length, renderers));
+        _instances.MakeRoom(renderers);
+        _batches.EnsureCapacity(renderers);
+        _used.EnsureCapacity(renderers);
+        _pool.EnsureCapacity(renderers);
+        while (_pool.Count < renderers)
+        {
+            NewBatch();
+        }
+
+        _meshes.Reserve(renderers);
     }
 
     private DrawBatch NewBatch()

@@ -30,6 +30,8 @@ internal sealed class StepBlend
     public void Remember(RenderWorld world)
     {
         _before.Clear();
+        // Room for every renderer the level may show, made once it is loaded, rather than at each new crowd peak.
+        _before.EnsureCapacity(world.RendererRoom);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {

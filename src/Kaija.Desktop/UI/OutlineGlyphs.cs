@@ -13,7 +13,14 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
 {
     private const int AtlasSize = 1024;
 
-    private readonly Dictionary<(uint Texture, int Radius), Atlas> _atlases = [];
+    // About as many glyphs as the game's texts use in both languages (two alphabets in both cases, digits, signs),
+    // so that an atlas meeting a new glyph mid-match does not grow its table.
+    private const int GlyphRoom = 256;
+
+    // The label sizes and rim widths in use: one atlas each.
+    private const int AtlasRoom = 16;
+
+    private readonly Dictionary<(uint Texture, int Radius), Atlas> _atlases = new(AtlasRoom);
     private byte[] _scratch = new byte[4096];
 
     /// <summary>
@@ -152,7 +159,7 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
 
         public Texture2D Texture { get; }
 
-        public Dictionary<int, Rectangle> Spots { get; } = [];
+        public Dictionary<int, Rectangle> Spots { get; } = new(GlyphRoom);
 
         public bool Place(int w, int h, out int x, out int y)
         {

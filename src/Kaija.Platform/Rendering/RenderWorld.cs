@@ -65,6 +65,9 @@ public sealed class RenderWorld : IEngineSystem
     /// <summary>Room for that many more renderers to be drawn without the list growing.</summary>
     internal void Reserve(int renderers) => _renderers.Reserve(renderers);
 
+    /// <summary>As many renderers as the loaded level may show at once: what a host drawing them can make room for.</summary>
+    public int RendererRoom => _renderers.Room;
+
     internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);

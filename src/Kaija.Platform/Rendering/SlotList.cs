@@ -17,6 +17,9 @@ internal sealed class SlotList<T>
 
     public IReadOnlyList<T> Items => _items;
 
+    /// <summary>How many items the list holds without growing: all a level may have at once, once reserved.</summary>
+    public int Room => _items.Capacity;
+
     public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
 
     public void Add(T item)

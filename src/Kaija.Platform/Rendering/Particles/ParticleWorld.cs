@@ -9,6 +9,9 @@ public sealed class ParticleWorld : IEngineSystem
 
     internal void Reserve(int systems) => _systems.Reserve(systems);
 
+    /// <summary>As many particle systems as the loaded level may play at once.</summary>
+    public int SystemRoom => _systems.Room;
+
     internal void Add(ParticleSystem system) => _systems.Add(system);
 
     internal void Remove(ParticleSystem system) => _systems.Remove(system);
