@@ -120,6 +120,15 @@ internal static class GameWindow
             var ui = new UiRenderer(fonts);
             engine.Ui.Glyphs = fonts;
             var blend = new StepBlend();
+            // The drawing's room for a level is made as it loads, not in its first frames.
+            void MakeRoom()
+            {
+                renderer.MakeRoom(engine.Rendering, engine.Particles);
+                blend.MakeRoom(engine.Rendering);
+            }
+
+            MakeRoom();
+            engine.Scenes.Loaded += _ => MakeRoom();
             // Real time not yet stepped, always less than a step.
             var unstepped = 0f;
             var frame = 0;

@@ -82,7 +82,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        MakeRoom(world.RendererRoom, particles.SystemRoom);
         var placeholder = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
         Raylib.BeginMode3D(placeholder);
 
@@ -199,13 +198,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Once a level is loaded, room for all it may show at once: its blobs, placements, batches (made ahead into
-    /// the pool), meshes and particle systems, so that the frames of a growing crowd or a falling street draw
-    /// without growing anything.
+    /// Called as a level loads: room for all it may show at once (its blobs, placements, batches made ahead into
+    /// the pool, meshes and particle systems), its still things merged into their chunks and its meshes on the
+    /// GPU, so that neither its first frames nor those of a growing crowd or a falling street make any of it.
     /// </summary>
-    private void MakeRoom(int renderers, int particleSystems)
+    public void MakeRoom(RenderWorld world, ParticleWorld particles)
     {
-        _particles.MakeRoom(particleSystems);
+        _particles.MakeRoom(particles.SystemRoom);
+        _statics.Update(world.Renderers);
+        _chunkMeshes.Sync(_statics);
+        var shown = world.Renderers;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i].Mesh is { } mesh && !_statics.DrawsByChunk(shown[i]))
+            {
+                _meshes.Get(mesh);
+            }
+        }
+
+        var renderers = world.RendererRoom;
         if (renderers <= _room)
         {
             return;

@@ -26,12 +26,13 @@ internal sealed class StepBlend
     /// <summary>0 draws the step before, 1 the last step.</summary>
     public float Amount { get; set; } = 1f;
 
+    /// <summary>Called as a level loads: room for every renderer it may show, rather than at each new crowd peak.</summary>
+    public void MakeRoom(RenderWorld world) => _before.EnsureCapacity(world.RendererRoom);
+
     /// <summary>Call just before the last engine step of a frame.</summary>
     public void Remember(RenderWorld world)
     {
         _before.Clear();
-        // Room for every renderer the level may show, made once it is loaded, rather than at each new crowd peak.
-        _before.EnsureCapacity(world.RendererRoom);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {

@@ -13,10 +13,6 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
 {
     private const int AtlasSize = 1024;
 
-    // About as many glyphs as the game's texts use in both languages (two alphabets in both cases, digits, signs),
-    // so that an atlas meeting a new glyph mid-match does not grow its table.
-    private const int GlyphRoom = 256;
-
     // The label sizes and rim widths in use: one atlas each.
     private const int AtlasRoom = 16;
 
@@ -159,7 +155,7 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
 
         public Texture2D Texture { get; }
 
-        public Dictionary<int, Rectangle> Spots { get; } = new(GlyphRoom);
+        public Dictionary<int, Rectangle> Spots { get; } = [];
 
         public bool Place(int w, int h, out int x, out int y)
         {
