@@ -26,12 +26,14 @@ internal sealed class UiRenderer(FontChain fonts)
     private readonly Vector2[] _arrow = new Vector2[4];
     private float _scale = 1f;
     private float _time;
+    private bool _showsFocus;
 
     /// <summary>Draws the interface; call between BeginDrawing and EndDrawing, after the 3D frame.</summary>
     public void Draw(Engine engine)
     {
         _scale = engine.Ui.Scale;
         _time = engine.Time.UnscaledTime;
+        _showsFocus = engine.Ui.ShowsFocus;
         var visitor = new DrawVisitor(this);
         // By index: a foreach over a read-only list boxes its enumerator, and the interface is drawn every frame.
         var canvases = engine.Ui.Canvases;
@@ -74,7 +76,7 @@ internal sealed class UiRenderer(FontChain fonts)
     // Corners and shadows follow the element's own scale as well as the canvas's, as its size does.
     private void DrawImage(Image image, SceneObject element, UiRect rect, float scale)
     {
-        if (IsFocused(element))
+        if (_showsFocus && IsFocused(element))
         {
             DrawFocusRing(rect, image.CornerRadius * scale);
         }
