@@ -55,7 +55,8 @@ internal static class GameWindow
             // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
             var logFolder = opened.Outcome == StoreOutcome.InUse ? null : folder;
             return (Opening: opened, Launch: Kaija.GameApp.Launch(
-                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser),
+                new Kaija.GameLaunchOptions(
+                    options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser, FirstLanguage: SystemLanguage.OfProcess()),
                 log,
                 opened.Store));
         });
