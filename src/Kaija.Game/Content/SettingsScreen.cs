@@ -112,9 +112,6 @@ internal static class SettingsScreen
     private static Choice LanguageChoice(Scene scene, SceneObject panel, int row)
     {
         var control = Row(scene, panel, GameTexts.Language, row);
-        ScreenKit.Text(scene, control, GameTexts.LanguageName, Vector2.Zero, 46f);
-        ScreenKit.Text(scene, control, "‹", new Vector2(40f, 0f), 56f, alignment: HorizontalAlignment.Left);
-        ScreenKit.Text(scene, control, "›", new Vector2(-40f, 0f), 56f, alignment: HorizontalAlignment.Right);
-        return control.AddComponent<Choice>();
+        return ScreenKit.LanguageChoice(scene, control);
     }
 }
