@@ -25,9 +25,27 @@ public static class GameApp
     /// <summary>Like <see cref="Start"/>, also handing back the run's shared data (for the built-in player and reports).</summary>
     public static (Engine Engine, GameData Data) Launch(GameLaunchOptions options, ILog log, IKeyValueStore? store = null)
     {
-        // The sounds take a while to synthesise and need nothing else: they are made on workers while the rest is built.
+        Prepare();
+        return Launch(new Engine(options.Seed, log: log), options, log, store);
+    }
+
+    /// <summary>
+    /// Starts on workers what needs nothing else and would take a while: the sounds, the maps and the monsters'
+    /// models. A host that calls it before opening its save has them sooner.
+    /// </summary>
+    public static void Prepare()
+    {
         SoundCatalogue.Prepare();
-        var engine = new Engine(options.Seed, log: log);
+        LevelCatalogue.Prepare();
+        GameScene.Prepare();
+    }
+
+    /// <summary>
+    /// Like <see cref="Launch(GameLaunchOptions, ILog, IKeyValueStore?)"/> on an engine made beforehand with the
+    /// options' seed, so that a host can make it while its save opens.
+    /// </summary>
+    public static (Engine Engine, GameData Data) Launch(Engine engine, GameLaunchOptions options, ILog log, IKeyValueStore? store)
+    {
         var data = new GameData(engine, store ?? new MemoryStore(), options.DataFolder, options.Browser);
         LevelCatalogue.Fill(data.LevelsData);
         if (options.Map is { } map)
