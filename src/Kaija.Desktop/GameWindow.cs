@@ -49,7 +49,7 @@ internal static class GameWindow
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         // The monkey presses every control, the store page's among them: it opens nothing on the desktop.
         IBrowser browser = options.Monkey ? new NoBrowser() : new XdgBrowser(log);
-        // The sounds, maps and models start on workers at once, and the engine is made while the save opens.
+        // The maps and models start on workers at once, and the engine is made while the save opens.
         Kaija.GameApp.Prepare();
         var making = Task.Run(() => new Engine(options.Seed, log: log));
         var preparing = Task.Run(() =>
@@ -226,7 +226,8 @@ internal static class GameWindow
                 if (frame == 1)
                 {
                     stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                    // Checked again while the game runs, for the next start.
+                    // Made or checked again while the menu shows.
+                    Kaija.GameApp.PrepareSounds();
                     FontChain.Recheck(atlases, log);
                 }
 
