@@ -24,7 +24,7 @@ public static class FontPlanCache
         {
             lines = File.ReadAllLines(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return null;
         }
@@ -102,7 +102,7 @@ public static class FontPlanCache
             File.WriteAllText(fresh, text.ToString());
             File.Move(fresh, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // Only a later start is slower for it.
         }
