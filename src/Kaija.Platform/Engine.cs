@@ -133,7 +133,7 @@ public sealed class Engine : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Time.BeginFrame(realDelta);
         RunStarts();
-        Ui.ProcessInput(Input);
+        Ui.ProcessInput(Input, Time.UnscaledTime);
 
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
