@@ -15,25 +15,27 @@ internal sealed class FontAtlases
     private static readonly Lock QuietGate = new();
     private static int _quiet;
 
-    private FontAtlases(FontChainPlan plan, Atlas[]?[] faces, (string, IReadOnlyCollection<int>)? keptIn)
+    private FontAtlases(FontChainPlan plan, Atlas[]?[] faces, PlanSource source)
     {
         Plan = plan;
         Faces = faces;
-        KeptIn = keptIn;
+        Source = source;
     }
 
     public FontChainPlan Plan { get; }
 
-    /// <summary>Where the plan was kept from a past search, with the code points it was asked for; null for a fresh search.</summary>
-    public (string Cache, IReadOnlyCollection<int> Wanted)? KeptIn { get; }
+    /// <summary>Where the plan is kept, the code points it was asked for, and whether it came from there or from a search.</summary>
+    public PlanSource Source { get; }
 
     /// <summary>For each planned face, its atlas at each size, or null when it could not be rasterised.</summary>
     public IReadOnlyList<Atlas[]?> Faces { get; }
 
+    internal readonly record struct PlanSource(string Cache, IReadOnlyCollection<int> Wanted, bool Kept);
+
     /// <summary>A face at one size: its glyphs and their places (<see cref="Font.Texture"/> not made yet) and the atlas image.</summary>
     internal readonly record struct Atlas(Font Font, Image Image);
 
-    public static FontAtlases Rasterise(FontChainPlan plan, int[] sizes, (string, IReadOnlyCollection<int>)? keptIn)
+    public static FontAtlases Rasterise(FontChainPlan plan, int[] sizes, PlanSource source)
     {
         // Read and checked once for all its sizes; the bytes handed to the native loader are the ones checked, so a
         // file changed since the search cannot slip past.
@@ -79,7 +81,7 @@ internal sealed class FontAtlases
             }
         }
 
-        return new FontAtlases(plan, faces, keptIn);
+        return new FontAtlases(plan, faces, source);
     }
 
     /// <summary>Frees what <see cref="Rasterise"/> made for one size, before it has a texture.</summary>

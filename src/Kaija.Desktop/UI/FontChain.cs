@@ -53,27 +53,34 @@ internal sealed class FontChain : IDisposable, IGlyphSet
         var wanted = FontChainPlan.CodePointsOf(texts);
         if (FontPlanCache.Read(cache, wanted) is { } kept)
         {
-            return FontAtlases.Rasterise(kept, Sizes, (cache, wanted));
+            return FontAtlases.Rasterise(kept, Sizes, new(cache, wanted, Kept: true));
         }
 
         var plan = FontConfig.BuildChain(wanted, log: log);
         FontPlanCache.Write(cache, plan, wanted);
-        return FontAtlases.Rasterise(plan, Sizes, null);
+        return FontAtlases.Rasterise(plan, Sizes, new(cache, wanted, Kept: false));
     }
 
     /// <summary>
     /// When the faces came from the kept answer, searches again on a worker and keeps the new answer for the next
-    /// start if it differs (a font installed or removed since): this run keeps the faces it has.
+    /// start if it differs (a font installed or removed since): this run keeps the faces it has. A fresh answer that
+    /// could not be kept before the data folder was made (a first start) is kept now.
     /// </summary>
     public static void Recheck(FontAtlases atlases, ILog log)
     {
-        if (atlases.KeptIn is not var (cache, wanted))
-        {
-            return;
-        }
-
+        var (cache, wanted, kept) = atlases.Source;
         _ = Task.Run(() =>
         {
+            if (!kept)
+            {
+                if (!File.Exists(cache))
+                {
+                    FontPlanCache.Write(cache, atlases.Plan, wanted);
+                }
+
+                return;
+            }
+
             var plan = FontConfig.BuildChain(wanted, log: log);
             if (!FontPlanCache.SameAnswer(plan, atlases.Plan))
             {
