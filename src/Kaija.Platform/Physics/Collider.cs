@@ -91,6 +91,12 @@ public abstract class Collider : Component, IJoinOrderItem
     /// <summary>Builds the shape for the given world scale, centred on the origin and upright.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 lossyScale);
 
+    /// <summary>
+    /// The axis, in the shape's own space, about which the shape is round, so that turning it about that axis changes
+    /// nothing; zero for a ball, round about every axis; null for a shape with corners.
+    /// </summary>
+    internal virtual Vector3? RoundAxis => null;
+
     /// <summary>Sizes a shape made by <see cref="CreatePrimitive"/> for another world scale.</summary>
     internal abstract void Resize(RigidBodyShape primitive, Vector3 lossyScale);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Kaija.Platform.Scenes;
@@ -24,12 +25,19 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly JoinOrderList<Rigidbody> _bodies = new();
     private readonly Stack<Transform> _walk = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private static int s_contactsWarmed;
     private int _nextColliderId = 1;
     private int _rayMask;
     private bool _rayHitsTriggers;
 
     public PhysicsWorld(Engine engine)
     {
+        if (Interlocked.Exchange(ref s_contactsWarmed, 1) == 0)
+        {
+            // Beside the start-up, not in its way: the small world shares nothing with this one.
+            _ = Task.Run(WarmContacts);
+        }
+
         _engine = engine;
         // The repeatable solve order makes a seeded run replay exactly, across processes too.
         _world = new JWorld { AllowDeactivation = false, SolveMode = Jitter2.SolveMode.Deterministic };
@@ -39,6 +47,38 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _world.NarrowPhaseFilter = filter;
         _rayFilter = AcceptsRay;
         Gravity = new Vector3(0f, -9.81f, 0f);
+    }
+
+    /// <summary>
+    /// Once a run, drops a few boxes, a ball and a capsule onto a floor in a small world of its own, some started
+    /// inside each other, and takes one away again, so that the physics library's contact code (compiled for the
+    /// processor when first used, not ahead of time) is compiled while the game starts, not in the frames of the
+    /// first touches in play, the first of which it made 15 ms long.
+    /// </summary>
+    private static void WarmContacts()
+    {
+        using var world = new JWorld { SolveMode = Jitter2.SolveMode.Deterministic };
+        var floor = world.CreateRigidBody();
+        floor.AddShape(new BoxShape(10f, 1f, 10f));
+        floor.MotionType = MotionType.Static;
+        RigidBodyShape[] shapes = [new BoxShape(1f), new BoxShape(1f), new BoxShape(1f), new SphereShape(0.5f), new CapsuleShape(0.3f, 1f)];
+        var bodies = new RigidBody[shapes.Length];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            bodies[i] = world.CreateRigidBody();
+            bodies[i].AddShape(shapes[i]);
+            bodies[i].Position = new JVector(i * 0.3f, 0.8f + (i * 0.5f), 0f);
+        }
+
+        for (var step = 0; step < 40; step++)
+        {
+            if (step == 30)
+            {
+                bodies[0].Position = new JVector(50f, 50f, 0f);
+            }
+
+            world.Step(1f / 60f, multiThread: false);
+        }
     }
 
     public Vector3 Gravity
@@ -419,11 +459,35 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 staticBody.Position = position;
             }
 
-            if (!Rigidbody.NearlyEqual(staticBody.Orientation.ToNumerics(), frame.Rotation))
+            var turned = staticBody.Orientation.ToNumerics();
+            if (!Rigidbody.NearlyEqual(turned, frame.Rotation) && !TurnLeavesInPlace(collider, turned, frame.Rotation))
             {
                 staticBody.Orientation = orientation;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the collider's shape stands exactly where it stood when its static body turns from one orientation to
+    /// the other: an upright capsule turning about its own axis, a ball turning any way. Turning the body would file
+    /// it again in the broad phase for nothing (a walking crowd turns all the time); the shape's place in the world,
+    /// and so every contact and ray, is the same either way.
+    /// </summary>
+    private static bool TurnLeavesInPlace(Collider collider, Quaternion from, Quaternion to)
+    {
+        if (collider.RoundAxis is not { } axis
+            || !Rigidbody.NearlyEqual(Vector3.Transform(collider.BuiltOffset, from), Vector3.Transform(collider.BuiltOffset, to)))
+        {
+            return false;
+        }
+
+        if (axis == Vector3.Zero)
+        {
+            return true;
+        }
+
+        var own = Vector3.Transform(axis, collider.BuiltRotation);
+        return Vector3.Dot(Vector3.Transform(own, from), Vector3.Transform(own, to)) > 1f - 1e-7f;
     }
 
     private void Attach(Collider collider, Rigidbody? owner)
