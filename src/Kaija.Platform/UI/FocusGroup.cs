@@ -142,7 +142,7 @@ public sealed class FocusGroup : Component
         {
             focused.Press();
         }
-        else if (OnCancel.ListenerCount > 0 && Pressed(input, Key.Escape, GamepadButton.East))
+        else if (OnCancel.HasListeners && Pressed(input, Key.Escape, GamepadButton.East))
         {
             Engine.Ui.ShowsFocus = true;
             OnCancel.Invoke();
