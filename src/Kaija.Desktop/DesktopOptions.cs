@@ -44,4 +44,7 @@ internal sealed record DesktopOptions
 
     /// <summary>The host presses Esc at this frame (for a picture of the pause screen); 0 never.</summary>
     public int PauseAt { get; init; }
+
+    /// <summary>The game takes exactly one step a frame, so the frames of a seeded run are the same in every run.</summary>
+    public bool StepEachFrame { get; init; }
 }

@@ -147,7 +147,7 @@ internal static class GameWindow
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
                 }
 
-                unstepped += MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                unstepped += options.StepEachFrame ? StepTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var steps = (int)(unstepped / StepTime);
                 unstepped -= steps * StepTime;
                 string? pendingScreenshot = null;
