@@ -32,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatcher _statics = new();
     private readonly StaticChunkMeshes _chunkMeshes = new();
     private readonly ShadowBlobs _blobs = new();
+    private readonly OpaqueOrder _order = new();
     private readonly Plane[] _planes = new Plane[6];
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
     private readonly Dictionary<(int Mesh, int Material), DrawBatch> _batches = [];
@@ -41,6 +42,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] _placed = new Matrix4x4[1024];
     private DrawBatch[] _placedBatch = new DrawBatch[1024];
     private int _placedCount;
+    private (RlMesh Mesh, KaijaMaterial Material)[] _parts = new (RlMesh, KaijaMaterial)[64];
+    private int _partCount;
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private RlMaterial _worldMaterial;
@@ -102,12 +105,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _statics.Update(world.Renderers);
         _chunkMeshes.Sync(_statics);
 
-        // Solid things cover what is behind them: drawn without blending, each pixel is written rather than mixed
-        // with the one beneath, which is much of what a software rasteriser spends on a pixel.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawChunks(fog);
-
         // Every instanced draw of the frame takes its placements from one buffer, sent once: each batch gets a run of
         // it, and the placements, gathered in renderer order, go to their batch's run.
         var shadowCount = Collect(world.Renderers, fog, sun, blend, out var transparentCount);
@@ -134,14 +131,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _instances.Upload(Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix));
+
+        // Solid things cover what is behind them: drawn without blending, each pixel is written rather than mixed
+        // with the one beneath, which is much of what a software rasteriser spends on a pixel; and drawn nearest
+        // first, so the pixels they hide are never shaded.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        OrderSolids(fog);
+        foreach (var draw in _order.Sorted())
+        {
+            if (draw >= 0)
+            {
+                var batch = _used[draw];
+                DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
+            }
+            else
+            {
+                DrawPart(_parts[~draw]);
+            }
+        }
+
         foreach (var batch in _used)
         {
-            DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
             batch.Reset(null, null);
         }
 
         _used.Clear();
         _batches.Clear();
+        Array.Clear(_parts, 0, _partCount);
+        _partCount = 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -266,6 +284,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             batch.Count++;
+            batch.Nearest = MathF.Min(batch.Nearest, OpaqueOrder.NearestSquared(bounds, fog.ViewPosition));
+            batch.Ground |= r.IsGround;
             Append(ref _placed, _placedCount, world);
             Append(ref _placedBatch, _placedCount, batch);
             _placedCount++;
@@ -274,9 +294,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return shadowCount;
     }
 
-    /// <summary>Draws the merged chunks' parts in view, one plain draw each: their vertices are already in the world.</summary>
-    private void DrawChunks(in FogSettings fog)
+    /// <summary>Hands the order the frame's solid draws: the batches, and the merged chunks' parts in view.</summary>
+    private void OrderSolids(in FogSettings fog)
     {
+        for (var i = 0; i < _used.Count; i++)
+        {
+            _order.Add(i, _used[i].Nearest, _used[i].Ground);
+        }
+
         var chunks = _statics.Chunks;
         for (var i = 0; i < chunks.Count; i++)
         {
@@ -293,13 +318,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 }
 
-                _worldMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(chunk.Material.Color);
-                _worldMaterial.Shader = chunk.Material.Unlit ? _flatWorldShader.Shader : _worldShader.Shader;
-                Raylib.DrawMesh(part.Mesh, _worldMaterial, Matrix4x4.Identity);
-                DrawCalls++;
-                Triangles += part.Mesh.TriangleCount;
+                Append(ref _parts, _partCount, (part.Mesh, chunk.Material));
+                _order.Add(~_partCount, OpaqueOrder.NearestSquared(part.Bounds, fog.ViewPosition), ground: false);
+                _partCount++;
             }
         }
+    }
+
+    /// <summary>One part of a merged chunk, in a plain draw: its vertices are already in the world.</summary>
+    private void DrawPart((RlMesh Mesh, KaijaMaterial Material) part)
+    {
+        _worldMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(part.Material.Color);
+        _worldMaterial.Shader = part.Material.Unlit ? _flatWorldShader.Shader : _worldShader.Shader;
+        Raylib.DrawMesh(part.Mesh, _worldMaterial, Matrix4x4.Identity);
+        DrawCalls++;
+        Triangles += part.Mesh.TriangleCount;
     }
 
     private void DrawInstances(RlMesh mesh, KaijaMaterial material, int first, int count)
