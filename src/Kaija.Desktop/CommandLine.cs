@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kaija.Platform.Services;
 
 namespace Kaija.Desktop;
 
@@ -15,6 +16,7 @@ internal static class CommandLine
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
     private static readonly Option<bool> Uncapped = new("--uncapped") { Description = "Lift the 60 fps frame cap (for measuring)" };
     private static readonly Option<bool> Mute = new("--mute") { Description = "Start with the sound off" };
+    private static readonly Option<GraphicsQuality?> Graphics = new("--graphics") { Description = "Graphics quality for this run: Auto (lower on a software renderer), High or Low; the settings screen's otherwise", HelpName = "QUALITY" };
     private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player steers the monster" };
@@ -74,6 +76,7 @@ internal static class CommandLine
             Fullscreen = result.GetValue(Fullscreen),
             Uncapped = result.GetValue(Uncapped),
             Mute = result.GetValue(Mute),
+            Graphics = result.GetValue(Graphics),
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
             Autoplay = result.GetValue(Autoplay) || result.GetValue(Monkey),
@@ -102,7 +105,7 @@ internal static class CommandLine
 
     private static RootCommand BuildCommand() => new("Kaija: steer a giant monster through a small city, smash it, grow, beat the rivals.")
     {
-        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Monkey, Headless, Matches, Report, RecordAudio, PauseAt, StepEachFrame,
+        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Graphics, Frames, Screenshot, Autoplay, Monkey, Headless, Matches, Report, RecordAudio, PauseAt, StepEachFrame,
     };
 
     // The game itself is no action of the command: an action chosen by the parse is --help's or --version's.

@@ -20,6 +20,9 @@ internal sealed record DesktopOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The graphics quality for this run; none keeps the stored one.</summary>
+    public Kaija.Platform.Services.GraphicsQuality? Graphics { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 

@@ -94,7 +94,8 @@ internal static class GameWindow
         using var recorder = options.RecordAudio is { } wav ? AudioRecorder.Create(wav, audio, engine.Time) : null;
         engine.Audio.UseDevice(recorder ?? audio);
         // The stored settings are in force already; the window takes the fullscreen wish, the flags hold for this run.
-        data.Display.UseDevice(new RaylibDisplay());
+        var display = new RaylibDisplay();
+        data.Display.UseDevice(display);
         data.Haptics.UseDevice(new RaylibRumble());
         if (options.Fullscreen)
         {
@@ -106,6 +107,11 @@ internal static class GameWindow
             engine.Audio.Muted = true;
         }
 
+        if (options.Graphics is { } quality)
+        {
+            data.Display.SetQuality(quality);
+        }
+
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
         var monkey = options.Monkey ? new MonkeyPilot(engine, data, pilot!, loop!, options.Seed) : null;
@@ -114,6 +120,7 @@ internal static class GameWindow
         var match = run is null ? null : new MatchRecorder(engine, data);
         using (fonts)
         using (renderer)
+        using (var sceneTarget = new SceneTarget())
         {
             FontNotices.Post(fonts, data.Notices);
             var ui = new UiRenderer(fonts);
@@ -193,10 +200,12 @@ internal static class GameWindow
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
+                sceneTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), display.SceneScale);
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                 blend.BlendCamera(engine.Rendering);
                 renderer.Draw(engine.Rendering, engine.Particles, blend);
                 blend.RestoreCamera();
+                sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
