@@ -12,7 +12,7 @@ namespace Kaija.Desktop.Rendering;
 
 /// <summary>
 /// Draws the render world through its main camera: solid renderers grouped by mesh and material into instanced
-/// draws, then soft ground shadows, see-through renderers back to front, and the particles. Everything outside the view
+/// draws and merged chunks, nearest first and the ground last, then soft ground shadows, see-through renderers back to front, and the particles. Everything outside the view
 /// or past the end of the fog is skipped.
 /// A software rasteriser pays dearly per draw call, so a city of thousands of objects becomes a few dozen draws; the
 /// static ones standing still (houses, scenery) are merged by ground cell and drawn a chunk at a time.
