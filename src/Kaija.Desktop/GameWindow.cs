@@ -203,6 +203,7 @@ internal static class GameWindow
                 sceneTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), display.SceneScale);
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                 blend.BlendCamera(engine.Rendering);
+                renderer.ParticleShare = display.ParticleShare;
                 renderer.Draw(engine.Rendering, engine.Particles, blend);
                 blend.RestoreCamera();
                 sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -16,6 +16,9 @@ internal sealed class RaylibDisplay : IDisplayDevice
     /// <summary>The share of the window's width and height the 3D scene is drawn at.</summary>
     public float SceneScale { get; private set; } = Rendering.SceneScale.Full;
 
+    /// <summary>One particle in this many is drawn: every one at full scale, half of them in the smaller scene.</summary>
+    public int ParticleShare => SceneScale < Rendering.SceneScale.Full ? 2 : 1;
+
     public void SetFullscreen(bool fullscreen)
     {
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != fullscreen)

@@ -80,7 +80,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     }
 
     /// <summary>Draws the particles; gives how many.</summary>
-    public int Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, in FogSettings fog)
+    /// <param name="share">Draws one particle in this many, the same ones every frame, each as opaque as that many
+    /// laid over one another, so that a cloud keeps its weight for a fraction of the blended pixels.</param>
+    public int Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, in FogSettings fog, int share = 1)
     {
         if (!Raylib.IsShaderValid(_shader))
         {
@@ -97,7 +99,13 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             for (var i = 0; i < particles.Length && count < Capacity; i++)
             {
                 ref readonly var p = ref particles[i];
-                Write(count++, p.Position, right * (p.Size * 0.5f), up * (p.Size * 0.5f), p.Color);
+                if ((uint)p.Serial % (uint)share != 0)
+                {
+                    continue;
+                }
+
+                var color = share == 1 ? p.Color : p.Color.WithAlpha(1f - MathF.Pow(1f - p.Color.A, share));
+                Write(count++, p.Position, right * (p.Size * 0.5f), up * (p.Size * 0.5f), color);
             }
         }
 
