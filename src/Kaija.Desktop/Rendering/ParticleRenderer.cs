@@ -99,13 +99,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             for (var i = 0; i < particles.Length && count < Capacity; i++)
             {
                 ref readonly var p = ref particles[i];
-                if ((uint)p.Serial % (uint)share != 0)
+                if (IsDrawn(p.Serial, share))
                 {
-                    continue;
+                    Write(count++, p.Position, right * (p.Size * 0.5f), up * (p.Size * 0.5f), SharedColor(p.Color, share));
                 }
-
-                var color = share == 1 ? p.Color : p.Color.WithAlpha(1f - MathF.Pow(1f - p.Color.A, share));
-                Write(count++, p.Position, right * (p.Size * 0.5f), up * (p.Size * 0.5f), color);
             }
         }
 
@@ -130,6 +127,13 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         return count;
     }
+
+    /// <summary>Whether the particle of this serial is one of the drawn ones when one in <paramref name="share"/> is.</summary>
+    public static bool IsDrawn(int serial, int share) => (uint)serial % (uint)share == 0;
+
+    /// <summary>The colour of a particle drawn for <paramref name="share"/> of them: as opaque as that many laid over one another.</summary>
+    public static KaijaColor SharedColor(KaijaColor color, int share) =>
+        share == 1 ? color : color.WithAlpha(1f - MathF.Pow(1f - color.A, share));
 
     public void Dispose()
     {
