@@ -10,6 +10,20 @@ namespace Kaija.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
+    // The stretch only copies the texture's colour: raylib's own shader would also multiply it by two whites, which
+    // a software renderer pays for at every pixel of the window.
+    private const string CopySource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    private readonly Shader _copy = Raylib.LoadShaderFromMemory(null, CopySource);
     private RenderTexture2D _texture;
     private bool _drawing;
 
@@ -50,12 +64,18 @@ internal sealed class SceneTarget : IDisposable
         // Every pixel of the window is replaced: no blending to pay for.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_copy);
         Raylib.DrawTexturePro(_texture.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        Raylib.UnloadShader(_copy);
+    }
 
     private void Unload()
     {
