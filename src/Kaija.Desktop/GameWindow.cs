@@ -93,7 +93,8 @@ internal static class GameWindow
         engine.Time.TargetFrameRate = FramesPerSecond;
         using var recorder = options.RecordAudio is { } wav ? AudioRecorder.Create(wav, audio, engine.Time) : null;
         engine.Audio.UseDevice(recorder ?? audio);
-        // The stored settings are in force already; the window takes the fullscreen wish, the flags hold for this run.
+        // The stored settings are in force already; the window takes the fullscreen and quality wishes, the flags hold
+        // for this run.
         var display = new RaylibDisplay();
         data.Display.UseDevice(display);
         data.Haptics.UseDevice(new RaylibRumble());
