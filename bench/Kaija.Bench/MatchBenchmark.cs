@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Kaija.Content;
 using Kaija.Crowd;
 using Kaija.Flow;
@@ -16,7 +17,9 @@ namespace Kaija.Bench;
 /// whole run is repeated and each frame keeps its fastest time: what other programs on the machine cost a frame
 /// drops out. Run with DOTNET_gcServer=0, pinned to one core. Armed, the player's monster wears all three guns from
 /// the start of each match, so rockets, bullets, smoke and blasts fly the whole time. Given a crowd size, the
-/// spawner's limit is set to it, to see how the cost grows with the crowd.
+/// spawner's limit is set to it, to see how the cost grows with the crowd. Each frame's processor time is read
+/// beside its wall time, so that a slow frame says whether the game worked for it or waited for the processor, and
+/// the slowest frames are listed with what happened in them (a collection, methods compiled, kills, spawns).
 /// </summary>
 internal static class MatchBenchmark
 {
@@ -121,6 +124,8 @@ internal static class MatchBenchmark
         });
         var live = data.PoolObject._maxCountEnemy;
         var times = new List<double>(4000);
+        var cpuTimes = new List<double>(4000);
+        var compiledAtStart = 0L;
         var spikes = new List<Spike>();
         var liveSum = 0L;
         var allocatedAtStart = 0L;
@@ -132,24 +137,32 @@ internal static class MatchBenchmark
             {
                 steady = true;
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                compiledAtStart = JitInfo.GetCompiledMethodCount();
                 trace?.Start();
             }
 
             var tally = data.MatchTally;
-            var (gcs, kills, houses, liveBefore) = (GC.CollectionCount(0), tally.CrowdKilled, tally.HousesDestroyed, data.PoolObject.CurrentCountEnemy);
+            var (kills, houses, liveBefore) = (tally.CrowdKilled, tally.HousesDestroyed, data.PoolObject.CurrentCountEnemy);
+            var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            var compiled = JitInfo.GetCompiledMethodCount();
+            var (cpu, preempted) = ThreadUsage.Now();
             var start = Stopwatch.GetTimestamp();
             loop.Drive(engine.Input);
             pilot.Drive(engine.Input);
             engine.Step(HeadlessRunner.FrameTime);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var (cpuAfter, preemptedAfter) = ThreadUsage.Now();
             frames++;
             if (steady)
             {
                 times.Add(elapsed);
+                cpuTimes.Add(cpuAfter - cpu);
                 liveSum += data.PoolObject.CurrentCountEnemy;
                 if (elapsed > SpikeMs)
                 {
-                    spikes.Add(new Spike(elapsed, GC.CollectionCount(0) - gcs, tally.CrowdKilled - kills, tally.HousesDestroyed - houses,
+                    var collected = GC.CollectionCount(2) > gen2 ? 2 : GC.CollectionCount(1) > gen1 ? 1 : GC.CollectionCount(0) > gen0 ? 0 : -1;
+                    spikes.Add(new Spike(elapsed, cpuAfter - cpu, preemptedAfter - preempted, collected,
+                        JitInfo.GetCompiledMethodCount() - compiled, tally.CrowdKilled - kills, tally.HousesDestroyed - houses,
                         data.PoolObject.CurrentCountEnemy - liveBefore, engine.Physics.TouchingPairs));
                 }
             }
@@ -157,7 +170,9 @@ internal static class MatchBenchmark
 
         trace?.Stop();
         var allocated = steady ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart : 0L;
-        return new MatchResult(frames, [.. times], allocated, times.Count > 0 ? (double)liveSum / times.Count : 0, spikes);
+        var compiledInPlay = steady ? JitInfo.GetCompiledMethodCount() - compiledAtStart : 0L;
+        return new MatchResult(frames, [.. times], [.. cpuTimes], allocated, compiledInPlay,
+            times.Count > 0 ? (double)liveSum / times.Count : 0, spikes);
     }
 
     private static void Arm(GameData data)
@@ -179,7 +194,7 @@ internal static class MatchBenchmark
         Array.Sort(times);
         var tally = data.MatchTally;
         Console.WriteLine($"match: {map}, {r.Frames} frames, {times.Length} steady frames with {r.MeanLive:F0} live enemies on average");
-        Console.WriteLine($"  level {data.DataPlayer.kaijaExperience?.GetCurrentLvl()}, houses {tally.HousesDestroyed}, scenery {tally.SceneryDestroyed}, crowd {tally.CrowdKilled}, rockets {data.PoolObject.AllRockets.Count}, bullets {data.PoolObject.AllBullets.Count}");
+        Console.WriteLine($"  level {data.DataPlayer.kaijaExperience?.GetCurrentLvl()}, houses {tally.HousesDestroyed}, scenery {tally.SceneryDestroyed}, crowd {tally.CrowdKilled}, rockets {data.PoolObject.AllRockets.Spawned}, bullets {data.PoolObject.AllBullets.Spawned}");
         if (times.Length == 0)
         {
             Console.WriteLine("  the crowd never reached its limit");
@@ -187,6 +202,9 @@ internal static class MatchBenchmark
         }
 
         Console.WriteLine($"  ms per frame: median {times[times.Length / 2]:F3}, p95 {times[(int)(times.Length * 0.95)]:F3}, max {times[^1]:F3}");
+        var cpuTimes = (double[])r.CpuTimes.Clone();
+        Array.Sort(cpuTimes);
+        Console.WriteLine($"  on the processor: median {cpuTimes[cpuTimes.Length / 2]:F3}, p95 {cpuTimes[(int)(cpuTimes.Length * 0.95)]:F3}, max {cpuTimes[^1]:F3}; methods compiled meanwhile: {r.Compiled}");
         foreach (var kind in Enum.GetValues<Kaija.Pools.PoolType>())
         {
             if (data.PoolObject.ManagerPool.GetPool((int)kind) is { } pool)
@@ -195,18 +213,32 @@ internal static class MatchBenchmark
             }
         }
 
-        var collected = r.Spikes.Count(s => s.Collections > 0);
-        Console.WriteLine($"  frames over {SpikeMs} ms: {r.Spikes.Count}, {collected} of them with a collection, crowd killed {r.Spikes.Sum(s => s.Kills)}, houses {r.Spikes.Sum(s => s.Houses)}, spawned {r.Spikes.Sum(s => Math.Max(0, s.LiveChange))}");
+        var own = r.Spikes.Count(s => s.CpuMs > SpikeMs);
+        var collected = r.Spikes.Count(s => s.Collection >= 0);
+        var compiling = r.Spikes.Count(s => s.Compiled > 0);
+        Console.WriteLine($"  frames over {SpikeMs} ms: {r.Spikes.Count}, {own} of them over it on the processor, {collected} with a collection, {compiling} while methods were compiled; crowd killed {r.Spikes.Sum(s => s.Kills)}, houses {r.Spikes.Sum(s => s.Houses)}, spawned {r.Spikes.Sum(s => Math.Max(0, s.LiveChange))}");
         foreach (var s in r.Spikes.OrderByDescending(s => s.Ms).Take(5))
         {
-            Console.WriteLine($"    {s.Ms:F2} ms: collections {s.Collections}, killed {s.Kills}, houses {s.Houses}, live {s.LiveChange:+0;-0;0}, touching pairs {s.TouchingPairs}");
+            Console.WriteLine($"    {s.Ms:F2} ms, {s.CpuMs:F2} on the processor ({Cause(s)}): taken off the processor {s.Preempted}×, {s.Compiled} methods compiled, collection {(s.Collection >= 0 ? $"of generation {s.Collection}" : "none")}, killed {s.Kills}, houses {s.Houses}, live {s.LiveChange:+0;-0;0}, touching pairs {s.TouchingPairs}");
         }
 
         Console.WriteLine($"  bytes allocated per steady frame: {(double)r.Allocated / times.Length:F1} ({r.Allocated} in all)");
     }
 
-    private sealed record MatchResult(int Frames, double[] SteadyTimes, long Allocated, double MeanLive, List<Spike> Spikes);
+    /// <summary>
+    /// What most likely made a slow frame slow: the game's own work when it kept the processor busy for most of the
+    /// frame, else what the thread waited for (a collection, the compiler's thread on the same core, other programs).
+    /// </summary>
+    private static string Cause(Spike s) => s switch
+    {
+        { Collection: >= 0 } => "a collection",
+        _ when s.CpuMs > s.Ms * 0.75 => "the game's work",
+        { Compiled: > 0 } => "waited while methods were compiled",
+        _ => "waited for the processor",
+    };
 
-    /// <summary>A frame over <see cref="SpikeMs"/>, with what happened in it.</summary>
-    private sealed record Spike(double Ms, int Collections, int Kills, int Houses, int LiveChange, int TouchingPairs);
+    private sealed record MatchResult(int Frames, double[] SteadyTimes, double[] CpuTimes, long Allocated, long Compiled, double MeanLive, List<Spike> Spikes);
+
+    /// <summary>A frame over <see cref="SpikeMs"/>, with what happened in it (<see cref="Collection"/>: the oldest generation collected, -1 for none).</summary>
+    private sealed record Spike(double Ms, double CpuMs, long Preempted, int Collection, long Compiled, int Kills, int Houses, int LiveChange, int TouchingPairs);
 }

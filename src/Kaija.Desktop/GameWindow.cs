@@ -33,7 +33,8 @@ internal static class GameWindow
 
     private const float StepTime = HeadlessRunner.FrameTime;
 
-    public static int Run(DesktopOptions options, ILog log)
+    /// <summary>Plays in the window until it is closed, the game quits, --frames are shown or <paramref name="stop"/> is cancelled.</summary>
+    public static int Run(DesktopOptions options, ILog log, CancellationToken stop)
     {
         // Without a display the window library fails inside its own start and takes the process down with it.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -135,7 +136,7 @@ internal static class GameWindow
             var quit = false;
             // The monkey's presses of Quit are part of its play: the window stays until it is closed.
             data.AppExit.Requested += () => quit = monkey is null;
-            while (!quit && !Raylib.WindowShouldClose())
+            while (!quit && !Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
             {
                 frame++;
                 if (frame == WarmUpFrames + 1)
@@ -266,7 +267,8 @@ internal static class GameWindow
                 run.Matches.Add(match.Report());
             }
 
-            run.Finished = true;
+            // A signal cut the run short; a window closed or quit ends it as it should.
+            run.Finished = !stop.IsCancellationRequested;
             if (!reportFile!.Write(run, log))
             {
                 exitCode = 1;
@@ -277,6 +279,12 @@ internal static class GameWindow
         {
             log.Error($"The sound recording {options.RecordAudio} was cut short: {error}");
             exitCode = 1;
+        }
+        else if (recorder is not null && stop.IsCancellationRequested)
+        {
+            // The file is finished as the recorder closes below, whole.
+            var seconds = (double)recorder.SampleCount / AudioRecorder.SampleRate;
+            log.Warn($"The sound recording {options.RecordAudio} was cut short with the run: it holds the first {seconds:0.0} s, as a whole WAV file.");
         }
 
         return exitCode;

@@ -9,15 +9,17 @@ if (!CommandLine.TryParse(args, out var options, out var exitCode))
 
 // A headless run printing its report keeps standard output for the JSON alone.
 var log = new ConsoleLog(options.Headless && options.Report is null ? Console.Error : null);
+using var signals = new StopSignals();
 
 if (options.Headless)
 {
     // Whole matches without a window, at full speed; the player's save is not touched.
     if (options.Report is not { } path)
     {
-        var played = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, options.RecordAudio, monkey: options.Monkey);
+        var played = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, options.RecordAudio,
+            monkey: options.Monkey, frames: options.Frames, stop: signals.Token);
         Console.WriteLine(HeadlessRunner.ToJson(played));
-        return 0;
+        return Outcome(played.RecordingError is null);
     }
 
     // On disk before the first match and after each one, so a run that dies keeps the matches it played.
@@ -29,8 +31,21 @@ if (options.Headless)
 
     var written = true;
     var report = HeadlessRunner.Run(options.Seed, options.Matches, options.Map, options.Autoplay, log, options.RecordAudio,
-        r => written &= file.Write(r, log), options.Monkey);
-    return written && file.Write(report, log) ? 0 : 1;
+        r => written &= file.Write(r, log), options.Monkey, options.Frames, signals.Token);
+    return Outcome(written && file.Write(report, log) && report.RecordingError is null);
 }
 
-return GameWindow.Run(options, log);
+var windowed = GameWindow.Run(options, log, signals.Token);
+return signals.ExitCode != 0 ? Outcome(windowed == 0) : windowed;
+
+// A run a signal ended says so and exits as the signal would have: its files are whole, but it did not run its course.
+int Outcome(bool wrote)
+{
+    if (signals.ExitCode != 0)
+    {
+        log.Warn($"Stopped by {signals.Name} before the run's end.");
+        return signals.ExitCode;
+    }
+
+    return wrote ? 0 : 1;
+}

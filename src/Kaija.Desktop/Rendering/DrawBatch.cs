@@ -24,12 +24,6 @@ internal sealed class DrawBatch
     /// <summary>Gives the buffer index of the next placement written into the batch's run.</summary>
     public int Place() => First + _placed++;
 
-    /// <summary>The squared distance from the eye to the nearest of this frame's placements.</summary>
-    public float Nearest { get; set; }
-
-    /// <summary>The ground, drawn after the other solid things.</summary>
-    public bool Ground { get; set; }
-
     /// <summary>Empties the batch and gives it to another mesh and material (null when it goes back to the pool).</summary>
     public void Reset(KaijaMesh? mesh, KaijaMaterial? material)
     {
@@ -37,7 +31,5 @@ internal sealed class DrawBatch
         Material = material!;
         Count = 0;
         _placed = 0;
-        Nearest = float.MaxValue;
-        Ground = false;
     }
 }

@@ -12,7 +12,7 @@ namespace Kaija.Desktop.Rendering;
 
 /// <summary>
 /// Draws the render world through its main camera: solid renderers grouped by mesh and material into instanced
-/// draws and merged chunks, nearest first and the ground last, then soft ground shadows, see-through renderers back to front, and the particles. Everything outside the view
+/// draws, then soft ground shadows, see-through renderers back to front, and the particles. Everything outside the view
 /// or past the end of the fog is skipped.
 /// A software rasteriser pays dearly per draw call, so a city of thousands of objects becomes a few dozen draws; the
 /// static ones standing still (houses, scenery) are merged by ground cell and drawn a chunk at a time.
@@ -32,18 +32,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatcher _statics = new();
     private readonly StaticChunkMeshes _chunkMeshes = new();
     private readonly ShadowBlobs _blobs = new();
-    private readonly OpaqueOrder _order = new();
     private readonly Plane[] _planes = new Plane[6];
     private readonly KaijaMaterial _fallback = new("Fallback", KaijaColor.White);
     private readonly Dictionary<(int Mesh, int Material), DrawBatch> _batches = [];
     private readonly List<DrawBatch> _used = [];
     private readonly List<DrawBatch> _pool = [];
-    private Matrix4x4[] _shadows = new Matrix4x4[256];
+    private ShadowBlobs.Blob[] _shadows = new ShadowBlobs.Blob[256];
     private Matrix4x4[] _placed = new Matrix4x4[1024];
     private DrawBatch[] _placedBatch = new DrawBatch[1024];
     private int _placedCount;
-    private (RlMesh Mesh, KaijaMaterial Material)[] _parts = new (RlMesh, KaijaMaterial)[64];
-    private int _partCount;
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private RlMaterial _worldMaterial;
@@ -108,6 +105,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _statics.Update(world.Renderers);
         _chunkMeshes.Sync(_statics);
 
+        // Solid things cover what is behind them: drawn without blending, each pixel is written rather than mixed
+        // with the one beneath, which is much of what a software rasteriser spends on a pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawChunks(fog);
+
         // Every instanced draw of the frame takes its placements from one buffer, sent once: each batch gets a run of
         // it, and the placements, gathered in renderer order, go to their batch's run.
         var shadowCount = Collect(world.Renderers, fog, sun, blend, out var transparentCount);
@@ -124,7 +127,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _placedCount = 0;
 
-        var firstShadow = _instances.Add(_shadows.AsSpan(0, shadowCount));
         Array.Sort(_sortKeys, _transparent, 0, transparentCount);
         var firstTransparent = _instances.Count;
         for (var i = 0; i < transparentCount; i++)
@@ -133,47 +135,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _instances.Add(new ReadOnlySpan<Matrix4x4>(in placement));
         }
 
-        _instances.Upload(Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix));
-
-        // Solid things cover what is behind them: drawn without blending, each pixel is written rather than mixed
-        // with the one beneath, which is much of what a software rasteriser spends on a pixel; and drawn nearest
-        // first, so the pixels they hide are never shaded.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        OrderSolids(fog);
-        foreach (var draw in _order.Sorted())
-        {
-            if (draw >= 0)
-            {
-                var batch = _used[draw];
-                DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
-            }
-            else
-            {
-                DrawPart(_parts[~draw]);
-            }
-        }
-
+        var viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix);
+        _instances.Upload(viewProjection);
         foreach (var batch in _used)
         {
+            DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
             batch.Reset(null, null);
         }
 
         _used.Clear();
         _batches.Clear();
-        Array.Clear(_parts, 0, _partCount);
-        _partCount = 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        if (shadowCount > 0)
-        {
-            _blobs.SetFrame(fog);
-            _instances.Draw(_blobs.Quad, _blobs.Shader, Vector4.One, firstShadow, shadowCount);
-            DrawCalls++;
-            Triangles += _blobs.Quad.TriangleCount * shadowCount;
-        }
+        var blobs = _blobs.Draw(_shadows.AsSpan(0, shadowCount), fog, viewProjection);
+        DrawCalls += blobs > 0 ? 1 : 0;
+        Triangles += blobs * 2;
 
         for (var i = 0; i < transparentCount; i++)
         {
@@ -256,10 +234,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.CastShadow)
             {
                 var lean = slant * MathF.Min(bounds.Size.Y * 0.25f, 3f);
-                var scale = new Vector3((bounds.Extents.X * 1.35f) + MathF.Abs(lean.X), 1f, (bounds.Extents.Z * 1.35f) + MathF.Abs(lean.Y));
-                var place = Matrix4x4.CreateScale(scale)
-                    * Matrix4x4.CreateTranslation(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + 0.06f, bounds.Center.Z + lean.Y);
-                Append(ref _shadows, shadowCount++, place);
+                var half = new Vector2((bounds.Extents.X * 1.35f) + MathF.Abs(lean.X), (bounds.Extents.Z * 1.35f) + MathF.Abs(lean.Y));
+                var centre = new Vector3(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + 0.06f, bounds.Center.Z + lean.Y);
+                Append(ref _shadows, shadowCount++, new ShadowBlobs.Blob(centre, half));
             }
 
             if (_statics.DrawsByChunk(r))
@@ -287,8 +264,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             batch.Count++;
-            batch.Nearest = MathF.Min(batch.Nearest, OpaqueOrder.NearestSquared(bounds, fog.ViewPosition));
-            batch.Ground |= r.IsGround;
             Append(ref _placed, _placedCount, world);
             Append(ref _placedBatch, _placedCount, batch);
             _placedCount++;
@@ -297,14 +272,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return shadowCount;
     }
 
-    /// <summary>Hands the order the frame's solid draws: the batches, and the merged chunks' parts in view.</summary>
-    private void OrderSolids(in FogSettings fog)
+    /// <summary>Draws the merged chunks' parts in view, one plain draw each: their vertices are already in the world.</summary>
+    private void DrawChunks(in FogSettings fog)
     {
-        for (var i = 0; i < _used.Count; i++)
-        {
-            _order.Add(i, _used[i].Nearest, _used[i].Ground);
-        }
-
         var chunks = _statics.Chunks;
         for (var i = 0; i < chunks.Count; i++)
         {
@@ -321,21 +291,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 }
 
-                Append(ref _parts, _partCount, (part.Mesh, chunk.Material));
-                _order.Add(~_partCount, OpaqueOrder.NearestSquared(part.Bounds, fog.ViewPosition), ground: false);
-                _partCount++;
+                _worldMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(chunk.Material.Color);
+                _worldMaterial.Shader = chunk.Material.Unlit ? _flatWorldShader.Shader : _worldShader.Shader;
+                Raylib.DrawMesh(part.Mesh, _worldMaterial, Matrix4x4.Identity);
+                DrawCalls++;
+                Triangles += part.Mesh.TriangleCount;
             }
         }
-    }
-
-    /// <summary>One part of a merged chunk, in a plain draw: its vertices are already in the world.</summary>
-    private void DrawPart((RlMesh Mesh, KaijaMaterial Material) part)
-    {
-        _worldMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(part.Material.Color);
-        _worldMaterial.Shader = part.Material.Unlit ? _flatWorldShader.Shader : _worldShader.Shader;
-        Raylib.DrawMesh(part.Mesh, _worldMaterial, Matrix4x4.Identity);
-        DrawCalls++;
-        Triangles += part.Mesh.TriangleCount;
     }
 
     private void DrawInstances(RlMesh mesh, KaijaMaterial material, int first, int count)

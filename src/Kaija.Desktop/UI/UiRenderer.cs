@@ -292,6 +292,20 @@ internal sealed class UiRenderer(FontChain fonts)
 
         var scale = _scale * localScale;
         var maxWidth = label.WordWrap ? rect.Width : float.MaxValue;
+        if (label.ShrinkToFit && !label.WordWrap && rect.Width > 0f)
+        {
+            var widest = 0f;
+            for (var start = 0; start < text.Length;)
+            {
+                start = NextLine(label, start, float.MaxValue, scale, out var lineWidth, out _, out _);
+                widest = MathF.Max(widest, lineWidth);
+            }
+
+            if (widest > rect.Width)
+            {
+                scale *= rect.Width / widest;
+            }
+        }
 
         var total = 0f;
         for (var start = 0; start < text.Length;)

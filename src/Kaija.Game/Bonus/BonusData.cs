@@ -55,9 +55,13 @@ public sealed class BonusData(DataPlayer dataPlayer)
         }
     }
 
-    /// <summary>Hides every map bonus of the kind and puts its glow on the player's monster for the rest of the match.</summary>
+    /// <summary>
+    /// Hides every map bonus of the kind and puts one glow of the kind on the player's monster for the rest of the
+    /// match: the grant is one boost, however many spots showed it.
+    /// </summary>
     public void DisableBonus(TypeBonus typeBonus)
     {
+        var glowing = false;
         foreach (var bonus in _allBonusesMap)
         {
             if (bonus.TypeBonus != typeBonus)
@@ -66,9 +70,10 @@ public sealed class BonusData(DataPlayer dataPlayer)
             }
 
             bonus.Model.SetActive(false);
-            if (bonus.FX is { } fx && _dataPlayer.KaijaProgression is { } player)
+            if (!glowing && bonus.FX is { } fx && _dataPlayer.KaijaProgression is { } player)
             {
                 BonusGlow.RideOn(fx, player.SceneObject, BonusGlow.BodyLift);
+                glowing = true;
             }
         }
     }

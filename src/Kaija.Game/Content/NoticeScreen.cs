@@ -8,18 +8,21 @@ namespace Kaija.Content;
 
 /// <summary>
 /// The toasts of the game's notices, in the scene that survives loads, on a canvas over every other screen
-/// (the advertisement card too): dark panels at the bottom centre with a tinted stripe, which nothing presses.
+/// (the advertisement card too): dark panels at the bottom centre (or the top, off a control) with a tinted
+/// stripe, which nothing presses. They are narrow enough to pass between the play screen's corner controls.
 /// </summary>
 public static class NoticeScreen
 {
     private const int SortOrder = 300;
     private const int Slots = 3;
-    private const float Width = 1560f;
+    private const float Width = 1200f;
     private const float Height = 130f;
     private const float Gap = 14f;
-    private const float Bottom = 40f;
+    private const float Edge = 40f;
     private const float StripeWidth = 16f;
     private const float TextSize = 30f;
+    private const float LeastTextPixels = 14f;
+    private static readonly Vector2 TextInset = new(110f, 36f);
     private static readonly Color PanelColor = new(0.06f, 0.08f, 0.13f, 0.92f);
 
     public static NoticeToast Build(Scene scene)
@@ -34,8 +37,13 @@ public static class NoticeScreen
         return canvas.AddComponent<NoticeToast>(t =>
         {
             t._slots = slots;
-            t._bottom = Bottom;
-            t._spacing = Height + Gap;
+            t._edge = Edge;
+            t._gap = Gap;
+            t._minHeight = Height;
+            t._textInsetX = TextInset.X;
+            t._textInsetY = TextInset.Y;
+            t._textSize = TextSize;
+            t._leastTextPixels = LeastTextPixels;
             t._panelColor = PanelColor;
             t._infoColor = ScreenKit.Good;
             t._warningColor = ScreenKit.Action;
@@ -80,7 +88,7 @@ public static class NoticeScreen
         textObject.AddComponent<RectTransform>(r =>
         {
             r.Stretch();
-            r.SizeDelta = new Vector2(-110f, -24f);
+            r.SizeDelta = -TextInset;
             r.AnchoredPosition = new Vector2(20f, 0f);
         });
         var text = textObject.AddComponent<Label>(l =>

@@ -41,7 +41,12 @@ internal static class PauseScreen
         var settings = ButtonAt(scene, panel, GameTexts.Settings, 50f, Quiet);
         settings.OnClick.AddListener(settingsScreen.Open);
         var quit = ButtonAt(scene, panel, GameTexts.Quit, 180f, Quiet);
-        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([resume, settings, quit]));
+        // Back from the settings, the focus is on Settings again.
+        var focus = screen.AddComponent<FocusGroup>(f =>
+        {
+            f.Controls.AddRange([resume, settings, quit]);
+            f.RemembersFocus = true;
+        });
 
         return canvas.AddComponent<PauseMenu>(p =>
         {

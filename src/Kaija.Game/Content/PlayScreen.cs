@@ -87,7 +87,12 @@ internal static class PlayScreen
         var levelUp = LevelUpOffer(scene, roaming);
         var rings = BonusRings.Hud(scene, canvas, BonusTuning.Map);
         var bonusOffer = BonusOffer(scene, roaming, timer, BonusWindowScreen.Build(scene, rings));
-        canvas.AddComponent<FocusGroup>(f => f.Controls.AddRange([levelUp, bonusOffer]));
+        // The arrows steer the monster here: a held one moves the focus once, not round and round the offers.
+        canvas.AddComponent<FocusGroup>(f =>
+        {
+            f.Controls.AddRange([levelUp, bonusOffer]);
+            f.RepeatHeld = false;
+        });
         return canvas;
     }
 

@@ -119,6 +119,8 @@ internal static class ScreenKit
             l.Bold = true;
             l.Color = color ?? Color.White;
             l.HorizontalAlignment = alignment;
+            // The Russian of many a caption is longer than the English its box was made for.
+            l.ShrinkToFit = true;
         });
     }
 
@@ -148,6 +150,8 @@ internal static class ScreenKit
             l.Bold = true;
             l.Color = color ?? Color.White;
             l.HorizontalAlignment = alignment;
+            // The Russian of many a caption is longer than the English its box was made for.
+            l.ShrinkToFit = true;
         });
     }
 }

@@ -48,6 +48,15 @@ public sealed class Notices
         }
     }
 
+    /// <summary>The oldest notice waiting, left on the queue.</summary>
+    public bool TryPeek(out Notice notice)
+    {
+        lock (_lock)
+        {
+            return _waiting.TryPeek(out notice);
+        }
+    }
+
     /// <summary>The oldest notice waiting, taken off the queue.</summary>
     public bool TryTake(out Notice notice)
     {

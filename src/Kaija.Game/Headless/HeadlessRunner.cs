@@ -27,10 +27,13 @@ public static class HeadlessRunner
     /// Plays the matches; with <paramref name="recordAudio"/> the mixed sound of the run goes to that WAV file.
     /// <paramref name="played"/> is handed the report as each match ends, so that a report on disk can keep up
     /// with the run. With <paramref name="monkey"/> a monkey presses every screen's controls at random besides the
-    /// built-in player's play, and the advertisement cards show, so that it presses them too.
+    /// built-in player's play, and the advertisement cards show, so that it presses them too. The run stops early
+    /// after <paramref name="frames"/> frames (when above 0) or when <paramref name="stop"/> is cancelled; the match
+    /// under way is then reported as far as it got, the report is left unfinished, and the recording is closed as
+    /// a whole file of what was played, which the log says.
     /// </summary>
     public static RunReport Run(int seed, int matches, int? map, bool autoplay, ILog log, string? recordAudio = null,
-        Action<RunReport>? played = null, bool monkey = false)
+        Action<RunReport>? played = null, bool monkey = false, int frames = 0, CancellationToken stop = default)
     {
         var launch = GameApp.Launch(new GameLaunchOptions(seed, map, AdCards: monkey), log);
         using var engine = launch.Engine;
@@ -53,9 +56,16 @@ public static class HeadlessRunner
             };
         var limit = monkey ? MonkeyLimitSeconds : LimitSeconds;
         var report = new RunReport { Seed = seed };
-        for (var i = 0; i < matches; i++)
+        var budget = new FrameBudget(frames, stop);
+        var begun = 0;
+        for (; begun < matches && !budget.Spent; begun++)
         {
-            report.Matches.Add(PlayMatch(engine, data, drive, limit));
+            var match = PlayMatch(engine, data, drive, limit, budget);
+            if (match is not null)
+            {
+                report.Matches.Add(match);
+            }
+
             if (monkeyPilot is not null)
             {
                 report.Monkey = monkeyPilot.Report();
@@ -64,12 +74,30 @@ public static class HeadlessRunner
             played?.Invoke(report);
         }
 
-        if (recorder?.Error is { } error)
+        report.Finished = begun == matches && !budget.Cut;
+        if (!report.Finished)
         {
-            log.Error($"The sound recording {recordAudio} was cut short: {error}");
+            var why = stop.IsCancellationRequested ? "The run was stopped" : $"--frames ended the run after {frames} frames";
+            var ended = report.Matches.Count(m => m.Result != "none");
+            log.Warn($"{why}: {ended} of {matches} matches were played to their end.");
         }
 
-        report.Finished = true;
+        if (recorder is not null)
+        {
+            // The file is finished here, so it is a whole WAV file whatever cut the run short.
+            recorder.Dispose();
+            var seconds = (double)recorder.SampleCount / AudioRecorder.SampleRate;
+            if (recorder.Error is { } error)
+            {
+                report.RecordingError = error;
+                log.Error($"The sound recording {recordAudio} was cut short after {seconds:0.0} s: {error}");
+            }
+            else if (!report.Finished)
+            {
+                log.Warn($"The sound recording {recordAudio} was cut short with the run: it holds the first {seconds:0.0} s, as a whole WAV file.");
+            }
+        }
+
         return report;
     }
 
@@ -77,13 +105,14 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Steps from wherever the loop stands (the menu, or the results of the match before) through one match
-    /// to its results screen.
+    /// to its results screen, or until the run's frames are spent. A match cut off so is reported as far as it
+    /// got; null when the cut came before it started.
     /// </summary>
-    private static MatchReport PlayMatch(Engine engine, GameData data, Action<InputState> drive, float limitSeconds)
+    private static MatchReport? PlayMatch(Engine engine, GameData data, Action<InputState> drive, float limitSeconds, FrameBudget budget)
     {
         var recorder = new MatchRecorder(engine, data);
         var limit = (int)(limitSeconds / FrameTime);
-        for (var step = 0; step < limit && !recorder.Finished; step++)
+        for (var step = 0; step < limit && !recorder.Finished && budget.Take(); step++)
         {
             drive(engine.Input);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -91,6 +120,30 @@ public static class HeadlessRunner
             recorder.AfterStep(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
 
-        return recorder.Report();
+        return budget.Cut && !recorder.Started ? null : recorder.Report();
+    }
+
+    /// <summary>The frames a run may still play: all of them, or what --frames leaves, until a stop is asked for.</summary>
+    private sealed class FrameBudget(int frames, CancellationToken stop)
+    {
+        private int _played;
+
+        public bool Spent => stop.IsCancellationRequested || (frames > 0 && _played >= frames);
+
+        /// <summary>True once a match wanted a frame that was not left.</summary>
+        public bool Cut { get; private set; }
+
+        /// <summary>Takes one frame; false when none is left.</summary>
+        public bool Take()
+        {
+            if (Spent)
+            {
+                Cut = true;
+                return false;
+            }
+
+            _played++;
+            return true;
+        }
     }
 }

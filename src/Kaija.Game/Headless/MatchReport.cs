@@ -16,6 +16,10 @@ public sealed class RunReport
     [JsonPropertyName("matches")]
     public List<MatchReport> Matches { get; } = [];
 
+    /// <summary>Why the sound recording stopped before the run did (a full disk), when it did; the exit code tells it.</summary>
+    [JsonIgnore]
+    public string? RecordingError { get; set; }
+
     /// <summary>What the monkey did, in a run with it at the controls.</summary>
     [JsonPropertyName("monkey")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Platform.Mathematics;
+using Kaija.Platform.Rendering.Cameras;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
 
@@ -9,7 +10,9 @@ namespace Kaija.Hud;
 /// Keeps the names and levels over the monsters readable where they meet on screen: two rivals standing together,
 /// or several held under the top band. Each frame the labels are taken from the lowest on screen up; one that
 /// would overlap a label already placed moves up above it, or, where the top band leaves no room above, down
-/// below it. Only the label's text moves, gliding to its place; the anchor stays over the head.
+/// below it. A rival's label that would then lie over the player's monster moves aside, off its body, so the
+/// player always sees the monster it steers. Only the label's text moves, gliding to its place; the anchor stays
+/// over the head.
 /// </summary>
 public sealed class LabelSpread : Component
 {
@@ -26,9 +29,23 @@ public sealed class LabelSpread : Component
     /// <summary>How fast a label glides to its place, in canvas units a second.</summary>
     internal float _speed = 900f;
 
+    /// <summary>The label over the player's monster, whose body the other labels keep off.</summary>
+    internal WorldAnchor? _player;
+
+    /// <summary>
+    /// A box round a monster's body in its model's units (feet at the origin, facing +z: arms, horns and tail
+    /// inside), which grows with the model; its corners as the camera sees them bound the body on screen.
+    /// </summary>
+    internal Vector3 _bodyMin = new(-4f, 0f, -7f);
+    internal Vector3 _bodyMax = new(4f, 10f, 4f);
+
     private Entry[] _entries = [];
     private int[] _order = [];
     private float[] _placed = [];
+    private float[] _placedX = [];
+    private int _playerEntry = -1;
+    private bool _hasBody;
+    private UiRect _body;
 
     protected override void LateUpdate()
     {
@@ -61,9 +78,10 @@ public sealed class LabelSpread : Component
             _order[j + 1] = index;
         }
 
+        _hasBody = FindBody(out _body);
         for (var i = 0; i < count; i++)
         {
-            _placed[i] = Place(i);
+            Place(i);
         }
 
         var step = _speed * Time.UnscaledDeltaTime;
@@ -72,12 +90,48 @@ public sealed class LabelSpread : Component
             ref var entry = ref _entries[_order[i]];
             var target = _placed[i] - entry.Anchor.AnchoredPosition.Y;
             entry.Shift = MathHelper.MoveTowards(entry.Shift, target, step);
-            entry.Content.AnchoredPosition = new Vector2(0f, entry.Shift);
+            entry.ShiftX = MathHelper.MoveTowards(entry.ShiftX, _placedX[i] - entry.Anchor.AnchoredPosition.X, step);
+            entry.Content.AnchoredPosition = new Vector2(entry.ShiftX, entry.Shift);
         }
     }
 
-    // Where the i-th label in order goes (its bottom, as the anchor's position), clear of those placed before it.
-    private float Place(int i)
+    // The player's monster on screen, in canvas units: what its body box covers, seen from the camera.
+    private bool FindBody(out UiRect body)
+    {
+        body = default;
+        var scale = Engine.Ui.Scale;
+        if (_player is not { Target: { } head } || head.Parent is not { } model || !head.SceneObject.ActiveInHierarchy
+            || Engine.Rendering.MainCamera is not { } camera || scale <= 0f)
+        {
+            return false;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3(
+                (corner & 1) == 0 ? _bodyMin.X : _bodyMax.X,
+                (corner & 2) == 0 ? _bodyMin.Y : _bodyMax.Y,
+                (corner & 4) == 0 ? _bodyMin.Z : _bodyMax.Z);
+            var screen = camera.WorldToScreenPoint(model.TransformPoint(local));
+            if (screen.Z <= 0f)
+            {
+                return false;
+            }
+
+            var at = new Vector2(screen.X, screen.Y) / scale;
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+        }
+
+        body = new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return true;
+    }
+
+    // Where the i-th label in order goes: its bottom (as the anchor's position) in _placed and its middle in
+    // _placedX, clear of the labels placed before it and, for a rival's, of the player's monster.
+    private void Place(int i)
     {
         ref var entry = ref _entries[_order[i]];
         var x = entry.Anchor.AnchoredPosition.X;
@@ -85,15 +139,16 @@ public sealed class LabelSpread : Component
         var bottom = entry.Anchor.AnchoredPosition.Y;
         var lowest = _topBand + _height;
         var goingDown = false;
+        var keepsOffBody = _hasBody && _order[i] != _playerEntry;
 
-        // Each move clears one label; a label can need as many moves as there are labels before it.
-        for (var moves = 0; moves <= i; moves++)
+        // Each move clears one label, or the body once; a label can need as many moves as there are labels before it.
+        for (var moves = 0; moves <= i + 1; moves++)
         {
             var blocker = -1;
             for (var j = 0; j < i && blocker < 0; j++)
             {
                 ref var other = ref _entries[_order[j]];
-                var apartX = MathF.Abs(other.Anchor.AnchoredPosition.X - x) - ((Width(other) + width) / 2f);
+                var apartX = MathF.Abs(_placedX[j] - x) - ((Width(other) + width) / 2f);
                 var apartY = MathF.Abs(_placed[j] - bottom) - _height;
                 if (apartX < _gap && apartY < _gap)
                 {
@@ -103,7 +158,20 @@ public sealed class LabelSpread : Component
 
             if (blocker < 0)
             {
-                return bottom;
+                if (!keepsOffBody || !OverBody(x, width, bottom))
+                {
+                    break;
+                }
+
+                // Up or down would stay over a monster that fills the view: the label steps aside, to the side it
+                // is already on, else to the nearer one, so that it does not swap sides as a rival crosses the middle.
+                var left = _body.X - _gap - (width / 2f);
+                var right = _body.X + _body.Width + _gap + (width / 2f);
+                x = entry.ShiftX < 0f || (entry.ShiftX == 0f && x - left <= right - x) ? left : right;
+                // Beside a monster that fills the view the label stays at the screen's edge, not off it.
+                x = Math.Clamp(x, width / 2f, MathF.Max(width / 2f, (Engine.Ui.ScreenWidth / Engine.Ui.Scale) - (width / 2f)));
+                keepsOffBody = false;
+                continue;
             }
 
             var above = _placed[blocker] - _height - _gap;
@@ -118,8 +186,13 @@ public sealed class LabelSpread : Component
             }
         }
 
-        return bottom;
+        _placed[i] = bottom;
+        _placedX[i] = x;
     }
+
+    private bool OverBody(float x, float width, float bottom) =>
+        x + (width / 2f) + _gap > _body.X && x - (width / 2f) - _gap < _body.X + _body.Width
+        && bottom + _gap > _body.Y && bottom - _height - _gap < _body.Y + _body.Height;
 
     private static float Width(in Entry entry) =>
         MathF.Max(entry.Name.PlainText.Length * entry.Name.FontSize, entry.Level.PlainText.Length * entry.Level.FontSize) * LetterWidth;
@@ -130,9 +203,16 @@ public sealed class LabelSpread : Component
         _entries = new Entry[count];
         _order = new int[count];
         _placed = new float[count];
+        _placedX = new float[count];
+        _playerEntry = -1;
         for (var i = 0; i < count; i++)
         {
             var anchor = labels.GetChild(i);
+            if (ReferenceEquals(anchor.SceneObject, _player?.SceneObject))
+            {
+                _playerEntry = i;
+            }
+
             var content = anchor.Find("Labels")!;
             _entries[i] = new Entry
             {
@@ -151,5 +231,6 @@ public sealed class LabelSpread : Component
         public Label Name;
         public Label Level;
         public float Shift;
+        public float ShiftX;
     }
 }

@@ -7,9 +7,14 @@ using Kaija.Platform.UI;
 namespace Kaija.Hud;
 
 /// <summary>
-/// Shows the posted notices as toasts at the bottom of the window, over every screen: up to as many at once as
-/// it has slots, the newest lowest, each fading in, staying long enough to be read and fading out. It runs on
-/// real time, so it goes on while the game is paused or frozen, and it never takes the pointer.
+/// Shows the posted notices as toasts over every screen: up to as many at once as it has slots, each fading in,
+/// staying long enough to be read and fading out. They stand at the bottom of the window, the newest nearest the
+/// edge; when they would hide a control of the screen beneath there (a menu's lowest button, the tail button), they
+/// move to the top, whichever edge hides less. They make room for the controls too: a notice waits while the
+/// toasts with it would hide one at both edges, and where the screen beneath changes so that those showing do,
+/// the oldest fade out early. A panel is as tall as its text needs, and the text never shrinks below a readable
+/// size in a small window. It runs on real time, so it goes on while the game is paused or frozen, and it never
+/// takes the pointer.
 /// </summary>
 public sealed class NoticeToast : Component
 {
@@ -21,22 +26,47 @@ public sealed class NoticeToast : Component
     internal const float SecondsPerCharacter = 0.04f;
     internal const float LongestShowSeconds = 10f;
 
-    // A toast rises into place from this far below; a toast moves to its new place at this rate.
+    // A toast rises into place from this far beyond its edge; a toast moves to its new place at this rate.
     private const float Rise = 40f;
     private const float Glide = 12f;
+
+    // How often the toasts look again at what they might hide, in real seconds.
+    private const float LookSeconds = 0.2f;
+
+    // A bold letter's width and a line's height as shares of the font size, to judge how many lines a text takes.
+    private const float LetterWidth = 0.62f;
+    private const float LineHeight = 1.3f;
 
     [Resolved]
     internal Notices _notices = null!;
     [Resolved]
     internal LanguageData _languageData = null!;
     internal NoticeSlot[] _slots = [];
-    internal float _bottom;
-    internal float _spacing;
+
+    /// <summary>How far the toasts stand from the window's edge, and apart, in canvas units.</summary>
+    internal float _edge;
+    internal float _gap;
+
+    /// <summary>The least height of a panel, and what its text leaves free across and up and down.</summary>
+    internal float _minHeight;
+    internal float _textInsetX;
+    internal float _textInsetY;
+
+    /// <summary>The text's size in canvas units, and the least it is drawn at in window pixels.</summary>
+    internal float _textSize;
+    internal float _leastTextPixels;
+
     internal Color _panelColor;
     internal Color _infoColor;
     internal Color _warningColor;
 
+    private readonly List<PressableControl> _controls = new(64);
     private int _arrivals;
+    private float _lookIn;
+    private bool _waitingForRoom;
+
+    /// <summary>True while the toasts stand at the top of the window.</summary>
+    public bool AtTop { get; private set; }
 
     /// <summary>The texts on screen now, newest first.</summary>
     public IEnumerable<string> Shown
@@ -75,6 +105,7 @@ public sealed class NoticeToast : Component
     protected override void Update()
     {
         var dt = Time.UnscaledDeltaTime;
+        var showing = false;
         foreach (var slot in _slots)
         {
             if (slot.Root.ActiveSelf)
@@ -85,14 +116,95 @@ public sealed class NoticeToast : Component
                     slot.Root.SetActive(false);
                 }
             }
+
+            showing |= slot.Root.ActiveSelf;
         }
 
-        while (FreeSlot() is { } free && _notices.TryTake(out var notice))
+        // A new set of toasts starts at the bottom again.
+        if (!showing)
         {
-            Open(free, notice);
+            AtTop = false;
+        }
+
+        // What the toasts may hide is looked at now and then while any show or wait, and at once when a notice
+        // arrives with a slot free (unless one already waits for room, which the next look sees to).
+        var waiting = _notices.Waiting > 0;
+        _lookIn -= dt;
+        if ((showing || waiting) && (_lookIn <= 0f || (!_waitingForRoom && waiting && FreeSlot() is not null)))
+        {
+            _lookIn = LookSeconds;
+            Engine.Ui.FindPressable(_controls);
+            MakeRoom();
+            _waitingForRoom = false;
+            while (FreeSlot() is { } free && _notices.TryPeek(out var next))
+            {
+                if (StackHeight() > 0f && !Fits(HeightOf(Text(next))))
+                {
+                    _waitingForRoom = true;
+                    break;
+                }
+
+                _notices.TryTake(out var notice);
+                Open(free, notice);
+            }
+
+            ChooseEdge();
         }
 
         Place(dt);
+    }
+
+    /// <summary>A panel's height for a text, in canvas units: its lines, as many as the text needs at this width.</summary>
+    private float HeightOf(string text)
+    {
+        var size = TextSize();
+        var width = _slots.Length > 0 ? _slots[0].Rect.SizeDelta.X : 0f;
+        var lines = MathF.Ceiling(text.Length * LetterWidth * size / MathF.Max(1f, width - _textInsetX));
+        return MathF.Max(_minHeight, (lines * size * LineHeight) + _textInsetY);
+    }
+
+    private float TextSize()
+    {
+        var scale = Engine.Ui.Scale;
+        return scale > 0f ? MathF.Max(_textSize, _leastTextPixels / scale) : _textSize;
+    }
+
+    private string Text(Notice notice) => _languageData.Get(notice.Text);
+
+    // Whether the toasts showing, with one more of this height, hide no control at one edge or the other.
+    private bool Fits(float extra)
+    {
+        var stack = StackHeight() + _gap + extra;
+        return Hidden(AtTop, stack) == 0f || Hidden(!AtTop, stack) == 0f;
+    }
+
+    // While the toasts hide a control at both edges, the oldest that is not already leaving fades out early.
+    private void MakeRoom()
+    {
+        while (StackHeight() > 0f && Hidden(AtTop, StackHeight()) > 0f && Hidden(!AtTop, StackHeight()) > 0f)
+        {
+            NoticeSlot? oldest = null;
+            var staying = 0;
+            foreach (var slot in _slots)
+            {
+                if (slot.Root.ActiveSelf && !slot.Leaving)
+                {
+                    staying++;
+                    if (oldest is null || slot.Arrival < oldest.Arrival)
+                    {
+                        oldest = slot;
+                    }
+                }
+            }
+
+            // One alone stays: it goes to whichever edge hides less.
+            if (staying < 2)
+            {
+                return;
+            }
+
+            oldest!.Age = FadeInSeconds + oldest.Hold;
+        }
     }
 
     private NoticeSlot? FreeSlot()
@@ -110,8 +222,9 @@ public sealed class NoticeToast : Component
 
     private void Open(NoticeSlot slot, Notice notice)
     {
-        var text = _languageData.Get(notice.Text);
+        var text = Text(notice);
         slot.Text.Text = text;
+        slot.Rect.SizeDelta = new Vector2(slot.Rect.SizeDelta.X, HeightOf(text));
         slot.Stripe.Color = notice.Kind == NoticeKind.Info ? _infoColor : _warningColor;
         slot.Age = 0f;
         slot.Hold = Duration(text);
@@ -120,9 +233,78 @@ public sealed class NoticeToast : Component
         slot.Root.SetActive(true);
     }
 
-    /// <summary>Stacks the toasts from the bottom up, newest lowest, and fades each by its age.</summary>
+    /// <summary>
+    /// The height of the toasts on screen that are staying, stacked with the gaps between them, in canvas units. One
+    /// that is leaving is left out: the others do not move for it, and it is gone in a moment.
+    /// </summary>
+    private float StackHeight()
+    {
+        var height = 0f;
+        foreach (var slot in _slots)
+        {
+            if (slot.Root.ActiveSelf && !slot.Leaving)
+            {
+                height += (height > 0f ? _gap : 0f) + slot.Rect.SizeDelta.Y;
+            }
+        }
+
+        return height;
+    }
+
+    // Stays at the edge it is at while that hides no control, else takes the edge that hides less.
+    private void ChooseEdge()
+    {
+        var stack = StackHeight();
+        if (stack == 0f)
+        {
+            return;
+        }
+
+        var here = Hidden(AtTop, stack);
+        if (here > 0f && Hidden(!AtTop, stack) < here)
+        {
+            AtTop = !AtTop;
+            foreach (var slot in _slots)
+            {
+                slot.Y = float.NaN;
+            }
+        }
+    }
+
+    // How much of the controls a stack of this height would cover at that edge, in square window pixels. The
+    // joystick's zone is left out: it is the whole play area, and a thumb finds it anywhere.
+    private float Hidden(bool top, float stack)
+    {
+        var ui = Engine.Ui;
+        var scale = ui.Scale;
+        var width = _slots.Length > 0 ? _slots[0].Rect.SizeDelta.X * scale : 0f;
+        var height = stack * scale;
+        var y = top ? _edge * scale : ui.ScreenHeight - ((_edge * scale) + height);
+        var area = new UiRect((ui.ScreenWidth - width) / 2f, y, width, height);
+        var hidden = 0f;
+        foreach (var control in _controls)
+        {
+            if (control.Control.GetComponent<Joystick>() is not null)
+            {
+                continue;
+            }
+
+            var r = control.Rect;
+            var across = MathF.Min(area.Right, r.Right) - MathF.Max(area.X, r.X);
+            var down = MathF.Min(area.Bottom, r.Bottom) - MathF.Max(area.Y, r.Y);
+            if (across > 0f && down > 0f)
+            {
+                hidden += across * down;
+            }
+        }
+
+        return hidden;
+    }
+
+    /// <summary>Stacks the toasts from the edge inward, newest nearest it, sizes each to its text and fades it by its age.</summary>
     private void Place(float dt)
     {
+        var textSize = TextSize();
         foreach (var slot in _slots)
         {
             if (!slot.Root.ActiveSelf)
@@ -130,18 +312,32 @@ public sealed class NoticeToast : Component
                 continue;
             }
 
-            var newer = 0;
+            if (slot.Text.FontSize != textSize)
+            {
+                slot.Text.FontSize = textSize;
+            }
+
+            slot.Rect.SizeDelta = new Vector2(slot.Rect.SizeDelta.X, HeightOf(slot.Text.Text));
+
+            var inward = 0f;
             foreach (var other in _slots)
             {
                 if (other.Root.ActiveSelf && other.Arrival > slot.Arrival)
                 {
-                    newer++;
+                    inward += other.Rect.SizeDelta.Y + _gap;
                 }
             }
 
-            var target = -_bottom - (newer * _spacing);
+            // Anchored at the bottom, y grows upward as a negative offset; at the top, downward as a positive one.
+            var edge = AtTop ? 0f : 1f;
+            slot.Rect.AnchorMin = new Vector2(0.5f, edge);
+            slot.Rect.AnchorMax = new Vector2(0.5f, edge);
+            slot.Rect.Pivot = new Vector2(0.5f, edge);
+            var target = AtTop ? _edge + inward : -_edge - inward;
             var fadeIn = Math.Clamp(slot.Age / FadeInSeconds, 0f, 1f);
-            slot.Y = float.IsNaN(slot.Y) ? target + Rise : slot.Y + ((target - slot.Y) * Math.Min(1f, dt * Glide));
+            slot.Y = float.IsNaN(slot.Y)
+                ? target + (AtTop ? -Rise : Rise)
+                : slot.Y + ((target - slot.Y) * Math.Min(1f, dt * Glide));
             slot.Rect.AnchoredPosition = new Vector2(0f, slot.Y);
 
             var fadeOut = Math.Clamp((FadeInSeconds + slot.Hold + FadeOutSeconds - slot.Age) / FadeOutSeconds, 0f, 1f);
@@ -172,5 +368,8 @@ public sealed class NoticeToast : Component
         public int Arrival { get; set; }
 
         public float Y { get; set; }
+
+        /// <summary>Fading out, its time up.</summary>
+        public bool Leaving => Age >= FadeInSeconds + Hold;
     }
 }

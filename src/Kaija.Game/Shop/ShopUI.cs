@@ -34,6 +34,10 @@ public sealed class ShopUI : Component
     /// <summary>The page's focus, which starts on the button of the skin on view.</summary>
     internal FocusGroup? _focus;
 
+    // A held shoulder button pages on through the skins, as a held arrow key runs down a list.
+    private readonly HeldRepeat _pageLeft = new();
+    private readonly HeldRepeat _pageRight = new();
+
     private int _currentSkin;
     private Color _coinColor;
     private float _flashLeft;
@@ -96,21 +100,27 @@ public sealed class ShopUI : Component
         _skinData.CameraSkin?.Show(false);
         _coin.Color = _coinColor;
         _flashLeft = 0f;
+        _pageLeft.Reset();
+        _pageRight.Reset();
     }
 
     protected override void Update()
     {
         // The shoulder buttons scroll the skins from wherever the focus is, while nothing lies over the page.
-        if (_focus is not null && ReferenceEquals(Engine.Ui.TopGroup(), _focus))
+        var input = Engine.Input;
+        var live = _focus is not null && ReferenceEquals(Engine.Ui.TopGroup(), _focus);
+        var now = Time.UnscaledTime;
+        var left = _pageLeft.Step(
+            live && input.ButtonPressed(GamepadButton.LeftShoulder), live && input.ButtonHeld(GamepadButton.LeftShoulder), now);
+        var right = _pageRight.Step(
+            live && input.ButtonPressed(GamepadButton.RightShoulder), live && input.ButtonHeld(GamepadButton.RightShoulder), now);
+        if (left)
         {
-            if (Engine.Input.ButtonPressed(GamepadButton.LeftShoulder))
-            {
-                ScrollLeft();
-            }
-            else if (Engine.Input.ButtonPressed(GamepadButton.RightShoulder))
-            {
-                ScrollRight();
-            }
+            ScrollLeft();
+        }
+        else if (right)
+        {
+            ScrollRight();
         }
 
         if (_flashLeft <= 0f)

@@ -15,9 +15,15 @@ public sealed class FlowField
     private readonly int[] _next;
 
     public FlowField(NavSurface surface)
+        : this(surface, new CellHeap(surface.CellCount))
+    {
+    }
+
+    /// <summary>A field that builds with a queue it shares with others built one at a time.</summary>
+    internal FlowField(NavSurface surface, CellHeap open)
     {
         _surface = surface;
-        _open = new CellHeap(surface.CellCount);
+        _open = open;
         _distance = new float[surface.CellCount];
         _next = new int[surface.CellCount];
         DestinationCell = -1;

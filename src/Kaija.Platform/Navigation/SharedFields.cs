@@ -14,20 +14,26 @@ internal enum FieldAnswer
 }
 
 /// <summary>
-/// The flow fields of the destinations that several agents share (many agents chasing one moving body). A field is
-/// kept per destination cell and also serves destinations a few cells away that it can see, so a moving
-/// target does not force a rebuild at every step. At most one field is built per frame; the least recently used
-/// one is rebuilt first. A destination counts as shared once a second agent asks for it within a second or so.
+/// The flow fields of the destinations that several agents share (many agents chasing one moving body, or
+/// wandering between a map's few way points). A field is kept per destination cell and also serves destinations a
+/// few cells away that it can see, so a moving target does not force a rebuild at every step. There is room for
+/// every way point of a town and its moving targets at once: with less, the fields evict each other and one is
+/// rebuilt every frame. They are made with the surface, so play allocates none. At most one field is built per
+/// frame; the least recently used one is rebuilt first. A destination counts as shared once a second agent asks for
+/// it within a second or so.
 /// </summary>
 internal sealed class SharedFields
 {
-    private const int Capacity = 4;
+    private const int Capacity = 40;
     private const int ReuseSpan = 2;
     private const int DemandWindowFrames = 60;
     private const int DemandSlots = 32;
 
     private readonly NavSurface _surface;
-    private readonly FlowField?[] _fields = new FlowField?[Capacity];
+    private readonly FlowField[] _fields = new FlowField[Capacity];
+
+    // Fields are built one at a time, so they share one queue.
+    private readonly CellHeap _open;
     private readonly (int Cell, int Agent, int Frame)[] _demand = new (int, int, int)[DemandSlots];
     private int _demandNext;
     private int _lastBuildFrame = -1;
@@ -35,6 +41,12 @@ internal sealed class SharedFields
     public SharedFields(NavSurface surface)
     {
         _surface = surface;
+        _open = new CellHeap(surface.CellCount);
+        for (var i = 0; i < Capacity; i++)
+        {
+            _fields[i] = new FlowField(surface, _open);
+        }
+
         Array.Fill(_demand, (-1, -1, int.MinValue));
     }
 
@@ -75,7 +87,7 @@ internal sealed class SharedFields
         var nearSpan = int.MaxValue;
         foreach (var f in _fields)
         {
-            if (f is null)
+            if (f.DestinationCell < 0)
             {
                 continue;
             }
@@ -115,17 +127,17 @@ internal sealed class SharedFields
         var oldest = 0;
         for (var i = 0; i < Capacity; i++)
         {
-            if (_fields[i] is null)
+            if (_fields[i].DestinationCell < 0)
             {
-                return _fields[i] = new FlowField(_surface);
+                return _fields[i];
             }
 
-            if (_fields[i]!.LastUsedFrame < _fields[oldest]!.LastUsedFrame)
+            if (_fields[i].LastUsedFrame < _fields[oldest].LastUsedFrame)
             {
                 oldest = i;
             }
         }
 
-        return _fields[oldest]!;
+        return _fields[oldest];
     }
 }

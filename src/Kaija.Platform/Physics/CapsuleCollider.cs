@@ -23,6 +23,8 @@ public sealed class CapsuleCollider : Collider
         set { _height = value; MarkShapeDirty(); }
     }
 
+    internal override Vector3? RoundAxis => Vector3.UnitY;
+
     internal override RigidBodyShape CreatePrimitive(Vector3 lossyScale)
     {
         var (radius, length) = ScaledDimensions(lossyScale);

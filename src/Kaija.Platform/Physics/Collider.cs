@@ -71,11 +71,10 @@ public abstract class Collider : Component, IJoinOrderItem
 
     internal bool ShapeDirty { get; set; } = true;
 
-    /// <summary>
-    /// The pairs it was part of after the last step, filed by the contact tracker; made with room for the few a
-    /// stick-man or a car has, so that its first touches in play grow nothing.
-    /// </summary>
-    internal List<ContactTracker.PairKey> TouchingPairs { get; } = new(4);
+    /// <summary>Where the contact tracker filed the pairs it was part of after the last step, and how many.</summary>
+    internal int TouchingStart { get; set; }
+
+    internal int TouchingCount { get; set; }
 
     internal Transform? BoundParent { get; set; }
 
@@ -90,6 +89,12 @@ public abstract class Collider : Component, IJoinOrderItem
 
     /// <summary>Builds the shape for the given world scale, centred on the origin and upright.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 lossyScale);
+
+    /// <summary>
+    /// The axis, in the shape's own space, about which the shape is round, so that turning it about that axis changes
+    /// nothing; zero for a ball, round about every axis; null for a shape with corners.
+    /// </summary>
+    internal virtual Vector3? RoundAxis => null;
 
     /// <summary>Sizes a shape made by <see cref="CreatePrimitive"/> for another world scale.</summary>
     internal abstract void Resize(RigidBodyShape primitive, Vector3 lossyScale);

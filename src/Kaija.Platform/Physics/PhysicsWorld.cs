@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Kaija.Platform.Scenes;
@@ -23,13 +24,29 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly JoinOrderList<Collider> _colliders = new();
     private readonly JoinOrderList<Rigidbody> _bodies = new();
     private readonly Stack<Transform> _walk = new();
+
+    // Bodies switched off, the last first: their parked bodies have met others, so the physics library has grown
+    // their contact sets already (see TakeWarmSpare).
+    private readonly Stack<Rigidbody> _switchedOff = new();
+
+    // Parked bodies of components destroyed (a scene gone), kept for the next scene's: the physics library has
+    // grown their contact sets in play, and bodies made anew would grow theirs again at their first touches.
+    private readonly Stack<RigidBody> _kept = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private static int s_contactsWarmed;
     private int _nextColliderId = 1;
+    private int _treeRoom;
     private int _rayMask;
     private bool _rayHitsTriggers;
 
     public PhysicsWorld(Engine engine)
     {
+        if (Interlocked.Exchange(ref s_contactsWarmed, 1) == 0)
+        {
+            // Beside the start-up, not in its way: the small world shares nothing with this one.
+            _ = Task.Run(WarmContacts);
+        }
+
         _engine = engine;
         // The repeatable solve order makes a seeded run replay exactly, across processes too.
         _world = new JWorld { AllowDeactivation = false, SolveMode = Jitter2.SolveMode.Deterministic };
@@ -39,6 +56,38 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _world.NarrowPhaseFilter = filter;
         _rayFilter = AcceptsRay;
         Gravity = new Vector3(0f, -9.81f, 0f);
+    }
+
+    /// <summary>
+    /// Once a run, drops a few boxes, a ball and a capsule onto a floor in a small world of its own, some started
+    /// inside each other, and takes one away again, so that the physics library's contact code (compiled for the
+    /// processor when first used, not ahead of time) is compiled while the game starts, not in the frames of the
+    /// first touches in play, the first of which it made 15 ms long.
+    /// </summary>
+    private static void WarmContacts()
+    {
+        using var world = new JWorld { SolveMode = Jitter2.SolveMode.Deterministic };
+        var floor = world.CreateRigidBody();
+        floor.AddShape(new BoxShape(10f, 1f, 10f));
+        floor.MotionType = MotionType.Static;
+        RigidBodyShape[] shapes = [new BoxShape(1f), new BoxShape(1f), new BoxShape(1f), new SphereShape(0.5f), new CapsuleShape(0.3f, 1f)];
+        var bodies = new RigidBody[shapes.Length];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            bodies[i] = world.CreateRigidBody();
+            bodies[i].AddShape(shapes[i]);
+            bodies[i].Position = new JVector(i * 0.3f, 0.8f + (i * 0.5f), 0f);
+        }
+
+        for (var step = 0; step < 40; step++)
+        {
+            if (step == 30)
+            {
+                bodies[0].Position = new JVector(50f, 50f, 0f);
+            }
+
+            world.Step(1f / 60f, multiThread: false);
+        }
     }
 
     public Vector3 Gravity
@@ -160,6 +209,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Exits of colliders switched off while the game is paused still go out.</summary>
     public void EndOfFrame() => _tracker.Deliver();
 
+    /// <summary>The bodies switched off in a scene gone are forgotten with it.</summary>
+    public void SceneUnloaded(Scene scene) => _switchedOff.Clear();
+
     /// <summary>Frees the physics library's native buffers; a second call does nothing.</summary>
     public void Dispose() => _world.Dispose();
 
@@ -200,7 +252,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 switch (components[i])
                 {
                     case Rigidbody { Body: null, SpareBody: null } body:
-                        body.SpareBody = Park(_world.CreateRigidBody());
+                        body.SpareBody = ParkedBody();
+                        body.Attached.EnsureCapacity(CollidersOwnedBy(body));
                         break;
                     case Collider { Shape: null, SpareShape: null } collider:
                         PrepareCollider(collider);
@@ -215,6 +268,34 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>The colliders that will attach to <paramref name="body"/>: those on it and below it, short of another body.</summary>
+    private static int CollidersOwnedBy(Rigidbody body)
+    {
+        var count = 0;
+        var walk = new Stack<Transform>();
+        walk.Push(body.Transform);
+        while (walk.Count > 0)
+        {
+            var t = walk.Pop();
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                count += components[i] is Collider ? 1 : 0;
+            }
+
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (child.SceneObject.GetComponent<Rigidbody>() is null)
+                {
+                    walk.Push(child);
+                }
+            }
+        }
+
+        return count;
+    }
+
     private void PrepareCollider(Collider collider)
     {
         var scale = collider.Transform.LossyScale;
@@ -223,7 +304,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         collider.ShapeDirty = false;
         if (collider.SpareStaticBody is null && !HasBodyAbove(collider.Transform))
         {
-            collider.SpareStaticBody = Park(_world.CreateRigidBody());
+            collider.SpareStaticBody = ParkedBody();
         }
     }
 
@@ -244,17 +325,64 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         return false;
     }
 
-    /// <summary>A parked body leaves the world for good (its component is destroyed).</summary>
+    /// <summary>A parked body whose component is destroyed waits, parked, for a component of a scene to come.</summary>
     internal void Discard(RigidBody? parked)
     {
         if (parked is not null && !_world.IsDisposed)
         {
-            _world.Remove(parked);
+            _kept.Push(parked);
         }
+    }
+
+    /// <summary>A parked body: one kept from a component destroyed, else a new one.</summary>
+    private RigidBody ParkedBody() => _kept.TryPop(out var kept) ? kept : Park(_world.CreateRigidBody());
+
+    /// <summary>Room for that many more colliders and bodies to join the world without its lists growing.</summary>
+    internal void Reserve(int colliders, int bodies)
+    {
+        _colliders.Reserve(colliders);
+        _bodies.Reserve(bodies);
+        _switchedOff.EnsureCapacity(_switchedOff.Count + (2 * bodies));
+        ReserveTree(_world.DynamicTree.Proxies.Count + colliders);
+    }
+
+    /// <summary>
+    /// Makes the physics library's broad-phase tree hold <paramref name="shapes"/> without growing: it doubles its
+    /// storage at each new peak of shapes and has no call to make room ahead, so stand-ins are put in and taken
+    /// out again, and the room they took stays.
+    /// </summary>
+    private void ReserveTree(int shapes)
+    {
+        var tree = _world.DynamicTree;
+        var more = shapes - Math.Max(_treeRoom, tree.Proxies.Count);
+        if (more <= 0)
+        {
+            return;
+        }
+
+        var standIns = new TreeStandIn[more];
+        for (var i = 0; i < more; i++)
+        {
+            standIns[i] = new TreeStandIn(i);
+            tree.AddProxy(standIns[i], active: false);
+        }
+
+        foreach (var standIn in standIns)
+        {
+            tree.RemoveProxy(standIn);
+        }
+
+        _treeRoom = shapes;
     }
 
     internal void AddBody(Rigidbody body)
     {
+        if (body.SpareBody is null && _kept.TryPop(out var kept))
+        {
+            body.SpareBody = kept;
+        }
+
+        TakeWarmSpare(body);
         body.CreateBody(_world);
         _bodies.Add(body);
         // The colliders on it and below it now belong to it: only they look for their owner again.
@@ -292,6 +420,32 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
         body.ReleaseBody();
         _bodies.Remove(body);
+        _switchedOff.Push(body);
+    }
+
+    /// <summary>
+    /// The physics library grows each body's own sets of contacts and neighbours at its first touches, and offers
+    /// no way to make room in them ahead: a body made ahead with its instance would grow them in play, the first
+    /// time that instance is spawned. So a component switched on swaps its parked body for the one the component
+    /// switched off last has parked, which has touched things before; each still owns one parked body, and a
+    /// component switched on again soon after takes its own back.
+    /// </summary>
+    private void TakeWarmSpare(Rigidbody body)
+    {
+        while (body.SpareBody is { } cold && _switchedOff.TryPop(out var other))
+        {
+            if (other == body)
+            {
+                return;
+            }
+
+            if (other.Body is null && other.SpareBody is { } warm)
+            {
+                other.SpareBody = cold;
+                body.SpareBody = warm;
+                return;
+            }
+        }
     }
 
     internal void AddCollider(Collider collider)
@@ -419,11 +573,35 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 staticBody.Position = position;
             }
 
-            if (!Rigidbody.NearlyEqual(staticBody.Orientation.ToNumerics(), frame.Rotation))
+            var turned = staticBody.Orientation.ToNumerics();
+            if (!Rigidbody.NearlyEqual(turned, frame.Rotation) && !TurnLeavesInPlace(collider, turned, frame.Rotation))
             {
                 staticBody.Orientation = orientation;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the collider's shape stands exactly where it stood when its static body turns from one orientation to
+    /// the other: an upright capsule turning about its own axis, a ball turning any way. Turning the body would file
+    /// it again in the broad phase for nothing (a walking crowd turns all the time); the shape's place in the world,
+    /// and so every contact and ray, is the same either way.
+    /// </summary>
+    private static bool TurnLeavesInPlace(Collider collider, Quaternion from, Quaternion to)
+    {
+        if (collider.RoundAxis is not { } axis
+            || !Rigidbody.NearlyEqual(Vector3.Transform(collider.BuiltOffset, from), Vector3.Transform(collider.BuiltOffset, to)))
+        {
+            return false;
+        }
+
+        if (axis == Vector3.Zero)
+        {
+            return true;
+        }
+
+        var own = Vector3.Transform(axis, collider.BuiltRotation);
+        return Vector3.Dot(Vector3.Transform(own, from), Vector3.Transform(own, to)) > 1f - 1e-7f;
     }
 
     private void Attach(Collider collider, Rigidbody? owner)
@@ -447,7 +625,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return;
         }
 
-        var staticBody = collider.SpareStaticBody ?? _world.CreateRigidBody();
+        var staticBody = collider.SpareStaticBody ?? (_kept.TryPop(out var kept) ? kept : _world.CreateRigidBody());
         collider.SpareStaticBody = null;
         staticBody.Tag = collider;
         staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);

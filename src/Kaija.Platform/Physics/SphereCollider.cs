@@ -14,6 +14,8 @@ public sealed class SphereCollider : Collider
         set { _radius = value; MarkShapeDirty(); }
     }
 
+    internal override Vector3? RoundAxis => Vector3.Zero;
+
     internal override RigidBodyShape CreatePrimitive(Vector3 lossyScale) => new SphereShape(ScaledRadius(lossyScale));
 
     internal override void Resize(RigidBodyShape primitive, Vector3 lossyScale) => ((SphereShape)primitive).Radius = ScaledRadius(lossyScale);

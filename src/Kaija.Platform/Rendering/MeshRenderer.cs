@@ -32,12 +32,6 @@ public sealed class MeshRenderer : Component, ISlotted
     /// <summary>Stands still until something happens to it: a host may merge it with its neighbours into one draw.</summary>
     public bool IsStatic { get; set; }
 
-    /// <summary>
-    /// Lies beneath everything else and hides nothing standing on it (the ground, the streets): a host draws it after
-    /// the other solid things, so that the pixels they cover are not shaded twice.
-    /// </summary>
-    public bool IsGround { get; set; }
-
     /// <summary>Position in the render world's list, kept so leaving it costs no search.</summary>
     int ISlotted.WorldSlot { get; set; } = -1;
 

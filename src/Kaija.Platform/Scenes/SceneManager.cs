@@ -9,6 +9,7 @@ public sealed class SceneManager
     private readonly Engine _engine;
     private readonly Dictionary<string, Action<Scene>> _builders = [];
     private string? _pending;
+    private bool _replaces;
 
     internal SceneManager(Engine engine)
     {
@@ -56,6 +57,15 @@ public sealed class SceneManager
         _builders[name](scene);
         scene.GoLive();
         Loaded?.Invoke(scene);
+        if (_replaces)
+        {
+            // Everything the scene was just built from is young, and the first collection after the load would move
+            // all of it at once (tens of milliseconds, in the middle of play); collected here, with the scene it
+            // replaced, it is old before play begins. The first scene after the start is left to the start-up.
+            GC.Collect();
+        }
+
+        _replaces = true;
         return scene;
     }
 

@@ -44,5 +44,17 @@ public sealed class Choice : ClickControl
         return true;
     }
 
+    /// <summary>A held key turns it to the first or last option and stops there: a press is needed to go round.</summary>
+    public override bool Adjust(int step, bool repeated)
+    {
+        var beyond = _index + step;
+        if (repeated && CanFocus && (beyond < 0 || beyond >= Count))
+        {
+            return true;
+        }
+
+        return Adjust(step);
+    }
+
     private int Wrap(int index) => Count <= 0 ? 0 : ((index % Count) + Count) % Count;
 }

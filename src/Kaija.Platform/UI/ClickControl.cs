@@ -22,6 +22,8 @@ public abstract class ClickControl : Component, IPointerHandler, IFocusable
 
     public virtual bool Adjust(int step) => false;
 
+    public virtual bool Adjust(int step, bool repeated) => Adjust(step);
+
     void IFocusable.SetFocused(bool focused) => IsFocused = focused;
 
     void IPointerHandler.PointerDown(Vector2 pixel) => IsPressed = Interactable;

@@ -5,9 +5,10 @@ namespace Kaija.Platform.UI;
 
 /// <summary>
 /// The controls of one screen that the keyboard and a gamepad reach: the arrows, the d-pad or the stick move
-/// the focus along <see cref="Controls"/> (skipping those switched off or not interactable); left and right
-/// adjust the focused control when it takes a step (a slider, a choice) and move the focus otherwise; Enter or South
-/// presses the focused control, Esc or East runs <see cref="OnCancel"/> (back or close) when the group has
+/// the focus along <see cref="Controls"/> (skipping those switched off or not interactable), one step on the press
+/// and then repeating while held (a press wraps round the ends, a repeat stops there); left and right adjust the
+/// focused control when it takes a step (a slider, a choice) and move the focus otherwise; Enter or South presses
+/// the focused control, Esc or East runs <see cref="OnCancel"/> (back or close) when the group has
 /// one. Only the topmost live group takes the keys (the one on the canvas with the highest sort order, the
 /// latest among equals), and the keys it handles are taken, so nothing beneath sees them. When the group goes
 /// live the first control that can be pressed has the focus.
@@ -25,6 +26,18 @@ public sealed class FocusGroup : Component
     /// </summary>
     public int Columns { get; set; } = 1;
 
+    /// <summary>
+    /// Whether a held direction repeats its step (as on a desktop list or slider). Off where the arrows also
+    /// steer, so that holding them does not run the focus round the screen.
+    /// </summary>
+    public bool RepeatHeld { get; set; } = true;
+
+    /// <summary>
+    /// Whether the focus comes back to the control it was on when the group goes live again (a menu the player
+    /// returns to from a page it opened), rather than to the first one.
+    /// </summary>
+    public bool RemembersFocus { get; set; }
+
     public UiEvent OnCancel { get; } = new();
 
     public IFocusable? FocusedControl => _focused >= 0 && _focused < Controls.Count ? Controls[_focused] : null;
@@ -41,8 +54,11 @@ public sealed class FocusGroup : Component
         }
     }
 
-    /// <summary>Moves the focus <paramref name="step"/> places (negative = back), wrapping round.</summary>
-    public void Move(int step)
+    /// <summary>
+    /// Moves the focus <paramref name="step"/> places (negative = back), wrapping round; without
+    /// <paramref name="wrap"/> it stops at the ends instead (a held key runs to the end of a list and stays there).
+    /// </summary>
+    public void Move(int step, bool wrap = true)
     {
         if (Controls.Count == 0)
         {
@@ -52,6 +68,11 @@ public sealed class FocusGroup : Component
         var index = _focused < 0 ? (step > 0 ? -1 : 0) : _focused;
         for (var tried = 0; tried < Controls.Count; tried++)
         {
+            if (!wrap && (index + step < 0 || index + step >= Controls.Count))
+            {
+                return;
+            }
+
             index = ((index + step) % Controls.Count + Controls.Count) % Controls.Count;
             if (Controls[index].CanFocus)
             {
@@ -64,6 +85,14 @@ public sealed class FocusGroup : Component
     protected internal override void OnEnable()
     {
         Engine.Ui.Register(this);
+        // The controls come alive with the group, after this: one that stays out of reach is passed over when
+        // the keys are next read.
+        if (RemembersFocus && FocusedControl is { } remembered)
+        {
+            remembered.SetFocused(true);
+            return;
+        }
+
         _focused = -1;
         Move(1);
     }
@@ -74,45 +103,22 @@ public sealed class FocusGroup : Component
         FocusedControl?.SetFocused(false);
     }
 
-    internal void Receive(InputState input, int stickStep, int stickSideStep)
+    internal void Receive(InputState input, FocusMove move)
     {
         if (FocusedControl is not { CanFocus: true })
         {
             Move(1);
         }
 
-        var row = Math.Max(1, Columns);
-        var step = stickStep * row;
-        var side = stickSideStep;
-        if (Pressed(input, Key.Down, GamepadButton.DpadDown))
+        var step = move.Tab ? 1 : move.Vertical * Math.Max(1, Columns);
+        if (move.Side != 0 && !(FocusedControl is { CanFocus: true } control && control.Adjust(move.Side, move.Repeated)))
         {
-            step = row;
-        }
-        else if (Pressed(input, Key.Tab, null))
-        {
-            step = 1;
-        }
-        else if (Pressed(input, Key.Up, GamepadButton.DpadUp))
-        {
-            step = -row;
-        }
-        else if (Pressed(input, Key.Right, GamepadButton.DpadRight))
-        {
-            side = 1;
-        }
-        else if (Pressed(input, Key.Left, GamepadButton.DpadLeft))
-        {
-            side = -1;
-        }
-
-        if (side != 0 && !(FocusedControl is { CanFocus: true } control && control.Adjust(side)))
-        {
-            step = side;
+            step = move.Side;
         }
 
         if (step != 0)
         {
-            Move(step);
+            Move(step, wrap: !move.Repeated);
         }
 
         // Enter and South are taken only when there is a control to press, so a screen left with nothing to press
@@ -121,7 +127,7 @@ public sealed class FocusGroup : Component
         {
             focused.Press();
         }
-        else if (OnCancel.ListenerCount > 0 && Pressed(input, Key.Escape, GamepadButton.East))
+        else if (OnCancel.HasListeners && Pressed(input, Key.Escape, GamepadButton.East))
         {
             OnCancel.Invoke();
         }

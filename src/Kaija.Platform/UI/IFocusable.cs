@@ -18,5 +18,8 @@ public interface IFocusable
     /// </summary>
     bool Adjust(int step) => false;
 
+    /// <summary>The same step from a held key: <paramref name="repeated"/> when it is a repeat rather than the press.</summary>
+    bool Adjust(int step, bool repeated) => Adjust(step);
+
     internal void SetFocused(bool focused);
 }

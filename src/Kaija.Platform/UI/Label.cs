@@ -8,7 +8,8 @@ namespace Kaija.Platform.UI;
 public sealed class Label : Component
 {
     private readonly StringBuilder _plainBuilder = new();
-    private readonly List<TextRun> _runs = [];
+    // Made with room for the one run of a plain text, so that a label made ahead takes its first text without growing.
+    private readonly List<TextRun> _runs = new(1);
     private string _text = "";
     private bool _richText = true;
 
@@ -63,6 +64,12 @@ public sealed class Label : Component
 
     /// <summary>Breaks lines at spaces to stay inside the element's width.</summary>
     public bool WordWrap { get; set; }
+
+    /// <summary>
+    /// Draws the text smaller, never larger, where a line of it would be wider than the element (a longer
+    /// translation, a large count), so that it stays inside its box. A label that wraps its words has no need.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
 
     public bool RaycastTarget { get; set; }
 

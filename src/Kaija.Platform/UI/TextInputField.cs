@@ -11,12 +11,10 @@ namespace Kaija.Platform.UI;
 /// </summary>
 public sealed class TextInputField : Component, IPointerHandler
 {
-    private const float RepeatDelay = 0.45f;
-    private const float RepeatInterval = 0.05f;
-
+    // Backspace repeats quicker than the focus keys, as it does in a desktop text box.
+    private readonly HeldRepeat _backspace = new(delay: 0.45f, interval: 0.05f);
     private string _text = "";
     private bool _pressed;
-    private float _backspaceNext;
 
     public UiEvent<string> OnEndEdit { get; } = new();
 
@@ -104,14 +102,8 @@ public sealed class TextInputField : Component, IPointerHandler
             }
         }
 
-        if (input.KeyPressed(Key.Backspace))
+        if (_backspace.Step(input.KeyPressed(Key.Backspace), input.KeyHeld(Key.Backspace), Time.UnscaledTime))
         {
-            _backspaceNext = Time.UnscaledTime + RepeatDelay;
-            DeleteLast();
-        }
-        else if (input.KeyHeld(Key.Backspace) && Time.UnscaledTime >= _backspaceNext)
-        {
-            _backspaceNext = Time.UnscaledTime + RepeatInterval;
             DeleteLast();
         }
     }

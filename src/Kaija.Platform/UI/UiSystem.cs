@@ -15,16 +15,12 @@ public sealed class UiSystem : IEngineSystem
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
-    // How far the stick must be pushed up or down to move the focus.
-    private const float StickPush = 0.5f;
-
     private readonly List<Canvas> _canvases = [];
     private readonly List<Joystick> _joysticks = [];
     private readonly List<Joystick> _joysticksPolling = [];
     private readonly List<FocusGroup> _groups = [];
     private IPointerHandler? _captured;
-    private int _stickBefore;
-    private int _stickSideBefore;
+    private readonly FocusKeys _focusKeys = new();
 
     internal UiSystem()
     {
@@ -109,7 +105,7 @@ public sealed class UiSystem : IEngineSystem
         _captured = null;
     }
 
-    internal void ProcessInput(InputState input)
+    internal void ProcessInput(InputState input, float now)
     {
         var pointer = input.PointerPosition;
         if (input.PointerPressed)
@@ -144,18 +140,13 @@ public sealed class UiSystem : IEngineSystem
         _joysticksPolling.Clear();
         Focused?.Receive(input);
 
-        // The stick moves the focus once per push: it must come back toward the middle before the next step.
-        var stick = input.GamepadConnected ? input.LeftStick.Y : 0f;
-        var stickNow = stick < -StickPush ? 1 : stick > StickPush ? -1 : 0;
-        var stickStep = stickNow != _stickBefore ? stickNow : 0;
-        _stickBefore = stickNow;
-        var side = input.GamepadConnected ? input.LeftStick.X : 0f;
-        var sideNow = side > StickPush ? 1 : side < -StickPush ? -1 : 0;
-        var sideStep = sideNow != _stickSideBefore ? sideNow : 0;
-        _stickSideBefore = sideNow;
         if (Focused is null && TopGroup() is { } group)
         {
-            group.Receive(input, stickStep, sideStep);
+            group.Receive(input, _focusKeys.Read(input, now, group.RepeatHeld));
+        }
+        else
+        {
+            _focusKeys.Reset(input);
         }
     }
 
@@ -177,6 +168,9 @@ public sealed class UiSystem : IEngineSystem
     internal void Register(FocusGroup group) => _groups.Add(group);
 
     internal void Unregister(FocusGroup group) => _groups.Remove(group);
+
+    /// <summary>Room for that many more canvases to be shown without the list growing.</summary>
+    internal void Reserve(int canvases) => _canvases.EnsureCapacity(_canvases.Count + canvases);
 
     internal void Register(Canvas canvas)
     {

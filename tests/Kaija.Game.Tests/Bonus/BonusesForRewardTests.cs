@@ -1,4 +1,7 @@
+using System.Numerics;
 using Kaija.Bonus;
+using Kaija.Content.Bonuses;
+using Kaija.Platform.Scenes;
 using Kaija.Weapons;
 
 namespace Kaija.Game.Tests.Bonus;
@@ -163,5 +166,31 @@ public sealed class BonusesForRewardTests : IDisposable
         var glow = _world.Pickup(TypeBonus.Speed).GetComponent<BonusMap>()!.FX!;
         Assert.True(glow.ActiveInHierarchy);
         Assert.Same(_world.Player, glow.Transform.Parent!.Parent!.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(TypeBonus.Speed)]
+    [InlineData(TypeBonus.Power)]
+    [InlineData(TypeBonus.Exp)]
+    public void A_kind_granted_while_several_spots_show_it_puts_one_glow_on_the_monster_and_clears_every_spot(TypeBonus type)
+    {
+        var spots = new List<SceneObject> { _world.Pickup(type) };
+        var ground = _world.Pickup(type).Transform.Parent!.SceneObject;
+        for (var i = 0; i < 2; i++)
+        {
+            var spot = TimedBonusBuilder.Build(_world.Scene, ground, type, BonusWorld.Tuning);
+            spot.Transform.Position = new Vector3(-30f * (i + 1), 0f, 80f);
+            spot.SetActive(true);
+            spots.Add(spot);
+        }
+
+        _world.Seconds(0.1f);
+        Offer(type);
+        _world.Reward.ShowAds();
+
+        var glows = spots.Select(s => s.GetComponent<BonusMap>()!.FX!).Where(g => g.ActiveInHierarchy).ToList();
+        var glow = Assert.Single(glows);
+        Assert.Same(_world.Player, glow.Transform.Parent!.Parent!.SceneObject);
+        Assert.All(spots, s => Assert.False(s.ActiveSelf));
     }
 }

@@ -44,7 +44,8 @@ public sealed class LabelSpreadTests
             Assert.True(shown[i].Text.Y >= (MonsterBuilder.HudTopBand * scale) - 0.5f, $"a label at {shown[i].Text} reaches into the top band");
             for (var j = i + 1; j < shown.Count; j++)
             {
-                if (MathF.Abs(shown[i].Anchor.X - shown[j].Anchor.X) < 120f)
+                // Side by side as drawn: a label may have stepped aside, off the player's monster.
+                if (MathF.Abs(shown[i].Text.Center.X - shown[j].Text.Center.X) < 120f * scale)
                 {
                     var apart = MathF.Abs(shown[i].Text.Y - shown[j].Text.Y) / scale;
                     Assert.True(apart >= 104f, $"labels at {shown[i].Text} and {shown[j].Text} overlap");
@@ -52,4 +53,63 @@ public sealed class LabelSpreadTests
             }
         }
     }
+
+    // The camera close behind a big player, so its monster reaches up the screen to where the labels of rivals
+    // far ahead are held under the top band: one straight ahead, one a little to the side, two together.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-8f, 8f)]
+    [InlineData(2f, 6f)]
+    public void Labels_of_rivals_held_under_the_top_band_keep_off_the_players_monster(float first, float second)
+    {
+        using var f = new VersusFixture(rivals: 2);
+        var camera = f.Find("Main Camera").Transform;
+        camera.Position = new Vector3(0f, 10f, -8f);
+        camera.Rotation = Rotations.LookRotation(new Vector3(0f, 3f, 3f) - camera.Position, Vector3.UnitY);
+        f.Rivals[0].Transform.Position = new Vector3(first * 10f, 0f, 400f);
+        f.Rivals[1].Transform.Position = new Vector3(second * 10f, 0f, 400f);
+        f.Seconds(1f);
+
+        var scale = f.World.Engine.Ui.Scale;
+        var head = f.Player.GetComponentInChildren<Kaija.Monster.KaijaScale>()!._model!.Transform.Find("Head mark")!;
+        var top = f.World.Engine.Rendering.MainCamera!.WorldToScreenPoint(head.Position);
+        var feet = f.World.Engine.Rendering.MainCamera!.WorldToScreenPoint(head.Parent!.Position);
+        var height = feet.Y - top.Y;
+        var body = new UiRect(top.X - (height * 0.45f), top.Y, height * 0.9f, height);
+
+        var labels = f.Find("Monster labels").Transform;
+        var rivals = 0;
+        for (var i = 0; i < labels.ChildCount; i++)
+        {
+            var anchor = labels.GetChild(i);
+            var content = anchor.Find("Labels")!;
+            if (ReferenceEquals(anchor.SceneObject.GetComponent<Kaija.Platform.Rendering.Cameras.WorldAnchor>()!.Target, head))
+            {
+                continue;
+            }
+
+            var rect = content.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            var anchored = anchor.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
+            Assert.True(anchored.Y <= MonsterBuilder.HudTopBand + 111f && anchored.Y * scale > body.Y, $"the rival's label at {anchored} is held under the band, over the body {body}");
+            var text = Texts(content);
+            Assert.False(Overlaps(text, body), $"a rival's label at {text} lies over the player's monster {body}");
+            rivals++;
+        }
+
+        Assert.Equal(2, rivals);
+    }
+
+    // The letters of a label as drawn: its name and level lines, each as wide as its text.
+    private static UiRect Texts(Kaija.Platform.Scenes.Transform content)
+    {
+        var name = content.Find("Name")!.SceneObject.GetComponent<Label>()!;
+        var level = content.Find("Level")!.SceneObject.GetComponent<Label>()!;
+        var rect = content.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var scale = rect.Width / 320f;
+        var width = MathF.Max(name.PlainText.Length * name.FontSize, level.PlainText.Length * level.FontSize) * 0.6f * scale;
+        return new UiRect(rect.Center.X - (width / 2f), rect.Y, width, rect.Height);
+    }
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

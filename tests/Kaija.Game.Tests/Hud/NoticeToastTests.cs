@@ -1,6 +1,9 @@
 using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Hud;
+using Kaija.Platform;
+using Kaija.Platform.Input;
+using Kaija.Platform.Storage;
 using Kaija.Platform.UI;
 
 namespace Kaija.Game.Tests.Hud;
@@ -122,5 +125,74 @@ public sealed class NoticeToastTests : IDisposable
         Assert.Equal(Notices.MaxWaiting, notices.Waiting);
         Assert.True(notices.TryTake(out var oldest));
         Assert.Equal("n5", oldest.Text.En);
+    }
+
+    // The real game in windows from small to wide: a long notice over the menu (whose lowest button is at the
+    // bottom), the play screen (the tail button in the bottom corner, the offers in the top ones) and the pause.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1000, 900)]
+    public void Toasts_hide_no_control_of_the_menu_the_play_screen_or_the_pause_at_any_window_size(int width, int height)
+    {
+        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), new MemoryStore());
+        using (engine)
+        {
+            engine.Rendering.SetScreenSize(width, height);
+            engine.Ui.SetScreenSize(width, height);
+            void Frames(int count)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    engine.Step(TestWorld.FrameTime);
+                }
+            }
+
+            void Press(Key key)
+            {
+                engine.Input.SetKey(key, true);
+                Frames(1);
+                engine.Input.SetKey(key, false);
+                Frames(1);
+            }
+
+            var toast = engine.Scenes.Persistent.Roots.Single(r => r.Name == "Notices").GetComponent<NoticeToast>()!;
+            void Check(string screen)
+            {
+                data.Notices.Post(GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db"));
+                Frames(60);
+                var controls = new List<PressableControl>();
+                engine.Ui.FindPressable(controls);
+                Assert.Contains(controls, c => c.Control.GetComponent<Joystick>() is null);
+                var shown = toast._slots.Where(s => s.Root.ActiveSelf).ToList();
+                Assert.NotEmpty(shown);
+                foreach (var slot in shown)
+                {
+                    var rect = slot.Rect.ScreenRect;
+                    Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= width && rect.Bottom <= height, $"{screen}: a toast at {rect} leaves the window");
+                    Assert.True(slot.Text.FontSize * engine.Ui.Scale >= 14f - 0.01f, $"{screen}: text of {slot.Text.FontSize * engine.Ui.Scale} px");
+                    foreach (var control in controls.Where(c => c.Control.GetComponent<Joystick>() is null))
+                    {
+                        var c = control.Rect;
+                        var overlaps = rect.X < c.Right && c.X < rect.Right && rect.Y < c.Bottom && c.Y < rect.Bottom;
+                        Assert.False(overlaps, $"{screen}: a toast at {rect} hides {control.Control.Name} at {c}");
+                    }
+                }
+            }
+
+            Frames(2);
+            Press(Key.Enter);
+            Frames(10);
+            Check("menu");
+            Press(Key.Enter);
+            Frames(30);
+            Assert.NotNull(engine.Scenes.Find("Play screen"));
+            Check("play");
+            Press(Key.Escape);
+            Frames(10);
+            Check("pause");
+        }
     }
 }

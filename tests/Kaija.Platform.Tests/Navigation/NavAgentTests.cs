@@ -258,6 +258,29 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void Fields_of_many_way_points_are_each_built_once_however_often_they_are_asked_for()
+    {
+        // Wanderers pick among a town's way points again and again: each field is kept, not rebuilt in turn.
+        Vector3[] wayPoints = [
+            new(3, 0, 4), new(10, 0, 4), new(18, 0, 4), new(27, 0, 4), new(3, 0, 10), new(10, 0, 10), new(18, 0, 10),
+            new(27, 0, 10), new(3, 0, 20), new(10, 0, 20), new(18, 0, 20), new(3, 0, 27), new(10, 0, 27), new(18, 0, 27)];
+        var (engine, agents) = World(new Vector3(2, 0, 2), new Vector3(4, 0, 2));
+        engine.Step(Frame);
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var point in wayPoints)
+            {
+                Assert.True(agents[0].SetDestination(point));
+                Assert.True(agents[1].SetDestination(point));
+                Assert.False(agents[1].PathPending);
+                engine.Step(Frame);
+            }
+        }
+
+        Assert.Equal(wayPoints.Length, engine.Navigation.FieldBuilds);
+    }
+
+    [Fact]
     public void Surface_goes_with_its_scene()
     {
         var (engine, agents) = World(South);

@@ -101,6 +101,48 @@ public sealed class QueryAndShapeTests
     }
 
     [Theory]
+    // Round shapes turning about their axis stand where they stood.
+    [InlineData("capsule", 0f, "y", 90f, 0f, 1.5f, 4.5f)]
+    [InlineData("sphere", 0f, "x", 70f, 0f, 0f, 4.5f)]
+    // A capsule laid down, or a shape whose centre sits off the axis it turns about, moves.
+    [InlineData("capsule", 0f, "x", 90f, 0f, 0f, 3f)]
+    [InlineData("capsule", 0f, "x", 90f, 0f, 1.5f, -1f)]
+    [InlineData("capsule", 1f, "y", 180f, 1f, 0f, -1f)]
+    [InlineData("capsule", 1f, "y", 180f, -1f, 0f, 4.5f)]
+    [InlineData("sphere", 1f, "y", 180f, -1f, 0f, 4.5f)]
+    [InlineData("box", 0f, "y", 45f, 0f, 0f, 4.2929f)]
+    public void A_turned_static_collider_is_hit_where_it_stands_after_the_turn(
+        string kind, float centreX, string axis, float degrees, float rayX, float rayY, float distance)
+    {
+        using var f = new PhysicsFixture();
+        var obj = f.Scene.CreateObject(kind);
+        obj.Transform.Position = new Vector3(0, 0, 5);
+        var centre = new Vector3(centreX, 0, 0);
+        _ = kind switch
+        {
+            "box" => (Collider)obj.AddComponent<BoxCollider>(c => c.Center = centre),
+            "sphere" => obj.AddComponent<SphereCollider>(c => c.Center = centre),
+            _ => obj.AddComponent<CapsuleCollider>(c =>
+            {
+                c.Height = 4f;
+                c.Center = centre;
+            }),
+        };
+        f.Frames(1);
+
+        var turn = MathF.PI * degrees / 180f;
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(axis == "x" ? Vector3.UnitX : Vector3.UnitY, turn);
+        f.Frames(1);
+
+        var found = f.Physics.Raycast(new Vector3(rayX, rayY, 0), Vector3.UnitZ, 20f, PhysicsWorld.AllLayers, out var hit);
+        Assert.Equal(distance >= 0f, found);
+        if (found)
+        {
+            Assert.Equal(distance, hit.Distance, 0.01f);
+        }
+    }
+
+    [Theory]
     [InlineData("box")]
     [InlineData("sphere")]
     [InlineData("capsule")]

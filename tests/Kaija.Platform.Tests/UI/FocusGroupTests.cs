@@ -123,6 +123,72 @@ public sealed class FocusGroupTests : IDisposable
         Assert.Equal("menu:start", _log[^1]);
     }
 
+    [Theory]
+    [InlineData(true, 2.5f, "e")]
+    [InlineData(true, 40f, "h")]
+    [InlineData(false, 40f, "b")]
+    public void A_held_arrow_runs_down_the_list_and_stops_at_its_end_where_the_screen_repeats_and_moves_once_where_it_steers(
+        bool repeat, float intervals, string expected)
+    {
+        var group = Screen("list", 0, "a", "b", "c", "d", "e", "f", "g", "h");
+        group.RepeatHeld = repeat;
+        _ui.Step();
+
+        // The press, then the first repeat after the delay and one more each interval.
+        _ui.Engine.Input.SetKey(Key.Down, true);
+        var frames = (int)((HeldRepeat.DefaultDelay + (intervals * HeldRepeat.DefaultInterval)) * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            _ui.Step();
+        }
+
+        _ui.Engine.Input.SetKey(Key.Down, false);
+        _ui.Step();
+        Press(Key.Enter);
+
+        Assert.Equal([$"list:{expected}"], _log);
+    }
+
+    [Theory]
+    [InlineData(true, "menu:c")]
+    [InlineData(false, "menu:a")]
+    public void A_screen_that_remembers_its_focus_gives_it_back_when_the_player_returns_to_it(bool remembers, string expected)
+    {
+        var group = Screen("menu", 0, "a", "b", "c");
+        group.RemembersFocus = remembers;
+        _ui.Step();
+        Press(Key.Down);
+        Press(Key.Down);
+
+        group.SceneObject.SetActive(false);
+        _ui.Step();
+        group.SceneObject.SetActive(true);
+        _ui.Step();
+        Press(Key.Enter);
+
+        Assert.Equal([expected], _log);
+    }
+
+    [Fact]
+    public void A_hold_that_began_in_a_text_field_does_not_repeat_on_the_screen_it_returns_to()
+    {
+        var group = Screen("menu", 0, "a", "b", "c", "d");
+        var field = _ui.Element("name", new Vector2(400, 100), new Vector2(300, 80)).AddComponent<TextInputField>();
+        _ui.Step();
+        _ui.Click(new Vector2(400, 100));
+        Assert.True(field.IsFocused);
+
+        _ui.Engine.Input.SetKey(Key.Down, true);
+        _ui.Step();
+        _ui.Engine.Ui.Focus(null);
+        for (var i = 0; i < 60; i++)
+        {
+            _ui.Step();
+        }
+
+        Assert.True(group.Controls[0].IsFocused);
+    }
+
     private sealed class KeyWatcher : Component
     {
         public Action Seen { get; set; } = () => { };

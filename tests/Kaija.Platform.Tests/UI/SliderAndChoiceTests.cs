@@ -93,4 +93,76 @@ public sealed class SliderAndChoiceTests : IDisposable
 
         Assert.Equal([2, 0, 1, 2, 0], picked);
     }
+
+    private void Hold(string device, int side, bool held)
+    {
+        var input = _ui.Engine.Input;
+        input.GamepadConnected = true;
+        switch (device)
+        {
+            case "key":
+                input.SetKey(side > 0 ? Key.Right : Key.Left, held);
+                break;
+            case "pad":
+                input.SetButton(side > 0 ? GamepadButton.DpadRight : GamepadButton.DpadLeft, held);
+                break;
+            default:
+                input.LeftStick = held ? new Vector2(side * 0.9f, 0f) : Vector2.Zero;
+                break;
+        }
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            _ui.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    [InlineData("stick")]
+    public void A_held_direction_steps_a_slider_once_then_repeats_after_a_short_delay_until_let_go(string device)
+    {
+        var (group, _, slider, _) = Screen();
+        group.Focus(slider);
+
+        Hold(device, 1, held: true);
+        Run(HeldRepeat.DefaultDelay - 0.05f);
+        Assert.Equal(0.1f, slider.Value, 4);
+        Run(0.05f + (HeldRepeat.DefaultInterval / 2f));
+        Assert.Equal(0.2f, slider.Value, 4);
+        Run(HeldRepeat.DefaultInterval * 12f);
+        Assert.Equal(1f, slider.Value);
+
+        // Let go and hold the other way: one step again, with the same wait before the repeats.
+        Hold(device, 1, held: false);
+        _ui.Step();
+        Hold(device, -1, held: true);
+        Run(HeldRepeat.DefaultDelay - 0.05f);
+        Assert.Equal(0.9f, slider.Value, 4);
+        Assert.True(slider.IsFocused);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(-1, 0)]
+    public void A_held_key_turns_a_choice_to_its_last_option_and_stops_while_a_press_still_goes_round(int side, int end)
+    {
+        var (group, _, _, choice) = Screen();
+        group.Focus(choice);
+        choice.SetIndexWithoutNotify(1);
+
+        Hold("key", side, held: true);
+        Run(HeldRepeat.DefaultDelay + (HeldRepeat.DefaultInterval * 10f));
+        Assert.Equal(end, choice.Index);
+        Hold("key", side, held: false);
+        _ui.Step();
+        Assert.True(choice.IsFocused);
+
+        Press(side > 0 ? Key.Right : Key.Left);
+        Assert.Equal(end == 2 ? 0 : 2, choice.Index);
+    }
 }

@@ -57,13 +57,11 @@ internal static class CityMap
         });
     }
 
-    // The ground and the streets lie under everything else on the map.
     private static void AddRenderer(SceneObject obj, Mesh mesh, Material material) =>
         obj.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
             r.Material = material;
             r.CastShadow = false;
-            r.IsGround = true;
         });
 }

@@ -53,7 +53,9 @@ internal static class MonsterBuilder
     {
         var (root, model, skins, rb, _) = Body(scene, tuning, name, skin => skin == SkinType.Default ? palette : MonsterPalette.Of(skin));
         var circle = BuildRing(scene, model);
-        var (levelText, nameText) = BuildLabels(scene, stage.Labels, model);
+        var (levelText, nameText, labelAnchor) = BuildLabels(scene, stage.Labels, model);
+        // The other monsters' labels keep off the player's monster.
+        stage.Labels.SceneObject.GetComponent<LabelSpread>()?._player = labelAnchor;
 
         root.AddComponent<PlayerTransform>();
         var animation = root.AddComponent<AnimationState>(a => a._isPlayer = true);
@@ -116,7 +118,7 @@ internal static class MonsterBuilder
     {
         RivalColors.Supply(scene.Services.Get<BotSkinData>());
         var (root, model, skins, rb, capsule) = Body(scene, tuning, name, skin => MonsterPalette.Of(skin).Paintable());
-        var (levelText, nameText) = BuildLabels(scene, stage.Labels, model);
+        var (levelText, nameText, _) = BuildLabels(scene, stage.Labels, model);
         var pointer = BuildPointer(scene, stage.Pointers, name);
 
         var animation = root.AddComponent<AnimationState>();
@@ -422,7 +424,7 @@ internal static class MonsterBuilder
     }
 
     // The name and level over the head, following a mark at the head's height that grows with the model.
-    private static (Label Level, Label Name) BuildLabels(Scene scene, Transform labels, SceneObject model)
+    private static (Label Level, Label Name, WorldAnchor Anchor) BuildLabels(Scene scene, Transform labels, SceneObject model)
     {
         var head = scene.CreateObject("Head mark", model.Transform);
         head.Transform.LocalPosition = HeadHeight;
@@ -438,14 +440,14 @@ internal static class MonsterBuilder
         content.AddComponent<RectTransform>(r => r.Stretch());
         var name = Text(scene, content, "Name", new Vector2(0f, 0f), 34f, Color.White);
         var level = Text(scene, content, "Level", new Vector2(0f, 46f), 42f, RingColor);
-        anchor.AddComponent<WorldAnchor>(w =>
+        var follow = anchor.AddComponent<WorldAnchor>(w =>
         {
             w.Target = head.Transform;
             w.Offset = LabelAboveHead;
             w.MinY = HudTopBand + LabelSize.Y;
             w.Content = content;
         });
-        return (level, name);
+        return (level, name, follow);
     }
 
     // The arrow that points at an off-screen rival from the edge of the screen; its colour is the rival's.

@@ -16,6 +16,13 @@ internal static class ShopScreen
 {
     private const string SkinButtonName = "Skin button";
     private const float SkinColumn = -420f;
+
+    // The skin's name, its price (or what its advertisements unlock), its button and the refusal under it, top to
+    // bottom, with room between the price and the button for the focus ring.
+    private const float SkinNameY = 212f;
+    private const float SkinPriceY = 286f;
+    private const float SkinButtonY = 398f;
+    private const float SkinRefusedY = 486f;
     private static readonly Color AdsColor = Color.FromHex("#8A5CF6");
     private static readonly Color AdsShadow = Color.FromHex("#3B1F7A");
     private static readonly Color Short = Color.FromHex("#7B8598");
@@ -70,23 +77,23 @@ internal static class ShopScreen
     {
         var panel = scene.CreateObject("Skin: " + offer.Type, page.Transform);
         panel.AddComponent<RectTransform>(r => r.Stretch());
-        var name = ScreenKit.TextBox(scene, panel, offer.Name, new Vector2(SkinColumn, 225f), new Vector2(760f, 100f), 76f);
+        var name = ScreenKit.TextBox(scene, panel, offer.Name, new Vector2(SkinColumn, SkinNameY), new Vector2(760f, 100f), 76f);
         name.OutlineWidth = 5f;
         name.OutlineColor = ScreenKit.PanelColor;
         // The coin stands left of the middle and the price reads on from it, as on the upgrades' buttons.
-        var priceCoin = CoinMark(scene, panel, new Vector2(SkinColumn - 70f, 300f), 56f);
+        var priceCoin = CoinMark(scene, panel, new Vector2(SkinColumn - 70f, SkinPriceY), 56f);
         var price = ScreenKit.TextBox(
-            scene, panel, "", new Vector2(SkinColumn + 200f, 300f), new Vector2(440f, 70f), 60f, ScreenKit.Gold, HorizontalAlignment.Left);
+            scene, panel, "", new Vector2(SkinColumn + 200f, SkinPriceY), new Vector2(440f, 70f), 60f, ScreenKit.Gold, HorizontalAlignment.Left);
         price.OutlineWidth = 4f;
         price.OutlineColor = ScreenKit.PanelColor;
-        var adsHint = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, 300f), new Vector2(700f, 60f), 40f);
+        var adsHint = ScreenKit.TextBox(scene, panel, "", new Vector2(SkinColumn, SkinPriceY), new Vector2(700f, 60f), 40f);
         adsHint.OutlineWidth = 4f;
         adsHint.OutlineColor = ScreenKit.PanelColor;
-        var refused = ScreenKit.TextBox(scene, panel, GameTexts.NotEnoughCoins, new Vector2(SkinColumn, 478f), new Vector2(700f, 56f), 40f, Refusal);
+        var refused = ScreenKit.TextBox(scene, panel, GameTexts.NotEnoughCoins, new Vector2(SkinColumn, SkinRefusedY), new Vector2(700f, 56f), 40f, Refusal);
         refused.OutlineWidth = 4f;
         refused.OutlineColor = ScreenKit.PanelColor;
 
-        var button = ScreenKit.Blank(scene, panel, SkinButtonName, new Vector2(SkinColumn, 390f), ScreenKit.Good, 440f);
+        var button = ScreenKit.Blank(scene, panel, SkinButtonName, new Vector2(SkinColumn, SkinButtonY), ScreenKit.Good, 440f);
         var caption = ScreenKit.Text(scene, button.SceneObject, "", Vector2.Zero, 60f);
         SceneObject? ads = null;
         SceneObject? use = null;
@@ -184,8 +191,8 @@ internal static class ShopScreen
 
         var adsObj = scene.CreateObject("Ad mode", button.SceneObject.Transform);
         adsObj.AddComponent<RectTransform>(r => r.Stretch());
-        Pill(scene, adsObj, GameTexts.Ad, new Vector2(-68f, 0f), new Vector2(84f, 54f), Color.White, 32f, AdsColor);
-        ScreenKit.TextBox(scene, adsObj, GameTexts.Watch, new Vector2(42f, 0f), new Vector2(130f, 70f), 40f);
+        Pill(scene, adsObj, GameTexts.Ad, new Vector2(-76f, 0f), new Vector2(70f, 50f), Color.White, 28f, AdsColor);
+        ScreenKit.TextBox(scene, adsObj, GameTexts.Watch, new Vector2(36f, 0f), new Vector2(156f, 70f), 40f);
 
         var shop = row.AddComponent<ShopCharacteristic>(c =>
         {
