@@ -10,6 +10,7 @@ using Kaija.Platform;
 using Kaija.Platform.Audio;
 using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
+using Kaija.Platform.UI;
 using Raylib_cs;
 
 namespace Kaija.Desktop;
@@ -49,18 +50,22 @@ internal static class GameWindow
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         // The monkey presses every control, the store page's among them: it opens nothing on the desktop.
         IBrowser browser = options.Monkey ? new NoBrowser() : new XdgBrowser(log);
+        // The maps and models start on workers at once, and the engine is made while the save opens.
+        Kaija.GameApp.Prepare();
+        var making = Task.Run(() => new Engine(options.Seed, log: log));
         var preparing = Task.Run(() =>
         {
             var opened = StoreOpener.Open(folder, log);
             // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
             var logFolder = opened.Outcome == StoreOutcome.InUse ? null : folder;
             return (Opening: opened, Launch: Kaija.GameApp.Launch(
+                making.GetAwaiter().GetResult(),
                 new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser),
                 log,
                 opened.Store));
         });
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
-        var fontPlan = Task.Run(() => FontChain.Plan(GameTexts.All, log));
+        var fontAtlases = Task.Run(() => FontChain.Prepare(GameTexts.All, Path.Combine(folder, FontPlanCache.FileName), log));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -74,9 +79,10 @@ internal static class GameWindow
             return 1;
         }
 
-        // The fonts' atlases and the shaders need the window but not the game: they are made while the workers are
+        // The fonts' textures and the shaders need the window but not the game: they are made while the workers are
         // still building it.
-        var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log);
+        var atlases = fontAtlases.GetAwaiter().GetResult();
+        var fonts = FontChain.Load(atlases, log);
         var renderer = new SceneRenderer();
         var (opening, launch) = preparing.GetAwaiter().GetResult();
 
@@ -232,6 +238,9 @@ internal static class GameWindow
                 if (frame == 1)
                 {
                     stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    // Made or checked again while the menu shows.
+                    Kaija.GameApp.PrepareSounds();
+                    FontChain.Recheck(atlases, log);
                 }
 
                 if (frame > WarmUpFrames)
