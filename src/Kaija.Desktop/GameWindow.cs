@@ -101,8 +101,10 @@ internal static class GameWindow
         engine.Time.TargetFrameRate = FramesPerSecond;
         using var recorder = options.RecordAudio is { } wav ? AudioRecorder.Create(wav, audio, engine.Time) : null;
         engine.Audio.UseDevice(recorder ?? audio);
-        // The stored settings are in force already; the window takes the fullscreen wish, the flags hold for this run.
-        data.Display.UseDevice(new RaylibDisplay());
+        // The stored settings are in force already; the window takes the fullscreen and quality wishes, the flags hold
+        // for this run.
+        var display = new RaylibDisplay();
+        data.Display.UseDevice(display);
         data.Haptics.UseDevice(new RaylibRumble());
         if (options.Fullscreen)
         {
@@ -114,6 +116,11 @@ internal static class GameWindow
             engine.Audio.Muted = true;
         }
 
+        if (options.Graphics is { } quality)
+        {
+            data.Display.SetQuality(quality);
+        }
+
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
         var monkey = options.Monkey ? new MonkeyPilot(engine, data, pilot!, loop!, options.Seed) : null;
@@ -122,6 +129,7 @@ internal static class GameWindow
         var match = run is null ? null : new MatchRecorder(engine, data);
         using (fonts)
         using (renderer)
+        using (var sceneTarget = new SceneTarget())
         {
             FontNotices.Post(fonts, data.Notices);
             var ui = new UiRenderer(fonts);
@@ -155,7 +163,7 @@ internal static class GameWindow
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
                 }
 
-                unstepped += MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                unstepped += options.StepEachFrame ? StepTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var steps = (int)(unstepped / StepTime);
                 unstepped -= steps * StepTime;
                 string? pendingScreenshot = null;
@@ -201,10 +209,13 @@ internal static class GameWindow
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
+                sceneTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), display.SceneScale);
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                 blend.BlendCamera(engine.Rendering);
+                renderer.ParticleShare = display.ParticleShare;
                 renderer.Draw(engine.Rendering, engine.Particles, blend);
                 blend.RestoreCamera();
+                sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
