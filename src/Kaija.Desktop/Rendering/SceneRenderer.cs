@@ -66,6 +66,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes held on the GPU: the game's meshes drawn lately and the parts of the merged chunks.</summary>
     public int GpuMeshes => _meshes.Count + _chunkMeshes.PartCount;
 
+    /// <summary>Draws one particle in this many (the reduced quality), each the denser for the ones left out.</summary>
+    public int ParticleShare { get; set; } = 1;
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }
 
@@ -160,7 +163,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableShader();
         _instances.Clear();
         Array.Clear(_transparent, 0, transparentCount);
-        Particles = _particles.Draw(particles.Systems, camera, fog);
+        Particles = _particles.Draw(particles.Systems, camera, fog, ParticleShare);
         DrawCalls += Particles > 0 ? 1 : 0;
         Triangles += Particles * 2;
         Rlgl.EnableDepthMask();

@@ -1,4 +1,5 @@
 using Kaija.Content;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 
 namespace Kaija.Flow;
@@ -12,12 +13,19 @@ public sealed class SettingsData
     private const string _musicVolume = "musicVolume";
     private const string _effectsVolume = "effectsVolume";
     private const string _fullscreen = "fullscreen";
+    private const string _graphics = "graphics";
     private const int _enable = 0;
     private const int _disable = 1;
 
     private readonly IKeyValueStore _store;
+    private readonly TypeLanguage _firstLanguage;
 
-    public SettingsData(IKeyValueStore store) => _store = store;
+    /// <param name="firstLanguage">The language while none is stored (a first run's: the desktop's).</param>
+    public SettingsData(IKeyValueStore store, TypeLanguage firstLanguage = TypeLanguage.English)
+    {
+        _store = store;
+        _firstLanguage = firstLanguage;
+    }
 
     /// <summary>An absent key means on.</summary>
     public bool IsEnableAudio() => _store.GetInt(_audio, _enable) == _enable;
@@ -44,9 +52,18 @@ public sealed class SettingsData
 
     public void SetFullscreen(bool fullscreen) => _store.SetInt(_fullscreen, fullscreen ? _enable : _disable);
 
-    /// <summary>The interface's language; English when none was chosen or the stored one is unknown.</summary>
+    /// <summary>How finely the scene is drawn; Auto when never chosen or the stored value is unknown.</summary>
+    public GraphicsQuality GetGraphicsQuality() =>
+        _store.GetInt(_graphics, (int)GraphicsQuality.Auto) is var stored && Enum.IsDefined((GraphicsQuality)stored)
+            ? (GraphicsQuality)stored
+            : GraphicsQuality.Auto;
+
+    public void SetGraphicsQuality(GraphicsQuality quality) => _store.SetInt(_graphics, (int)quality);
+
+    /// <summary>The interface's language; the first language when none was chosen, English when the stored one is unknown.</summary>
     public TypeLanguage GetLanguage() =>
-        _store.GetInt(_language, (int)TypeLanguage.English) is var stored && Enum.IsDefined((TypeLanguage)stored)
+        !_store.HasKey(_language) ? _firstLanguage
+        : _store.GetInt(_language, (int)TypeLanguage.English) is var stored && Enum.IsDefined((TypeLanguage)stored)
             ? (TypeLanguage)stored
             : TypeLanguage.English;
 

@@ -35,6 +35,8 @@ public sealed class SettingsScreenTests : IDisposable
         _open.Add((IDisposable)store);
         store.SetInt(Loader._policy, Loader._disablePolicy);
         var (engine, data) = GameApp.Launch(new GameLaunchOptions(4, 1), new ListLog(), store);
+        // The player is on the keys: the focus ring shows and a key acts at once.
+        engine.Ui.ShowsFocus = true;
         _open.Add(engine);
         data.Display.UseDevice(_window);
         data.Haptics.UseDevice(_pad);
@@ -121,6 +123,17 @@ public sealed class SettingsScreenTests : IDisposable
         Press(engine, Key.Down);
         Press(engine, Key.Enter);
         Assert.True(_window.Fullscreen);
+        Assert.Equal(GraphicsQuality.Auto, _window.Quality);
+        Press(engine, Key.Down);
+        Assert.Equal(GameTexts.Graphics.En, Focused(engine));
+        Assert.Equal("Авто", screen._graphicsName.SceneObject.GetComponent<Label>()!.Text);
+        Press(engine, Key.Right, 2);
+        Assert.Equal(GraphicsQuality.Low, _window.Quality);
+        Assert.Equal("Низкая", screen._graphicsName.SceneObject.GetComponent<Label>()!.Text);
+        Press(engine, Key.Enter);
+        Assert.Equal(GraphicsQuality.Auto, _window.Quality);
+        Press(engine, Key.Left);
+        Assert.Equal(GraphicsQuality.Low, _window.Quality);
 
         // Back leaves the menu as it was, its focus on Settings.
         Press(engine, Key.Escape);
@@ -135,6 +148,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(nextData.Haptics.Enabled);
         Assert.Equal(TypeLanguage.Russian, nextData.LanguageData.Current);
         Assert.True(_window.Fullscreen);
+        Assert.Equal(GraphicsQuality.Low, _window.Quality);
 
         var shown = Screen(next);
         shown.Open();
@@ -142,6 +156,8 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(0.7f, shown._music.Value, 3);
         Assert.False(shown._vibration.IsOn);
         Assert.True(shown._fullscreen.IsOn);
+        Assert.Equal((int)GraphicsQuality.Low, shown._graphics.Index);
+        Assert.Equal("Низкая", shown._graphicsName.SceneObject.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -190,15 +206,21 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(1f, engine.Audio.MusicVolume, 3);
         Assert.Equal(1f, data.SettingsData.GetMusicVolume(), 3);
 
-        // Pushed left and let go, the stick steps once, not once a frame.
+        // After the mouse the ring is hidden; the first push only shows it, and each push after that steps once,
+        // not once a frame.
+        Assert.False(engine.Ui.ShowsFocus);
         screen._focus.Focus(screen._effects);
         input.GamepadConnected = true;
-        input.LeftStick = new(-1f, 0f);
-        engine.Step(Frame);
-        engine.Step(Frame);
-        input.LeftStick = default;
-        engine.Step(Frame);
-        Assert.Equal(0.9f, engine.Audio.EffectsVolume, 3);
+        for (var push = 0; push < 2; push++)
+        {
+            input.LeftStick = new(-1f, 0f);
+            engine.Step(Frame);
+            engine.Step(Frame);
+            input.LeftStick = default;
+            engine.Step(Frame);
+            Assert.True(engine.Ui.ShowsFocus);
+            Assert.Equal(push == 0 ? 1f : 0.9f, engine.Audio.EffectsVolume, 3);
+        }
     }
 
     [Fact]
@@ -242,11 +264,32 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(expected, settings.GetEffectsVolume());
     }
 
+    [Theory]
+    [InlineData(null, GraphicsQuality.Auto)]
+    [InlineData(1, GraphicsQuality.High)]
+    [InlineData(2, GraphicsQuality.Low)]
+    [InlineData(3, GraphicsQuality.Auto)]
+    [InlineData(-1, GraphicsQuality.Auto)]
+    public void A_stored_graphics_quality_reads_as_auto_unless_it_is_one_the_game_knows(int? stored, GraphicsQuality expected)
+    {
+        var store = new MemoryStore();
+        if (stored is { } value)
+        {
+            store.SetInt("graphics", value);
+        }
+
+        Assert.Equal(expected, new SettingsData(store).GetGraphicsQuality());
+    }
+
     private sealed class RecordingDisplay : IDisplayDevice
     {
         public bool Fullscreen { get; private set; }
 
+        public GraphicsQuality Quality { get; private set; }
+
         public void SetFullscreen(bool fullscreen) => Fullscreen = fullscreen;
+
+        public void SetQuality(GraphicsQuality quality) => Quality = quality;
     }
 
     private sealed class RecordingRumble : IRumbleDevice
