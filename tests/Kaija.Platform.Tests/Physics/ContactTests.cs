@@ -101,6 +101,47 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(["walker+ball", "walker-ball"], listener.Entries);
     }
 
+    /// <summary>
+    /// A walking trigger meets a monster whose collider sits on a child of its body: whichever of the three objects
+    /// listens (the walker, the child, or the body's own object) is told of the touch; with no one listening, the
+    /// touch is not kept at all.
+    /// </summary>
+    [Theory]
+    [InlineData("walker", 1)]
+    [InlineData("arm", 1)]
+    [InlineData("monster", 1)]
+    [InlineData("nobody", 0)]
+    public void A_trigger_touch_reaches_whoever_listens_on_either_side(string listener, int pairs)
+    {
+        var f = _fixture;
+        var monster = f.Scene.CreateObject("monster");
+        monster.Transform.Position = new Vector3(5, 0, 0);
+        monster.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        var arm = f.Scene.CreateObject("arm", monster.Transform);
+        arm.AddComponent<SphereCollider>();
+        var walker = f.Box("walker", Vector3.Zero, trigger: true);
+        var journal = new List<string>();
+        foreach (var o in new[] { walker, arm, monster })
+        {
+            if (o.Name == listener)
+            {
+                o.AddComponent<ContactJournal>(j => j.Entries = journal);
+            }
+        }
+
+        f.Frames(2);
+        walker.Transform.Position = new Vector3(4.5f, 0, 0);
+        f.Frames(1);
+
+        Assert.Equal(pairs, f.Physics.TouchingPairs);
+        Assert.Equal(listener switch
+        {
+            "walker" => ["walker+arm"],
+            "nobody" => [],
+            _ => [$"{listener}+walker"],
+        }, journal);
+    }
+
     [Fact]
     public void Static_colliders_never_notify_each_other()
     {
