@@ -194,7 +194,7 @@ internal static class MatchBenchmark
         Array.Sort(times);
         var tally = data.MatchTally;
         Console.WriteLine($"match: {map}, {r.Frames} frames, {times.Length} steady frames with {r.MeanLive:F0} live enemies on average");
-        Console.WriteLine($"  level {data.DataPlayer.kaijaExperience?.GetCurrentLvl()}, houses {tally.HousesDestroyed}, scenery {tally.SceneryDestroyed}, crowd {tally.CrowdKilled}, rockets {data.PoolObject.AllRockets.Count}, bullets {data.PoolObject.AllBullets.Count}");
+        Console.WriteLine($"  level {data.DataPlayer.kaijaExperience?.GetCurrentLvl()}, houses {tally.HousesDestroyed}, scenery {tally.SceneryDestroyed}, crowd {tally.CrowdKilled}, rockets {data.PoolObject.AllRockets.Spawned}, bullets {data.PoolObject.AllBullets.Spawned}");
         if (times.Length == 0)
         {
             Console.WriteLine("  the crowd never reached its limit");

@@ -21,7 +21,8 @@ internal static partial class RenderBenchmark
     private const double SteadyAllocatingShare = 0.05;
 
     /// <param name="games">The game builds to measure (their kaija.dll), each run in every round; by default the one
-    /// built beside the benchmark. Two builds compare a change in one run.</param>
+    /// built beside the benchmark. Two builds compare a change in one run. A build may be followed by flags of its
+    /// own in the same argument (<c>"kaija.dll --graphics high"</c>), so one build can be measured two ways.</param>
     public static int Run(int rounds, int frames, IReadOnlyList<string> games)
     {
         if (games.Count == 0)
@@ -49,7 +50,8 @@ internal static partial class RenderBenchmark
                 Console.Write($"round {round}: bare median {b["median"]:0.00} p95 {b["p95"]:0.00} ms");
                 for (var i = 0; i < games.Count; i++)
                 {
-                    var g = RunChild("dotnet", $"\"{games[i]}\" --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
+                    var (game, flags) = SplitFlags(games[i]);
+                    var g = RunChild("dotnet", $"\"{game}\" {flags} --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
                     if (g is null)
                     {
                         return 1;
@@ -157,6 +159,13 @@ internal static partial class RenderBenchmark
         }
 
         return figures;
+    }
+
+    // The build's path, and what follows it in the argument.
+    private static (string Game, string Flags) SplitFlags(string entry)
+    {
+        var end = entry.IndexOf(".dll ", StringComparison.OrdinalIgnoreCase);
+        return end < 0 ? (entry, "") : (entry[..(end + 4)], entry[(end + 5)..]);
     }
 
     private static double Median(double[] values)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kaija.Platform.Services;
 
 namespace Kaija.Desktop;
 
@@ -15,6 +16,7 @@ internal static class CommandLine
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
     private static readonly Option<bool> Uncapped = new("--uncapped") { Description = "Lift the 60 fps frame cap (for measuring)" };
     private static readonly Option<bool> Mute = new("--mute") { Description = "Start with the sound off" };
+    private static readonly Option<GraphicsQuality?> Graphics = new("--graphics") { Description = "Graphics quality for this run: Auto (lower on a software renderer), High or Low; the settings screen's otherwise", HelpName = "QUALITY" };
     private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player steers the monster" };
@@ -23,6 +25,9 @@ internal static class CommandLine
     private static readonly Option<int> Matches = new("--matches") { Description = "Number of matches to play with --headless; in the window, close it after this many", DefaultValueFactory = _ => 1, HelpName = "N" };
     // For pictures of the pause screen in smoke runs only, so it stays out of the help.
     private static readonly Option<int> PauseAt = new("--pause-at") { Description = "Press Esc at frame N", Hidden = true };
+    // For pictures compared frame by frame: the game takes one step a frame whatever the clock says, so a seed draws
+    // the same frames in every run.
+    private static readonly Option<bool> StepEachFrame = new("--step-each-frame") { Description = "Step the game once a frame", Hidden = true };
     private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the matches played to FILE (headless, or in the window when it closes)", HelpName = "FILE" };
     private static readonly Option<string?> RecordAudio = new("--record-audio") { Description = "Write the game's mixed sound to a WAV file (works without a sound card, in the window and headless)", HelpName = "FILE" };
 
@@ -71,6 +76,7 @@ internal static class CommandLine
             Fullscreen = result.GetValue(Fullscreen),
             Uncapped = result.GetValue(Uncapped),
             Mute = result.GetValue(Mute),
+            Graphics = result.GetValue(Graphics),
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
             Autoplay = result.GetValue(Autoplay) || result.GetValue(Monkey),
@@ -81,6 +87,7 @@ internal static class CommandLine
             Report = result.GetValue(Report),
             RecordAudio = result.GetValue(RecordAudio),
             PauseAt = result.GetValue(PauseAt),
+            StepEachFrame = result.GetValue(StepEachFrame),
         };
         exitCode = 0;
         return true;
@@ -98,7 +105,7 @@ internal static class CommandLine
 
     private static RootCommand BuildCommand() => new("Kaija: steer a giant monster through a small city, smash it, grow, beat the rivals.")
     {
-        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Frames, Screenshot, Autoplay, Monkey, Headless, Matches, Report, RecordAudio, PauseAt,
+        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Graphics, Frames, Screenshot, Autoplay, Monkey, Headless, Matches, Report, RecordAudio, PauseAt, StepEachFrame,
     };
 
     // The game itself is no action of the command: an action chosen by the parse is --help's or --version's.

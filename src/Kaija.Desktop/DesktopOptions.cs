@@ -20,6 +20,9 @@ internal sealed record DesktopOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The graphics quality for this run; none keeps the stored one.</summary>
+    public Kaija.Platform.Services.GraphicsQuality? Graphics { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
@@ -44,4 +47,7 @@ internal sealed record DesktopOptions
 
     /// <summary>The host presses Esc at this frame (for a picture of the pause screen); 0 never.</summary>
     public int PauseAt { get; init; }
+
+    /// <summary>The game takes exactly one step a frame, so the frames of a seeded run are the same in every run.</summary>
+    public bool StepEachFrame { get; init; }
 }

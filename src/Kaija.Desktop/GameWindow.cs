@@ -10,6 +10,7 @@ using Kaija.Platform;
 using Kaija.Platform.Audio;
 using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
+using Kaija.Platform.UI;
 using Raylib_cs;
 
 namespace Kaija.Desktop;
@@ -49,18 +50,22 @@ internal static class GameWindow
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         // The monkey presses every control, the store page's among them: it opens nothing on the desktop.
         IBrowser browser = options.Monkey ? new NoBrowser() : new XdgBrowser(log);
+        // The maps and models start on workers at once, and the engine is made while the save opens.
+        Kaija.GameApp.Prepare();
+        var making = Task.Run(() => new Engine(options.Seed, log: log));
         var preparing = Task.Run(() =>
         {
             var opened = StoreOpener.Open(folder, log);
             // The play log is kept beside a save this game holds; a game whose save is in use by another keeps none.
             var logFolder = opened.Outcome == StoreOutcome.InUse ? null : folder;
             return (Opening: opened, Launch: Kaija.GameApp.Launch(
+                making.GetAwaiter().GetResult(),
                 new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser),
                 log,
                 opened.Store));
         });
         // ASCII and Cyrillic, plus every code point of the game's own texts (the rivals' nicknames among them).
-        var fontPlan = Task.Run(() => FontChain.Plan(GameTexts.All, log));
+        var fontAtlases = Task.Run(() => FontChain.Prepare(GameTexts.All, Path.Combine(folder, FontPlanCache.FileName), log));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -74,9 +79,10 @@ internal static class GameWindow
             return 1;
         }
 
-        // The fonts' atlases and the shaders need the window but not the game: they are made while the workers are
+        // The fonts' textures and the shaders need the window but not the game: they are made while the workers are
         // still building it.
-        var fonts = FontChain.Load(fontPlan.GetAwaiter().GetResult(), log);
+        var atlases = fontAtlases.GetAwaiter().GetResult();
+        var fonts = FontChain.Load(atlases, log);
         var renderer = new SceneRenderer();
         var (opening, launch) = preparing.GetAwaiter().GetResult();
 
@@ -94,8 +100,10 @@ internal static class GameWindow
         engine.Time.TargetFrameRate = FramesPerSecond;
         using var recorder = options.RecordAudio is { } wav ? AudioRecorder.Create(wav, audio, engine.Time) : null;
         engine.Audio.UseDevice(recorder ?? audio);
-        // The stored settings are in force already; the window takes the fullscreen wish, the flags hold for this run.
-        data.Display.UseDevice(new RaylibDisplay());
+        // The stored settings are in force already; the window takes the fullscreen and quality wishes, the flags hold
+        // for this run.
+        var display = new RaylibDisplay();
+        data.Display.UseDevice(display);
         data.Haptics.UseDevice(new RaylibRumble());
         if (options.Fullscreen)
         {
@@ -107,6 +115,11 @@ internal static class GameWindow
             engine.Audio.Muted = true;
         }
 
+        if (options.Graphics is { } quality)
+        {
+            data.Display.SetQuality(quality);
+        }
+
         var pilot = options.Autoplay ? new AutoPilot(engine, data) : null;
         var loop = options.Autoplay ? new LoopPilot(engine, AutoplayDwellSeconds, new ShopPilot(engine, data)) : null;
         var monkey = options.Monkey ? new MonkeyPilot(engine, data, pilot!, loop!, options.Seed) : null;
@@ -115,6 +128,7 @@ internal static class GameWindow
         var match = run is null ? null : new MatchRecorder(engine, data);
         using (fonts)
         using (renderer)
+        using (var sceneTarget = new SceneTarget())
         {
             FontNotices.Post(fonts, data.Notices);
             var ui = new UiRenderer(fonts);
@@ -148,7 +162,7 @@ internal static class GameWindow
                     engine.Input.SetKey(Kaija.Platform.Input.Key.Escape, true);
                 }
 
-                unstepped += MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                unstepped += options.StepEachFrame ? StepTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var steps = (int)(unstepped / StepTime);
                 unstepped -= steps * StepTime;
                 string? pendingScreenshot = null;
@@ -194,10 +208,13 @@ internal static class GameWindow
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
+                sceneTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), display.SceneScale);
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                 blend.BlendCamera(engine.Rendering);
+                renderer.ParticleShare = display.ParticleShare;
                 renderer.Draw(engine.Rendering, engine.Particles, blend);
                 blend.RestoreCamera();
+                sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
@@ -221,6 +238,9 @@ internal static class GameWindow
                 if (frame == 1)
                 {
                     stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    // Made or checked again while the menu shows.
+                    Kaija.GameApp.PrepareSounds();
+                    FontChain.Recheck(atlases, log);
                 }
 
                 if (frame > WarmUpFrames)

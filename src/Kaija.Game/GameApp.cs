@@ -25,9 +25,33 @@ public static class GameApp
     /// <summary>Like <see cref="Start"/>, also handing back the run's shared data (for the built-in player and reports).</summary>
     public static (Engine Engine, GameData Data) Launch(GameLaunchOptions options, ILog log, IKeyValueStore? store = null)
     {
-        // The sounds take a while to synthesise and need nothing else: they are made on workers while the rest is built.
-        SoundCatalogue.Prepare();
-        var engine = new Engine(options.Seed, log: log);
+        PrepareSounds();
+        Prepare();
+        return Launch(new Engine(options.Seed, log: log), options, log, store);
+    }
+
+    /// <summary>
+    /// Starts on workers what the game scene needs and nothing else does, which would take a while: the maps and the
+    /// monsters' models. A host that calls it before opening its save has them sooner.
+    /// </summary>
+    public static void Prepare()
+    {
+        LevelCatalogue.Prepare();
+        GameScene.Prepare();
+    }
+
+    /// <summary>
+    /// Starts synthesising the sounds on workers; a sound played before it is ready is made then. A window calls it
+    /// once its first frame is shown, so that they do not take the cores the start needs.
+    /// </summary>
+    public static void PrepareSounds() => SoundCatalogue.Prepare();
+
+    /// <summary>
+    /// Like <see cref="Launch(GameLaunchOptions, ILog, IKeyValueStore?)"/> on an engine made beforehand with the
+    /// options' seed, so that a host can make it while its save opens.
+    /// </summary>
+    public static (Engine Engine, GameData Data) Launch(Engine engine, GameLaunchOptions options, ILog log, IKeyValueStore? store)
+    {
         var data = new GameData(engine, store ?? new MemoryStore(), options.DataFolder, options.Browser);
         LevelCatalogue.Fill(data.LevelsData);
         if (options.Map is { } map)

@@ -66,6 +66,7 @@ public sealed class Engine : IDisposable
         Templates = new TemplateFactory(this);
         Scenes = new SceneManager(this);
         Scenes.Unloaded += OnSceneUnloaded;
+        Scenes.Loaded += ReserveRoom;
         Physics = new PhysicsWorld(this);
         AddSystem(Physics);
         Rendering = AddSystem(new RenderWorld());
@@ -247,6 +248,27 @@ public sealed class Engine : IDisposable
 
             _startsRunning.Clear();
         }
+    }
+
+    /// <summary>
+    /// Makes room in every list of the frame for all that a scene just loaded holds: the instances its pools made
+    /// ahead join them only when first spawned, and the lists would otherwise grow in play, at each new peak.
+    /// </summary>
+    private void ReserveRoom(Scene scene)
+    {
+        var room = SceneRoom.Of(scene);
+        scene.ReserveRoots(room.Roots - scene.Roots.Count);
+        _starts.EnsureCapacity(_starts.Count + room.Components);
+        _startsRunning.EnsureCapacity(_starts.Capacity);
+        _updates.Reserve(room.Updates);
+        _fixedUpdates.Reserve(room.FixedUpdates);
+        _lateUpdates.Reserve(room.LateUpdates);
+        Physics.Reserve(room.Colliders, room.Bodies);
+        Rendering.Reserve(room.Renderers);
+        Particles.Reserve(room.Particles);
+        Navigation.Reserve(room.Agents);
+        Audio.Reserve(room.Sounds);
+        Ui.Reserve(room.Canvases);
     }
 
     private void OnSceneUnloaded(Scene scene)

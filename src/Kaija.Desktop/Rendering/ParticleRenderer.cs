@@ -80,7 +80,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     }
 
     /// <summary>Draws the particles; gives how many.</summary>
-    public int Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, in FogSettings fog)
+    /// <param name="share">Draws one particle in this many, the same ones every frame, each as opaque as that many
+    /// laid over one another, so that a cloud keeps its weight for a fraction of the blended pixels.</param>
+    public int Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, in FogSettings fog, int share = 1)
     {
         if (!Raylib.IsShaderValid(_shader))
         {
@@ -97,7 +99,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             for (var i = 0; i < particles.Length && count < Capacity; i++)
             {
                 ref readonly var p = ref particles[i];
-                Write(count++, p.Position, right * (p.Size * 0.5f), up * (p.Size * 0.5f), p.Color);
+                if (IsDrawn(p.Serial, share))
+                {
+                    Write(count++, p.Position, right * (p.Size * 0.5f), up * (p.Size * 0.5f), SharedColor(p.Color, share));
+                }
             }
         }
 
@@ -122,6 +127,13 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         return count;
     }
+
+    /// <summary>Whether the particle of this serial is one of the drawn ones when one in <paramref name="share"/> is.</summary>
+    public static bool IsDrawn(int serial, int share) => (uint)serial % (uint)share == 0;
+
+    /// <summary>The colour of a particle drawn for <paramref name="share"/> of them: as opaque as that many laid over one another.</summary>
+    public static KaijaColor SharedColor(KaijaColor color, int share) =>
+        share == 1 ? color : color.WithAlpha(1f - MathF.Pow(1f - color.A, share));
 
     public void Dispose()
     {

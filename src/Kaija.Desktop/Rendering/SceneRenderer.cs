@@ -37,7 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<(int Mesh, int Material), DrawBatch> _batches = [];
     private readonly List<DrawBatch> _used = [];
     private readonly List<DrawBatch> _pool = [];
-    private Matrix4x4[] _shadows = new Matrix4x4[256];
+    private ShadowBlobs.Blob[] _shadows = new ShadowBlobs.Blob[256];
     private Matrix4x4[] _placed = new Matrix4x4[1024];
     private DrawBatch[] _placedBatch = new DrawBatch[1024];
     private int _placedCount;
@@ -64,6 +64,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Meshes held on the GPU: the game's meshes drawn lately and the parts of the merged chunks.</summary>
     public int GpuMeshes => _meshes.Count + _chunkMeshes.PartCount;
+
+    /// <summary>Draws one particle in this many (the reduced quality), each the denser for the ones left out.</summary>
+    public int ParticleShare { get; set; } = 1;
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }
@@ -124,7 +127,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _placedCount = 0;
 
-        var firstShadow = _instances.Add(_shadows.AsSpan(0, shadowCount));
         Array.Sort(_sortKeys, _transparent, 0, transparentCount);
         var firstTransparent = _instances.Count;
         for (var i = 0; i < transparentCount; i++)
@@ -133,7 +135,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _instances.Add(new ReadOnlySpan<Matrix4x4>(in placement));
         }
 
-        _instances.Upload(Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix));
+        var viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * camera.ProjectionMatrix);
+        _instances.Upload(viewProjection);
         foreach (var batch in _used)
         {
             DrawInstances(_meshes.Get(batch.Mesh), batch.Material, batch.First, batch.Count);
@@ -146,13 +149,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        if (shadowCount > 0)
-        {
-            _blobs.SetFrame(fog);
-            _instances.Draw(_blobs.Quad, _blobs.Shader, Vector4.One, firstShadow, shadowCount);
-            DrawCalls++;
-            Triangles += _blobs.Quad.TriangleCount * shadowCount;
-        }
+        var blobs = _blobs.Draw(_shadows.AsSpan(0, shadowCount), fog, viewProjection);
+        DrawCalls += blobs > 0 ? 1 : 0;
+        Triangles += blobs * 2;
 
         for (var i = 0; i < transparentCount; i++)
         {
@@ -163,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableShader();
         _instances.Clear();
         Array.Clear(_transparent, 0, transparentCount);
-        Particles = _particles.Draw(particles.Systems, camera, fog);
+        Particles = _particles.Draw(particles.Systems, camera, fog, ParticleShare);
         DrawCalls += Particles > 0 ? 1 : 0;
         Triangles += Particles * 2;
         Rlgl.EnableDepthMask();
@@ -235,10 +234,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.CastShadow)
             {
                 var lean = slant * MathF.Min(bounds.Size.Y * 0.25f, 3f);
-                var scale = new Vector3((bounds.Extents.X * 1.35f) + MathF.Abs(lean.X), 1f, (bounds.Extents.Z * 1.35f) + MathF.Abs(lean.Y));
-                var place = Matrix4x4.CreateScale(scale)
-                    * Matrix4x4.CreateTranslation(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + 0.06f, bounds.Center.Z + lean.Y);
-                Append(ref _shadows, shadowCount++, place);
+                var half = new Vector2((bounds.Extents.X * 1.35f) + MathF.Abs(lean.X), (bounds.Extents.Z * 1.35f) + MathF.Abs(lean.Y));
+                var centre = new Vector3(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + 0.06f, bounds.Center.Z + lean.Y);
+                Append(ref _shadows, shadowCount++, new ShadowBlobs.Blob(centre, half));
             }
 
             if (_statics.DrawsByChunk(r))

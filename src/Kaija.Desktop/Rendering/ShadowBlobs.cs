@@ -5,16 +5,21 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Kaija.Desktop.Rendering;
 
 /// <summary>
-/// The soft blobs under things standing on the ground: one flat quad each, drawn instanced, its round shape and fading
-/// rim worked out per pixel. Two triangles a blob, where a disc of rings took dozens: a software rasteriser pays per
-/// triangle, and the pixels a blob covers cost the same either way.
+/// The soft blobs under things standing on the ground: one flat quad each, its round shape and fading rim worked out
+/// per pixel. Two triangles a blob, where a disc of rings took dozens: a software rasteriser pays per triangle, and the
+/// pixels a blob covers cost the same either way. The quads of a frame are placed on the CPU into one vertex buffer
+/// made once and updated in place, then drawn in one call: drawn as instances of one quad, a blob cost the rasteriser
+/// a pass of its own, several times what its four corners cost.
 /// </summary>
 internal sealed unsafe class ShadowBlobs : IDisposable
 {
+    /// <summary>Most blobs a frame; four corners a blob, and 16-bit indices reach 65,535 corners.</summary>
+    public const int Capacity = 16_000;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
@@ -23,10 +28,9 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         out float fogAmount;
         void main()
         {
-            spot = vertexPosition.xz;
-            vec4 world4 = instanceTransform * vec4(vertexPosition, 1.0);
-            fogAmount = dot(world4.xyz - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
-            gl_Position = mvp * world4;
+            spot = vertexTexCoord;
+            fogAmount = dot(vertexPosition - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -46,54 +50,109 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         }
         """;
 
+    /// <summary>The corners of a blob on the ground, x and z from −1 to 1: what the fragment shader rounds off.</summary>
+    internal static readonly Vector2[] Corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
+
+    /// <summary>The two triangles of a blob's quad, clockwise seen from above like every front face of ours.</summary>
+    internal static readonly ushort[] Triangles = [0, 1, 2, 0, 2, 3];
+
+    private readonly Shader _shader;
     private readonly int _viewPosition;
     private readonly int _viewForward;
     private readonly int _fogColor;
     private readonly int _fogRamp;
+    private readonly RlMesh _quads;
 
     public ShadowBlobs()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (Raylib.IsShaderValid(Shader))
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogRamp = Raylib.GetShaderLocation(_shader, "fogRamp");
+        _quads = BuildQuads();
+    }
+
+    /// <summary>
+    /// Draws the blobs, as many as fit; gives how many were drawn. <paramref name="viewProjection"/> is the one the
+    /// instanced things are drawn with (in raylib's form): a blob may lie at a ground layer's own height, where the
+    /// depth test is decided by the last bits, and only the very same transform gives it the same depths as before.
+    /// </summary>
+    public int Draw(ReadOnlySpan<Blob> blobs, in FogSettings fog, in Matrix4x4 viewProjection)
+    {
+        var count = Math.Min(blobs.Length, Capacity);
+        if (count == 0 || !Raylib.IsShaderValid(_shader))
         {
-            // raylib sends per-instance placements to the attribute in the model-matrix slot.
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            return 0;
         }
 
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRamp = Raylib.GetShaderLocation(Shader, "fogRamp");
-        Quad = BuildQuad();
+        for (var i = 0; i < count; i++)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var corner = Corner(blobs[i], k);
+                var v = ((i * 4) + k) * 3;
+                _quads.Vertices[v + 0] = corner.X;
+                _quads.Vertices[v + 1] = corner.Y;
+                _quads.Vertices[v + 2] = corner.Z;
+            }
+        }
+
+        Raylib.UpdateMeshBuffer(_quads, 0, _quads.Vertices, count * 4 * 3 * sizeof(float), 0);
+        Raylib.SetShaderValue(_shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
+
+        // Only the quads in use are drawn; the mesh keeps its full size for the next frame.
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        Rlgl.EnableVertexArray(_quads.VaoId);
+        Rlgl.DrawVertexArrayElements(0, count * Triangles.Length, null);
+        Rlgl.DisableVertexArray();
+        return count;
     }
 
-    public Shader Shader { get; }
-
-    /// <summary>The unit square on the ground plane, x and z from −1 to 1, facing up.</summary>
-    public RlMesh Quad { get; }
-
-    public void SetFrame(in FogSettings fog)
-    {
-        Raylib.SetShaderValue(Shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
-    }
+    /// <summary>Where corner <paramref name="k"/> of <paramref name="blob"/> lies in the world.</summary>
+    internal static Vector3 Corner(in Blob blob, int k) =>
+        new(blob.Centre.X + (blob.Half.X * Corners[k].X), blob.Centre.Y, blob.Centre.Z + (blob.Half.Y * Corners[k].Y));
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(Quad);
-        Raylib.UnloadShader(Shader);
+        Raylib.UnloadMesh(_quads);
+        Raylib.UnloadShader(_shader);
     }
 
-    private static RlMesh BuildQuad()
+    private static RlMesh BuildQuads()
     {
-        // Clockwise seen from above, like every front face of ours.
-        Vector3[] corners = [new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1)];
-        var normals = new Vector3[4];
-        Array.Fill(normals, Vector3.UnitY);
-        var colors = new Kaija.Platform.Rendering.Color[4];
-        Array.Fill(colors, Kaija.Platform.Rendering.Color.White);
-        return MeshCache.Upload(corners, normals, colors, [0, 1, 2, 0, 2, 3]);
+        var vertices = Capacity * 4;
+        var mesh = new RlMesh
+        {
+            VertexCount = vertices,
+            TriangleCount = Capacity * 2,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(Capacity * 6 * sizeof(ushort))),
+        };
+
+        for (var q = 0; q < Capacity; q++)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                mesh.TexCoords[(((q * 4) + k) * 2) + 0] = Corners[k].X;
+                mesh.TexCoords[(((q * 4) + k) * 2) + 1] = Corners[k].Y;
+            }
+
+            for (var i = 0; i < Triangles.Length; i++)
+            {
+                mesh.Indices[(q * Triangles.Length) + i] = (ushort)((q * 4) + Triangles[i]);
+            }
+        }
+
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
     }
+
+    /// <summary>One blob: the middle of its quad on the ground and its half sizes along x and z.</summary>
+    internal readonly record struct Blob(Vector3 Centre, Vector2 Half);
 }

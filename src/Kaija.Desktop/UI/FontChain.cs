@@ -43,13 +43,56 @@ internal sealed class FontChain : IDisposable, IGlyphSet
     /// <summary>No system font could be used: everything draws with the window library's own font.</summary>
     public bool BuiltIn => _builtIn;
 
-    /// <summary>Finds the faces for the game's texts (plus ASCII and Cyrillic); needs no window, so it can run beside its opening.</summary>
-    public static FontChainPlan Plan(IEnumerable<string> texts, ILog log) =>
-        FontConfig.BuildChain(FontChainPlan.CodePointsOf(texts), log: log);
-
-    /// <summary>Loads the planned faces; needs an open window.</summary>
-    public static FontChain Load(FontChainPlan plan, ILog log)
+    /// <summary>
+    /// Finds the faces for the game's texts (plus ASCII and Cyrillic) and rasterises their atlases; needs no window,
+    /// so it can run beside its opening. The faces come from the answer kept in <paramref name="cache"/> while it
+    /// holds, else from a search, whose answer is kept there for the next start.
+    /// </summary>
+    public static FontAtlases Prepare(IEnumerable<string> texts, string cache, ILog log)
     {
+        var wanted = FontChainPlan.CodePointsOf(texts);
+        if (FontPlanCache.Read(cache, wanted) is { } kept)
+        {
+            return FontAtlases.Rasterise(kept, Sizes, new(cache, wanted, Kept: true));
+        }
+
+        var plan = FontConfig.BuildChain(wanted, log: log);
+        FontPlanCache.Write(cache, plan, wanted);
+        return FontAtlases.Rasterise(plan, Sizes, new(cache, wanted, Kept: false));
+    }
+
+    /// <summary>
+    /// When the faces came from the kept answer, searches again on a worker and keeps the new answer for the next
+    /// start if it differs (a font installed or removed since): this run keeps the faces it has. A fresh answer that
+    /// could not be kept before the data folder was made (a first start) is kept now.
+    /// </summary>
+    public static void Recheck(FontAtlases atlases, ILog log)
+    {
+        var (cache, wanted, kept) = atlases.Source;
+        _ = Task.Run(() =>
+        {
+            if (!kept)
+            {
+                if (!File.Exists(cache))
+                {
+                    FontPlanCache.Write(cache, atlases.Plan, wanted);
+                }
+
+                return;
+            }
+
+            var plan = FontConfig.BuildChain(wanted, log: log);
+            if (!FontPlanCache.SameAnswer(plan, atlases.Plan))
+            {
+                FontPlanCache.Write(cache, plan, wanted);
+            }
+        });
+    }
+
+    /// <summary>Makes the prepared faces' textures; needs an open window.</summary>
+    public static FontChain Load(FontAtlases atlases, ILog log)
+    {
+        var plan = atlases.Plan;
         var fonts = new List<Font[]>();
         var faceOf = new Dictionary<int, int>();
         var skipped = new List<string>(plan.Skipped);
@@ -61,14 +104,13 @@ internal sealed class FontChain : IDisposable, IGlyphSet
                 continue;
             }
 
-            // Read and checked once for all its sizes; the bytes handed to the native loader are the ones checked,
-            // so a file changed since the search cannot slip past.
-            var data = FontFileCheck.Read(plan.Faces[i].File, out _);
+            var loaded = atlases.Faces[i] is not null;
             var sizes = new Font[Sizes.Length];
-            var loaded = data is not null;
+            var uploaded = 0;
             for (var s = 0; s < Sizes.Length && loaded; s++)
             {
-                sizes[s] = LoadFace(data!, Sizes[s], codePoints);
+                sizes[s] = Upload(atlases.Faces[i]![s]);
+                uploaded++;
                 loaded = Raylib.IsFontValid(sizes[s]) && sizes[s].GlyphCount > 0;
                 if (loaded)
                 {
@@ -78,11 +120,19 @@ internal sealed class FontChain : IDisposable, IGlyphSet
 
             if (!loaded)
             {
-                foreach (var partial in sizes)
+                if (atlases.Faces[i] is { } left)
                 {
-                    if (Raylib.IsFontValid(partial))
+                    // The sizes not reached by the uploads still hold the rasteriser's glyphs and atlas image.
+                    for (var s = 0; s < Sizes.Length; s++)
                     {
-                        Raylib.UnloadFont(partial);
+                        if (s < uploaded)
+                        {
+                            Raylib.UnloadFont(sizes[s]);
+                        }
+                        else
+                        {
+                            FontAtlases.Free(left[s]);
+                        }
                     }
                 }
 
@@ -113,46 +163,12 @@ internal sealed class FontChain : IDisposable, IGlyphSet
         return new FontChain([.. fonts], faceOf, builtIn: false, plan.Missing, skipped, plan.SearchProblem);
     }
 
-    /// <summary>
-    /// Rasterises <paramref name="codePoints"/> of one face's checked file at one size into an atlas packed with the rectangle
-    /// packer: the default row packing sizes its atlas too tightly for wide glyphs such as katakana and leaves
-    /// some of them without a place. A glyph that still finds none makes the whole face count as not loaded.
-    /// </summary>
-    private static unsafe Font LoadFace(byte[] data, int size, int[] codePoints)
+    /// <summary>Turns one rasterised size into a font with its texture; the atlas image is freed.</summary>
+    private static Font Upload(FontAtlases.Atlas atlas)
     {
-        const int Padding = 4;
-        var font = new Font { BaseSize = size, GlyphCount = codePoints.Length, GlyphPadding = Padding };
-        // A glyph taller than the size asked (a capital with an accent above it, as in a name) only draws a
-        // warning from the loader; the packer below gives it its whole height.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        fixed (byte* bytes = data)
-        fixed (int* points = codePoints)
-        {
-            font.Glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codePoints.Length, FontType.Default);
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
-        if (font.Glyphs is null)
-        {
-            return default;
-        }
-
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codePoints.Length, size, Padding, 1);
-        font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        for (var g = 0; g < font.GlyphCount; g++)
-        {
-            var image = font.Glyphs[g].Image;
-            if (image.Width > 0 && image.Height > 0 && (recs[g].Width <= 0f || recs[g].Height <= 0f))
-            {
-                Raylib.UnloadFont(font);
-                return default;
-            }
-        }
-
+        var font = atlas.Font;
+        font.Texture = Raylib.LoadTextureFromImage(atlas.Image);
+        Raylib.UnloadImage(atlas.Image);
         return font;
     }
 

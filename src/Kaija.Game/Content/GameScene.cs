@@ -24,6 +24,12 @@ public static class GameScene
     private const float SeeThroughLookAhead = 16f;
     private static readonly Vector3 SunDirection = new(-0.45f, -1f, 0.35f);
 
+    // The Default skin's colours of the player's two prepared monsters.
+    private static readonly MonsterPalette[] PlayerPalettes = [MonsterPalette.Moss, MonsterPalette.Dusk];
+
+    /// <summary>Starts making on workers the monsters' models, which the scene would otherwise make one by one.</summary>
+    public static void Prepare() => MonsterBuilder.PrepareModels(PlayerPalettes);
+
     public static void Build(Scene scene)
     {
         scene.CreateObject("LevelSetting").AddComponent<LevelSetting>();
@@ -31,8 +37,7 @@ public static class GameScene
         CrowdContent.Build(scene);
 
         var stage = MonsterStage.Create(scene, CameraOffset);
-        MonsterPalette[] palettes = [MonsterPalette.Moss, MonsterPalette.Dusk];
-        List<SceneObject> players = [.. palettes.Select(p => MonsterBuilder.Player(scene, stage, MonsterTuning.Player, p))];
+        List<SceneObject> players = [.. PlayerPalettes.Select(p => MonsterBuilder.Player(scene, stage, MonsterTuning.Player, p))];
         var rivals = RivalGroups(scene, stage, players);
         scene.CreateObject("SpawnPlayer").AddComponent<SpawnPlayer>(s =>
         {
@@ -68,7 +73,7 @@ public static class GameScene
         });
 
         // The shop's preview is there before the menu, whose shop page shows it.
-        SkinPreview.Build(scene, [.. players.Zip(palettes)]);
+        SkinPreview.Build(scene, [.. players.Zip(PlayerPalettes)]);
         var results = ResultsScreen.Build(scene);
         var play = PlayScreen.Build(scene, results);
         TailControl.Build(scene);

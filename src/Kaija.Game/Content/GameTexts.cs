@@ -93,6 +93,10 @@ public static class GameTexts
     public static readonly GameText On = new("On", "Вкл.");
     public static readonly GameText Off = new("Off", "Выкл.");
     public static readonly GameText LanguageName = new("English", "Русский");
+    public static readonly GameText Graphics = new("Graphics", "Графика");
+    public static readonly GameText GraphicsAuto = new("Auto", "Авто");
+    public static readonly GameText GraphicsHigh = new("High", "Высокая");
+    public static readonly GameText GraphicsLow = new("Low", "Низкая");
 
     // The shop.
     public static readonly GameText Upgrades = new("Upgrades", "Улучшения");

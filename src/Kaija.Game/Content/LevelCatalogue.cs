@@ -1,5 +1,6 @@
 using Kaija.Content.Maps;
 using Kaija.Flow;
+using Kaija.Platform.Scenes;
 
 namespace Kaija.Content;
 
@@ -13,17 +14,37 @@ public static class LevelCatalogue
 
     public static IReadOnlyList<CityPlan> Plans { get; } = [Downtown.Create(), Riverside.Create(), OldTown.Create()];
 
+    // The maps made ahead for the next fill.
+    private static Task<Template[]>? _prepared;
+
+    /// <summary>Starts making the maps on workers, for the next <see cref="Fill"/> to take.</summary>
+    public static void Prepare()
+    {
+        var making = new Task<Template[]>(Make);
+        if (Interlocked.CompareExchange(ref _prepared, making, null) is null)
+        {
+            making.Start();
+        }
+    }
+
+    /// <summary>Gives the levels the maps, in catalogue order: the ones made ahead, or new ones.</summary>
     public static void Fill(LevelsData levels)
     {
         levels._gameSceneNamePC = GameSceneName;
         levels._gameSceneNameMobile = GameSceneName;
         levels._allLevels.Clear();
-        for (var i = 0; i < Plans.Count; i++)
-        {
-            levels._allLevels.Add(CityMap.Create(Plans[i], MapSeedBase + i));
-        }
+        levels._allLevels.AddRange(Interlocked.Exchange(ref _prepared, null)?.GetAwaiter().GetResult() ?? Make());
 
         levels._testLevel = levels._allLevels[0];
         levels._isTestMode = false;
+    }
+
+    // Each map is made on a worker of its own: one after the other they were a good part of the launch. Every map is
+    // seeded on its own, so it is the same whichever finishes first.
+    private static Template[] Make()
+    {
+        var maps = new Template[Plans.Count];
+        Parallel.For(0, maps.Length, i => maps[i] = CityMap.Create(Plans[i], MapSeedBase + i));
+        return maps;
     }
 }

@@ -8,7 +8,7 @@ namespace Kaija.Content;
 
 /// <summary>
 /// The settings screen on its own canvas above the menu and the pause screen: one row per setting, its name on
-/// the left and its control on the right (a switch, a volume bar, the language), and Back.
+/// the left and its control on the right (a switch, a volume bar, the language, the graphics quality), and Back.
 /// </summary>
 internal static class SettingsScreen
 {
@@ -16,16 +16,16 @@ internal static class SettingsScreen
     private const int SortOrder = 110;
     private const float RowHeight = 84f;
     private const float ControlWidth = 480f;
-    private const float FirstRow = -270f;
-    private const float RowStep = 110f;
+    private const float FirstRow = -315f;
+    private const float RowStep = 100f;
     private static readonly Color Track = new(0.1f, 0.12f, 0.18f, 1f);
 
     public static SettingsUI Build(Scene scene)
     {
         var canvas = ScreenKit.Canvas(scene, CanvasName, SortOrder);
         var screen = ScreenKit.Page(scene, canvas, "Settings", ScreenKit.Backdrop);
-        var panel = ScreenKit.Panel(scene, screen, new Vector2(1200f, 960f));
-        ScreenKit.TextBox(scene, panel, GameTexts.Settings, new Vector2(0f, -390f), new Vector2(1000f, 110f), 84f);
+        var panel = ScreenKit.Panel(scene, screen, new Vector2(1200f, 1040f));
+        ScreenKit.TextBox(scene, panel, GameTexts.Settings, new Vector2(0f, -430f), new Vector2(1000f, 110f), 84f);
 
         var sound = Switch(scene, panel, GameTexts.Sound, 0);
         var (music, musicValue) = VolumeBar(scene, panel, GameTexts.MusicVolume, 1);
@@ -33,8 +33,9 @@ internal static class SettingsScreen
         var vibration = Switch(scene, panel, GameTexts.Vibration, 3);
         var language = LanguageChoice(scene, panel, 4);
         var fullscreen = Switch(scene, panel, GameTexts.Fullscreen, 5);
-        var back = ScreenKit.Button(scene, panel, GameTexts.Back, new Vector2(0f, 390f), ScreenKit.Action);
-        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([sound, music, effects, vibration, language, fullscreen, back]));
+        var (graphics, graphicsName) = GraphicsChoice(scene, panel, 6);
+        var back = ScreenKit.Button(scene, panel, GameTexts.Back, new Vector2(0f, 435f), ScreenKit.Action);
+        var focus = screen.AddComponent<FocusGroup>(f => f.Controls.AddRange([sound, music, effects, vibration, language, fullscreen, graphics, back]));
 
         return canvas.AddComponent<SettingsUI>(s =>
         {
@@ -47,6 +48,8 @@ internal static class SettingsScreen
             s._vibration = vibration;
             s._language = language;
             s._fullscreen = fullscreen;
+            s._graphics = graphics;
+            s._graphicsName = graphicsName;
             s._back = back;
             s._focus = focus;
         });
@@ -113,8 +116,22 @@ internal static class SettingsScreen
     {
         var control = Row(scene, panel, GameTexts.Language, row);
         ScreenKit.Text(scene, control, GameTexts.LanguageName, Vector2.Zero, 46f);
+        Arrows(scene, control);
+        return control.AddComponent<Choice>();
+    }
+
+    // The quality chosen, between the arrows that turn it; the settings screen writes its name.
+    private static (Choice Choice, Localization Name) GraphicsChoice(Scene scene, SceneObject panel, int row)
+    {
+        var control = Row(scene, panel, GameTexts.Graphics, row);
+        var name = ScreenKit.Text(scene, control, GameTexts.GraphicsAuto, Vector2.Zero, 46f);
+        Arrows(scene, control);
+        return (control.AddComponent<Choice>(), name.SceneObject.GetComponent<Localization>()!);
+    }
+
+    private static void Arrows(Scene scene, SceneObject control)
+    {
         ScreenKit.Text(scene, control, "‹", new Vector2(40f, 0f), 56f, alignment: HorizontalAlignment.Left);
         ScreenKit.Text(scene, control, "›", new Vector2(-40f, 0f), 56f, alignment: HorizontalAlignment.Right);
-        return control.AddComponent<Choice>();
     }
 }

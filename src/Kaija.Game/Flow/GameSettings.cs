@@ -6,7 +6,7 @@ namespace Kaija.Flow;
 
 /// <summary>
 /// The player's settings as they act on the game: each change is stored and takes effect at once (sound, the
-/// music and effects volumes, vibration, language, fullscreen), and <see cref="ApplyAll"/> brings the stored
+/// music and effects volumes, vibration, language, fullscreen, graphics quality), and <see cref="ApplyAll"/> brings the stored
 /// ones into force when the game starts.
 /// </summary>
 public sealed class GameSettings(SettingsData settingsData, LanguageData languageData, AudioSystem audio, Haptics haptics, Display display)
@@ -24,6 +24,8 @@ public sealed class GameSettings(SettingsData settingsData, LanguageData languag
 
     public bool Fullscreen => display.Fullscreen;
 
+    public GraphicsQuality GraphicsQuality => settingsData.GetGraphicsQuality();
+
     public void ApplyAll()
     {
         audio.Muted = !settingsData.IsEnableAudio();
@@ -31,6 +33,7 @@ public sealed class GameSettings(SettingsData settingsData, LanguageData languag
         audio.EffectsVolume = settingsData.GetEffectsVolume();
         haptics.Enabled = settingsData.IsEnableVibro();
         display.SetFullscreen(settingsData.IsFullscreen());
+        display.SetQuality(settingsData.GetGraphicsQuality());
     }
 
     public void SetSound(bool on)
@@ -71,5 +74,11 @@ public sealed class GameSettings(SettingsData settingsData, LanguageData languag
     {
         settingsData.SetFullscreen(fullscreen);
         display.SetFullscreen(fullscreen);
+    }
+
+    public void SetGraphicsQuality(GraphicsQuality quality)
+    {
+        settingsData.SetGraphicsQuality(quality);
+        display.SetQuality(quality);
     }
 }

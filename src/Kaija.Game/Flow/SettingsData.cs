@@ -1,4 +1,5 @@
 using Kaija.Content;
+using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
 
 namespace Kaija.Flow;
@@ -12,6 +13,7 @@ public sealed class SettingsData
     private const string _musicVolume = "musicVolume";
     private const string _effectsVolume = "effectsVolume";
     private const string _fullscreen = "fullscreen";
+    private const string _graphics = "graphics";
     private const int _enable = 0;
     private const int _disable = 1;
 
@@ -43,6 +45,14 @@ public sealed class SettingsData
     public bool IsFullscreen() => _store.GetInt(_fullscreen, _disable) == _enable;
 
     public void SetFullscreen(bool fullscreen) => _store.SetInt(_fullscreen, fullscreen ? _enable : _disable);
+
+    /// <summary>How finely the scene is drawn; Auto when never chosen or the stored value is unknown.</summary>
+    public GraphicsQuality GetGraphicsQuality() =>
+        _store.GetInt(_graphics, (int)GraphicsQuality.Auto) is var stored && Enum.IsDefined((GraphicsQuality)stored)
+            ? (GraphicsQuality)stored
+            : GraphicsQuality.Auto;
+
+    public void SetGraphicsQuality(GraphicsQuality quality) => _store.SetInt(_graphics, (int)quality);
 
     /// <summary>The interface's language; English when none was chosen or the stored one is unknown.</summary>
     public TypeLanguage GetLanguage() =>

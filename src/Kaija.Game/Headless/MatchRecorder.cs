@@ -133,8 +133,8 @@ public sealed class MatchRecorder
             RivalsEaten = tally.RivalsEaten,
             GunsPicked = tally.GunsPicked,
             BonusesPicked = tally.BonusesPicked,
-            RocketsFired = _data.PoolObject.AllRockets.Count,
-            BulletsFired = _data.PoolObject.AllBullets.Count,
+            RocketsFired = _data.PoolObject.AllRockets.Spawned,
+            BulletsFired = _data.PoolObject.AllBullets.Spawned,
             MsPerFrame = Math.Round(_clock.Elapsed.TotalMilliseconds / Math.Max(1, _frames), 4),
             AllocatedBytesPerFrame = Math.Round((double)_steadyBytes / Math.Max(1, _steadyFrames), 1),
         };

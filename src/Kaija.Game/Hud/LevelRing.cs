@@ -25,10 +25,11 @@ internal sealed class LevelRing : Component
 
     internal int ShownStep => _shown;
 
-    public static Mesh Ring(float inner, float outer, float amount, Color color)
+    /// <summary>A flat ring facing up, <paramref name="amount"/> of it swept, a whole ring in <paramref name="steps"/> segments.</summary>
+    public static Mesh Ring(float inner, float outer, float amount, Color color, int steps = Steps)
     {
         var b = new MeshBuilder();
-        var segments = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
+        var segments = Math.Max(1, (int)MathF.Ceiling(steps * amount));
         var sweep = MathF.Tau * amount;
         for (var i = 0; i < segments; i++)
         {

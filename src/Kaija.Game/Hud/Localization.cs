@@ -14,7 +14,11 @@ public sealed class Localization : Component
     internal string _ru = "";
     internal string _en = "";
 
-    private Action _refresh = null!;
+    // Made with the component, so that a label first shown in a match makes nothing as it wakes.
+    private readonly Action _refresh;
+    private bool _awake;
+
+    public Localization() => _refresh = Show;
 
     /// <summary>Puts <paramref name="text"/> on <paramref name="label"/>, in the language of the moment.</summary>
     public static Localization Attach(Label label, GameText text)
@@ -34,7 +38,7 @@ public sealed class Localization : Component
         _en = text.En;
         _ru = text.Ru;
         // Before it is created it has no language to show in yet; its creation shows the new text.
-        if (_refresh is not null)
+        if (_awake)
         {
             Show();
         }
@@ -42,7 +46,7 @@ public sealed class Localization : Component
 
     protected override void Awake()
     {
-        _refresh = Show;
+        _awake = true;
         _languageData.Changed += _refresh;
         Show();
     }

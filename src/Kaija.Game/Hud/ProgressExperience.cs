@@ -16,13 +16,9 @@ public sealed class ProgressExperience : Component
     private int _target;
     private int _current;
 
-    // The counter runs through the same small numbers every match, so each one's text is kept once made; above
-    // a thousand the short form changes only every hundred, so the text is made anew only when it changes.
-    private readonly string?[] _smallTexts = new string?[SmallTextsRoom];
+    // Beyond the texts made ahead the short form changes only every hundred: it is made anew only when it changes.
     private (double Rounded, string Suffix) _shown = (double.NaN, "");
     private string _shownText = "";
-
-    private const int SmallTextsRoom = 1001;
 
     internal int Current => _current;
 
@@ -35,6 +31,7 @@ public sealed class ProgressExperience : Component
     protected override void Awake()
     {
         Enabled = false;
+        CounterTexts.Prepare();
         _dataPlayer.progressExperience = this;
         _target = 0;
         _current = 0;
@@ -59,9 +56,9 @@ public sealed class ProgressExperience : Component
 
     private string TextOf(int count)
     {
-        if ((uint)count < SmallTextsRoom)
+        if (CounterTexts.Of(count) is { } made)
         {
-            return _smallTexts[count] ??= CoinTranslate.GetTranslateCoin(count);
+            return made;
         }
 
         var shown = CoinTranslate.Shown(count);

@@ -36,9 +36,12 @@ public sealed class KaijaProgression : Component, ITriggerListener
     internal Collider? _sphereCollider;
     internal bool _isFight;
 
-    private readonly List<House> _allHouses = [];
+    private readonly List<House> _allHouses = new(HousesRoom);
     private Action _turnController = null!;
     private Action _startTrigger = null!;
+
+    // Room for the houses a grown monster stands in at once, so that the list does not grow in play.
+    private const int HousesRoom = 16;
 
     internal IReadOnlyList<House> AllHouses => _allHouses;
 

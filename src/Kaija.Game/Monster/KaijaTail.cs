@@ -19,7 +19,10 @@ public sealed class KaijaTail : Component, ITriggerListener
     internal KaijaInfo? _kaijaInfo;
     internal CameraShake? _cameraShake;
 
-    private readonly List<House> _allHouse = [];
+    // Room for the houses one sweep of a grown monster's tail meets, so that the list does not grow in play.
+    private const int HousesRoom = 16;
+
+    private readonly List<House> _allHouse = new(HousesRoom);
     private bool _isActivate;
 
     internal bool IsActivate => _isActivate;

@@ -40,20 +40,19 @@ public sealed class PoolObject
     private const float ThrowSideways = 100f;
     private const float ThrowDown = -500f;
 
-    // Room made ahead in each record of what a level spawned: a busy match spawns a few thousand effects, so the
-    // records never grow (and allocate) in the middle of one.
-    private const int SpawnRecordCapacity = 8192;
+    // Room made ahead for the ids of the instances a level can have: the pools made ahead and a margin.
+    private const int SpawnedIdsRoom = 8192;
 
     private static readonly Vector3 EmojiOffset = new(0f, 5f, 0f);
 
     private readonly Engine _engine;
     private readonly ManagerPool _managerPool;
-    private readonly List<SceneObject> _allFx = [];
-    private readonly List<SceneObject> _allBullets = [];
-    private readonly List<SceneObject> _allEnemies = [];
-    private readonly List<SceneObject> _allUiFx = [];
-    private readonly List<SceneObject> _allRockets = [];
-    private readonly List<SceneObject> _allSounds = [];
+    private readonly SpawnRecord _allFx = new();
+    private readonly SpawnRecord _allBullets = new();
+    private readonly SpawnRecord _allEnemies = new();
+    private readonly SpawnRecord _allUiFx = new();
+    private readonly SpawnRecord _allRockets = new();
+    private readonly SpawnRecord _allSounds = new();
 
     // Ids of everything spawned into the Enemy pool this level, for a quick membership test.
     private readonly HashSet<int> _spawnedEnemyIds = [];
@@ -72,17 +71,17 @@ public sealed class PoolObject
 
     internal int CurrentCountEnemy => _currentCountEnemy;
 
-    internal IReadOnlyList<SceneObject> AllFx => _allFx;
+    internal SpawnRecord AllFx => _allFx;
 
-    internal IReadOnlyList<SceneObject> AllBullets => _allBullets;
+    internal SpawnRecord AllBullets => _allBullets;
 
-    internal IReadOnlyList<SceneObject> AllEnemies => _allEnemies;
+    internal SpawnRecord AllEnemies => _allEnemies;
 
-    internal IReadOnlyList<SceneObject> AllUiFx => _allUiFx;
+    internal SpawnRecord AllUiFx => _allUiFx;
 
-    internal IReadOnlyList<SceneObject> AllRockets => _allRockets;
+    internal SpawnRecord AllRockets => _allRockets;
 
-    internal IReadOnlyList<SceneObject> AllSounds => _allSounds;
+    internal SpawnRecord AllSounds => _allSounds;
 
     /// <summary>Fresh pools and spawn lists for a new level; the previous level's objects went with its scene.</summary>
     public void Init()
@@ -102,13 +101,8 @@ public sealed class PoolObject
         _allSounds.Clear();
         _spawnedEnemyIds.Clear();
         _countedEnemyIds.Clear();
-        foreach (var record in (List<SceneObject>[])[_allFx, _allBullets, _allEnemies, _allUiFx, _allRockets, _allSounds])
-        {
-            record.EnsureCapacity(SpawnRecordCapacity);
-        }
-
-        _spawnedEnemyIds.EnsureCapacity(SpawnRecordCapacity);
-        _countedEnemyIds.EnsureCapacity(SpawnRecordCapacity);
+        _spawnedEnemyIds.EnsureCapacity(SpawnedIdsRoom);
+        _countedEnemyIds.EnsureCapacity(SpawnedIdsRoom);
         _currentCountEnemy = 0;
         Prewarm();
     }
@@ -193,10 +187,10 @@ public sealed class PoolObject
             return;
         }
 
+        // Placed where the parent stands without being hung under it, which would grow the parent's list of
+        // children the first time.
         stickman.Name = "111";
-        stickman.Transform.SetParent(parent.Transform);
-        stickman.Transform.LocalPosition = Vector3.Zero;
-        stickman.Transform.SetParent(null);
+        stickman.Transform.Position = parent.Transform.Position;
     }
 
     /// <summary>A stick-man thrown out of a collapsing house; it does not count as a live enemy.</summary>
@@ -350,7 +344,7 @@ public sealed class PoolObject
         return obj;
     }
 
-    private List<SceneObject> ListOf(PoolType type) => type switch
+    private SpawnRecord ListOf(PoolType type) => type switch
     {
         PoolType.Fx => _allFx,
         PoolType.Bullet => _allBullets,

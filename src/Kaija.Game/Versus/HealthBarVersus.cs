@@ -34,9 +34,16 @@ public sealed class HealthBarVersus : Component
     internal Label _lvl = null!;
 
     private float _target = 1f;
-    private Action _reset = null!;
-    private Action _initUI = null!;
+    // Made with the bar, so that the fight's bars, first shown in a match, make nothing as they wake.
+    private readonly Action _reset;
+    private readonly Action _initUI;
     private Tween _labels;
+
+    public HealthBarVersus()
+    {
+        _reset = Init;
+        _initUI = InitUI;
+    }
 
     internal float Target => _target;
 
@@ -90,8 +97,6 @@ public sealed class HealthBarVersus : Component
             _versusData.SetEnemyHP(this);
         }
 
-        _reset = Init;
-        _initUI = InitUI;
         _statusGame.AddActionTurnController(_reset);
         _languageData.Changed += _initUI;
     }

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Kaija.Flow;
 using Kaija.Fx;
 using Kaija.Platform.Scenes;
-using Kaija.Platform.Time;
 using Kaija.Platform.Tweening;
 using Kaija.Pools;
 
@@ -15,7 +13,7 @@ namespace Kaija.Weapons;
 /// the rest of the match. A grant while the gun shrinks stops the shrink and gives the gun back its full size,
 /// so a gun is never left armed and invisible; a timed grant while the gun is fully shown does not prolong it.
 /// When the match stops, won or lost, every gun is put away at once, with its firing and its sounds, and no grant
-/// shows one again.
+/// shows one again. The timed hides are counted down in the frame step, which runs only while one is counting.
 /// </summary>
 public sealed class KaijaGuns : Component
 {
@@ -30,16 +28,20 @@ public sealed class KaijaGuns : Component
     internal List<Gun> _allGuns = [];
     internal float _timer = 10f;
     internal Gun? _lastGun;
-    internal readonly List<TypeGun> _doneGuns = [];
+    internal readonly List<TypeGun> _doneGuns = new(GunKinds);
 
-    // Per mounted gun, in list order: its full size, its running timed hide and its shrink.
+    private const int GunKinds = 3;
+
+    // Per mounted gun, in list order: its full size, the seconds left of its timed hide (the wait, then the
+    // shrink; none while not hiding) and its shrink.
     private Vector3[] _fullScale = [];
-    private Coroutine?[] _hiding = [];
+    private float[] _waitLeft = [];
+    private float[] _shrinkLeft = [];
     private Tween[] _shrink = [];
 
     public void ActivateGun(TypeGun typeGun, bool isDisable)
     {
-        var index = _allGuns.FindIndex(g => g.TypeGun == typeGun);
+        var index = IndexOf(typeGun);
         if (index < 0)
         {
             return;
@@ -57,8 +59,7 @@ public sealed class KaijaGuns : Component
         if (wasShrinking)
         {
             _shrink[index].Kill();
-            StopCoroutine(_hiding[index]);
-            _hiding[index] = null;
+            StopHiding(index);
         }
 
         if (!model.ActiveSelf || wasShrinking)
@@ -74,30 +75,78 @@ public sealed class KaijaGuns : Component
         }
 
         // A gun already counting down keeps its own end.
-        if (_hiding[index] is not { IsRunning: true })
+        if (!IsHiding(index))
         {
-            _hiding[index] = StartCoroutine(WaitDisabling(gun.Model, typeGun));
+            WaitDisabling(index);
         }
     }
 
-    public IEnumerator WaitDisabling(SceneObject gun, TypeGun typeGun)
+    /// <summary>The timed hide of the gun at <paramref name="index"/>: <see cref="_timer"/> seconds, then the shrink.</summary>
+    public void WaitDisabling(int index)
     {
-        yield return new WaitForSeconds(_timer);
-        if (_doneGuns.Contains(typeGun))
+        _waitLeft[index] = _timer;
+        _shrinkLeft[index] = -1f;
+        Enabled = true;
+    }
+
+    protected override void Update()
+    {
+        var hiding = false;
+        for (var i = 0; i < _allGuns.Count; i++)
         {
-            yield break;
+            if (IsHiding(i))
+            {
+                StepHiding(i, Time.DeltaTime);
+                hiding |= IsHiding(i);
+            }
         }
 
-        var index = IndexOf(gun);
-        _shrink[index] = gun.Transform.TweenScale(Vector3.Zero, ShrinkSeconds);
-        _poolObject.AddSound(gun.Transform.Position, TypeAudio.BonusEnd);
-        yield return new WaitForSeconds(ShrinkSeconds);
-        if (!_doneGuns.Contains(typeGun))
+        Enabled = hiding;
+    }
+
+    private void StepHiding(int index, float dt)
+    {
+        var gun = _allGuns[index];
+        if (_waitLeft[index] >= 0f)
         {
-            gun.SetActive(false);
+            _waitLeft[index] -= dt;
+            if (_waitLeft[index] > 0f)
+            {
+                return;
+            }
+
+            _waitLeft[index] = -1f;
+            if (_doneGuns.Contains(gun.TypeGun))
+            {
+                return;
+            }
+
+            var model = gun.Model;
+            _shrink[index] = model.Transform.TweenScale(Vector3.Zero, ShrinkSeconds);
+            _poolObject.AddSound(model.Transform.Position, TypeAudio.BonusEnd);
+            _shrinkLeft[index] = ShrinkSeconds;
+            return;
         }
 
-        _hiding[index] = null;
+        _shrinkLeft[index] -= dt;
+        if (_shrinkLeft[index] > 0f)
+        {
+            return;
+        }
+
+        StopHiding(index);
+        if (!_doneGuns.Contains(gun.TypeGun))
+        {
+            gun.Model.SetActive(false);
+        }
+    }
+
+    private bool IsHiding(int index) => _waitLeft[index] >= 0f || _shrinkLeft[index] >= 0f;
+
+    private void StopHiding(int index)
+    {
+        _waitLeft[index] = -1f;
+        _shrinkLeft[index] = -1f;
     }
 
     protected override void Awake()
@@ -105,12 +154,16 @@ public sealed class KaijaGuns : Component
         _dataPlayer.KaijaGuns = this;
         _doneGuns.Clear();
         _fullScale = new Vector3[_allGuns.Count];
-        _hiding = new Coroutine?[_allGuns.Count];
+        _waitLeft = new float[_allGuns.Count];
+        _shrinkLeft = new float[_allGuns.Count];
         _shrink = new Tween[_allGuns.Count];
         for (var i = 0; i < _allGuns.Count; i++)
         {
             _fullScale[i] = _allGuns[i].Model.Transform.LocalScale;
+            StopHiding(i);
         }
+
+        Enabled = false;
 
         _statusGame.AddActionWin(PutAway);
         _statusGame.AddActionLose(PutAway);
@@ -121,11 +174,21 @@ public sealed class KaijaGuns : Component
         for (var i = 0; i < _allGuns.Count; i++)
         {
             _shrink[i].Kill();
-            StopCoroutine(_hiding[i]);
-            _hiding[i] = null;
+            StopHiding(i);
             _allGuns[i].Model.SetActive(false);
         }
     }
 
-    private int IndexOf(SceneObject model) => _allGuns.FindIndex(g => ReferenceEquals(g.Model, model));
+    private int IndexOf(TypeGun typeGun)
+    {
+        for (var i = 0; i < _allGuns.Count; i++)
+        {
+            if (_allGuns[i].TypeGun == typeGun)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }

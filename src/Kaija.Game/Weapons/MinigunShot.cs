@@ -16,11 +16,14 @@ public sealed class MinigunShot : Component, ITriggerListener
     [Resolved]
     internal PoolObject _poolObject = null!;
     internal SceneObject _shotPos = null!;
-    internal readonly List<SceneObject> _allTargets = [];
+    internal readonly List<SceneObject> _allTargets = new(TargetsRoom);
     internal float _shotInterval = 0.1f;
 
     // Targets in range waiting for their bullet, in the order they came in.
-    private readonly List<SceneObject> _waiting = [];
+    private readonly List<SceneObject> _waiting = new(TargetsRoom);
+
+    // What a match-long minigun meets stays listed: room for the houses and scenery of a whole map.
+    private const int TargetsRoom = 512;
     private float _nextShotIn;
 
     /// <summary>The barrels' spin, kick and rattle as it fires; absent on a minigun with no moving parts.</summary>

@@ -19,12 +19,16 @@ public sealed class RocketShot : Component, ITriggerListener
     internal SceneObject _shotPos2 = null!;
     internal float _recharge = 0.25f;
     internal bool _isRecharge;
-    internal readonly List<PassiveBot> _allBots = [];
+    internal readonly List<PassiveBot> _allBots = new(TargetsRoom);
 
     /// <summary>The launcher's kick and aim as it fires; absent on a launcher with no moving parts.</summary>
     internal GunFire? _gunFire;
 
     private float _rechargeLeft;
+
+    // The launcher's range takes in most of the crowd, stick-men thrown from houses and occupants included: a busy
+    // match has several hundred in it at once, and the list is made with room for them rather than grown in play.
+    private const int TargetsRoom = 1024;
 
     public void OnTriggerEnter(Collider other)
     {

@@ -100,6 +100,9 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         Device.Update();
     }
 
+    /// <summary>Room for that many more sources to play at once without the list growing.</summary>
+    internal void Reserve(int sources) => _playing.EnsureCapacity(_playing.Count + sources);
+
     internal void Start(AudioSource source)
     {
         if (source.Voice != 0)

@@ -109,8 +109,10 @@ internal sealed class AgentSeparation
         }
     }
 
-    private void Reserve(int count)
+    /// <summary>Room for <paramref name="count"/> agents.</summary>
+    public void Reserve(int count)
     {
+        _usedCells.EnsureCapacity(count);
         if (_nextInCell.Length >= count)
         {
             return;

@@ -40,6 +40,7 @@ public sealed class NavigationSystem : IEngineSystem
         Pathfinder = new GridPathfinder(surface);
         Fields = new SharedFields(surface);
         _separation = new AgentSeparation(surface);
+        _separation.Reserve(_agents.Capacity);
         SurfaceVersion++;
     }
 
@@ -73,6 +74,13 @@ public sealed class NavigationSystem : IEngineSystem
         {
             ClearSurface();
         }
+    }
+
+    /// <summary>Room for that many more agents to walk, in the list and in the separation, without either growing.</summary>
+    internal void Reserve(int agents)
+    {
+        _agents.EnsureCapacity(_agents.Count + agents);
+        _separation?.Reserve(_agents.Capacity);
     }
 
     internal void Add(NavAgent agent)

@@ -71,11 +71,10 @@ public abstract class Collider : Component, IJoinOrderItem
 
     internal bool ShapeDirty { get; set; } = true;
 
-    /// <summary>
-    /// The pairs it was part of after the last step, filed by the contact tracker; made with room for the few a
-    /// stick-man or a car has, so that its first touches in play grow nothing.
-    /// </summary>
-    internal List<ContactTracker.PairKey> TouchingPairs { get; } = new(4);
+    /// <summary>Where the contact tracker filed the pairs it was part of after the last step, and how many.</summary>
+    internal int TouchingStart { get; set; }
+
+    internal int TouchingCount { get; set; }
 
     internal Transform? BoundParent { get; set; }
 

@@ -15,10 +15,15 @@ internal sealed class ContactTracker(ILog log)
     // Room for a busy match's crowd on the ground from the start, so that the pair tables do not grow in play.
     private const int ExpectedPairs = 2048;
 
-    // The colliders whose pair lists were filled at the last step, to be emptied before the next.
+    // Room for the pairs that begin or end in one step of a busy match (a house falling among the crowd).
+    private const int ExpectedChanges = 512;
+
+    // The colliders that had pairs at the last step, and those pairs filed by collider: each collider's run of
+    // keys starts at its TouchingStart. One shared table, grown only when the whole world touches more than ever.
     private readonly List<Collider> _indexed = new(ExpectedPairs);
-    private readonly List<ContactEvent> _delivering = [];
-    private readonly List<ContactEvent> _pending = [];
+    private PairKey[] _filed = new PairKey[2 * ExpectedPairs];
+    private readonly List<ContactEvent> _delivering = new(ExpectedChanges);
+    private readonly List<ContactEvent> _pending = new(ExpectedChanges);
     private Dictionary<PairKey, Contact> _current = new(ExpectedPairs);
     private Dictionary<PairKey, Contact> _previous = new(ExpectedPairs);
 
@@ -69,17 +74,38 @@ internal sealed class ContactTracker(ILog log)
     }
 
     /// <summary>
-    /// Files the touching pairs under both their colliders, so that a collider leaving finds its own at once. Each
-    /// collider keeps its own list, grown once to the most pairs it ever has (the ground meets the whole crowd).
+    /// Files the touching pairs under both their colliders, so that a collider leaving finds its own at once: the
+    /// pairs are counted per collider, each collider is given its run of the shared table, and the runs are filled.
+    /// A collider's own list, grown to the most it ever touched (the ground meets the whole crowd), grew again with
+    /// every new ground and every new peak of the crowd.
     /// </summary>
     private void IndexByCollider()
     {
         foreach (var collider in _indexed)
         {
-            collider.TouchingPairs.Clear();
+            collider.TouchingCount = 0;
         }
 
         _indexed.Clear();
+        foreach (var contact in _previous.Values)
+        {
+            Count(contact.A);
+            Count(contact.B);
+        }
+
+        if (_filed.Length < 2 * _previous.Count)
+        {
+            _filed = new PairKey[Math.Max(2 * _previous.Count, 2 * _filed.Length)];
+        }
+
+        var start = 0;
+        foreach (var collider in _indexed)
+        {
+            collider.TouchingStart = start;
+            start += collider.TouchingCount;
+            collider.TouchingCount = 0;
+        }
+
         foreach (var (key, contact) in _previous)
         {
             File(contact.A, key);
@@ -87,22 +113,27 @@ internal sealed class ContactTracker(ILog log)
         }
     }
 
-    private void File(Collider collider, PairKey key)
+    private void Count(Collider collider)
     {
-        var list = collider.TouchingPairs;
-        if (list.Count == 0)
+        if (collider.TouchingCount == 0)
         {
             _indexed.Add(collider);
         }
 
-        list.Add(key);
+        collider.TouchingCount++;
+    }
+
+    private void File(Collider collider, PairKey key)
+    {
+        _filed[collider.TouchingStart + collider.TouchingCount] = key;
+        collider.TouchingCount++;
     }
 
     /// <summary>Ends every pair of a collider that leaves the simulation; the exits go out with the next delivery.</summary>
     public void Forget(Collider collider)
     {
         // Pairs ended already (by the other collider leaving first) are gone from the touching set and skipped.
-        var keys = collider.TouchingPairs;
+        var keys = _filed.AsSpan(collider.TouchingStart, collider.TouchingCount);
         foreach (var key in keys)
         {
             if (_previous.Remove(key, out var contact))
@@ -111,7 +142,7 @@ internal sealed class ContactTracker(ILog log)
             }
         }
 
-        keys.Clear();
+        collider.TouchingCount = 0;
     }
 
     /// <summary>Hands out everything queued, also what listeners cause while being told.</summary>

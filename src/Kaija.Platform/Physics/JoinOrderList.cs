@@ -25,6 +25,9 @@ internal sealed class JoinOrderList<T>
     /// <summary>Every place, holes (null) included, in join order; <see cref="Compact"/> first to have none.</summary>
     public ReadOnlySpan<T?> Items => CollectionsMarshal.AsSpan(_items);
 
+    /// <summary>Room for <paramref name="more"/> items besides those in the list; a leaver's hole counts until it closes.</summary>
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public void Add(T item)
     {
         item.JoinSlot = _items.Count;

@@ -24,11 +24,20 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly JoinOrderList<Collider> _colliders = new();
     private readonly JoinOrderList<Rigidbody> _bodies = new();
     private readonly Stack<Transform> _walk = new();
+
+    // Bodies switched off, the last first: their parked bodies have met others, so the physics library has grown
+    // their contact sets already (see TakeWarmSpare).
+    private readonly Stack<Rigidbody> _switchedOff = new();
+
+    // Parked bodies of components destroyed (a scene gone), kept for the next scene's: the physics library has
+    // grown their contact sets in play, and bodies made anew would grow theirs again at their first touches.
+    private readonly Stack<RigidBody> _kept = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private static int s_contactsWarmed;
     private int _nextColliderId = 1;
     private float _stepDelta;
     private bool _triggersEscaped;
+    private int _treeRoom;
     private int _rayMask;
     private bool _rayHitsTriggers;
 
@@ -204,6 +213,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Exits of colliders switched off while the game is paused still go out.</summary>
     public void EndOfFrame() => _tracker.Deliver();
 
+    /// <summary>The bodies switched off in a scene gone are forgotten with it.</summary>
+    public void SceneUnloaded(Scene scene) => _switchedOff.Clear();
+
     /// <summary>Frees the physics library's native buffers; a second call does nothing.</summary>
     public void Dispose() => _world.Dispose();
 
@@ -244,7 +256,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 switch (components[i])
                 {
                     case Rigidbody { Body: null, SpareBody: null } body:
-                        body.SpareBody = Park(_world.CreateRigidBody());
+                        body.SpareBody = ParkedBody();
+                        body.Attached.EnsureCapacity(CollidersOwnedBy(body));
                         break;
                     case Collider { Shape: null, SpareShape: null } collider:
                         PrepareCollider(collider);
@@ -259,6 +272,34 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>The colliders that will attach to <paramref name="body"/>: those on it and below it, short of another body.</summary>
+    private static int CollidersOwnedBy(Rigidbody body)
+    {
+        var count = 0;
+        var walk = new Stack<Transform>();
+        walk.Push(body.Transform);
+        while (walk.Count > 0)
+        {
+            var t = walk.Pop();
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                count += components[i] is Collider ? 1 : 0;
+            }
+
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (child.SceneObject.GetComponent<Rigidbody>() is null)
+                {
+                    walk.Push(child);
+                }
+            }
+        }
+
+        return count;
+    }
+
     private void PrepareCollider(Collider collider)
     {
         var scale = collider.Transform.LossyScale;
@@ -267,7 +308,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         collider.ShapeDirty = false;
         if (collider.SpareStaticBody is null && !HasBodyAbove(collider.Transform))
         {
-            collider.SpareStaticBody = Park(_world.CreateRigidBody());
+            collider.SpareStaticBody = ParkedBody();
         }
     }
 
@@ -288,17 +329,64 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         return false;
     }
 
-    /// <summary>A parked body leaves the world for good (its component is destroyed).</summary>
+    /// <summary>A parked body whose component is destroyed waits, parked, for a component of a scene to come.</summary>
     internal void Discard(RigidBody? parked)
     {
         if (parked is not null && !_world.IsDisposed)
         {
-            _world.Remove(parked);
+            _kept.Push(parked);
         }
+    }
+
+    /// <summary>A parked body: one kept from a component destroyed, else a new one.</summary>
+    private RigidBody ParkedBody() => _kept.TryPop(out var kept) ? kept : Park(_world.CreateRigidBody());
+
+    /// <summary>Room for that many more colliders and bodies to join the world without its lists growing.</summary>
+    internal void Reserve(int colliders, int bodies)
+    {
+        _colliders.Reserve(colliders);
+        _bodies.Reserve(bodies);
+        _switchedOff.EnsureCapacity(_switchedOff.Count + (2 * bodies));
+        ReserveTree(_world.DynamicTree.Proxies.Count + colliders);
+    }
+
+    /// <summary>
+    /// Makes the physics library's broad-phase tree hold <paramref name="shapes"/> without growing: it doubles its
+    /// storage at each new peak of shapes and has no call to make room ahead, so stand-ins are put in and taken
+    /// out again, and the room they took stays.
+    /// </summary>
+    private void ReserveTree(int shapes)
+    {
+        var tree = _world.DynamicTree;
+        var more = shapes - Math.Max(_treeRoom, tree.Proxies.Count);
+        if (more <= 0)
+        {
+            return;
+        }
+
+        var standIns = new TreeStandIn[more];
+        for (var i = 0; i < more; i++)
+        {
+            standIns[i] = new TreeStandIn(i);
+            tree.AddProxy(standIns[i], active: false);
+        }
+
+        foreach (var standIn in standIns)
+        {
+            tree.RemoveProxy(standIn);
+        }
+
+        _treeRoom = shapes;
     }
 
     internal void AddBody(Rigidbody body)
     {
+        if (body.SpareBody is null && _kept.TryPop(out var kept))
+        {
+            body.SpareBody = kept;
+        }
+
+        TakeWarmSpare(body);
         body.CreateBody(_world);
         _bodies.Add(body);
         // The colliders on it and below it now belong to it: only they look for their owner again.
@@ -336,6 +424,32 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
         body.ReleaseBody();
         _bodies.Remove(body);
+        _switchedOff.Push(body);
+    }
+
+    /// <summary>
+    /// The physics library grows each body's own sets of contacts and neighbours at its first touches, and offers
+    /// no way to make room in them ahead: a body made ahead with its instance would grow them in play, the first
+    /// time that instance is spawned. So a component switched on swaps its parked body for the one the component
+    /// switched off last has parked, which has touched things before; each still owns one parked body, and a
+    /// component switched on again soon after takes its own back.
+    /// </summary>
+    private void TakeWarmSpare(Rigidbody body)
+    {
+        while (body.SpareBody is { } cold && _switchedOff.TryPop(out var other))
+        {
+            if (other == body)
+            {
+                return;
+            }
+
+            if (other.Body is null && other.SpareBody is { } warm)
+            {
+                other.SpareBody = cold;
+                body.SpareBody = warm;
+                return;
+            }
+        }
     }
 
     internal void AddCollider(Collider collider)
@@ -568,7 +682,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return;
         }
 
-        var staticBody = collider.SpareStaticBody ?? _world.CreateRigidBody();
+        var staticBody = collider.SpareStaticBody ?? (_kept.TryPop(out var kept) ? kept : _world.CreateRigidBody());
         collider.SpareStaticBody = null;
         staticBody.Tag = collider;
         staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);

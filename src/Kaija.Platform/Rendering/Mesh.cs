@@ -46,6 +46,9 @@ public sealed class Mesh
     /// <summary>The box around all vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; }
 
+    /// <summary>A box closed on all six sides: whatever lies wholly inside it is never seen.</summary>
+    internal bool IsSolidBox { get; init; }
+
     public override string ToString() => $"{Name}#{Id} ({VertexCount} vertices, {TriangleCount} triangles)";
 
     private static Bounds ComputeBounds(Vector3[] positions)

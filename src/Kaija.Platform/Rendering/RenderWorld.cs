@@ -62,6 +62,9 @@ public sealed class RenderWorld : IEngineSystem
         ScreenHeight = Math.Max(1, height);
     }
 
+    /// <summary>Room for that many more renderers to be drawn without the list growing.</summary>
+    internal void Reserve(int renderers) => _renderers.Reserve(renderers);
+
     internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);

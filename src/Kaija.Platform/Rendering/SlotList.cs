@@ -17,6 +17,8 @@ internal sealed class SlotList<T>
 
     public IReadOnlyList<T> Items => _items;
 
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public void Add(T item)
     {
         if (item.WorldSlot >= 0)

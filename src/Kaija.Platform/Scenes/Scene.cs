@@ -68,6 +68,9 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
+    /// <summary>Room for <paramref name="more"/> roots besides those there are.</summary>
+    internal void ReserveRoots(int more) => _roots.EnsureCapacity(_roots.Count + more);
+
     /// <summary>Creates every component of the scene, roots in the order they were made, each tree depth first.</summary>
     internal void GoLive()
     {

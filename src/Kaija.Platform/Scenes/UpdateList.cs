@@ -12,6 +12,9 @@ internal sealed class UpdateList(int slot)
 
     public int Count => _items.Count - _holes;
 
+    /// <summary>Room for <paramref name="more"/> components besides those in the list; a leaver's hole counts until the pass ends.</summary>
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public void Add(Component component)
     {
         component.ListSlots[slot] = _items.Count;

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Kaija.Platform.Storage;
 
@@ -8,6 +9,11 @@ namespace Kaija.Platform.Storage;
 /// transaction, so a crash or power cut loses at most the frame in flight and never corrupts the file. All values
 /// are read into memory when the file opens, so reads never touch the disk. Main thread only.
 /// </summary>
+/// <remarks>
+/// The commit runs every frame that changed a value (a kill moves a task counter), so it goes straight through
+/// SQLite's own calls on statements prepared when the file opens, binding the key as the string it is: the
+/// data provider's command made its reader, its parameter values and its transaction anew at every commit.
+/// </remarks>
 /// <remarks>
 /// A key holds one value of one type. Writing a value of another type replaces the old value and its type;
 /// reading a key as another type than the one stored returns the default (an integer key read as a float
@@ -21,21 +27,24 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     internal const int SchemaVersion = 1;
 
-    private const int KindInt = 0;
-    private const int KindFloat = 1;
-    private const int KindString = 2;
+    private const int KindInt = (int)StoredKind.Int;
+    private const int KindFloat = (int)StoredKind.Float;
+    private const int KindString = (int)StoredKind.String;
 
     /// <summary>The table that unreadable rows are moved to, so that they are reported once and kept for a look.</summary>
     internal const string UnreadableTable = "unreadable";
 
-    private readonly Dictionary<string, object> _values;
+    private readonly Dictionary<string, StoredValue> _values;
     private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
+    private sqlite3_stmt? _upsert;
+    private sqlite3_stmt? _begin;
+    private sqlite3_stmt? _commit;
+    private sqlite3_stmt? _rollback;
     private IDisposable? _lease;
 
-    private SqliteStore(string path, SqliteConnection connection, Dictionary<string, object> values, int setAside, ILog log, IDisposable? lease)
+    private SqliteStore(string path, SqliteConnection connection, Dictionary<string, StoredValue> values, int setAside, ILog log, IDisposable? lease)
     {
         FilePath = path;
         SetAsideCount = setAside;
@@ -43,16 +52,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         _connection = connection;
         _values = values;
         _log = log;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO entries(key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
         // No declared types: each value binds as what it is (integer, real, text or null).
-        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
-        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$kind" });
-        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        _upsert.Prepare();
+        _upsert = Prepare(connection,
+            "INSERT INTO entries(key, kind, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        _begin = Prepare(connection, "BEGIN");
+        _commit = Prepare(connection, "COMMIT");
+        _rollback = Prepare(connection, "ROLLBACK");
     }
 
     public string FilePath { get; }
@@ -102,38 +109,38 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String && v.Text is { } s ? s : defaultValue;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old is int i && i == value)
+        if (_values.TryGetValue(key, out var old) && old.Kind == StoredKind.Int && old.Int == value)
         {
             return;
         }
 
-        _values[key] = value;
+        _values[key] = StoredValue.Of(value);
         _pending.Add(key);
     }
 
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old is float f &&
-            BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits(value))
+        if (_values.TryGetValue(key, out var old) && old.Kind == StoredKind.Float &&
+            BitConverter.SingleToInt32Bits(old.Float) == BitConverter.SingleToInt32Bits(value))
         {
             return;
         }
 
-        _values[key] = value;
+        _values[key] = StoredValue.Of(value);
         _pending.Add(key);
     }
 
@@ -141,12 +148,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         value ??= "";
-        if (_values.TryGetValue(key, out var old) && old is string s && string.Equals(s, value, StringComparison.Ordinal))
+        if (_values.TryGetValue(key, out var old) && old.Kind == StoredKind.String && string.Equals(old.Text, value, StringComparison.Ordinal))
         {
             return;
         }
 
-        _values[key] = value;
+        _values[key] = StoredValue.Of(value);
         _pending.Add(key);
     }
 
@@ -164,32 +171,64 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             return;
         }
 
-        try
+        var failed = Run(_begin!);
+        foreach (var key in _pending)
         {
-            using var transaction = _connection.BeginTransaction();
-            _upsert.Transaction = transaction;
-            foreach (var key in _pending)
+            if (failed != raw.SQLITE_OK)
             {
-                var (kind, value) = Row(_values[key]);
-                _upsert.Parameters[0].Value = key;
-                _upsert.Parameters[1].Value = kind;
-                _upsert.Parameters[2].Value = value;
-                _upsert.ExecuteNonQuery();
+                break;
             }
 
-            transaction.Commit();
-            _upsert.Transaction = null;
-            _pending.Clear();
+            failed = Upsert(key, _values[key]);
         }
-        catch (SqliteException e)
+
+        failed = failed == raw.SQLITE_OK ? Run(_commit!) : failed;
+        _pending.Clear();
+        if (failed == raw.SQLITE_OK)
         {
-            // The disk is full, the file went away or another process holds it: keep playing from memory,
-            // and say plainly that progress is no longer saved rather than pretend it is.
-            _log.Error($"could not save to {FilePath} ({e.Message}); progress from now on is kept only until the game closes");
-            _pending.Clear();
-            Close();
-            SavingStopped?.Invoke();
+            return;
         }
+
+        // The disk is full, the file went away or another process holds it: keep playing from memory,
+        // and say plainly that progress is no longer saved rather than pretend it is.
+        var message = raw.sqlite3_errstr(failed).utf8_to_string();
+        Run(_rollback!);
+        _log.Error($"could not save to {FilePath} ({message}); progress from now on is kept only until the game closes");
+        Close();
+        SavingStopped?.Invoke();
+    }
+
+    /// <summary>Writes one value; SQLite's result code, <see cref="raw.SQLITE_OK"/> when it was written.</summary>
+    private int Upsert(string key, StoredValue value)
+    {
+        var upsert = _upsert!;
+        raw.sqlite3_bind_text16(upsert, 1, key.AsSpan());
+        raw.sqlite3_bind_int(upsert, 2, (int)value.Kind);
+        _ = value.Kind switch
+        {
+            StoredKind.Int => raw.sqlite3_bind_int(upsert, 3, value.Int),
+
+            // SQLite keeps NaN as NULL; the kind column still says float, and the load turns NULL back into NaN.
+            StoredKind.Float when float.IsNaN(value.Float) => raw.sqlite3_bind_null(upsert, 3),
+            StoredKind.Float => raw.sqlite3_bind_double(upsert, 3, value.Float),
+            _ => raw.sqlite3_bind_text16(upsert, 3, value.Text.AsSpan()),
+        };
+        return Run(upsert);
+    }
+
+    /// <summary>Steps a prepared statement to its end and resets it for the next use; OK, or the error.</summary>
+    private static int Run(sqlite3_stmt statement)
+    {
+        var result = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        return result is raw.SQLITE_DONE or raw.SQLITE_ROW ? raw.SQLITE_OK : result;
+    }
+
+    private static sqlite3_stmt Prepare(SqliteConnection connection, string sql)
+    {
+        var result = raw.sqlite3_prepare_v2(connection.Handle, sql, out var statement);
+        SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        return statement;
     }
 
     /// <summary>Runs once, when a write failed and the store went on from memory only.</summary>
@@ -205,21 +244,15 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private void Close()
     {
         _upsert?.Dispose();
-        _upsert = null;
+        _begin?.Dispose();
+        _commit?.Dispose();
+        _rollback?.Dispose();
+        _upsert = _begin = _commit = _rollback = null;
         _connection?.Dispose();
         _connection = null;
         _lease?.Dispose();
         _lease = null;
     }
-
-    private static (int Kind, object Value) Row(object value) => value switch
-    {
-        int => (KindInt, value),
-
-        // SQLite keeps NaN as NULL; the kind column still says float, and the load turns NULL back into NaN.
-        float f => (KindFloat, float.IsNaN(f) ? DBNull.Value : (double)f),
-        _ => (KindString, value),
-    };
 
     private static void PrepareSchema(SqliteConnection connection)
     {
@@ -261,9 +294,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    private static (Dictionary<string, object> Values, int SetAside) Load(SqliteConnection connection, ILog log)
+    private static (Dictionary<string, StoredValue> Values, int SetAside) Load(SqliteConnection connection, ILog log)
     {
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var unreadable = new List<long>();
         using (var command = connection.CreateCommand())
         {
@@ -278,13 +311,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                 }
 
                 var value = !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(long) ? ReadValue(reader) : null;
-                if (value == null)
+                if (value is not { } readable)
                 {
                     unreadable.Add(reader.GetInt64(0));
                     continue;
                 }
 
-                values[reader.GetString(1)] = value;
+                values[reader.GetString(1)] = readable;
             }
         }
 
@@ -298,13 +331,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>The value of the current row as its kind says, or null when the row does not hold what its kind says.</summary>
-    private static object? ReadValue(SqliteDataReader reader) => reader.GetInt64(2) switch
+    private static StoredValue? ReadValue(SqliteDataReader reader) => reader.GetInt64(2) switch
     {
         KindInt when !reader.IsDBNull(3) && reader.GetFieldType(3) == typeof(long) &&
-                     reader.GetInt64(3) is >= int.MinValue and <= int.MaxValue => (int)reader.GetInt64(3),
-        KindFloat when reader.IsDBNull(3) => float.NaN,
-        KindFloat when reader.GetFieldType(3) == typeof(double) => (float)reader.GetDouble(3),
-        KindString when !reader.IsDBNull(3) && reader.GetFieldType(3) == typeof(string) => reader.GetString(3),
+                     reader.GetInt64(3) is >= int.MinValue and <= int.MaxValue => StoredValue.Of((int)reader.GetInt64(3)),
+        KindFloat when reader.IsDBNull(3) => StoredValue.Of(float.NaN),
+        KindFloat when reader.GetFieldType(3) == typeof(double) => StoredValue.Of((float)reader.GetDouble(3)),
+        KindString when !reader.IsDBNull(3) && reader.GetFieldType(3) == typeof(string) => StoredValue.Of(reader.GetString(3)),
         _ => null,
     };
 

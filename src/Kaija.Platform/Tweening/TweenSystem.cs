@@ -11,10 +11,21 @@ namespace Kaija.Platform.Tweening;
 public sealed class TweenSystem : IEngineSystem
 {
     private readonly Engine _engine;
-    private readonly List<TweenState> _tweens = [];
-    private readonly Stack<TweenState> _pool = new();
+    // A busy match has about 1,000 tweens and calls running or just ended at once (the crowd walks by tweens):
+    // the states are made with the engine, so that the pool does not run dry, and make new ones, in play.
+    private const int StatesMadeAhead = 1536;
 
-    internal TweenSystem(Engine engine) => _engine = engine;
+    private readonly List<TweenState> _tweens = new(StatesMadeAhead);
+    private readonly Stack<TweenState> _pool = new(StatesMadeAhead);
+
+    internal TweenSystem(Engine engine)
+    {
+        _engine = engine;
+        for (var i = 0; i < StatesMadeAhead; i++)
+        {
+            _pool.Push(new TweenState());
+        }
+    }
 
     /// <summary>Tweens and delayed calls that have not ended yet.</summary>
     public int ActiveCount

@@ -127,7 +127,7 @@ public sealed class FocusGroup : Component
         {
             focused.Press();
         }
-        else if (OnCancel.ListenerCount > 0 && Pressed(input, Key.Escape, GamepadButton.East))
+        else if (OnCancel.HasListeners && Pressed(input, Key.Escape, GamepadButton.East))
         {
             OnCancel.Invoke();
         }

@@ -8,7 +8,8 @@ namespace Kaija.Platform.UI;
 public sealed class Label : Component
 {
     private readonly StringBuilder _plainBuilder = new();
-    private readonly List<TextRun> _runs = [];
+    // Made with room for the one run of a plain text, so that a label made ahead takes its first text without growing.
+    private readonly List<TextRun> _runs = new(1);
     private string _text = "";
     private bool _richText = true;
 

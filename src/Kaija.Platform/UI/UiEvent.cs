@@ -19,6 +19,9 @@ public sealed class UiEvent
 
     public int ListenerCount => _listeners?.GetInvocationList().Length ?? 0;
 
+    /// <summary>Whether any action is listening; asked every frame, so without listing them as the count does.</summary>
+    public bool HasListeners => _listeners is not null;
+
     public void Invoke() => _listeners?.Invoke();
 }
 

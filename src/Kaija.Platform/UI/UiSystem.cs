@@ -169,6 +169,9 @@ public sealed class UiSystem : IEngineSystem
 
     internal void Unregister(FocusGroup group) => _groups.Remove(group);
 
+    /// <summary>Room for that many more canvases to be shown without the list growing.</summary>
+    internal void Reserve(int canvases) => _canvases.EnsureCapacity(_canvases.Count + canvases);
+
     internal void Register(Canvas canvas)
     {
         _canvases.Add(canvas);

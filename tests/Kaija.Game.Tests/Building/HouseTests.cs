@@ -38,7 +38,7 @@ public sealed class HouseTests : IDisposable
         house.TakeDamage(30, _city.Monster("A"));
         _city.Seconds(0.2f);
 
-        Assert.Equal(6, _city.Pool.AllEnemies.Count);
+        Assert.Equal(6, _city.Pool.AllEnemies.Spawned);
         Assert.Empty(_city.Pool.AllUiFx);
         Assert.Equal(1, _city.Data.Haptics.PulseCount);
     }
@@ -54,7 +54,7 @@ public sealed class HouseTests : IDisposable
 
         Assert.Single(_city.Pool.AllUiFx);
         Assert.Equal(new Vector3(0f, 5f, 0f), _city.Pool.AllUiFx[0].Transform.Position);
-        Assert.Equal(6, _city.Pool.AllEnemies.Count);
+        Assert.Equal(6, _city.Pool.AllEnemies.Spawned);
         Assert.Equal(1, _city.Data.TaskData.GetTask(TypeTask.House));
         Assert.Equal(30, house.CurrentHP);
     }
@@ -101,7 +101,7 @@ public sealed class HouseTests : IDisposable
 
         Assert.False(first.ActiveSelf);
         Assert.Single(_city.Pool.AllFx, o => o.ActiveSelf && o.Name.StartsWith("collapse dust", StringComparison.Ordinal));
-        Assert.Equal(12, _city.Pool.AllEnemies.Count);
+        Assert.Equal(12, _city.Pool.AllEnemies.Spawned);
         Assert.Equal(2, _city.Data.TaskData.GetTask(TypeTask.House));
     }
 

@@ -34,6 +34,42 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void The_game_made_with_its_content_prepared_on_workers_is_the_game_made_without()
+    {
+        // Every renderer of the loaded scene and of the three maps, with where it stands and what it draws.
+        static List<string> Look(Engine engine, GameData data)
+        {
+            var look = new List<string>();
+            foreach (var map in data.LevelsData._allLevels)
+            {
+                engine.Templates.Instantiate(map, Vector3.Zero, Quaternion.Identity);
+            }
+
+            foreach (var r in engine.Rendering.Renderers)
+            {
+                var mesh = r.Mesh;
+                var sum = Vector3.Zero;
+                foreach (var v in mesh is null ? [] : mesh.Positions)
+                {
+                    sum += v;
+                }
+
+                look.Add($"{r.SceneObject.Name} {r.Transform.Position} {mesh?.Name} {mesh?.VertexCount} {mesh?.TriangleCount} {sum}");
+            }
+
+            return look;
+        }
+
+        GameApp.Prepare();
+        using var ahead = new Engine(11, log: new ListLog());
+        var aheadData = GameApp.Launch(ahead, new GameLaunchOptions(11, null), new ListLog(), null).Data;
+        using var asked = new Engine(11, log: new ListLog());
+        var askedData = GameApp.Launch(asked, new GameLaunchOptions(11, null), new ListLog(), null).Data;
+
+        Assert.Equal(Look(asked, askedData), Look(ahead, aheadData));
+    }
+
+    [Fact]
     public void The_monsters_labels_the_rival_pointers_and_the_tail_control_draw_only_while_the_match_runs()
     {
         var (launched, data) = GameApp.Launch(new GameLaunchOptions(3, null), new ListLog());

@@ -51,15 +51,15 @@ public sealed class CarReboundTests : IDisposable
         Assert.True(car.ActiveSelf);
 
         _world.Seconds(0.3f);
-        var enemies = _world.Pool.AllEnemies.Count;
+        var enemies = _world.Pool.AllEnemies.Spawned;
         var count = _world.Pool.CurrentCountEnemy;
-        var fx = _world.Pool.AllFx.Count;
+        var fx = _world.Pool.AllFx.Spawned;
         rebound.OnCollisionEnter(GroundContact);
 
         Assert.False(car.ActiveSelf);
-        Assert.Equal(enemies + 3, _world.Pool.AllEnemies.Count);
+        Assert.Equal(enemies + 3, _world.Pool.AllEnemies.Spawned);
         Assert.Equal(count - 1 + 3, _world.Pool.CurrentCountEnemy);
-        Assert.Equal(fx + 1, _world.Pool.AllFx.Count);
+        Assert.Equal(fx + 1, _world.Pool.AllFx.Spawned);
     }
 
     [Fact]
@@ -67,14 +67,14 @@ public sealed class CarReboundTests : IDisposable
     {
         var (car, rebound) = Knocked(new Vector3(10f, 0f, 0f));
         rebound._timer = 1f;
-        var enemies = _world.Pool.AllEnemies.Count;
+        var enemies = _world.Pool.AllEnemies.Spawned;
 
         _world.Seconds(1.4f);
         Assert.True(car.ActiveSelf);
         _world.Seconds(0.2f);
 
         Assert.False(car.ActiveSelf);
-        Assert.Equal(enemies, _world.Pool.AllEnemies.Count);
+        Assert.Equal(enemies, _world.Pool.AllEnemies.Spawned);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ internal sealed class CrowdWorld : IDisposable
 
     public SceneObject Player { get; }
 
-    public int Sounds => Pool.AllSounds.Count;
+    public int Sounds => Pool.AllSounds.Spawned;
 
     public SceneObject Spawn(Template template, Vector3 at)
     {

@@ -162,9 +162,9 @@ public sealed class EffectsTests : IDisposable
         for (var frame = 0; frame < 60 * 60; frame++)
         {
             _world.World.Frames(1);
-            if (_world.Pool.AllFx.Count > seen)
+            if (_world.Pool.AllFx.Spawned > seen)
             {
-                seen = _world.Pool.AllFx.Count;
+                seen = _world.Pool.AllFx.Spawned;
                 var now = _world.World.Engine.Time.Time;
                 times.Add((int)MathF.Round(now - last));
                 last = now;

@@ -52,13 +52,13 @@ public sealed class PassiveBotTests : IDisposable
     public void A_death_shows_its_effect_and_an_experience_label()
     {
         var stickman = _world.Spawn(_world.Pool._stickman, Vector3.Zero);
-        var fx = _world.Pool.AllFx.Count;
-        var labels = _world.Pool.AllUiFx.Count;
+        var fx = _world.Pool.AllFx.Spawned;
+        var labels = _world.Pool.AllUiFx.Spawned;
 
         stickman.GetComponent<PassiveBot>()!.Die();
 
-        Assert.Equal(fx + 1, _world.Pool.AllFx.Count);
-        Assert.Equal(labels + 1, _world.Pool.AllUiFx.Count);
+        Assert.Equal(fx + 1, _world.Pool.AllFx.Spawned);
+        Assert.Equal(labels + 1, _world.Pool.AllUiFx.Spawned);
     }
 
     [Fact]

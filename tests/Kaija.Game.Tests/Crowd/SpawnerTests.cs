@@ -53,7 +53,7 @@ public sealed class SpawnerTests : IDisposable
         _experience._currentLvl = level;
         _world.Data.StatusGame.ExecuteStart();
 
-        Assert.Equal(3, _world.Pool.AllEnemies.Count);
+        Assert.Equal(3, _world.Pool.AllEnemies.Spawned);
         Assert.All(_world.Pool.AllEnemies, e => Assert.Equal(list, e.Name));
     }
 
@@ -64,7 +64,7 @@ public sealed class SpawnerTests : IDisposable
     {
         _world.Data.StatusGame.ExecuteStart();
         _world.Seconds(2.1f);
-        Assert.Equal(6, _world.Pool.AllEnemies.Count);
+        Assert.Equal(6, _world.Pool.AllEnemies.Spawned);
 
         if (win)
         {
@@ -76,7 +76,7 @@ public sealed class SpawnerTests : IDisposable
         }
 
         _world.Seconds(5f);
-        Assert.Equal(6, _world.Pool.AllEnemies.Count);
+        Assert.Equal(6, _world.Pool.AllEnemies.Spawned);
         Assert.False(_spawner._isSpawn);
     }
 
@@ -85,15 +85,15 @@ public sealed class SpawnerTests : IDisposable
     {
         _world.Pool._maxCountEnemy = 2;
         _world.Data.StatusGame.ExecuteStart();
-        Assert.Equal(3, _world.Pool.AllEnemies.Count);
+        Assert.Equal(3, _world.Pool.AllEnemies.Spawned);
 
         _world.Seconds(2.1f);
-        Assert.Equal(3, _world.Pool.AllEnemies.Count);
+        Assert.Equal(3, _world.Pool.AllEnemies.Spawned);
 
         _world.Pool.RemoveObject(PoolType.Enemy, _world.Pool.AllEnemies[0]);
         _world.Pool.RemoveObject(PoolType.Enemy, _world.Pool.AllEnemies[1]);
         _world.Seconds(2f);
-        Assert.True(_world.Pool.AllEnemies.Count > 3);
+        Assert.True(_world.Pool.AllEnemies.Spawned > 3);
         Assert.Equal(Vector3.Zero, _world.Pool.AllEnemies[^1].Transform.Position);
     }
 

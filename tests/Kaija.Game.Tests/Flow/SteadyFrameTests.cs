@@ -33,29 +33,35 @@ public class SteadyFrameTests
             most = Math.Max(most, bytes);
         }
 
-        Assert.True(allocating <= 6, $"{allocating} of 120 settled frames allocated, up to {most} bytes");
+        Assert.True(allocating == 0, $"{allocating} of 120 settled frames allocated, up to {most} bytes");
     }
 
     /// <summary>
-    /// A whole match of the built-in player (guns picked up and fired, houses falling, the crowd dying and coming
-    /// back) costs the heap little: the effects, shots, labels, sounds, crowd and stick-men wait in their pools from
-    /// the level's load with their physics bodies and shapes, a body switched off waits parked in the physics world,
-    /// and a house's collapse is stepped without a coroutine; a stick-man or an effect made ahead makes its
-    /// callbacks when built and finds room for its emoji and in the match's win and loss lists, the clock's texts
-    /// are made once and the experience counter keeps its numbers' texts. What is left, about 300 bytes a frame in
-    /// this first match, is the physics library's own contact storage growing to a new peak, the registrations of
-    /// a first switch-on in the navigation and drawing worlds, the pool's record of every spawn of the level (a
-    /// reference each) and the experience counter's first pass through its numbers. Before the pools were filled
-    /// ahead this match took 4.7 KB a frame, 1.7 KB before the bodies were parked, and 430 bytes before the
-    /// callbacks and texts were made ahead.
+    /// Whole matches of the built-in player (guns picked up and fired, houses falling, the crowd dying and coming
+    /// back) cost the heap next to nothing: the effects, shots, labels, sounds, crowd and stick-men wait in their
+    /// pools from the level's load with their physics bodies and shapes; every list of the frame they join when
+    /// spawned (the step lists, colliders, bodies, renderers, agents, canvases, the scene's roots, the physics
+    /// tree) is reserved for all of them as the level loads; a body switched on takes over a parked body that has
+    /// touched things before, and a new level's pools take up the bodies the last one left; the contact pairs are
+    /// filed in one table; the save keeps its values unboxed; the counters' texts are made once for the run; the
+    /// pool keeps a count of its spawns, not a list.
+    ///
+    /// What is left is not made ahead, on purpose or for want of a way: the physics library grows the contact sets
+    /// of each body at its first touches and offers no call to make room in them, and the map's houses, trees and
+    /// ground are new in every match; a fight's camera and bars, the reward window and a timed bonus's countdown
+    /// make their few objects when first used in a match; and the first match of a run also meets the runtime's
+    /// own first-time work (type caches, generic instantiations) and the save's first keys. The first match took
+    /// 4.7 KB a frame before the pools were filled ahead, 330 bytes before the lists were reserved and about 45
+    /// now; the next matches of the run about 4 to 11.
     /// </summary>
     [Fact]
-    public void A_match_with_guns_and_a_dying_crowd_allocates_little_per_frame()
+    public void Matches_with_guns_and_a_dying_crowd_allocate_next_to_nothing_per_frame()
     {
-        var report = HeadlessRunner.Run(seed: 9, matches: 1, map: null, autoplay: true, new ListLog());
+        var report = HeadlessRunner.Run(seed: 9, matches: 2, map: null, autoplay: true, new ListLog());
 
-        var match = Assert.Single(report.Matches);
-        Assert.True(match.GunsPicked > 0 && match.RocketsFired + match.BulletsFired > 0 && match.CrowdKilled > 100, HeadlessRunner.ToJson(report));
-        Assert.InRange(match.AllocatedBytesPerFrame, 0, 450);
+        var first = report.Matches[0];
+        Assert.True(first.GunsPicked > 0 && first.RocketsFired + first.BulletsFired > 0 && first.CrowdKilled > 100, HeadlessRunner.ToJson(report));
+        Assert.InRange(first.AllocatedBytesPerFrame, 0, 80);
+        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 20);
     }
 }

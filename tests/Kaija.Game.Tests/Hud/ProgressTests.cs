@@ -1,4 +1,5 @@
 using Kaija.Ads;
+using Kaija.Coins;
 using Kaija.Content;
 using Kaija.Hud;
 using Kaija.Platform.UI;
@@ -65,6 +66,22 @@ public sealed class ProgressTests : IDisposable
         counter._speed = 2000;
         _world.Frames(1);
         Assert.Equal("1.5K", text.Text);
+    }
+
+    [Fact]
+    public void The_texts_made_ahead_are_the_count_format_of_every_count_they_cover()
+    {
+        for (var count = 0; count < 100_000; count++)
+        {
+            if (CounterTexts.Of(count) is { } made)
+            {
+                Assert.Equal(CoinTranslate.GetTranslateCoin(count), made);
+            }
+        }
+
+        // They cover what a match pays; the counter makes the rest as it goes.
+        Assert.All((int[])[0, 1000, 1001, 1049, 1050, 45_678, 99_000], count => Assert.NotNull(CounterTexts.Of(count)));
+        Assert.Null(CounterTexts.Of(2_500_000));
     }
 
     [Fact]

@@ -121,6 +121,17 @@ public sealed class SettingsScreenTests : IDisposable
         Press(engine, Key.Down);
         Press(engine, Key.Enter);
         Assert.True(_window.Fullscreen);
+        Assert.Equal(GraphicsQuality.Auto, _window.Quality);
+        Press(engine, Key.Down);
+        Assert.Equal(GameTexts.Graphics.En, Focused(engine));
+        Assert.Equal("Авто", screen._graphicsName.SceneObject.GetComponent<Label>()!.Text);
+        Press(engine, Key.Right, 2);
+        Assert.Equal(GraphicsQuality.Low, _window.Quality);
+        Assert.Equal("Низкая", screen._graphicsName.SceneObject.GetComponent<Label>()!.Text);
+        Press(engine, Key.Enter);
+        Assert.Equal(GraphicsQuality.Auto, _window.Quality);
+        Press(engine, Key.Left);
+        Assert.Equal(GraphicsQuality.Low, _window.Quality);
 
         // Back leaves the menu as it was, its focus on Settings.
         Press(engine, Key.Escape);
@@ -135,6 +146,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(nextData.Haptics.Enabled);
         Assert.Equal(TypeLanguage.Russian, nextData.LanguageData.Current);
         Assert.True(_window.Fullscreen);
+        Assert.Equal(GraphicsQuality.Low, _window.Quality);
 
         var shown = Screen(next);
         shown.Open();
@@ -142,6 +154,8 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(0.7f, shown._music.Value, 3);
         Assert.False(shown._vibration.IsOn);
         Assert.True(shown._fullscreen.IsOn);
+        Assert.Equal((int)GraphicsQuality.Low, shown._graphics.Index);
+        Assert.Equal("Низкая", shown._graphicsName.SceneObject.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -242,11 +256,32 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(expected, settings.GetEffectsVolume());
     }
 
+    [Theory]
+    [InlineData(null, GraphicsQuality.Auto)]
+    [InlineData(1, GraphicsQuality.High)]
+    [InlineData(2, GraphicsQuality.Low)]
+    [InlineData(3, GraphicsQuality.Auto)]
+    [InlineData(-1, GraphicsQuality.Auto)]
+    public void A_stored_graphics_quality_reads_as_auto_unless_it_is_one_the_game_knows(int? stored, GraphicsQuality expected)
+    {
+        var store = new MemoryStore();
+        if (stored is { } value)
+        {
+            store.SetInt("graphics", value);
+        }
+
+        Assert.Equal(expected, new SettingsData(store).GetGraphicsQuality());
+    }
+
     private sealed class RecordingDisplay : IDisplayDevice
     {
         public bool Fullscreen { get; private set; }
 
+        public GraphicsQuality Quality { get; private set; }
+
         public void SetFullscreen(bool fullscreen) => Fullscreen = fullscreen;
+
+        public void SetQuality(GraphicsQuality quality) => Quality = quality;
     }
 
     private sealed class RecordingRumble : IRumbleDevice

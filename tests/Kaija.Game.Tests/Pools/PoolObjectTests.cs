@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Flow;
+using Kaija.Fx;
 using Kaija.Platform.Scenes;
 using Kaija.Pools;
 
@@ -67,8 +68,27 @@ public sealed class PoolObjectTests : IDisposable
         }
 
         Assert.Equal(201, _spawner.CurrentCountEnemy);
-        Assert.Equal(201, _spawner.AllEnemies.Count);
+        Assert.Equal(201, _spawner.AllEnemies.Spawned);
         Assert.False(_spawner.IsSpawnEnemy());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(64)]
+    [InlineData(65)]
+    [InlineData(1000)]
+    public void The_record_counts_every_spawn_and_keeps_the_latest_few_in_order(int spawns)
+    {
+        var sounds = new List<SceneObject>();
+        for (var i = 0; i < spawns; i++)
+        {
+            _spawner.AddSound(new Vector3(i, 0, 0), TypeAudio.Crowd);
+            sounds.Add(_spawner.AllSounds[^1]);
+        }
+
+        var record = _spawner.AllSounds;
+        Assert.Equal(spawns, record.Spawned);
+        Assert.Equal(sounds.TakeLast(Math.Min(spawns, 64)), record);
     }
 
     [Fact]
@@ -179,7 +199,7 @@ public sealed class PoolObjectTests : IDisposable
         _spawner.AddLevelUpFX(Vector3.Zero);
         _spawner.RemoveObject(PoolType.Fx, _spawner.AllFx[0]);
         _spawner.AddLevelUpFX(Vector3.Zero);
-        Assert.Equal(2, _spawner.AllFx.Count);
+        Assert.Equal(2, _spawner.AllFx.Spawned);
         Assert.Same(_spawner.AllFx[0], _spawner.AllFx[1]);
         RaiseCountTo(4);
 

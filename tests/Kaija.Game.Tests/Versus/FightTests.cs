@@ -95,8 +95,8 @@ public sealed class FightTests
         using var f = new VersusFixture();
         f.Touch(f.Rival);
         var model = f.Rival.Transform.Find("Model")!;
-        var fx = f.Pool.AllFx.Count;
-        var sounds = f.Pool.AllSounds.Count;
+        var fx = f.Pool.AllFx.Spawned;
+        var sounds = f.Pool.AllSounds.Spawned;
 
         f.Punch.Punch();
         f.Seconds(0.4f);
@@ -104,8 +104,8 @@ public sealed class FightTests
         // The rival's first punch has landed too.
         Assert.Equal(f.PlayerInfo.FirstHP - VersusFixture.Info(f.Rival).ValueDamage, f.PlayerInfo.ValueHP);
         Assert.True(f.Stage.VersusShake.IsShake());
-        Assert.Equal(fx + 2, f.Pool.AllFx.Count);
-        Assert.Equal(sounds + 2, f.Pool.AllSounds.Count);
+        Assert.Equal(fx + 2, f.Pool.AllFx.Spawned);
+        Assert.Equal(sounds + 2, f.Pool.AllSounds.Spawned);
         Assert.True(Quaternion.Dot(Quaternion.Identity, model.LocalRotation) < 0.999f, "the struck rival does not rock back");
         f.Seconds(0.5f);
         Assert.True(Quaternion.Dot(Quaternion.Identity, model.LocalRotation) > 0.9999f, "the struck rival does not stand up again");

@@ -19,19 +19,19 @@ public sealed class MinigunAndSawTests : IDisposable
         _world.House(new Vector3(10f, 0f, 10f), size: 4f);
         var minigun = _world.Show(TypeGun.Minigun);
         _world.Seconds(0.8f);
-        Assert.Equal(2, _world.Pool.AllBullets.Count);
+        Assert.Equal(2, _world.Pool.AllBullets.Spawned);
 
         // Out of range and back while the gun stays shown: no second bullet.
         near.Transform.Position = new Vector3(-200f, 0f, 12f);
         _world.Seconds(0.2f);
         near.Transform.Position = new Vector3(-10f, 0f, 10f);
         _world.Seconds(0.2f);
-        Assert.Equal(2, _world.Pool.AllBullets.Count);
+        Assert.Equal(2, _world.Pool.AllBullets.Spawned);
 
         minigun.SetActive(false);
         minigun.SetActive(true);
         _world.Seconds(0.8f);
-        Assert.Equal(4, _world.Pool.AllBullets.Count);
+        Assert.Equal(4, _world.Pool.AllBullets.Spawned);
     }
 
     [Fact]
@@ -48,9 +48,9 @@ public sealed class MinigunAndSawTests : IDisposable
         var shotAt = new List<float>();
         for (var frame = 0; frame < 90; frame++)
         {
-            var before = _world.Pool.AllBullets.Count;
+            var before = _world.Pool.AllBullets.Spawned;
             _world.Crowd.World.Frames(1);
-            var fired = _world.Pool.AllBullets.Count - before;
+            var fired = _world.Pool.AllBullets.Spawned - before;
             Assert.InRange(fired, 0, 1);
             if (fired == 1)
             {

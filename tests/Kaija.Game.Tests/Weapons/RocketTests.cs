@@ -72,11 +72,11 @@ public sealed class RocketTests : IDisposable
         var rocket = _world.Pool.AllRockets[^1];
         _world.Seconds(0.3f);
         bot.Die();
-        var explosions = _world.Pool.AllFx.Count;
+        var explosions = _world.Pool.AllFx.Spawned;
         _world.Seconds(3f);
 
         Assert.False(rocket.ActiveSelf);
-        Assert.True(_world.Pool.AllFx.Count > explosions);
+        Assert.True(_world.Pool.AllFx.Spawned > explosions);
         Assert.Equal(0, _world.Experience.GetExperience());
     }
 
@@ -119,7 +119,7 @@ public sealed class RocketTests : IDisposable
         }
 
         _world.Seconds(1.5f);
-        Assert.Equal(rockets, _world.Pool.AllRockets.Count);
+        Assert.Equal(rockets, _world.Pool.AllRockets.Spawned);
         Assert.False(launcher._isRecharge);
     }
 
@@ -137,10 +137,10 @@ public sealed class RocketTests : IDisposable
         Assert.False(launcher._isRecharge);
         Assert.Empty(launcher._allBots);
         launcher.SceneObject.SetActive(true);
-        var before = _world.Pool.AllRockets.Count;
+        var before = _world.Pool.AllRockets.Spawned;
 
         // The gun grows back into view over half a second, and its range with it.
         _world.Seconds(0.6f);
-        Assert.True(_world.Pool.AllRockets.Count > before);
+        Assert.True(_world.Pool.AllRockets.Spawned > before);
     }
 }

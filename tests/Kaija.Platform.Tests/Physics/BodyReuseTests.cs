@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Platform.Physics;
+using Kaija.Platform.Scenes;
 
 namespace Kaija.Platform.Tests.Physics;
 
@@ -100,22 +101,80 @@ public sealed class BodyReuseTests
     }
 
     [Fact]
-    public void An_object_made_ahead_and_never_switched_on_takes_its_parked_bodies_along_when_destroyed()
+    public void An_instance_made_ahead_takes_over_a_parked_body_that_has_touched_before()
     {
+        // The physics library grows a body's own contact sets at its first touches, and has no call to make room
+        // in them ahead: the newcomer takes the parked body of the one switched off before it, which gives its
+        // own unused body in exchange, so that each still owns one and nothing new is made.
         using var f = new PhysicsFixture();
-        var before = f.Physics.BodyCount;
-        var holder = f.Scene.CreateObject("holder");
+        f.Ground();
+        var holder = f.Scene.CreateObject("pool");
         holder.SetActive(false);
-        var car = f.Scene.CreateObject("car", holder.Transform);
-        car.AddComponent<Rigidbody>();
-        car.AddComponent<BoxCollider>();
-        var sign = f.Scene.CreateObject("sign", holder.Transform);
-        sign.AddComponent<BoxCollider>();
-        f.Physics.Prepare(holder);
-        Assert.Equal(before + 2, f.Physics.BodyCount);
+        var used = f.Scene.CreateObject("used", holder.Transform);
+        var fresh = f.Scene.CreateObject("fresh", holder.Transform);
+        foreach (var ball in (ReadOnlySpan<SceneObject>)[used, fresh])
+        {
+            ball.AddComponent<Rigidbody>();
+            ball.AddComponent<SphereCollider>(s => s.Radius = 0.5f);
+            f.Physics.Prepare(ball);
+        }
 
-        holder.Destroy();
-        f.Frames(1);
-        Assert.Equal(before, f.Physics.BodyCount);
+        var bodies = f.Physics.BodyCount;
+        used.Transform.SetParent(null);
+        used.SetActive(true);
+        var touched = used.GetComponent<Rigidbody>()!.Body;
+        f.Frames(30);
+        used.SetActive(false);
+
+        fresh.Transform.SetParent(null);
+        fresh.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        fresh.SetActive(true);
+        Assert.Same(touched, fresh.GetComponent<Rigidbody>()!.Body);
+
+        // The one that gave its body away lands on the body it was given, and nothing was made or lost.
+        used.Transform.Position = new Vector3(-3f, 0.5f, 0f);
+        used.SetActive(true);
+        f.Frames(60);
+        Assert.Equal(bodies, f.Physics.BodyCount);
+        Assert.InRange(used.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.InRange(fresh.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.Equal(2, f.Physics.TouchingPairs);
+    }
+
+    [Fact]
+    public void Parked_bodies_of_objects_destroyed_are_taken_up_by_the_next_ones_made()
+    {
+        // A level's pools are made anew with every match: the bodies the last level's instances leave behind
+        // (which have touched things, so the physics library has grown their contact sets) serve the next.
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var before = f.Physics.BodyCount;
+        SceneObject MakeAhead()
+        {
+            var holder = f.Scene.CreateObject("holder");
+            holder.SetActive(false);
+            var car = f.Scene.CreateObject("car", holder.Transform);
+            car.AddComponent<Rigidbody>();
+            car.AddComponent<BoxCollider>();
+            var sign = f.Scene.CreateObject("sign", holder.Transform);
+            sign.AddComponent<BoxCollider>();
+            f.Physics.Prepare(holder);
+            return holder;
+        }
+
+        for (var level = 0; level < 3; level++)
+        {
+            var holder = MakeAhead();
+            Assert.Equal(before + 2, f.Physics.BodyCount);
+            var car = holder.Transform.GetChild(0).SceneObject;
+            car.Transform.SetParent(null);
+            car.Transform.Position = new Vector3(0f, 2f, 0f);
+            car.SetActive(true);
+            f.Frames(90);
+            Assert.InRange(car.Transform.Position.Y, 0.4f, 0.6f);
+            car.Destroy();
+            holder.Destroy();
+            f.Frames(1);
+        }
     }
 }

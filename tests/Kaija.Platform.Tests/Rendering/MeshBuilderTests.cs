@@ -9,8 +9,11 @@ public sealed class MeshBuilderTests
     {
         { "box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White), 12, new Vector3(1, 2, 3) },
         { "plane", MeshBuilder.Plane(4, 2, Color.White), 2, new Vector3(2, 0, 1) },
-        { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), 8 * 4, new Vector3(1, 1, 1) },
-        { "cone", MeshBuilder.Cone(1, 2, 6, Color.White), 6 * 2, new Vector3(MathF.Sin(MathF.Tau / 6 * 1), 1, 1) },
+        { "disc", MeshBuilder.Disc(1, 8, Color.White), 6, new Vector3(1, 0, 1) },
+        { "open box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White, bottom: false), 10, new Vector3(1, 2, 3) },
+        { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), (8 * 2) + (2 * 6), new Vector3(1, 1, 1) },
+        { "open cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White, top: false, bottom: false), 8 * 2, new Vector3(1, 1, 1) },
+        { "cone", MeshBuilder.Cone(1, 2, 6, Color.White), 6 + 4, new Vector3(MathF.Sin(MathF.Tau / 6 * 1), 1, 1) },
         { "sphere", MeshBuilder.Sphere(1, 4, 8, Color.White), (8 * 2) + (8 * 2 * 2), new Vector3(1, 1, 1) },
         { "wedge", MeshBuilder.Wedge(new Vector3(2, 1, 4), Color.White), 8, new Vector3(1, 0.5f, 2) },
     };
@@ -50,12 +53,54 @@ public sealed class MeshBuilderTests
             var winding = Vector3.Normalize(Vector3.Cross(b - a, c - a));
             var normal = mesh.Normals[idx[i]];
             Assert.True(Vector3.Dot(winding, normal) > 0.999f, $"{name}: triangle {i / 3} winds against its normal");
-            if (name != "plane")
+            if (name != "plane" && name != "disc")
             {
                 var centroid = (a + b + c) / 3f;
                 Assert.True(Vector3.Dot(normal, centroid) > 0f, $"{name}: triangle {i / 3} faces inward");
             }
         }
+    }
+
+    // A regular n-gon of radius r covers n/2 · r² · sin(2π/n).
+    private static readonly float Octagon = 4f * MathF.Sin(MathF.Tau / 8f);
+    private static readonly float Hexagon = 3f * 4f * MathF.Sin(MathF.Tau / 6f);
+
+    public static TheoryData<string, Mesh, float, float, int> Caps => new()
+    {
+        { "disc", MeshBuilder.Disc(1, 8, Color.White), Octagon, 0f, 8 },
+        { "cylinder", MeshBuilder.Cylinder(1, 2, 8, Color.White), Octagon, Octagon, 16 },
+        { "cylinder without its bottom", MeshBuilder.Cylinder(1, 2, 8, Color.White, bottom: false), Octagon, 0f, 8 },
+        { "cone", MeshBuilder.Cone(2, 2, 6, Color.White), 0f, Hexagon, 6 },
+        { "box", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White), 12f, 12f, 8 },
+        { "box without its bottom", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White, bottom: false), 12f, 0f, 4 },
+        { "walls only", MeshBuilder.Box(new Vector3(2, 4, 6), Color.White, top: false, bottom: false), 0f, 0f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Caps))]
+    public void Flat_caps_cover_the_whole_face_with_one_vertex_a_corner(string name, Mesh mesh, float top, float bottom, int capVertices)
+    {
+        float up = 0f, down = 0f;
+        var corners = new HashSet<int>();
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            var n = mesh.Normals[idx[i]];
+            if (MathF.Abs(n.Y) < 0.999f)
+            {
+                continue;
+            }
+
+            var area = Vector3.Cross(p[idx[i + 1]] - p[idx[i]], p[idx[i + 2]] - p[idx[i]]).Length() / 2f;
+            up += n.Y > 0f ? area : 0f;
+            down += n.Y < 0f ? area : 0f;
+            corners.UnionWith([idx[i], idx[i + 1], idx[i + 2]]);
+        }
+
+        Assert.True(MathF.Abs(up - top) < 1e-3f, $"{name}: the top covers {up}, not {top}");
+        Assert.True(MathF.Abs(down - bottom) < 1e-3f, $"{name}: the bottom covers {down}, not {bottom}");
+        Assert.Equal(capVertices, corners.Count);
     }
 
     [Fact]
@@ -106,6 +151,43 @@ public sealed class MeshBuilderTests
             Assert.True(Vector3.Dot(winding, centroid) > 0f, $"mirrored triangle {i / 3} faces inward");
             Assert.True(Vector3.Dot(mirrored.Normals[idx[i]], centroid) > 0f, $"mirrored normal {i / 3} faces inward");
         }
+    }
+
+    public static TheoryData<string, MeshPart[], int> Buried
+    {
+        get
+        {
+            var body = MeshBuilder.Box(new Vector3(1f, 1f, 1f), Color.White);
+            var open = MeshBuilder.Box(new Vector3(1f, 1f, 1f), Color.White, bottom: false);
+            var leg = MeshBuilder.Box(new Vector3(0.2f, 1f, 0.2f), Color.White);
+            return new()
+            {
+                // A leg under the body: its top lies on the body's underside and looks into the body.
+                { "a leg's top in the body", [new(body, Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -1f, 0f), Color.White)], 12 + 10 },
+                // A leg reaching into the body: its top and the upper part of its sides are inside, but only the top wholly.
+                { "a leg reaching in", [new(body, Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -0.9f, 0f), Color.White)], 12 + 10 },
+                { "a box wholly inside another", [new(body, Vector3.Zero, Color.White), new(leg, Matrix4x4.CreateScale(1f, 0.5f, 1f), Color.White)], 12 },
+                // Where two boxes touch, each face looks into the other box.
+                { "two boxes side by side", [new(body, Vector3.Zero, Color.White), new(body, new Vector3(1f, 0f, 0f), Color.White)], 20 },
+                // The same faces twice, all looking out: none lies inside the other box.
+                { "the same box twice", [new(body, Vector3.Zero, Color.White), new(body, Vector3.Zero, Color.White)], 24 },
+                { "the same box twice, once mirrored", [new(body, Vector3.Zero, Color.White), new(body, Matrix4x4.CreateScale(-1f, 1f, 1f), Color.White)], 24 },
+                { "a turned box on a box", [new(body, Vector3.Zero, Color.White), new(leg, Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(0f, 1f, 0f), Color.White)], 12 + 10 },
+                // A box open underneath is not solid: what it holds may show through the opening.
+                { "a leg under an open box", [new(open, Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -1f, 0f), Color.White)], 10 + 12 },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Buried))]
+    public void Merge_leaves_out_triangles_buried_in_a_solid_box_and_their_vertices(string name, MeshPart[] parts, int triangles)
+    {
+        var merged = MeshBuilder.Merge(name, parts);
+
+        Assert.Equal(triangles, merged.TriangleCount);
+        Assert.Equal(triangles * 2, merged.VertexCount);
+        Assert.All(merged.Indices.ToArray(), i => Assert.InRange(i, 0, merged.VertexCount - 1));
     }
 
     [Fact]

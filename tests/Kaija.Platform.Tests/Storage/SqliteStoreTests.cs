@@ -63,6 +63,34 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_that_moves_counters_saves_them_without_allocating()
+    {
+        // Every kill in a match moves a counter, so a frame's commit is steady work: the values are kept unboxed
+        // and written through statements made when the file opened.
+        var kills = 0;
+        string[] names = ["Kaija", "Кайдзю"];
+        using (var store = OpenStore())
+        {
+            void Frame()
+            {
+                kills++;
+                store.SetInt("killsHouse", kills);
+                store.SetFloat("mPower", 1f + (kills * 0.1f));
+                store.SetString("Player", names[kills % 2]);
+                store.Commit();
+            }
+
+            Frame();
+            Assert.Equal(0, Allocations.Fewest(Frame));
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal(kills, reopened.GetInt("killsHouse"));
+        Assert.Equal(1f + (kills * 0.1f), reopened.GetFloat("mPower"));
+        Assert.Equal(names[kills % 2], reopened.GetString("Player"));
+    }
+
+    [Fact]
     public void Values_are_on_disk_even_when_the_game_is_killed_without_closing_the_store()
     {
         var store = OpenStore();

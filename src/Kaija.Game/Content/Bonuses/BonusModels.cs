@@ -26,10 +26,13 @@ internal static class BonusModels
         [TypeBonus.Power] = SpikedBall(),
     });
 
+    // Enough corners that the glow's rim stays within about a third of a pixel of a true circle from the play camera.
+    private const int GlowSegments = 32;
+
     private static readonly Lazy<Mesh> GroundGlow = new(() => MeshBuilder.Merge(
         "bonus ground glow",
-        new MeshPart(LevelRing.Ring(0f, 3.6f, 1f, White), Vector3.Zero, White),
-        new MeshPart(LevelRing.Ring(4f, 4.7f, 1f, White), Vector3.Zero, White)));
+        new MeshPart(MeshBuilder.Disc(3.6f, GlowSegments, White), Vector3.Zero, White),
+        new MeshPart(LevelRing.Ring(4f, 4.7f, 1f, White, GlowSegments), Vector3.Zero, White)));
 
     private static readonly Lazy<Mesh> HaloMesh = new(() => MeshBuilder.Sphere(4f, 6, 12, White));
 

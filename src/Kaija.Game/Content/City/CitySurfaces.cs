@@ -27,7 +27,8 @@ internal static class CitySurfaces
     private static readonly Color Kerb = Color.FromHex("#8F8B84");
 
     private static readonly Mesh Slab = MeshBuilder.Plane(1f, 1f, Color.White);
-    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White);
+    // Sidewalks and kerbs lie on the ground: their undersides are never seen.
+    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White, bottom: false);
 
     public static Mesh Build(CityPlan plan, CityDressing dressing)
     {

@@ -33,7 +33,10 @@ internal static class HouseModel
         Color.FromHex("#B5473A"), Color.FromHex("#8A4B36"), Color.FromHex("#4E5D6C"), Color.FromHex("#3F6B4F"), Color.FromHex("#9C5A2E"),
     ];
 
-    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White);
+    // Every box of a house rests on the ground or on the walls: its underside is never seen. The walls' top is
+    // covered by the roof, gabled or flat with its parapet.
+    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White, bottom: false);
+    private static readonly Mesh Walls = MeshBuilder.Box(Vector3.One, Color.White, top: false, bottom: false);
     private static readonly Mesh Gable = MeshBuilder.Wedge(Vector3.One, Color.White);
 
     /// <summary>The mesh of <paramref name="spot"/>; <paramref name="seed"/> picks its roof colour and lit windows.</summary>
@@ -44,7 +47,7 @@ internal static class HouseModel
         var d = spot.Footprint.Depth;
         var h = spot.Height;
         var b = new MeshBuilder();
-        b.Add(Cube, Box(new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d)), spot.Color);
+        b.Add(Walls, Box(new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d)), spot.Color);
 
         var tower = h >= TowerHeight;
         var floors = Math.Max(1, (int)MathF.Round(h / CityTuning.FloorHeight));

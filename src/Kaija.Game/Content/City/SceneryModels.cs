@@ -11,6 +11,9 @@ namespace Kaija.Content.City;
 internal static class SceneryModels
 {
     private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One, Color.White);
+
+    // For boxes resting on the ground or on another part: their underside is never seen.
+    private static readonly Mesh Standing = MeshBuilder.Box(Vector3.One, Color.White, bottom: false);
     private static readonly Color Bark = Color.FromHex("#6B4A2F");
     private static readonly Color Tyre = Color.FromHex("#23252B");
     private static readonly Color CarGlass = Color.FromHex("#2D3E55");
@@ -63,7 +66,7 @@ internal static class SceneryModels
 
     private static Mesh Conifer(Color dark, Color light)
     {
-        List<MeshPart> parts = [new(MeshBuilder.Cylinder(0.3f, 2f, 6, Bark), new Vector3(0f, 1f, 0f), Color.White)];
+        List<MeshPart> parts = [new(MeshBuilder.Cylinder(0.3f, 2f, 6, Bark, top: false, bottom: false), new Vector3(0f, 1f, 0f), Color.White)];
         parts.Add(new(MeshBuilder.Cone(1.8f, 2.6f, 7, dark), new Vector3(0f, 2.8f, 0f), Color.White));
         parts.Add(new(MeshBuilder.Cone(1.4f, 2.3f, 7, light), new Vector3(0f, 4.3f, 0f), Color.White));
         parts.Add(new(MeshBuilder.Cone(0.9f, 1.9f, 7, dark), new Vector3(0f, 6.05f, 0f), Color.White));
@@ -72,7 +75,7 @@ internal static class SceneryModels
 
     private static Mesh RoundTree(Color dark, Color light)
     {
-        List<MeshPart> parts = [new(MeshBuilder.Cylinder(0.32f, 2.6f, 6, Bark), new Vector3(0f, 1.3f, 0f), Color.White)];
+        List<MeshPart> parts = [new(MeshBuilder.Cylinder(0.32f, 2.6f, 6, Bark, top: false, bottom: false), new Vector3(0f, 1.3f, 0f), Color.White)];
         parts.Add(new(MeshBuilder.Sphere(1.8f, 4, 7, dark), new Vector3(0f, 3.8f, 0f), Color.White));
         parts.Add(new(MeshBuilder.Sphere(1.25f, 4, 7, light), new Vector3(0.5f, 5.3f, 0.3f), Color.White));
         parts.Add(new(MeshBuilder.Sphere(0.9f, 3, 6, light), new Vector3(-0.7f, 4.9f, -0.4f), Color.White));
@@ -81,12 +84,13 @@ internal static class SceneryModels
 
     private static Mesh Car(Color paint)
     {
-        var wheel = MeshBuilder.Cylinder(0.42f, 0.32f, 8, Tyre);
-        var side = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        // A wheel's inner face looks in under the body, where no view reaches: each wheel is turned so that its open
+        // end points inward.
+        var wheel = MeshBuilder.Cylinder(0.42f, 0.32f, 8, Tyre, bottom: false);
         List<MeshPart> parts =
         [
             new(Cube, Box(new Vector3(0f, 0.8f, 0f), new Vector3(2.0f, 0.8f, 4.4f)), paint),
-            new(Cube, Box(new Vector3(0f, 1.5f, -0.2f), new Vector3(1.75f, 0.7f, 2.3f)), paint * 0.92f),
+            new(Standing, Box(new Vector3(0f, 1.5f, -0.2f), new Vector3(1.75f, 0.7f, 2.3f)), paint * 0.92f),
             new(Cube, Box(new Vector3(0f, 1.5f, -0.2f), new Vector3(1.8f, 0.5f, 2.1f)), CarGlass),
             new(Cube, Box(new Vector3(0f, 0.85f, 2.21f), new Vector3(1.6f, 0.25f, 0.02f)), LampLight),
         ];
@@ -94,7 +98,7 @@ internal static class SceneryModels
         {
             foreach (var z in new[] { -1.4f, 1.4f })
             {
-                parts.Add(new(wheel, side * Matrix4x4.CreateTranslation(x * 0.95f, 0.42f, z), Color.White));
+                parts.Add(new(wheel, Matrix4x4.CreateRotationZ(-x * MathF.PI / 2f) * Matrix4x4.CreateTranslation(x * 0.95f, 0.42f, z), Color.White));
             }
         }
 
@@ -103,8 +107,8 @@ internal static class SceneryModels
 
     private static Mesh Lamp() => MeshBuilder.Merge(
         "lamp post",
-        new MeshPart(MeshBuilder.Cylinder(0.12f, 5.2f, 6, Steel), new Vector3(0f, 2.6f, 0f), Color.White),
-        new MeshPart(MeshBuilder.Cylinder(0.3f, 0.3f, 6, Steel), new Vector3(0f, 0.15f, 0f), Color.White),
+        new MeshPart(MeshBuilder.Cylinder(0.12f, 5.2f, 6, Steel, bottom: false), new Vector3(0f, 2.6f, 0f), Color.White),
+        new MeshPart(MeshBuilder.Cylinder(0.3f, 0.3f, 6, Steel, bottom: false), new Vector3(0f, 0.15f, 0f), Color.White),
         new MeshPart(Cube, Box(new Vector3(0f, 5.25f, 0.35f), new Vector3(0.14f, 0.14f, 0.9f)), Steel),
         new MeshPart(Cube, Box(new Vector3(0f, 5.1f, 0.75f), new Vector3(0.5f, 0.25f, 0.6f)), LampLight));
 
@@ -112,14 +116,14 @@ internal static class SceneryModels
         "bench",
         new MeshPart(Cube, Box(new Vector3(0f, 0.5f, 0f), new Vector3(2.2f, 0.12f, 0.7f)), Wood),
         new MeshPart(Cube, Box(new Vector3(0f, 0.85f, -0.32f), new Vector3(2.2f, 0.5f, 0.08f)), Wood),
-        new MeshPart(Cube, Box(new Vector3(-0.9f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.6f)), Steel),
-        new MeshPart(Cube, Box(new Vector3(0.9f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.6f)), Steel));
+        new MeshPart(Standing, Box(new Vector3(-0.9f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.6f)), Steel),
+        new MeshPart(Standing, Box(new Vector3(0.9f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.6f)), Steel));
 
     private static Mesh Kiosk(Color stripe)
     {
         List<MeshPart> parts =
         [
-            new(Cube, Box(new Vector3(0f, 1.25f, 0f), new Vector3(3f, 2.5f, 2.4f)), Color.FromHex("#F3EEE2")),
+            new(Standing, Box(new Vector3(0f, 1.25f, 0f), new Vector3(3f, 2.5f, 2.4f)), Color.FromHex("#F3EEE2")),
             new(Cube, Box(new Vector3(0f, 1.6f, 1.21f), new Vector3(2.2f, 0.9f, 0.02f)), CarGlass),
             new(Cube, Box(new Vector3(0f, 2.75f, 0f), new Vector3(3.2f, 0.3f, 2.6f)), stripe * 0.8f),
         ];

@@ -46,12 +46,39 @@ internal static class MonsterBuilder
     private static readonly Color RingBackColor = new(0.1f, 0.1f, 0.12f, 0.55f);
 
     /// <summary>
+    /// Starts making on workers the models of every skin that the player's monsters in <paramref name="palettes"/>
+    /// and the rivals wear.
+    /// </summary>
+    public static void PrepareModels(IReadOnlyList<MonsterPalette> palettes)
+    {
+        var models = new HashSet<(SkinType, MonsterPalette)>();
+        foreach (var skin in Enum.GetValues<SkinType>())
+        {
+            foreach (var palette in palettes)
+            {
+                models.Add((skin, PlayerColours(skin, palette)));
+            }
+
+            models.Add((skin, RivalColours(skin)));
+        }
+
+        MonsterModels.Prepare(models);
+    }
+
+    // The player's Default model wears the monster's own palette, every other skin its own colours.
+    private static MonsterPalette PlayerColours(SkinType skin, MonsterPalette palette) =>
+        skin == SkinType.Default ? palette : MonsterPalette.Of(skin);
+
+    // A rival's hide is left pale, to be painted in its colour.
+    private static MonsterPalette RivalColours(SkinType skin) => MonsterPalette.Of(skin).Paintable();
+
+    /// <summary>
     /// The player's monster: joystick steering, the level ring at its feet, the tail sweep, the fight volume and
     /// fists, the stored skin and the three guns it can be granted. Its Default model wears <paramref name="palette"/>, every other skin its own colours.
     /// </summary>
     public static SceneObject Player(Scene scene, MonsterStage stage, MonsterTuning tuning, MonsterPalette palette, string name = "Player")
     {
-        var (root, model, skins, rb, _) = Body(scene, tuning, name, skin => skin == SkinType.Default ? palette : MonsterPalette.Of(skin));
+        var (root, model, skins, rb, _) = Body(scene, tuning, name, skin => PlayerColours(skin, palette));
         var circle = BuildRing(scene, model);
         var (levelText, nameText, labelAnchor) = BuildLabels(scene, stage.Labels, model);
         // The other monsters' labels keep off the player's monster.
@@ -117,7 +144,7 @@ internal static class MonsterBuilder
     public static SceneObject Rival(Scene scene, MonsterStage stage, MonsterTuning tuning, string name = "Rival")
     {
         RivalColors.Supply(scene.Services.Get<BotSkinData>());
-        var (root, model, skins, rb, capsule) = Body(scene, tuning, name, skin => MonsterPalette.Of(skin).Paintable());
+        var (root, model, skins, rb, capsule) = Body(scene, tuning, name, RivalColours);
         var (levelText, nameText, _) = BuildLabels(scene, stage.Labels, model);
         var pointer = BuildPointer(scene, stage.Pointers, name);
 

@@ -4,8 +4,8 @@ using Kaija.Platform.Audio;
 namespace Kaija.Content.Sounds;
 
 /// <summary>
-/// Pairs every sound kind with its synthesised clip. The clips are made once per run of the game, the first
-/// time a game scene asks for them.
+/// Pairs every sound kind with its synthesised clip. The clips are made once per run of the game, on workers once
+/// the host asks for them, or each the first time it sounds.
 /// </summary>
 internal static class SoundCatalogue
 {
@@ -27,23 +27,19 @@ internal static class SoundCatalogue
         (TypeAudio.Collapse, GameSounds.Collapse),
     ];
 
-    // Each clip is made on a worker of its own: one after the other they were a good part of the wait for the first
-    // frame. Every clip is seeded on its own, so the sounds are the same whichever finishes first.
-    private static readonly Lazy<AudioInfo[]> Clips = new(() =>
-    {
-        var clips = new AudioInfo[Makers.Length];
-        Parallel.For(0, Makers.Length, i => clips[i] = new AudioInfo(Makers[i].Kind, Makers[i].Make()));
-        return clips;
-    });
+    // Each clip is synthesised the first time it sounds, or ahead on a worker of its own once the host asks: one
+    // after the other they were a good part of the wait for the first frame. Every clip is seeded on its own, so the
+    // sounds are the same whoever makes them.
+    private static readonly AudioInfo[] Clips = [.. Makers.Select(static m => new AudioInfo(m.Kind, AudioClip.Deferred(m.Make)))];
 
-    /// <summary>Starts making the clips on workers, so that they are ready, or nearly, when the scene asks.</summary>
-    public static void Prepare() => _ = Task.Run(() => Clips.Value);
+    /// <summary>Starts synthesising the clips on workers, so that they are ready, or nearly, when the game plays them.</summary>
+    public static void Prepare() => _ = Task.Run(static () => Parallel.ForEach(Clips, static c => c.AudioClip.Prepare()));
 
     public static void Fill(AudioData audioData)
     {
         if (audioData._audioInfos.Count == 0)
         {
-            audioData._audioInfos.AddRange(Clips.Value);
+            audioData._audioInfos.AddRange(Clips);
         }
     }
 }

@@ -22,5 +22,11 @@ public struct Particle
     /// <summary>Seconds it lives in all.</summary>
     public float Lifetime { get; internal set; }
 
+    /// <summary>
+    /// Its place in the order its system emitted particles, fixed for its life: a host drawing only a share of the
+    /// particles picks the same ones frame after frame.
+    /// </summary>
+    public int Serial { get; internal set; }
+
     internal float StartSize { get; set; }
 }

@@ -14,6 +14,7 @@ public sealed class ParticleSystem : Component, ISlotted
     private Particle[] _particles = [];
     private int _maxParticles = 100;
     private int _count;
+    private int _emitted;
     private float _cycleTime;
     private float _rateDebt;
 
@@ -234,6 +235,7 @@ public sealed class ParticleSystem : Component, ISlotted
                 StartSize = size,
                 Color = StartColor,
                 Lifetime = Math.Max(1e-3f, random.Range(LifetimeMin, LifetimeMax)),
+                Serial = _emitted++,
             };
         }
     }

@@ -7,6 +7,8 @@ public sealed class ParticleWorld : IEngineSystem
 
     public IReadOnlyList<ParticleSystem> Systems => _systems.Items;
 
+    internal void Reserve(int systems) => _systems.Reserve(systems);
+
     internal void Add(ParticleSystem system) => _systems.Add(system);
 
     internal void Remove(ParticleSystem system) => _systems.Remove(system);

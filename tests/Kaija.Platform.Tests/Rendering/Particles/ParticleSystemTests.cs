@@ -308,4 +308,33 @@ public sealed class ParticleSystemTests
 
         Assert.Equal(0, Allocations.Fewest(() => f.Run(2f)));
     }
+
+    [Fact]
+    public void Each_particle_keeps_its_own_serial_while_the_dead_ones_leave_the_list_around_it()
+    {
+        // Lifetimes of their own, so particles die out of their emission order and the list is shuffled as they go.
+        using var f = new Fixture(p =>
+        {
+            p.RatePerSecond = 40f;
+            p.Duration = 1f;
+            p.LifetimeMin = 0.2f;
+            p.LifetimeMax = 0.9f;
+        });
+        f.System.Play();
+        var seen = new Dictionary<int, float>();
+        for (var frame = 0; frame < 24; frame++)
+        {
+            f.Engine.Step(Frame);
+            var serials = new HashSet<int>();
+            foreach (var particle in f.System.Particles)
+            {
+                Assert.True(serials.Add(particle.Serial), $"serial {particle.Serial} twice");
+                // A particle's lifetime is drawn once: the same serial on another lifetime is another particle.
+                Assert.Equal(particle.Lifetime, seen.TryGetValue(particle.Serial, out var lifetime) ? lifetime : particle.Lifetime);
+                seen[particle.Serial] = particle.Lifetime;
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(0, seen.Count), seen.Keys.Order());
+    }
 }

@@ -1,0 +1,91 @@
+using Kaija.Platform.Audio;
+using Kaija.Platform.Navigation;
+using Kaija.Platform.Physics;
+using Kaija.Platform.Rendering;
+using Kaija.Platform.Rendering.Particles;
+using Kaija.Platform.UI;
+
+namespace Kaija.Platform.Scenes;
+
+/// <summary>
+/// How many components of a scene, switched on or not, may join each list the frame runs through when they are
+/// switched on: the components waiting for their start, the step lists, the physics world's colliders and bodies, the drawn renderers and particle systems,
+/// the walking agents, the sounds and the canvases (a floating label is one); and the scene's own roots, which an instance spawned with no parent joins
+/// (the roots there are and every object switched off, as the instances waiting in a pool are). A level makes its
+/// pools ahead while it loads, so this is as many as a match can have out at once.
+/// </summary>
+internal struct SceneRoom
+{
+    public int Roots;
+    public int Components;
+    public int Updates;
+    public int FixedUpdates;
+    public int LateUpdates;
+    public int Colliders;
+    public int Bodies;
+    public int Renderers;
+    public int Particles;
+    public int Agents;
+    public int Sounds;
+    public int Canvases;
+
+    public static SceneRoom Of(Scene scene)
+    {
+        var room = new SceneRoom { Roots = scene.Roots.Count };
+        var walk = new Stack<Transform>();
+        foreach (var root in scene.Roots)
+        {
+            walk.Push(root.Transform);
+        }
+
+        while (walk.Count > 0)
+        {
+            var t = walk.Pop();
+            room.Roots += t.SceneObject.ActiveSelf ? 0 : 1;
+            foreach (var component in t.SceneObject.Components)
+            {
+                room.Count(component);
+            }
+
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                walk.Push(t.GetChild(i));
+            }
+        }
+
+        return room;
+    }
+
+    private void Count(Component component)
+    {
+        Components++;
+        var traits = ComponentTraits.Of(component.GetType());
+        Updates += traits.Update ? 1 : 0;
+        FixedUpdates += traits.Fixed ? 1 : 0;
+        LateUpdates += traits.Late ? 1 : 0;
+        switch (component)
+        {
+            case Collider:
+                Colliders++;
+                break;
+            case Rigidbody:
+                Bodies++;
+                break;
+            case MeshRenderer:
+                Renderers++;
+                break;
+            case ParticleSystem:
+                Particles++;
+                break;
+            case NavAgent:
+                Agents++;
+                break;
+            case AudioSource:
+                Sounds++;
+                break;
+            case Canvas:
+                Canvases++;
+                break;
+        }
+    }
+}
