@@ -60,7 +60,8 @@ internal static class GameWindow
             var logFolder = opened.Outcome == StoreOutcome.InUse ? null : folder;
             return (Opening: opened, Launch: Kaija.GameApp.Launch(
                 making.GetAwaiter().GetResult(),
-                new Kaija.GameLaunchOptions(options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser),
+                new Kaija.GameLaunchOptions(
+                    options.Seed, options.Map, AdCards: true, DataFolder: logFolder, Browser: browser, FirstLanguage: SystemLanguage.OfProcess()),
                 log,
                 opened.Store));
         });

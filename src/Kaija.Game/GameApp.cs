@@ -13,7 +13,9 @@ namespace Kaija;
 /// <paramref name="DataFolder"/> (none keeps none), and <paramref name="Browser"/> opens web pages (none opens
 /// nothing).
 /// </summary>
-public sealed record GameLaunchOptions(int Seed, int? Map, bool AdCards = false, string? DataFolder = null, IBrowser? Browser = null);
+/// <param name="FirstLanguage">The interface's language until the player chooses one (the desktop's, in a window).</param>
+public sealed record GameLaunchOptions(int Seed, int? Map, bool AdCards = false, string? DataFolder = null, IBrowser? Browser = null,
+    TypeLanguage FirstLanguage = TypeLanguage.English);
 
 /// <summary>Creates the engine, the run's shared data and the game scene, and loads it.</summary>
 public static class GameApp
@@ -52,7 +54,7 @@ public static class GameApp
     /// </summary>
     public static (Engine Engine, GameData Data) Launch(Engine engine, GameLaunchOptions options, ILog log, IKeyValueStore? store)
     {
-        var data = new GameData(engine, store ?? new MemoryStore(), options.DataFolder, options.Browser);
+        var data = new GameData(engine, store ?? new MemoryStore(), options.DataFolder, options.Browser, options.FirstLanguage);
         LevelCatalogue.Fill(data.LevelsData);
         if (options.Map is { } map)
         {

@@ -26,12 +26,15 @@ internal sealed class UiRenderer(FontChain fonts)
     private readonly Vector2[] _arrow = new Vector2[4];
     private float _scale = 1f;
     private float _time;
+    private IFocusable? _ringed;
 
     /// <summary>Draws the interface; call between BeginDrawing and EndDrawing, after the 3D frame.</summary>
     public void Draw(Engine engine)
     {
         _scale = engine.Ui.Scale;
         _time = engine.Time.UnscaledTime;
+        // Only the screen that takes the keys shows its focus: a screen beneath keeps its place without a ring.
+        _ringed = engine.Ui.ShowsFocus && engine.Ui.TopGroup()?.FocusedControl is { CanFocus: true } focused ? focused : null;
         var visitor = new DrawVisitor(this);
         // By index: a foreach over a read-only list boxes its enumerator, and the interface is drawn every frame.
         var canvases = engine.Ui.Canvases;
@@ -74,7 +77,7 @@ internal sealed class UiRenderer(FontChain fonts)
     // Corners and shadows follow the element's own scale as well as the canvas's, as its size does.
     private void DrawImage(Image image, SceneObject element, UiRect rect, float scale)
     {
-        if (IsFocused(element))
+        if (_ringed is not null && Holds(element, _ringed))
         {
             DrawFocusRing(rect, image.CornerRadius * scale);
         }
@@ -165,12 +168,12 @@ internal sealed class UiRenderer(FontChain fonts)
         Raylib.EndScissorMode();
     }
 
-    private static bool IsFocused(SceneObject element)
+    private static bool Holds(SceneObject element, IFocusable control)
     {
         var components = element.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IFocusable { IsFocused: true })
+            if (ReferenceEquals(components[i], control))
             {
                 return true;
             }

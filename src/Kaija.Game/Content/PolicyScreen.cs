@@ -5,7 +5,10 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Content;
 
-/// <summary>The privacy window of the first run, over the city: a summary with Accept, Read policy and Quit, and the policy text.</summary>
+/// <summary>
+/// The privacy window of the first run, over the city: a summary with Accept, Read policy and Quit, the language
+/// in the window's top corner (so that a first reading can be in Russian), and the policy text.
+/// </summary>
 internal static class PolicyScreen
 {
     private const int SortOrder = 90;
@@ -21,7 +24,8 @@ internal static class PolicyScreen
         var accept = ScreenKit.Button(scene, panel, GameTexts.Accept, new Vector2(0f, 110f), ScreenKit.Good, 520f);
         var read = ScreenKit.Button(scene, panel, GameTexts.ReadPolicy, new Vector2(-280f, 240f), ScreenKit.Quiet, 460f);
         var quit = ScreenKit.Button(scene, panel, GameTexts.Quit, new Vector2(280f, 240f), ScreenKit.Quiet, 460f);
-        window.AddComponent<FocusGroup>(f => f.Controls.AddRange([accept, read, quit]));
+        var language = LanguagePill(scene, window);
+        window.AddComponent<FocusGroup>(f => f.Controls.AddRange([accept, read, quit, language]));
 
         var text = ScreenKit.Page(scene, canvas, "Policy text", ScreenKit.Backdrop);
         var textPanel = ScreenKit.Panel(scene, text, new Vector2(1400f, 860f));
@@ -39,8 +43,27 @@ internal static class PolicyScreen
             l._accept = accept;
             l._read = read;
             l._quit = quit;
+            l._language = language;
             l._back = back;
             l._textFocus = textFocus;
         });
+    }
+
+    private static Choice LanguagePill(Scene scene, SceneObject window)
+    {
+        var pill = scene.CreateObject("Language", window.Transform);
+        pill.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(1f, 0f);
+            r.AnchorMax = new Vector2(1f, 0f);
+            r.SizeDelta = new Vector2(340f, 84f);
+            r.AnchoredPosition = new Vector2(-220f, 82f);
+        });
+        pill.AddComponent<Image>(i =>
+        {
+            i.Color = ScreenKit.Quiet;
+            i.CornerRadius = 42f;
+        });
+        return ScreenKit.LanguageChoice(scene, pill);
     }
 }

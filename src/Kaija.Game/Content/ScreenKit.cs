@@ -93,6 +93,21 @@ internal static class ScreenKit
         return obj.AddComponent<Button>();
     }
 
+    /// <summary>Makes <paramref name="pill"/> the language choice: the name of the language in force, in that language, between the arrows that turn it.</summary>
+    public static Choice LanguageChoice(Scene scene, SceneObject pill)
+    {
+        Text(scene, pill, GameTexts.LanguageName, Vector2.Zero, 46f);
+        Arrows(scene, pill);
+        return pill.AddComponent<Choice>();
+    }
+
+    /// <summary>The arrows at the ends of a choice's pill, which say that left and right turn it.</summary>
+    public static void Arrows(Scene scene, SceneObject pill)
+    {
+        Text(scene, pill, "‹", new Vector2(40f, 0f), 56f, alignment: HorizontalAlignment.Left);
+        Text(scene, pill, "›", new Vector2(-40f, 0f), 56f, alignment: HorizontalAlignment.Right);
+    }
+
     /// <summary>A label over its parent's whole rectangle showing a text of the table in the interface's language.</summary>
     public static Label Text(Scene scene, SceneObject parent, GameText text, Vector2 at, float size, Color? color = null,
         HorizontalAlignment alignment = HorizontalAlignment.Center)

@@ -115,9 +115,7 @@ internal static class SettingsScreen
     private static Choice LanguageChoice(Scene scene, SceneObject panel, int row)
     {
         var control = Row(scene, panel, GameTexts.Language, row);
-        ScreenKit.Text(scene, control, GameTexts.LanguageName, Vector2.Zero, 46f);
-        Arrows(scene, control);
-        return control.AddComponent<Choice>();
+        return ScreenKit.LanguageChoice(scene, control);
     }
 
     // The quality chosen, between the arrows that turn it; the settings screen writes its name.
@@ -125,13 +123,7 @@ internal static class SettingsScreen
     {
         var control = Row(scene, panel, GameTexts.Graphics, row);
         var name = ScreenKit.Text(scene, control, GameTexts.GraphicsAuto, Vector2.Zero, 46f);
-        Arrows(scene, control);
+        ScreenKit.Arrows(scene, control);
         return (control.AddComponent<Choice>(), name.SceneObject.GetComponent<Localization>()!);
-    }
-
-    private static void Arrows(Scene scene, SceneObject control)
-    {
-        ScreenKit.Text(scene, control, "‹", new Vector2(40f, 0f), 56f, alignment: HorizontalAlignment.Left);
-        ScreenKit.Text(scene, control, "›", new Vector2(-40f, 0f), 56f, alignment: HorizontalAlignment.Right);
     }
 }

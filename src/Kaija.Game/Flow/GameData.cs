@@ -27,14 +27,16 @@ public sealed class GameData
 {
     /// <param name="dataFolder">Where the analytics log is kept; none keeps none.</param>
     /// <param name="browser">Opens web pages; none opens nothing.</param>
-    public GameData(Engine engine, IKeyValueStore store, string? dataFolder = null, IBrowser? browser = null)
+    /// <param name="firstLanguage">The interface's language until the player chooses one.</param>
+    public GameData(Engine engine, IKeyValueStore store, string? dataFolder = null, IBrowser? browser = null,
+        TypeLanguage firstLanguage = TypeLanguage.English)
     {
         Store = store;
 
         // The frame's changes to the save are kept together when the frame ends.
         engine.AddSystem(new FrameCommit(store));
         LevelData = new LevelData(store, engine.Time, engine.Clock);
-        SettingsData = new SettingsData(store);
+        SettingsData = new SettingsData(store, firstLanguage);
         LanguageData = new LanguageData(SettingsData);
         StatusGame = new StatusGame(LevelData);
         DataPlayer = new DataPlayer(store, LanguageData);

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Kaija.Ads;
+using Kaija.Content;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Storage;
 using Kaija.Platform.UI;
@@ -9,7 +10,8 @@ namespace Kaija.Flow;
 /// <summary>
 /// Asks once for the acceptance of the privacy policy. On the first run the policy window stands over the city
 /// and the main menu waits behind it; "Accept" stores the acceptance and goes on to the menu, "Read policy"
-/// shows the game's own policy text, "Quit" closes the game. Every later run goes straight to the menu.
+/// shows the game's own policy text, "Quit" closes the game; the language choice turns the window (and the
+/// game) to the other language. Every later run goes straight to the menu.
 /// </summary>
 [SuppressMessage("Naming", "CA1724:Type names should not match namespaces", Justification = "The game's name for the component that asks for the policy; the runtime's assembly-loading namespace is never used by the game.")]
 public sealed class Loader : Component
@@ -24,12 +26,15 @@ public sealed class Loader : Component
     internal AdsController _ads = null!;
     [Resolved]
     internal AppExit _appExit = null!;
+    [Resolved]
+    internal LanguageData _languageData = null!;
     internal SceneObject _ui = null!;
     internal SceneObject _policyText = null!;
     internal SceneObject _mainMenu = null!;
     internal Button _accept = null!;
     internal Button _read = null!;
     internal Button _quit = null!;
+    internal Choice _language = null!;
     internal Button _back = null!;
     internal FocusGroup _textFocus = null!;
 
@@ -53,6 +58,9 @@ public sealed class Loader : Component
         _accept.OnClick.AddListener(Play);
         _read.OnClick.AddListener(ShowPolicy);
         _quit.OnClick.AddListener(Exit);
+        _language.Count = Enum.GetValues<TypeLanguage>().Length;
+        _language.SetIndexWithoutNotify((int)_languageData.Current);
+        _language.OnValueChanged.AddListener(i => _languageData.SetLanguage((TypeLanguage)i));
         _back.OnClick.AddListener(CloseText);
         _textFocus.OnCancel.AddListener(CloseText);
         _policyText.SetActive(false);

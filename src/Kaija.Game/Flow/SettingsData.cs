@@ -18,8 +18,14 @@ public sealed class SettingsData
     private const int _disable = 1;
 
     private readonly IKeyValueStore _store;
+    private readonly TypeLanguage _firstLanguage;
 
-    public SettingsData(IKeyValueStore store) => _store = store;
+    /// <param name="firstLanguage">The language while none is stored (a first run's: the desktop's).</param>
+    public SettingsData(IKeyValueStore store, TypeLanguage firstLanguage = TypeLanguage.English)
+    {
+        _store = store;
+        _firstLanguage = firstLanguage;
+    }
 
     /// <summary>An absent key means on.</summary>
     public bool IsEnableAudio() => _store.GetInt(_audio, _enable) == _enable;
@@ -54,9 +60,10 @@ public sealed class SettingsData
 
     public void SetGraphicsQuality(GraphicsQuality quality) => _store.SetInt(_graphics, (int)quality);
 
-    /// <summary>The interface's language; English when none was chosen or the stored one is unknown.</summary>
+    /// <summary>The interface's language; the first language when none was chosen, English when the stored one is unknown.</summary>
     public TypeLanguage GetLanguage() =>
-        _store.GetInt(_language, (int)TypeLanguage.English) is var stored && Enum.IsDefined((TypeLanguage)stored)
+        !_store.HasKey(_language) ? _firstLanguage
+        : _store.GetInt(_language, (int)TypeLanguage.English) is var stored && Enum.IsDefined((TypeLanguage)stored)
             ? (TypeLanguage)stored
             : TypeLanguage.English;
 

@@ -37,6 +37,8 @@ public static class HeadlessRunner
     {
         var launch = GameApp.Launch(new GameLaunchOptions(seed, map, AdCards: monkey), log);
         using var engine = launch.Engine;
+        // Nothing but the pad drives a run without a window: its screens answer the first press as a pad player's do.
+        engine.Ui.ShowsFocus = true;
         using var recorder = recordAudio is null ? null : AudioRecorder.Create(recordAudio, engine.Audio.Device, engine.Time);
         if (recorder is not null)
         {

@@ -10,9 +10,10 @@ namespace Kaija.Hud;
 /// Keeps the names and levels over the monsters readable where they meet on screen: two rivals standing together,
 /// or several held under the top band. Each frame the labels are taken from the lowest on screen up; one that
 /// would overlap a label already placed moves up above it, or, where the top band leaves no room above, down
-/// below it. A rival's label that would then lie over the player's monster moves aside, off its body, so the
-/// player always sees the monster it steers. Only the label's text moves, gliding to its place; the anchor stays
-/// over the head.
+/// below it. The controls of the screens drawn over the labels (the play screen's offers) are kept clear the same
+/// way, so a label never sits under a button. A rival's label that would then lie over the player's monster moves
+/// aside, off its body, so the player always sees the monster it steers. Only the label's text moves, gliding to
+/// its place; the anchor stays over the head.
 /// </summary>
 public sealed class LabelSpread : Component
 {
@@ -47,6 +48,9 @@ public sealed class LabelSpread : Component
     private bool _hasBody;
     private UiRect _body;
 
+    // The controls over the labels this frame, in canvas units.
+    private readonly List<UiRect> _controls = [];
+
     protected override void LateUpdate()
     {
         var labels = Transform;
@@ -79,6 +83,7 @@ public sealed class LabelSpread : Component
         }
 
         _hasBody = FindBody(out _body);
+        FindControls();
         for (var i = 0; i < count; i++)
         {
             Place(i);
@@ -129,6 +134,22 @@ public sealed class LabelSpread : Component
         return true;
     }
 
+    // What a player could press on the screens drawn over the labels: a control that can take the focus.
+    private void FindControls()
+    {
+        _controls.Clear();
+        var order = SceneObject.GetComponent<Canvas>()?.SortOrder ?? 0;
+        var visitor = new ControlVisitor(_controls, 1f / MathF.Max(Engine.Ui.Scale, 1e-6f));
+        var canvases = Engine.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].SortOrder > order)
+            {
+                UiTree.Walk(canvases[i], ref visitor);
+            }
+        }
+    }
+
     // Where the i-th label in order goes: its bottom (as the anchor's position) in _placed and its middle in
     // _placedX, clear of the labels placed before it and, for a rival's, of the player's monster.
     private void Place(int i)
@@ -141,8 +162,9 @@ public sealed class LabelSpread : Component
         var goingDown = false;
         var keepsOffBody = _hasBody && _order[i] != _playerEntry;
 
-        // Each move clears one label, or the body once; a label can need as many moves as there are labels before it.
-        for (var moves = 0; moves <= i + 1; moves++)
+        // Each move clears one label or control, or the body once; a label can need as many moves as there are
+        // labels before it and controls.
+        for (var moves = 0; moves <= i + _controls.Count + 1; moves++)
         {
             var blocker = -1;
             for (var j = 0; j < i && blocker < 0; j++)
@@ -154,6 +176,21 @@ public sealed class LabelSpread : Component
                 {
                     blocker = j;
                 }
+            }
+
+            if (blocker < 0 && ControlUnder(x, width, bottom) is { } control)
+            {
+                if (!goingDown && control.Y - _gap >= lowest)
+                {
+                    bottom = control.Y - _gap;
+                }
+                else
+                {
+                    goingDown = true;
+                    bottom = control.Bottom + _height + _gap;
+                }
+
+                continue;
             }
 
             if (blocker < 0)
@@ -190,9 +227,24 @@ public sealed class LabelSpread : Component
         _placedX[i] = x;
     }
 
-    private bool OverBody(float x, float width, float bottom) =>
-        x + (width / 2f) + _gap > _body.X && x - (width / 2f) - _gap < _body.X + _body.Width
-        && bottom + _gap > _body.Y && bottom - _height - _gap < _body.Y + _body.Height;
+    private UiRect? ControlUnder(float x, float width, float bottom)
+    {
+        foreach (var control in _controls)
+        {
+            if (Overlaps(x, width, bottom, control))
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    private bool Overlaps(float x, float width, float bottom, in UiRect rect) =>
+        x + (width / 2f) + _gap > rect.X && x - (width / 2f) - _gap < rect.Right
+        && bottom + _gap > rect.Y && bottom - _height - _gap < rect.Bottom;
+
+    private bool OverBody(float x, float width, float bottom) => Overlaps(x, width, bottom, _body);
 
     private static float Width(in Entry entry) =>
         MathF.Max(entry.Name.PlainText.Length * entry.Name.FontSize, entry.Level.PlainText.Length * entry.Level.FontSize) * LetterWidth;
@@ -221,6 +273,25 @@ public sealed class LabelSpread : Component
                 Name = content.Find("Name")!.SceneObject.GetComponent<Label>()!,
                 Level = content.Find("Level")!.SceneObject.GetComponent<Label>()!,
             };
+        }
+    }
+
+    private readonly struct ControlVisitor(List<UiRect> into, float toCanvas) : IUiVisitor
+    {
+        public bool Visit(SceneObject element, in UiPlacement placement)
+        {
+            var components = element.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IFocusable { CanFocus: true } && components[i].IsActiveAndEnabled)
+                {
+                    var r = placement.Rect;
+                    into.Add(new UiRect(r.X * toCanvas, r.Y * toCanvas, r.Width * toCanvas, r.Height * toCanvas));
+                    break;
+                }
+            }
+
+            return true;
         }
     }
 

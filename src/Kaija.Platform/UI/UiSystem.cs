@@ -21,6 +21,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<FocusGroup> _groups = [];
     private IPointerHandler? _captured;
     private readonly FocusKeys _focusKeys = new();
+    private Vector2? _pointerBefore;
 
     internal UiSystem()
     {
@@ -40,6 +41,12 @@ public sealed class UiSystem : IEngineSystem
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     public TextInputField? Focused { get; private set; }
+
+    /// <summary>
+    /// Whether the focus ring is shown: the player has used the keys or the pad to move or press, and not the mouse
+    /// since. A mouse player never sees a ring; the first key after the mouse only brings it back.
+    /// </summary>
+    public bool ShowsFocus { get; set; }
 
     /// <summary>The glyphs the window's fonts have; none headless, where nothing is drawn.</summary>
     public IGlyphSet? Glyphs { get; set; }
@@ -108,6 +115,12 @@ public sealed class UiSystem : IEngineSystem
     internal void ProcessInput(InputState input, float now)
     {
         var pointer = input.PointerPosition;
+        if (input.PointerPressed || input.RightButtonPressed || (_pointerBefore is { } before && before != pointer))
+        {
+            ShowsFocus = false;
+        }
+
+        _pointerBefore = pointer;
         if (input.PointerPressed)
         {
             var handler = HandlerAt(pointer);

@@ -22,6 +22,8 @@ public sealed class BonusSceneTests : IDisposable
         var store = new MemoryStore();
         store.SetInt(Loader._policy, Loader._disablePolicy);
         (_engine, _data) = GameApp.Launch(new GameLaunchOptions(11, null), new ListLog(), store);
+        // The player is on the keys: the focus ring shows and a key acts at once.
+        _engine.Ui.ShowsFocus = true;
         _engine.Step(Frame);
     }
 

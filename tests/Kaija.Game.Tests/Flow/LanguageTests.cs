@@ -25,9 +25,9 @@ public sealed class LanguageTests : IDisposable
         }
     }
 
-    private (Engine Engine, GameData Data) Launch()
+    private (Engine Engine, GameData Data) Launch(TypeLanguage firstLanguage = TypeLanguage.English)
     {
-        var run = GameApp.Launch(new GameLaunchOptions(5, 1), new ListLog(), _store);
+        var run = GameApp.Launch(new GameLaunchOptions(5, 1, FirstLanguage: firstLanguage), new ListLog(), _store);
         _launched.Add(run.Engine);
         run.Engine.Step(Frame);
         return run;
@@ -96,5 +96,42 @@ public sealed class LanguageTests : IDisposable
         }
 
         Assert.NotNull(engine.Scenes.Find("Play screen"));
+    }
+
+    // LC_ALL, LC_MESSAGES, LANG: null is unset.
+    [Theory]
+    [InlineData(null, null, "ru_RU.UTF-8", TypeLanguage.Russian)]
+    [InlineData(null, null, "ru", TypeLanguage.Russian)]
+    [InlineData(null, null, "RU_ru", TypeLanguage.Russian)]
+    [InlineData(null, null, "ru_UA@euro", TypeLanguage.Russian)]
+    [InlineData(null, null, "en_US.UTF-8", TypeLanguage.English)]
+    [InlineData(null, null, "rus", TypeLanguage.English)]
+    [InlineData(null, null, "C.UTF-8", TypeLanguage.English)]
+    [InlineData(null, null, null, TypeLanguage.English)]
+    [InlineData("", "", "ru_RU.UTF-8", TypeLanguage.Russian)]
+    [InlineData("ru_RU.UTF-8", null, "en_GB.UTF-8", TypeLanguage.Russian)]
+    [InlineData("C", null, "ru_RU.UTF-8", TypeLanguage.English)]
+    [InlineData(null, "ru_RU.UTF-8", "en_US.UTF-8", TypeLanguage.Russian)]
+    [InlineData(null, "POSIX", "ru_RU.UTF-8", TypeLanguage.English)]
+    [InlineData("en_US.UTF-8", "ru_RU.UTF-8", "ru_RU.UTF-8", TypeLanguage.English)]
+    public void The_desktops_language_is_read_from_the_locale_variables_in_the_systems_order(
+        string? all, string? messages, string? lang, TypeLanguage expected)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+
+        Assert.Equal(expected, SystemLanguage.From(name => variables.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void A_first_run_starts_in_the_desktops_language_and_a_stored_choice_outranks_it()
+    {
+        var (engine, data) = Launch(TypeLanguage.Russian);
+        Assert.Equal(TypeLanguage.Russian, data.LanguageData.Current);
+        Assert.Equal("Играть", LabelOf(engine, GameTexts.Start.En));
+
+        data.LanguageData.SetLanguage(TypeLanguage.English);
+        var (_, next) = Launch(TypeLanguage.Russian);
+
+        Assert.Equal(TypeLanguage.English, next.LanguageData.Current);
     }
 }

@@ -6,6 +6,7 @@ using Kaija.Platform;
 using Kaija.Platform.Input;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Storage;
+using Kaija.Platform.UI;
 
 namespace Kaija.Game.Tests.Flow;
 
@@ -36,6 +37,8 @@ public sealed class MatchLoopTests : IDisposable
     private (Engine Engine, GameData Data) Launch()
     {
         var run = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        // The player is on the keys: the focus ring shows and a key acts at once.
+        run.Engine.Ui.ShowsFocus = true;
         _launched.Add(run.Engine);
         return run;
     }
@@ -94,12 +97,32 @@ public sealed class MatchLoopTests : IDisposable
         _data.AppExit.Requested += () => quits++;
         Frames(2);
 
-        Press(Key.Left);
+        // Up from Accept goes round to the language in the corner, then to Quit.
+        Press(Key.Up);
+        Press(Key.Up);
         Press(Key.Enter);
 
         Assert.Equal(1, quits);
         Assert.Equal(0, _store.GetInt(Loader._policy));
         Assert.True(Showing("Policy window"));
+    }
+
+    [Fact]
+    public void The_language_on_the_policy_window_turns_the_window_and_the_menu_after_it_and_is_kept()
+    {
+        Frames(2);
+        Press(Key.Up);
+        Assert.Equal("Language", Focused);
+
+        Press(Key.Right);
+        Assert.Equal("Принять", _engine.Scenes.Find(GameTexts.Accept.En)!.GetComponentInChildren<Label>()!.Text);
+        Press(Key.Down);
+        Press(Key.Enter);
+
+        Assert.Equal(GameTexts.Start.En, Focused);
+        Assert.Equal("Играть", _engine.Scenes.Find(GameTexts.Start.En)!.GetComponentInChildren<Label>()!.Text);
+        var (_, next) = Launch();
+        Assert.Equal(TypeLanguage.Russian, next.LanguageData.Current);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public sealed class AutoPilotTests
         var (engine, data) = GameApp.Launch(new GameLaunchOptions(4, 1), new ListLog());
         using (engine)
         {
+            // The pilots play on the pad, as in a headless run.
+            engine.Ui.ShowsFocus = true;
             var pilot = new AutoPilot(engine, data);
             var loop = new LoopPilot(engine);
             var starts = 0;

@@ -112,4 +112,66 @@ public sealed class LabelSpreadTests
 
     private static bool Overlaps(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    // A rival in the middle of the view, or so far off that its label is held under the top band; a button of a
+    // screen drawn over the labels put right over the label, or a little below it.
+    [Theory]
+    [InlineData(12f, 0f)]
+    [InlineData(12f, 50f)]
+    [InlineData(34f, 0f)]
+    [InlineData(34f, 50f)]
+    public void A_label_keeps_out_of_the_buttons_of_the_screen_over_it(float ahead, float below)
+    {
+        using var f = new VersusFixture();
+        var camera = f.Find("Main Camera").Transform;
+        camera.Position = new Vector3(0f, 40f, -30f);
+        camera.Rotation = Rotations.LookRotation(new Vector3(0f, 0f, 12f) - camera.Position, Vector3.UnitY);
+        f.Rival.Transform.Position = new Vector3(-12f, 0f, ahead);
+        f.Seconds(1f);
+        var scale = f.World.Engine.Ui.Scale;
+        var label = RivalLabel(f);
+        var before = label.ScreenRect;
+
+        var hud = f.World.Scene.CreateObject("Offers");
+        hud.AddComponent<Canvas>(c => c.SortOrder = 10);
+        hud.AddComponent<RectTransform>();
+        var offer = f.World.Scene.CreateObject("Offer", hud.Transform);
+        offer.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.Zero;
+            r.SizeDelta = new Vector2(440f, 80f);
+            r.AnchoredPosition = (before.Center / scale) + new Vector2(0f, below);
+        });
+        offer.AddComponent<Image>();
+        offer.AddComponent<Button>();
+        f.Seconds(1f);
+
+        var button = offer.GetComponent<RectTransform>()!.ScreenRect;
+        var after = label.ScreenRect;
+        Assert.True(after.Right <= button.X || after.X >= button.Right || after.Bottom <= button.Y || after.Y >= button.Bottom,
+            $"the label at {after} lies under the button at {button}");
+        Assert.True(after.Y >= (MonsterBuilder.HudTopBand * scale) - 0.5f, $"the label at {after} reaches into the top band");
+
+        // Once the button goes, the label comes back over its monster.
+        offer.SetActive(false);
+        f.Seconds(1f);
+        Assert.Equal(before.Y, label.ScreenRect.Y, 1f);
+    }
+
+    private static RectTransform RivalLabel(VersusFixture f)
+    {
+        var labels = f.Find("Monster labels");
+        var player = labels.GetComponent<Kaija.Hud.LabelSpread>()!._player!.SceneObject;
+        for (var i = 0; i < labels.Transform.ChildCount; i++)
+        {
+            var anchor = labels.Transform.GetChild(i);
+            if (!ReferenceEquals(anchor.SceneObject, player) && anchor.Find("Labels") is { SceneObject.ActiveInHierarchy: true } content)
+            {
+                return content.SceneObject.GetComponent<RectTransform>()!;
+            }
+        }
+
+        throw new InvalidOperationException("No rival's label is shown.");
+    }
 }

@@ -138,6 +138,8 @@ public sealed class NoticeToastTests : IDisposable
     public void Toasts_hide_no_control_of_the_menu_the_play_screen_or_the_pause_at_any_window_size(int width, int height)
     {
         var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), new MemoryStore());
+        // The player is on the keys: the focus ring shows and a key acts at once.
+        engine.Ui.ShowsFocus = true;
         using (engine)
         {
             engine.Rendering.SetScreenSize(width, height);

@@ -9,6 +9,9 @@ public sealed class PauseMenuTests : IDisposable
 {
     private readonly TestWorld _world = new();
 
+    // The player is on the keys: the focus ring shows and a key acts at once.
+    public PauseMenuTests() => _world.Engine.Ui.ShowsFocus = true;
+
     public void Dispose() => _world.Dispose();
 
     private PauseMenu Build()

@@ -35,6 +35,8 @@ public sealed class SettingsScreenTests : IDisposable
         _open.Add((IDisposable)store);
         store.SetInt(Loader._policy, Loader._disablePolicy);
         var (engine, data) = GameApp.Launch(new GameLaunchOptions(4, 1), new ListLog(), store);
+        // The player is on the keys: the focus ring shows and a key acts at once.
+        engine.Ui.ShowsFocus = true;
         _open.Add(engine);
         data.Display.UseDevice(_window);
         data.Haptics.UseDevice(_pad);
@@ -204,15 +206,21 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(1f, engine.Audio.MusicVolume, 3);
         Assert.Equal(1f, data.SettingsData.GetMusicVolume(), 3);
 
-        // Pushed left and let go, the stick steps once, not once a frame.
+        // After the mouse the ring is hidden; the first push only shows it, and each push after that steps once,
+        // not once a frame.
+        Assert.False(engine.Ui.ShowsFocus);
         screen._focus.Focus(screen._effects);
         input.GamepadConnected = true;
-        input.LeftStick = new(-1f, 0f);
-        engine.Step(Frame);
-        engine.Step(Frame);
-        input.LeftStick = default;
-        engine.Step(Frame);
-        Assert.Equal(0.9f, engine.Audio.EffectsVolume, 3);
+        for (var push = 0; push < 2; push++)
+        {
+            input.LeftStick = new(-1f, 0f);
+            engine.Step(Frame);
+            engine.Step(Frame);
+            input.LeftStick = default;
+            engine.Step(Frame);
+            Assert.True(engine.Ui.ShowsFocus);
+            Assert.Equal(push == 0 ? 1f : 0.9f, engine.Audio.EffectsVolume, 3);
+        }
     }
 
     [Fact]

@@ -62,6 +62,8 @@ public sealed class PlayerNameTests : IDisposable
     private (Engine Engine, GameData Data) Launch()
     {
         var run = GameApp.Launch(new GameLaunchOptions(6, 1), new ListLog(), _store);
+        // The player is on the keys: the focus ring shows and a key acts at once.
+        run.Engine.Ui.ShowsFocus = true;
         _launched.Add(run.Engine);
         run.Engine.Step(Frame);
         return run;

@@ -27,6 +27,8 @@ internal sealed class ShopFixture : IDisposable
         }
 
         (Engine, Data) = GameApp.Launch(new GameLaunchOptions(5, 1, adCards), new ListLog(), Store);
+        // The player is on the keys: the focus ring shows and a key acts at once.
+        Engine.Ui.ShowsFocus = true;
         Engine.Step(Frame);
     }
 

@@ -10,6 +10,9 @@ public sealed class FocusGroupTests : IDisposable
     private readonly UiFixture _ui = new();
     private readonly List<string> _log = [];
 
+    // The player is on the keys: the focus ring shows and a key acts at once.
+    public FocusGroupTests() => _ui.Engine.Ui.ShowsFocus = true;
+
     public void Dispose() => _ui.Dispose();
 
     private FocusGroup Screen(string name, int sortOrder, params string[] controls)
@@ -83,6 +86,89 @@ public sealed class FocusGroupTests : IDisposable
         Press(Key.Enter);
 
         Assert.Equal([$"tasks:{expected}"], _log);
+    }
+
+    // One key or pad press: a press and a release, the stick pushed down and let go.
+    private void Use(string device)
+    {
+        var input = _ui.Engine.Input;
+        switch (device)
+        {
+            case "stick":
+                input.GamepadConnected = true;
+                input.LeftStick = new Vector2(0f, -1f);
+                _ui.Step();
+                input.LeftStick = Vector2.Zero;
+                _ui.Step();
+                break;
+            case "south":
+                Pad(GamepadButton.South);
+                break;
+            case "d-pad":
+                Pad(GamepadButton.DpadDown);
+                break;
+            default:
+                Press(Enum.Parse<Key>(device));
+                break;
+        }
+    }
+
+    // The mouse moved over the screen, as a mouse player's does.
+    private void MoveMouse(float x)
+    {
+        _ui.Engine.Input.PointerPosition = new Vector2(x, 40f);
+        _ui.Step();
+    }
+
+    [Theory]
+    [InlineData("Enter", "menu:start", 0)]
+    [InlineData("south", "menu:start", 0)]
+    [InlineData("Down", "", 1)]
+    [InlineData("Tab", "", 1)]
+    [InlineData("Right", "", 1)]
+    [InlineData("d-pad", "", 1)]
+    [InlineData("stick", "", 1)]
+    public void After_the_mouse_the_first_key_only_shows_the_ring_where_it_stands_and_the_next_acts(string device, string pressed, int focusAfter)
+    {
+        var group = Screen("menu", 0, "start", "shop", "tasks");
+        MoveMouse(10f);
+        MoveMouse(20f);
+        Assert.False(_ui.Engine.Ui.ShowsFocus);
+
+        Use(device);
+        Assert.True(_ui.Engine.Ui.ShowsFocus);
+        Assert.True(group.Controls[0].IsFocused);
+        Assert.Empty(_log);
+
+        Use(device);
+        Assert.Equal(pressed.Length == 0 ? [] : [pressed], _log);
+        Assert.True(group.Controls[focusAfter].IsFocused);
+
+        MoveMouse(30f);
+        Assert.False(_ui.Engine.Ui.ShowsFocus);
+        _ui.Engine.Ui.ShowsFocus = true;
+        _ui.Click(new Vector2(30f, 40f));
+        Assert.False(_ui.Engine.Ui.ShowsFocus);
+    }
+
+    [Fact]
+    public void A_new_game_hides_the_ring_while_a_lone_control_and_going_back_answer_the_first_key()
+    {
+        using var fresh = new UiFixture();
+        Assert.False(fresh.Engine.Ui.ShowsFocus);
+
+        var solo = Screen("fight", 0, "punch");
+        MoveMouse(10f);
+        MoveMouse(20f);
+        Press(Key.Enter);
+        Assert.Equal(["fight:punch"], _log);
+        Assert.True(_ui.Engine.Ui.ShowsFocus);
+
+        solo.SceneObject.SetActive(false);
+        Screen("menu", 0, "start", "shop");
+        MoveMouse(30f);
+        Press(Key.Escape);
+        Assert.Equal(["fight:punch", "menu:back"], _log);
     }
 
     [Fact]

@@ -9,6 +9,9 @@ public sealed class SliderAndChoiceTests : IDisposable
 {
     private readonly UiFixture _ui = new();
 
+    // The player is on the keys: the focus ring shows and a key acts at once.
+    public SliderAndChoiceTests() => _ui.Engine.Ui.ShowsFocus = true;
+
     public void Dispose() => _ui.Dispose();
 
     private (FocusGroup Group, Button Top, Slider Slider, Choice Choice) Screen()
