@@ -40,6 +40,13 @@ internal sealed class ContactFilter(CollisionMatrix matrix, ContactTracker track
             return false;
         }
 
+        // A trigger touch that nothing on either side listens to (a stick-man passing a car) is not looked for:
+        // it would tell no one.
+        if (!HearsTriggers(colliderA) && !HearsTriggers(colliderB))
+        {
+            return false;
+        }
+
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         if (NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
@@ -49,6 +56,10 @@ internal sealed class ContactFilter(CollisionMatrix matrix, ContactTracker track
 
         return false;
     }
+
+    /// <summary>Whether a trigger touch of the collider is told to anyone: its own object or its body's.</summary>
+    private static bool HearsTriggers(Collider collider) =>
+        collider.SceneObject.TriggerListeners > 0 || collider.AttachedRigidbody?.SceneObject.TriggerListeners > 0;
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

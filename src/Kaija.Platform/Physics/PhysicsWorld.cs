@@ -37,6 +37,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private static int s_contactsWarmed;
     private int _nextColliderId = 1;
+    private float _stepDelta;
+    private bool _triggersEscaped;
     private int _treeRoom;
     private int _rayMask;
     private bool _rayHitsTriggers;
@@ -56,6 +58,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         var filter = new ContactFilter(Layers, _tracker);
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
+        _world.DynamicTree.Filter = MayEverMeet;
         _rayFilter = AcceptsRay;
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
@@ -165,6 +168,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     public void FixedStep(float fixedDelta)
     {
+        _stepDelta = fixedDelta;
         SyncColliders();
         _bodies.Compact();
         foreach (var body in _bodies.Items)
@@ -548,6 +552,13 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             SyncCollider(collider);
             collider.SyncedVersion = transform.Version;
         }
+
+        if (_triggersEscaped)
+        {
+            // Files again only the triggers that left their boxes, before anything is looked up or stepped.
+            _triggersEscaped = false;
+            _world.DynamicTree.Update(multiThread: false, _stepDelta);
+        }
     }
 
     /// <summary>
@@ -599,7 +610,14 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             var orientation = frame.Rotation.ToJitter();
             if (!Rigidbody.NearlyEqual(staticBody.Position.ToNumerics(), frame.Position))
             {
-                staticBody.Position = position;
+                if (collider.IsTrigger)
+                {
+                    MoveStaticTrigger(collider.Shape!, staticBody, position);
+                }
+                else
+                {
+                    staticBody.Position = position;
+                }
             }
 
             var turned = staticBody.Orientation.ToNumerics();
@@ -609,6 +627,45 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Moves a bodiless trigger (a walking stick-man) without filing it again in the broad phase's tree at every
+    /// move, which in a dense crowd was most of the physics' cost: setting a body's position files it again at
+    /// once, in a box of its exact size, searching its neighbours twice. Here the body is placed directly (a
+    /// trigger has no contacts to forget, and nothing sleeps) and stays where the tree has it as long as its shape
+    /// is inside the box it was filed in, whose pairs are then still all it can meet. Once it leaves that box it
+    /// is handed to the tree's own pass over moving proxies, which files it with a margin round it and searches
+    /// its neighbours once. (Room ahead by its walking speed, as the tree gives moving bodies, made the step
+    /// slower: the larger boxes cost every other search more than the filing they save.)
+    /// </summary>
+    private void MoveStaticTrigger(ColliderShape shape, RigidBody body, JVector position)
+    {
+        body.Data.Position = position;
+        shape.UpdateWorldBoundingBox();
+        var tree = _world.DynamicTree;
+        if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+        {
+            return;
+        }
+
+        // Moving it to the tree's active part (or out and back) marks it to be filed again at the next pass.
+        if (tree.IsActive(shape))
+        {
+            tree.DeactivateProxy(shape);
+        }
+
+        tree.ActivateProxy(shape);
+        _triggersEscaped = true;
+    }
+
+    /// <summary>
+    /// The tree keeps no pair of two colliders without a body of their own (trees, houses, stick-men): neither
+    /// ever moves the other, and a trigger between them reports nothing. A collider that gains or loses a body
+    /// is filed anew, so the pair is looked at again then.
+    /// </summary>
+    private static bool MayEverMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        JWorld.DefaultDynamicTreeFilter(proxyA, proxyB)
+        && !(proxyA is ColliderShape { RigidBody.Tag: Collider } && proxyB is ColliderShape { RigidBody.Tag: Collider });
 
     /// <summary>
     /// Whether the collider's shape stands exactly where it stood when its static body turns from one orientation to

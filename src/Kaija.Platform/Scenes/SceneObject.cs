@@ -72,6 +72,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>How many of its components hear triggers (enabled or not): the physics skips touches nobody hears.</summary>
+    internal int TriggerListeners { get; private set; }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed)
@@ -91,6 +94,11 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        if (component is Physics.ITriggerListener)
+        {
+            TriggerListeners++;
+        }
+
         configure?.Invoke(component);
         if (ActiveInHierarchy)
         {
@@ -109,6 +117,11 @@ public sealed class SceneObject
         if (!_components.Remove(component))
         {
             return false;
+        }
+
+        if (component is Physics.ITriggerListener)
+        {
+            TriggerListeners--;
         }
 
         component.Destroy();

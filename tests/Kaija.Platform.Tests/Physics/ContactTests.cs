@@ -55,6 +55,93 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(["zone+agent"], journal);
     }
 
+    /// <summary>
+    /// A bodiless trigger walked by its transform (a stick-man) past a body standing still, in steps smaller and
+    /// larger than the room the broad phase keeps round it: it is inside exactly on the frames its box overlaps
+    /// the ball, and a ray finds it where it now stands on every frame.
+    /// </summary>
+    [Theory]
+    [InlineData(0.013f)]
+    [InlineData(0.07f)]
+    [InlineData(0.31f)]
+    [InlineData(1.7f)]
+    public void Bodiless_trigger_walked_past_a_body_is_inside_exactly_while_they_overlap_and_rays_find_it(float stride)
+    {
+        var f = _fixture;
+        var walker = f.Box("walker", new Vector3(0.005f, 0, 0), trigger: true);
+        var listener = walker.AddComponent<ContactJournal>();
+        f.Ball("ball", new Vector3(5, 0, 0), kinematic: true);
+        var walkerCollider = walker.GetComponent<BoxCollider>()!;
+
+        // A street of houses far off: the broad phase's own upkeep then seldom happens to refresh the walker.
+        for (var i = 0; i < 60; i++)
+        {
+            f.Box($"house {i}", new Vector3(i * 2f, 0, 40f));
+        }
+
+        f.Frames(2);
+
+        var inside = false;
+        var entries = 0;
+        for (var x = 0.005f; x < 10f; x += stride)
+        {
+            walker.Transform.Position = new Vector3(x, 0, 0);
+            f.Frames(1);
+            for (; entries < listener.Entries.Count; entries++)
+            {
+                inside = listener.Entries[entries] == "walker+ball";
+            }
+
+            // The box reaches half a unit out along x, the ball half a unit round its centre.
+            Assert.True(MathF.Abs(x - 5f) < 1f == inside, $"at x = {x}: inside is {inside}");
+            Assert.True(f.Physics.Raycast(new Vector3(x, 0.4f, 5f), -Vector3.UnitZ, 10f, PhysicsWorld.AllLayers, out var hit, hitTriggers: true));
+            Assert.Same(walkerCollider, hit.Collider);
+        }
+
+        Assert.Equal(["walker+ball", "walker-ball"], listener.Entries);
+    }
+
+    /// <summary>
+    /// A walking trigger meets a monster whose collider sits on a child of its body: whichever of the three objects
+    /// listens (the walker, the child, or the body's own object) is told of the touch; with no one listening, the
+    /// touch is not kept at all.
+    /// </summary>
+    [Theory]
+    [InlineData("walker", 1)]
+    [InlineData("arm", 1)]
+    [InlineData("monster", 1)]
+    [InlineData("nobody", 0)]
+    public void A_trigger_touch_reaches_whoever_listens_on_either_side(string listener, int pairs)
+    {
+        var f = _fixture;
+        var monster = f.Scene.CreateObject("monster");
+        monster.Transform.Position = new Vector3(5, 0, 0);
+        monster.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        var arm = f.Scene.CreateObject("arm", monster.Transform);
+        arm.AddComponent<SphereCollider>();
+        var walker = f.Box("walker", Vector3.Zero, trigger: true);
+        var journal = new List<string>();
+        foreach (var o in new[] { walker, arm, monster })
+        {
+            if (o.Name == listener)
+            {
+                o.AddComponent<ContactJournal>(j => j.Entries = journal);
+            }
+        }
+
+        f.Frames(2);
+        walker.Transform.Position = new Vector3(4.5f, 0, 0);
+        f.Frames(1);
+
+        Assert.Equal(pairs, f.Physics.TouchingPairs);
+        Assert.Equal(listener switch
+        {
+            "walker" => ["walker+arm"],
+            "nobody" => [],
+            _ => [$"{listener}+walker"],
+        }, journal);
+    }
+
     [Fact]
     public void Static_colliders_never_notify_each_other()
     {

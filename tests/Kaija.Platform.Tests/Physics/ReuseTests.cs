@@ -15,8 +15,9 @@ public sealed class ReuseTests
     {
         using var f = new PhysicsFixture();
         f.Ground();
-        f.Ball("monster", new Vector3(-9, 1, 0), kinematic: true, trigger: true, radius: 6f);
-        f.Ball("rival", new Vector3(9, 1, 0), kinematic: true, trigger: true, radius: 4f);
+        // The monsters listen to their triggers, as in play: a touch nobody hears is not even looked for.
+        f.Ball("monster", new Vector3(-9, 1, 0), kinematic: true, trigger: true, radius: 6f).AddComponent<VisitCounter>();
+        f.Ball("rival", new Vector3(9, 1, 0), kinematic: true, trigger: true, radius: 4f).AddComponent<VisitCounter>();
         var crowd = new List<SceneObject>();
         for (var i = 0; i < 150; i++)
         {
