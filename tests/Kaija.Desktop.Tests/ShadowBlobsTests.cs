@@ -21,7 +21,7 @@ public sealed class ShadowBlobsTests
         var placement = Matrix4x4.CreateScale(half.X, 1f, half.Y) * Matrix4x4.CreateTranslation(centre);
         for (var k = 0; k < 4; k++)
         {
-            var spot = ShadowBlobs.Corners[k];
+            var spot = QuadBuffer.Corners[k];
             Assert.Equal(1f, MathF.Abs(spot.X));
             Assert.Equal(1f, MathF.Abs(spot.Y));
             var expected = Vector3.Transform(new Vector3(spot.X, 0f, spot.Y), placement);
@@ -29,7 +29,7 @@ public sealed class ShadowBlobsTests
         }
 
         // Both triangles must face up, or the culling of back faces would hide every blob.
-        var triangles = ShadowBlobs.Triangles;
+        var triangles = QuadBuffer.Triangles;
         var area = 0f;
         for (var i = 0; i < triangles.Length; i += 3)
         {

@@ -55,8 +55,6 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         }
         """;
 
-    private static readonly Vector2[] Corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
-
     private readonly Shader _shader;
     private readonly int _viewPosition;
     private readonly int _viewForward;
@@ -76,7 +74,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         _fogRamp = Raylib.GetShaderLocation(_shader, "fogRamp");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _quads = BuildQuads();
+        _quads = QuadBuffer.Build(Capacity, colors: true);
     }
 
     /// <summary>Room to sort <paramref name="systems"/> playing at once.</summary>
@@ -151,41 +149,6 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Raylib.UnloadShader(_shader);
     }
 
-    private static RlMesh BuildQuads()
-    {
-        var vertices = Capacity * 4;
-        var mesh = new RlMesh
-        {
-            VertexCount = vertices,
-            TriangleCount = Capacity * 2,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(Capacity * 6 * sizeof(ushort))),
-        };
-
-        for (var q = 0; q < Capacity; q++)
-        {
-            for (var k = 0; k < 4; k++)
-            {
-                mesh.TexCoords[(((q * 4) + k) * 2) + 0] = Corners[k].X;
-                mesh.TexCoords[(((q * 4) + k) * 2) + 1] = Corners[k].Y;
-            }
-
-            var first = (ushort)(q * 4);
-            var at = q * 6;
-            mesh.Indices[at + 0] = first;
-            mesh.Indices[at + 1] = (ushort)(first + 1);
-            mesh.Indices[at + 2] = (ushort)(first + 2);
-            mesh.Indices[at + 3] = first;
-            mesh.Indices[at + 4] = (ushort)(first + 2);
-            mesh.Indices[at + 5] = (ushort)(first + 3);
-        }
-
-        Raylib.UploadMesh(ref mesh, true);
-        return mesh;
-    }
-
     private void Write(int quad, Vector3 center, Vector3 halfRight, Vector3 halfUp, KaijaColor color)
     {
         var r = MeshCache.ToByte(color.R);
@@ -195,7 +158,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         for (var k = 0; k < 4; k++)
         {
             var v = (quad * 4) + k;
-            var corner = center + (halfRight * Corners[k].X) + (halfUp * Corners[k].Y);
+            var corner = center + (halfRight * QuadBuffer.Corners[k].X) + (halfUp * QuadBuffer.Corners[k].Y);
             _quads.Vertices[(v * 3) + 0] = corner.X;
             _quads.Vertices[(v * 3) + 1] = corner.Y;
             _quads.Vertices[(v * 3) + 2] = corner.Z;

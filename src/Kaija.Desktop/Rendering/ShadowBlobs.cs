@@ -50,12 +50,6 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         }
         """;
 
-    /// <summary>The corners of a blob on the ground, x and z from −1 to 1: what the fragment shader rounds off.</summary>
-    internal static readonly Vector2[] Corners = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
-
-    /// <summary>The two triangles of a blob's quad, clockwise seen from above like every front face of ours.</summary>
-    internal static readonly ushort[] Triangles = [0, 1, 2, 0, 2, 3];
-
     private readonly Shader _shader;
     private readonly int _viewPosition;
     private readonly int _viewForward;
@@ -70,7 +64,7 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRamp = Raylib.GetShaderLocation(_shader, "fogRamp");
-        _quads = BuildQuads();
+        _quads = QuadBuffer.Build(Capacity, colors: false);
     }
 
     /// <summary>
@@ -108,49 +102,19 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
         Rlgl.EnableVertexArray(_quads.VaoId);
-        Rlgl.DrawVertexArrayElements(0, count * Triangles.Length, null);
+        Rlgl.DrawVertexArrayElements(0, count * QuadBuffer.Triangles.Length, null);
         Rlgl.DisableVertexArray();
         return count;
     }
 
     /// <summary>Where corner <paramref name="k"/> of <paramref name="blob"/> lies in the world.</summary>
     internal static Vector3 Corner(in Blob blob, int k) =>
-        new(blob.Centre.X + (blob.Half.X * Corners[k].X), blob.Centre.Y, blob.Centre.Z + (blob.Half.Y * Corners[k].Y));
+        new(blob.Centre.X + (blob.Half.X * QuadBuffer.Corners[k].X), blob.Centre.Y, blob.Centre.Z + (blob.Half.Y * QuadBuffer.Corners[k].Y));
 
     public void Dispose()
     {
         Raylib.UnloadMesh(_quads);
         Raylib.UnloadShader(_shader);
-    }
-
-    private static RlMesh BuildQuads()
-    {
-        var vertices = Capacity * 4;
-        var mesh = new RlMesh
-        {
-            VertexCount = vertices,
-            TriangleCount = Capacity * 2,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(Capacity * 6 * sizeof(ushort))),
-        };
-
-        for (var q = 0; q < Capacity; q++)
-        {
-            for (var k = 0; k < 4; k++)
-            {
-                mesh.TexCoords[(((q * 4) + k) * 2) + 0] = Corners[k].X;
-                mesh.TexCoords[(((q * 4) + k) * 2) + 1] = Corners[k].Y;
-            }
-
-            for (var i = 0; i < Triangles.Length; i++)
-            {
-                mesh.Indices[(q * Triangles.Length) + i] = (ushort)((q * 4) + Triangles[i]);
-            }
-        }
-
-        Raylib.UploadMesh(ref mesh, true);
-        return mesh;
     }
 
     /// <summary>One blob: the middle of its quad on the ground and its half sizes along x and z.</summary>
