@@ -22,6 +22,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // How far above a thing's foot its blob lies: over the city's top ground layer (the road markings, 0.1 up), so a
+    // blob neither flickers in stripes against the asphalt at its own height nor hides under paving and paint.
+    private const float BlobLift = 0.12f;
+
     private readonly LitShader _shader = new(instanced: true, flat: false);
     private readonly LitShader _flatShader = new(instanced: true, flat: true);
     private readonly LitShader _worldShader = new(instanced: false, flat: false);
@@ -277,7 +281,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var lean = slant * MathF.Min(bounds.Size.Y * 0.25f, 3f);
                 var half = new Vector2((bounds.Extents.X * 1.35f) + MathF.Abs(lean.X), (bounds.Extents.Z * 1.35f) + MathF.Abs(lean.Y));
-                var centre = new Vector3(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + 0.06f, bounds.Center.Z + lean.Y);
+                var centre = new Vector3(bounds.Center.X + lean.X, MathF.Max(bounds.Min.Y, 0f) + BlobLift, bounds.Center.Z + lean.Y);
                 Append(ref _shadows, shadowCount++, new ShadowBlobs.Blob(centre, half));
             }
 
