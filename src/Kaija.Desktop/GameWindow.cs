@@ -46,7 +46,7 @@ internal static class GameWindow
         }
 
         // The save, the game's content and the font search need no window: they are made on workers while it opens,
-        // which with them was most of the wait for the first frame.
+        // which is most of the wait for the first frame.
         var folder = DataFolder.Resolve(options.DataDir.Length > 0 ? options.DataDir : null);
         // The monkey presses every control, the store page's among them: it opens nothing on the desktop.
         IBrowser browser = options.Monkey ? new NoBrowser() : new XdgBrowser(log);

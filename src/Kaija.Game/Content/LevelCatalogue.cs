@@ -39,7 +39,7 @@ public static class LevelCatalogue
         levels._isTestMode = false;
     }
 
-    // Each map is made on a worker of its own: one after the other they were a good part of the launch. Every map is
+    // Each map is made on a worker of its own: one after the other they would be a good part of the launch. Every map is
     // seeded on its own, so it is the same whichever finishes first.
     private static Template[] Make()
     {

@@ -119,11 +119,11 @@ internal static class MenuScreen
         var fieldObj = scene.CreateObject("Field", obj.Transform);
         fieldObj.AddComponent<RectTransform>(r => r.Stretch());
         var text = ScreenKit.Text(scene, fieldObj, "", Vector2.Zero, 48f, ScreenKit.PanelColor);
-        var placeholder = ScreenKit.Text(scene, fieldObj, GameTexts.Name, Vector2.Zero, 48f, ScreenKit.Quiet);
+        var emptyHint = ScreenKit.Text(scene, fieldObj, GameTexts.Name, Vector2.Zero, 48f, ScreenKit.Quiet);
         var field = fieldObj.AddComponent<TextInputField>(f =>
         {
             f.TextLabel = text;
-            f.Placeholder = placeholder.SceneObject;
+            f.Hint = emptyHint.SceneObject;
             f.CharacterLimit = PlayerName.MaxLength;
             // Refused as typed: what a name may not hold, and what the window's fonts cannot draw.
             f.Accepts = c => PlayerName.IsAllowed(c) && scene.Engine.Ui.CanDraw(c);

@@ -18,6 +18,6 @@ public sealed class PlayerNameInput : Component
         _inputText.SetTextWithoutNotify(_dataPlayer.GetEnteredName());
     }
 
-    // The field holds only what the player entered: with nothing entered it is empty and shows its placeholder.
+    // The field holds only what the player entered: with nothing entered it is empty and shows its hint.
     protected override void Awake() => _inputText.SetTextWithoutNotify(_dataPlayer.GetEnteredName());
 }

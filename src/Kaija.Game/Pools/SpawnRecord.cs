@@ -15,7 +15,7 @@ public sealed class SpawnRecord : IReadOnlyList<SceneObject>
     private readonly SceneObject[] _latest = new SceneObject[Kept];
     private int _next;
 
-    /// <summary>Every spawn of the level, also those no longer kept.</summary>
+    /// <summary>How many spawns the level has had, the latest few kept and the rest counted.</summary>
     public int Spawned { get; private set; }
 
     /// <summary>How many of the latest spawns are kept.</summary>

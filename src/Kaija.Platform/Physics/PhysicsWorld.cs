@@ -630,7 +630,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     /// <summary>
     /// Moves a bodiless trigger (a walking stick-man) without filing it again in the broad phase's tree at every
-    /// move, which in a dense crowd was most of the physics' cost: setting a body's position files it again at
+    /// move, which in a dense crowd would be most of the physics' cost: setting a body's position files it again at
     /// once, in a box of its exact size, searching its neighbours twice. Here the body is placed directly (a
     /// trigger has no contacts to forget, and nothing sleeps) and stays where the tree has it as long as its shape
     /// is inside the box it was filed in, whose pairs are then still all it can meet. Once it leaves that box it

@@ -38,7 +38,7 @@ public sealed class TextInputField : Component, IPointerHandler
     public Label? TextLabel { get; set; }
 
     /// <summary>Shown while the text is empty.</summary>
-    public SceneObject? Placeholder { get; set; }
+    public SceneObject? Hint { get; set; }
 
     public bool IsFocused => Engine.Ui.Focused == this;
 
@@ -197,6 +197,6 @@ public sealed class TextInputField : Component, IPointerHandler
             label.Text = _text;
         }
 
-        Placeholder?.SetActive(_text.Length == 0);
+        Hint?.SetActive(_text.Length == 0);
     }
 }

@@ -19,11 +19,11 @@ public sealed class TextInputFieldTests : IDisposable
         obj.AddComponent<Image>();
         var text = ui.Element("text", At, new Vector2(400, 80), obj);
         var label = text.AddComponent<Label>();
-        var placeholder = ui.Element("hint", At, new Vector2(400, 80), obj);
+        var hint = ui.Element("hint", At, new Vector2(400, 80), obj);
         var field = obj.AddComponent<TextInputField>(f =>
         {
             f.TextLabel = label;
-            f.Placeholder = placeholder;
+            f.Hint = hint;
             f.CharacterLimit = limit;
         });
         var ended = new List<string>();
@@ -82,7 +82,7 @@ public sealed class TextInputFieldTests : IDisposable
         Assert.Equal("Кайдзю <b", label.PlainText);
         Assert.False(field.IsFocused);
         Assert.Equal(["Кайдзю <b"], ended);
-        Assert.False(field.Placeholder!.ActiveSelf);
+        Assert.False(field.Hint!.ActiveSelf);
     }
 
     [Fact]
@@ -113,13 +113,13 @@ public sealed class TextInputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Backspace_on_an_empty_field_does_nothing_and_the_placeholder_shows()
+    public void Backspace_on_an_empty_field_does_nothing_and_the_hint_shows()
     {
         var (ui, field, _, _) = FieldScene();
         ui.Click(At);
         Tap(ui, Key.Backspace);
         Assert.Equal("", field.Text);
-        Assert.True(field.Placeholder!.ActiveSelf);
+        Assert.True(field.Hint!.ActiveSelf);
     }
 
     [Fact]

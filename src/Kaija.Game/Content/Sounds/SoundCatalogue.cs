@@ -28,7 +28,7 @@ internal static class SoundCatalogue
     ];
 
     // Each clip is synthesised the first time it sounds, or ahead on a worker of its own once the host asks: one
-    // after the other they were a good part of the wait for the first frame. Every clip is seeded on its own, so the
+    // after the other they would be a good part of the wait for the first frame. Every clip is seeded on its own, so the
     // sounds are the same whoever makes them.
     private static readonly AudioInfo[] Clips = [.. Makers.Select(static m => new AudioInfo(m.Kind, AudioClip.Deferred(m.Make)))];
 
