@@ -92,10 +92,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
-    private readonly int _fogColor;
-    private readonly int _fogRamp;
-    private readonly int _viewPosition;
-    private readonly int _viewForward;
+    private readonly FogUniforms _fog;
 
     /// <param name="instanced">Placed per instance (drawn instanced); else the vertices are already in the world.</param>
     /// <param name="flat">Unlit: material colour × vertex colour, fogged.</param>
@@ -122,26 +119,20 @@ internal sealed unsafe class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRamp = Raylib.GetShaderLocation(Shader, "fogRamp");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
+        _fog = new FogUniforms(Shader);
     }
 
     public Shader Shader { get; }
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 sky, Vector3 ground, Vector3 fog, Vector2 fogRamp, Vector3 viewPosition, Vector3 viewForward)
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 sky, Vector3 ground, in FogSettings fog)
     {
         Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _skyAmbient, sky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _groundAmbient, ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRamp, fogRamp, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewForward, viewForward, ShaderUniformDataType.Vec3);
+        _fog.Set(Shader, fog);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

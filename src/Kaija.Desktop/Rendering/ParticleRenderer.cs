@@ -56,10 +56,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         """;
 
     private readonly Shader _shader;
-    private readonly int _viewPosition;
-    private readonly int _viewForward;
-    private readonly int _fogColor;
-    private readonly int _fogRamp;
+    private readonly FogUniforms _fog;
     private readonly RlMesh _quads;
     private RlMaterial _material;
     private ParticleSystem[] _order = new ParticleSystem[32];
@@ -68,10 +65,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     public ParticleRenderer()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
-        _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogRamp = Raylib.GetShaderLocation(_shader, "fogRamp");
+        _fog = new FogUniforms(_shader);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _quads = QuadBuffer.Build(Capacity, colors: true);
@@ -122,10 +116,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
         Raylib.UpdateMeshBuffer(_quads, 0, _quads.Vertices, count * 4 * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(_quads, 3, _quads.Colors, count * 4 * 4, 0);
-        Raylib.SetShaderValue(_shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
+        _fog.Set(_shader, fog);
 
         // Only the quads in use are drawn; the mesh keeps its full size for the next frame.
         var used = _quads;

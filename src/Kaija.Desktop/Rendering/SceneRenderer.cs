@@ -89,8 +89,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var placeholder = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        Raylib.BeginMode3D(placeholder);
+        // raylib's 3D mode is entered with any camera; its matrices are replaced with the game camera's just below.
+        var entry = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Raylib.BeginMode3D(entry);
 
         // raylib keeps column-major matrices: hand it the transposes of our row-vector ones.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
@@ -102,10 +103,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)) : Vector3.Normalize(light.Direction);
         var fog = new FogSettings(Rgb(world.SkyColor), new Vector2(world.FogStart, world.FogEnd), camera.Transform.Position, camera.Transform.Forward);
         var sunColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
-        _shader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Ramp, fog.ViewPosition, fog.ViewForward);
-        _worldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Ramp, fog.ViewPosition, fog.ViewForward);
-        _flatShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Ramp, fog.ViewPosition, fog.ViewForward);
-        _flatWorldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog.Color, fog.Ramp, fog.ViewPosition, fog.ViewForward);
+        _shader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog);
+        _worldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog);
+        _flatShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog);
+        _flatWorldShader.SetFrame(sun, sunColor, Rgb(world.AmbientColor), Rgb(world.GroundColor), fog);
         camera.GetFrustumPlanes(_planes);
         _statics.Update(world.Renderers);
         _chunkMeshes.Sync(_statics);

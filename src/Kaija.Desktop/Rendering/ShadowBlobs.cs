@@ -51,19 +51,13 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         """;
 
     private readonly Shader _shader;
-    private readonly int _viewPosition;
-    private readonly int _viewForward;
-    private readonly int _fogColor;
-    private readonly int _fogRamp;
+    private readonly FogUniforms _fog;
     private readonly RlMesh _quads;
 
     public ShadowBlobs()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
-        _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogRamp = Raylib.GetShaderLocation(_shader, "fogRamp");
+        _fog = new FogUniforms(_shader);
         _quads = QuadBuffer.Build(Capacity, colors: false);
     }
 
@@ -93,10 +87,7 @@ internal sealed unsafe class ShadowBlobs : IDisposable
         }
 
         Raylib.UpdateMeshBuffer(_quads, 0, _quads.Vertices, count * 4 * 3 * sizeof(float), 0);
-        Raylib.SetShaderValue(_shader, _viewPosition, fog.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _viewForward, fog.ViewForward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogRamp, fog.Ramp, ShaderUniformDataType.Vec2);
+        _fog.Set(_shader, fog);
 
         // Only the quads in use are drawn; the mesh keeps its full size for the next frame.
         Rlgl.EnableShader(_shader.Id);
