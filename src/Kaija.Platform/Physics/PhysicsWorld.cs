@@ -384,6 +384,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _bodies.Reserve(bodies);
         _switchedOff.EnsureCapacity(_switchedOff.Count + (2 * bodies));
         ReserveTree(_world.DynamicTree.Proxies.Count + colliders);
+        WorldRoom.ReserveIslandLookup(_world, _world.RigidBodies.Count + bodies);
     }
 
     /// <summary>

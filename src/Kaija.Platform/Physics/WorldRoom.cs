@@ -12,7 +12,8 @@ namespace Kaija.Platform.Physics;
 /// to make room ahead, so a match reaching a new peak of touches would allocate in that frame. Room is made once,
 /// when the world is made: that many contacts are opened between two stand-in bodies and closed again, which
 /// leaves the table and the bag at that size and the spares in the pool; the two lists a step hands new and
-/// retired contacts through, and the pool of islands, are reached in the pinned library version.
+/// retired contacts through, the pool of islands and the table of each awake body's island (sized at each level's
+/// load) are reached in the pinned library version.
 /// </summary>
 internal static class WorldRoom
 {
@@ -59,6 +60,15 @@ internal static class WorldRoom
 
     /// <summary>How many spare contacts and islands the world's pools hold.</summary>
     internal static (int Contacts, int Islands) SparesOf(JWorld world) => (PoolOf(world).Count, IslandPoolOf(world).Count);
+
+    /// <summary>
+    /// Room in the table a step looks up each awake body's island in, for <paramref name="bodies"/> bodies awake at
+    /// once; a level's load asks for its own and the bodies already in the world.
+    /// </summary>
+    internal static void ReserveIslandLookup(JWorld world, int bodies) => IslandLookupOf(world).EnsureCapacity(bodies);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
+    private static extern ref Dictionary<int, int> IslandLookupOf(JWorld world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
     private static extern ref List<Arbiter> DispatchedOf(JWorld world);
