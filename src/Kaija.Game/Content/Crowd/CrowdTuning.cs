@@ -50,6 +50,7 @@ internal static class CrowdTuning
         ThrownStickman: 72,
         HouseStickman: 420,
         EachCrowdKind: 64,
+        WreckOccupants: 24,
         Rocket: 8,
         MinigunBullet: 28,
         Sound: 96);
