@@ -48,13 +48,16 @@ public class SteadyFrameTests
     ///
     /// The physics library's own storage is made with room as well: each body's sets of contacts and neighbours
     /// and its island's set of bodies, the world's table, bag and pool of contacts and its pool of islands; a timed
-    /// bonus ends by a delayed call made with it, and the level marks and "+N" labels are made for the run.
+    /// bonus ends by a delayed call made with it, the level marks and "+N" labels are made for the run, the
+    /// sounds are made before the first match, and the fields each kind of component is given its services through
+    /// are looked up as the level loads.
     ///
     /// What is left is what a match first uses late, for want of waking it ahead: a fight's camera and bars, the
     /// reward window, a gun's first shots; the first match of a run also meets the runtime's own first-time work
     /// (type caches, generic instantiations) and the save's first keys. The first match took 4.7 KB a frame
     /// before the pools were filled ahead, 330 bytes before the lists were reserved, about 50 before the physics
-    /// library's storage was made with room and about 20 now; the second took 23 and takes under one.
+    /// library's storage was made with room and about 7 now; the second took 23 and takes under one on its own
+    /// (about 6 beside the other tests, which share the run's first-time work).
     /// </summary>
     [Fact]
     public void Matches_with_guns_and_a_dying_crowd_allocate_next_to_nothing_per_frame()
@@ -63,7 +66,7 @@ public class SteadyFrameTests
 
         var first = report.Matches[0];
         Assert.True(first.GunsPicked > 0 && first.RocketsFired + first.BulletsFired > 0 && first.CrowdKilled > 100, HeadlessRunner.ToJson(report));
-        Assert.InRange(first.AllocatedBytesPerFrame, 0, 40);
-        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 8);
+        Assert.InRange(first.AllocatedBytesPerFrame, 0, 20);
+        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 10);
     }
 }
