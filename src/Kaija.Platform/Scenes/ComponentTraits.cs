@@ -11,6 +11,7 @@ internal static class ComponentTraits
 
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed, bool Late)> Cache = new();
 
+    // Looked up and then added rather than made by a factory: the type's annotation does not pass into a delegate.
     public static (bool Update, bool Fixed, bool Late) Of([DynamicallyAccessedMembers(Members)] Type type) =>
         Cache.TryGetValue(type, out var traits) ? traits
             : Cache.GetOrAdd(type, (Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate")));

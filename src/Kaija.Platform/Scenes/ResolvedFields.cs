@@ -13,6 +13,7 @@ internal static class ResolvedFields
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
 
+    // Looked up and then added rather than made by a factory: the type's annotation does not pass into a delegate.
     public static FieldInfo[] Of([DynamicallyAccessedMembers(Members)] Type type) =>
         Cache.TryGetValue(type, out var fields) ? fields : Cache.GetOrAdd(type, Find(type));
 
