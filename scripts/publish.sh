@@ -11,16 +11,23 @@ usage: scripts/publish.sh [options]
 USAGE
 }
 
-cd "$(dirname "$0")/.."
-
-out="artifacts/kaija"
+out=""
 while [[ $# -gt 0 ]]; do
     case "$1" in
-        --out) out="$2"; shift 2 ;;
+        --out)
+            [[ $# -ge 2 && -n "$2" ]] || { echo "publish: --out needs a folder" >&2; exit 2; }
+            out="$2"; shift 2 ;;
         -h|--help) usage; exit 0 ;;
         *) echo "publish: unknown option $1" >&2; usage >&2; exit 2 ;;
     esac
 done
+# A folder given is taken from where the script was started; the default lies in the repository.
+if [[ -n "$out" && "$out" != /* ]]; then
+    out="$PWD/$out"
+fi
+
+cd "$(dirname "$0")/.."
+out="${out:-artifacts/kaija}"
 
 if ! command -v clang >/dev/null && ! command -v gcc >/dev/null; then
     echo "publish: no C linker found: install gcc (or clang) and the C library's development files (libc6-dev)." >&2
