@@ -37,12 +37,7 @@ internal static class MenuScreen
         var tasks = ScreenKit.Button(scene, main, GameTexts.Tasks, new Vector2(250f, 290f), ScreenKit.Quiet, 440f);
         var settings = ScreenKit.Button(scene, main, GameTexts.Settings, new Vector2(0f, 430f), ScreenKit.Quiet, 440f);
         settings.OnClick.AddListener(settingsScreen.Open);
-        // Back from the shop or the tasks, the focus is on the button that opened them.
-        main.AddComponent<FocusGroup>(f =>
-        {
-            f.Controls.AddRange([start, shop, tasks, settings, name]);
-            f.RemembersFocus = true;
-        });
+        main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, settings, name]));
 
         var (shopPage, closeShop, shopFocus) = ShopScreen.Build(scene, canvas);
         var tasksPage = TasksScreen.Build(scene, canvas);

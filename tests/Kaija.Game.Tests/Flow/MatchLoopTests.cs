@@ -203,7 +203,7 @@ public sealed class MatchLoopTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_comes_back_from_a_page_with_the_balance_of_now_and_the_focus_on_the_button_that_opened_it()
+    public void The_menu_shows_the_balance_of_now_when_it_comes_back_from_a_page()
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
         var (engine, data) = Launch();
@@ -219,7 +219,6 @@ public sealed class MatchLoopTests : IDisposable
 
         Assert.Null(engine.Scenes.Find("Shop page"));
         Assert.Equal("1.2K", menu._totalCoin.Text);
-        Assert.Equal(GameTexts.Shop.En, FocusedName(engine));
     }
 
     [Fact]
