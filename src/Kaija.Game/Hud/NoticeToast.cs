@@ -11,12 +11,11 @@ namespace Kaija.Hud;
 /// staying long enough to be read and fading out. They stand at the bottom of the window, the newest nearest the
 /// edge; when they would hide a control of the screen beneath there (a menu's lowest button, the tail button), they
 /// move to the top, whichever edge hides less. At either edge they stand just past the parts of the screen marked to
-/// be kept clear (<see cref="KeepClear"/>: the menu's title, the coin balance) where that hides no more of the
-/// controls. They make room for the controls too: a notice waits while the
-/// toasts with it would hide one at both edges, and where the screen beneath changes so that those showing do,
-/// the oldest fade out early. A panel is as tall as its text needs, and the text never shrinks below a readable
-/// size in a small window. It runs on real time, so it goes on while the game is paused or frozen, and it never
-/// takes the pointer.
+/// be kept clear (<see cref="KeepClear"/>: a title, the coin balance, the bonus rings) where that hides no more of
+/// the controls. They make room for the controls too: a notice waits while the toasts with it would hide one at both
+/// edges, and where the screen beneath changes so that those showing do, the oldest fade out early. A panel is as
+/// tall as its text needs, and the text never shrinks below a readable size in a small window. It runs on real time,
+/// so it goes on while the game is paused or frozen, and it never takes the pointer.
 /// </summary>
 public sealed class NoticeToast : Component
 {
