@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Kaija.Desktop.UI;
@@ -144,10 +145,26 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         public Atlas(int radius)
         {
             Radius = radius;
-            var blank = Raylib.GenImageColor(AtlasSize, AtlasSize, new Color(255, 255, 255, 0));
-            Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
-            Texture = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
+            // Made blank (white, no coverage) straight in the texture's own format: making a colour image first and
+            // converting it was most of an atlas's cost, which falls in the frame that first shows its labels.
+            var blank = NativeMemory.Alloc((nuint)(AtlasSize * AtlasSize * 2));
+            try
+            {
+                new Span<ushort>(blank, AtlasSize * AtlasSize).Fill(0x00FF);
+                Texture = Raylib.LoadTextureFromImage(new Image
+                {
+                    Data = blank,
+                    Width = AtlasSize,
+                    Height = AtlasSize,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedGrayAlpha,
+                });
+            }
+            finally
+            {
+                NativeMemory.Free(blank);
+            }
+
             Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         }
 
