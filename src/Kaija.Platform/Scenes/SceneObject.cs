@@ -133,7 +133,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T t)
+            if (ComponentMatch<T>.As(c) is { } t)
             {
                 return t;
             }
@@ -205,7 +205,7 @@ public sealed class SceneObject
 
         foreach (var c in _components)
         {
-            if (c is T t)
+            if (ComponentMatch<T>.As(c) is { } t)
             {
                 results.Add(t);
             }
