@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Kaija.Desktop.UI;
@@ -95,7 +96,7 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         // White all over with no coverage yet: the rim's colour comes from the tint, and filtering at its edge then
         // blends toward white at nothing rather than toward black.
         var grown = _scratch.AsSpan(0, bytes);
-        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(grown).Fill(0x00FF);
+        MemoryMarshal.Cast<byte, ushort>(grown).Fill(0x00FF);
         var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
         for (var sy = 0; sy < image.Height; sy++)
         {
@@ -144,10 +145,22 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         public Atlas(int radius)
         {
             Radius = radius;
-            var blank = Raylib.GenImageColor(AtlasSize, AtlasSize, new Color(255, 255, 255, 0));
-            Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
-            Texture = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
+            // Made straight in its grey-and-alpha form, white with no coverage: a colour image converted to it costs
+            // raylib a float per channel of a million pixels, tens of milliseconds in the frame that first shows a
+            // label of a new size.
+            var bytes = (nuint)(AtlasSize * AtlasSize * 2);
+            var blank = (ushort*)NativeMemory.Alloc(bytes);
+            try
+            {
+                new Span<ushort>(blank, AtlasSize * AtlasSize).Fill(0x00FF);
+                var image = new Image { Data = blank, Width = AtlasSize, Height = AtlasSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                Texture = Raylib.LoadTextureFromImage(image);
+            }
+            finally
+            {
+                NativeMemory.Free(blank);
+            }
+
             Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         }
 
