@@ -51,7 +51,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _worldMaterial;
     private int _room;
 
-    /// <param name="raster">Hands the frame to the rasteriser in parts: after the chunks, the solid things and the rest.</param>
+    /// <param name="raster">Hands the frame to the rasteriser in parts: the chunks (the houses, most of the solid pixels)
+    /// while the rest is sent, then the rest.</param>
     public SceneRenderer(EarlyRaster raster)
     {
         _raster = raster;
@@ -155,7 +156,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _used.Clear();
         _batches.Clear();
-        _raster.Start();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
