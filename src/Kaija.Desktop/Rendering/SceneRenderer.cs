@@ -29,8 +29,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EarlyRaster _raster;
     private readonly LitShader _shader = new(instanced: true, flat: false);
     private readonly LitShader _flatShader = new(instanced: true, flat: true);
-    private readonly LitShader _worldShader = new(instanced: false, flat: false);
-    private readonly LitShader _flatWorldShader = new(instanced: false, flat: true);
+    // The merged chunks are houses and scenery, made of faces a few units across: fogged per corner.
+    private readonly LitShader _worldShader = new(instanced: false, flat: false, vertexFog: true);
+    private readonly LitShader _flatWorldShader = new(instanced: false, flat: true, vertexFog: true);
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
     private readonly InstanceBuffer _instances = new();
