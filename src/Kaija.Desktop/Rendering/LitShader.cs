@@ -5,8 +5,8 @@ namespace Kaija.Desktop.Rendering;
 
 /// <summary>
 /// The city's lighting: one sun with a softly wrapped diffuse term for a toon look, a sky/ground hemisphere for the
-/// ambient, material colour × vertex colour, and distance fog toward the sky. Four variants: placed per instance or
-/// already in the world, lit or flat (unlit).
+/// ambient, material colour × vertex colour, and distance fog toward the sky. Placed per instance or already in the
+/// world, lit or flat (unlit), and fogged per pixel or, for meshes of small faces, per corner.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
