@@ -35,7 +35,7 @@ internal static class Program
                 return RenderBenchmark.Bare(Number(args, 1, 600));
             default:
                 Console.Error.WriteLine("usage: Kaija.Bench <benchmark>");
-                Console.Error.WriteLine("benchmarks: navigation, match [crowd], match-armed [crowd], allocations [crowd], balance [seeds], richtext, render [rounds] [frames] [game dll [flags]...] (under xvfb-run -a)");
+                Console.Error.WriteLine("benchmarks: navigation, match [crowd], match-armed [crowd], allocations [crowd], balance [seeds], richtext, render [rounds] [frames] [game dll or native executable [flags]...] (under xvfb-run -a)");
                 return 2;
         }
     }

@@ -20,9 +20,10 @@ internal static partial class RenderBenchmark
     private const int Seed = 1;
     private const double SteadyAllocatingShare = 0.05;
 
-    /// <param name="games">The game builds to measure (their kaija.dll), each run in every round; by default the one
-    /// built beside the benchmark. Two builds compare a change in one run. A build may be followed by flags of its
-    /// own in the same argument (<c>"kaija.dll --graphics high"</c>), so one build can be measured two ways.</param>
+    /// <param name="games">The game builds to measure (their kaija.dll, or a native executable as scripts/publish.sh
+    /// makes it), each run in every round; by default the one built beside the benchmark. Two builds compare a change
+    /// in one run. A build may be followed by flags of its own in the same argument (<c>"kaija.dll --graphics
+    /// high"</c>), so one build can be measured two ways.</param>
     public static int Run(int rounds, int frames, IReadOnlyList<string> games)
     {
         if (games.Count == 0)
@@ -51,7 +52,8 @@ internal static partial class RenderBenchmark
                 for (var i = 0; i < games.Count; i++)
                 {
                     var (game, flags) = SplitFlags(games[i]);
-                    var g = RunChild("dotnet", $"\"{game}\" {flags} --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
+                    var (file, dll) = game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ("dotnet", $"\"{game}\" ") : (game, "");
+                    var g = RunChild(file, $"{dll}{flags} --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
                     if (g is null)
                     {
                         return 1;
@@ -161,11 +163,11 @@ internal static partial class RenderBenchmark
         return figures;
     }
 
-    // The build's path, and what follows it in the argument.
+    // The build's path, and the flags that follow it in the argument.
     private static (string Game, string Flags) SplitFlags(string entry)
     {
-        var end = entry.IndexOf(".dll ", StringComparison.OrdinalIgnoreCase);
-        return end < 0 ? (entry, "") : (entry[..(end + 4)], entry[(end + 5)..]);
+        var end = entry.IndexOf(" --", StringComparison.Ordinal);
+        return end < 0 ? (entry, "") : (entry[..end], entry[(end + 1)..]);
     }
 
     private static double Median(double[] values)

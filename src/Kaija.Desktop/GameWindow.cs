@@ -251,7 +251,7 @@ internal static class GameWindow
                 {
                     stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     // Made or checked again while the menu shows.
-                    Kaija.GameApp.PrepareSounds();
+                    _ = Kaija.GameApp.PrepareSounds();
                     FontChain.Recheck(atlases, log);
                 }
 

@@ -1,10 +1,8 @@
-using System.Collections;
 using Kaija.Flow;
 using Kaija.Fx;
 using Kaija.Monster;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Scenes;
-using Kaija.Platform.Time;
 using Kaija.Pools;
 
 namespace Kaija.Bonus;
@@ -32,7 +30,11 @@ public sealed class TimedBonus : Component, ITriggerListener
     internal List<SceneObject> _allFx = [];
     internal SceneObject _lightning = null!;
 
+    private readonly Action _end;
     private bool _isUsed;
+
+    // Made with the bonus, which is spawned in play, so that taking it allocates nothing.
+    public TimedBonus() => _end = End;
 
     public void OnTriggerEnter(Collider other)
     {
@@ -48,7 +50,8 @@ public sealed class TimedBonus : Component, ITriggerListener
         _poolObject.AddSound(Transform.Position, TypeAudio.BonusPick);
         BonusGlow.RideOn(_lightning, progression.SceneObject, _boost.GlowLift);
         _bonusData.ShowBonus(_boost.TypeBonus, null);
-        progression.StartCoroutine(WaitDeactivating());
+        // On the monster that took it, so the end comes whatever becomes of the spot.
+        Engine.Tweens.DelayedCall(_timer, _end, owner: progression.SceneObject);
     }
 
     public void OnTriggerExit(Collider other)
@@ -64,9 +67,8 @@ public sealed class TimedBonus : Component, ITriggerListener
         }
     }
 
-    public IEnumerator WaitDeactivating()
+    private void End()
     {
-        yield return new WaitForSeconds(_timer);
         _boost.Decrease();
         _poolObject.AddSound(_lightning.Transform.Position, TypeAudio.BonusEnd);
         _parent.SetActive(false);

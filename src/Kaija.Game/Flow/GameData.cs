@@ -5,6 +5,7 @@ using Kaija.Bot;
 using Kaija.Coins;
 using Kaija.Content;
 using Kaija.Fx;
+using Kaija.Monster;
 using Kaija.Platform;
 using Kaija.Platform.Services;
 using Kaija.Platform.Storage;
@@ -44,6 +45,7 @@ public sealed class GameData
         MapData = new MapData();
         PoolObject = new PoolObject(engine);
         FloatingNumbers = new FloatingNumbers();
+        LevelMarks = new LevelMarks(LanguageData);
         GamersData = new GamersData();
         BotData = new BotData(StatusGame);
         BotPositionData = new BotPositionData(engine.Random);
@@ -79,6 +81,7 @@ public sealed class GameData
         services.Add(MapData);
         services.Add(PoolObject);
         services.Add(FloatingNumbers);
+        services.Add(LevelMarks);
         services.Add(GamersData);
         services.Add(BotData);
         services.Add(BotPositionData);
@@ -130,6 +133,8 @@ public sealed class GameData
     public PoolObject PoolObject { get; }
 
     public FloatingNumbers FloatingNumbers { get; }
+
+    public LevelMarks LevelMarks { get; }
 
     public GamersData GamersData { get; }
 

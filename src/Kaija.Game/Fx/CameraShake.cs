@@ -18,7 +18,7 @@ public sealed class CameraShake : Component
 
     private CameraNoise? _perlin;
     private bool _isShake;
-    private Action _endShake = null!;
+    private readonly Action _endShake;
 
     public bool IsShake() => _isShake;
 
@@ -40,11 +40,10 @@ public sealed class CameraShake : Component
         Engine.Tweens.DelayedCall(ShakeLength, _endShake, ignoreTimeScale: true, owner: SceneObject);
     }
 
-    protected override void Awake()
-    {
-        _isShake = false;
-        _endShake = EndShake;
-    }
+    // The fight's camera first wakes in play, at the first fight: its call is made with it.
+    public CameraShake() => _endShake = EndShake;
+
+    protected override void Awake() => _isShake = false;
 
     protected override void OnDisable()
     {

@@ -21,8 +21,6 @@ public static class HeadlessRunner
     private const float LimitSeconds = 100f;
     private const float MonkeyLimitSeconds = 400f;
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
-
     /// <summary>
     /// Plays the matches; with <paramref name="recordAudio"/> the mixed sound of the run goes to that WAV file.
     /// <paramref name="played"/> is handed the report as each match ends, so that a report on disk can keep up
@@ -103,7 +101,7 @@ public static class HeadlessRunner
         return report;
     }
 
-    public static string ToJson(RunReport report) => JsonSerializer.Serialize(report, JsonOptions);
+    public static string ToJson(RunReport report) => JsonSerializer.Serialize(report, RunReportJson.Default.RunReport);
 
     /// <summary>
     /// Steps from wherever the loop stands (the menu, or the results of the match before) through one match

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Kaija.Bot;
-using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Services;
@@ -38,6 +36,8 @@ public sealed class KaijaExperience : Component
     internal ShopData _shopData = null!;
     [Resolved]
     internal LanguageData _languageData = null!;
+    [Resolved]
+    internal LevelMarks _levelMarks = null!;
     [Resolved]
     internal Haptics _haptics = null!;
     internal KaijaInfo _kaijaInfo = null!;
@@ -117,7 +117,7 @@ public sealed class KaijaExperience : Component
 
     public void InitKaijaMultiplier() => _kaijaMultiplier = _shopData.GetCurrentMultiplier(Characteristic.Exp);
 
-    public void UpdateLvlView() => _numberLvlText?.Text = _languageData.Get(GameTexts.LevelMark) + _currentLvl.ToString(CultureInfo.InvariantCulture);
+    public void UpdateLvlView() => _numberLvlText?.Text = _levelMarks.Over(_currentLvl);
 
     public void IncreaseSpeedMovement()
     {

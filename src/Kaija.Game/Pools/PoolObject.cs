@@ -37,6 +37,9 @@ public sealed class PoolObject
     internal int _maxCountEnemy = 200;
     internal PoolSizes _sizes = PoolSizes.None;
 
+    /// <summary>The crowd kinds that vehicles let out when their wrecks land.</summary>
+    internal List<Template> _occupants = [];
+
     private const float ThrowSideways = 100f;
     private const float ThrowDown = -500f;
 
@@ -134,6 +137,11 @@ public sealed class PoolObject
             {
                 Prewarm(PoolType.Enemy, kind, s.EachCrowdKind);
             }
+        }
+
+        foreach (var occupant in _occupants)
+        {
+            Prewarm(PoolType.Enemy, occupant, s.EachCrowdKind + s.WreckOccupants);
         }
 
         Prewarm(PoolType.Rocket, _rocket, s.Rocket);

@@ -28,8 +28,8 @@ public sealed class ControllerVersus : Component
     private bool _isRecharge;
     private float _thrownAt = float.NegativeInfinity;
     private Tween _recharge;
-    private Action _punch = null!;
-    private Action _endRecharge = null!;
+    private readonly Action _punch;
+    private readonly Action _endRecharge;
 
     /// <summary>How far the next punch has recharged: 0 as a punch is thrown, 1 once the next is accepted.</summary>
     public float Recharge => _isRecharge ? Math.Clamp((Time.Time - _thrownAt) / RechargeTime, 0f, 1f) : 1f;
@@ -47,13 +47,20 @@ public sealed class ControllerVersus : Component
         _recharge = Engine.Tweens.DelayedCall(RechargeTime, _endRecharge, owner: SceneObject);
     }
 
+    // The fight's controls first wake in play, at the first fight: their calls are made with them.
+    public ControllerVersus()
+    {
+        _punch = Punch;
+        _endRecharge = EndRecharge;
+    }
+
     protected override void Awake()
     {
         _animationState = _dataPlayer.animationState;
-        _punch = Punch;
-        _endRecharge = () => _isRecharge = false;
         _button.OnClick.AddListener(_punch);
     }
+
+    private void EndRecharge() => _isRecharge = false;
 
     protected override void OnEnable() => _isRecharge = false;
 

@@ -1,6 +1,5 @@
-using System.Globalization;
-using Kaija.Content;
 using Kaija.Flow;
+using Kaija.Monster;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.Tweening;
 using Kaija.Platform.UI;
@@ -24,6 +23,8 @@ public sealed class HealthBarVersus : Component
     internal DataPlayer _dataPlayer = null!;
     [Resolved]
     internal LanguageData _languageData = null!;
+    [Resolved]
+    internal LevelMarks _levelMarks = null!;
     internal Image _mpImage = null!;
 
     /// <summary>The trail behind the bar, which falls by <see cref="_speed"/> a second.</summary>
@@ -73,7 +74,7 @@ public sealed class HealthBarVersus : Component
 
         if (info is not null)
         {
-            _lvl.Text = _languageData.Get(GameTexts.LevelBarMark) + info.GetLvl().ToString(CultureInfo.InvariantCulture);
+            _lvl.Text = _levelMarks.OnBar(info.GetLvl());
         }
     }
 

@@ -54,6 +54,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _engine = engine;
         // The repeatable solve order makes a seeded run replay exactly, across processes too.
         _world = new JWorld { AllowDeactivation = false, SolveMode = Jitter2.SolveMode.Deterministic };
+        WorldRoom.Make(_world);
         _tracker = new ContactTracker(engine.Log);
         var filter = new ContactFilter(Layers, _tracker);
         _world.BroadPhaseFilter = filter;
@@ -106,6 +107,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     /// <summary>Bodies in the physics library's world, the parked ones included.</summary>
     internal int BodyCount => _world.RigidBodies.Count;
+
+    /// <summary>Contacts and islands the physics library holds ready for new touches.</summary>
+    internal (int Contacts, int Islands) Spares => WorldRoom.SparesOf(_world);
 
     /// <summary>Pairs of colliders touching or overlapping after the last step.</summary>
     public int TouchingPairs => _tracker.TouchingCount;
@@ -371,7 +375,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     /// <summary>A parked body for the object named <paramref name="owner"/>: a kept one, else a new one.</summary>
-    private RigidBody ParkedBody(string owner) => TakeKept(owner) ?? Park(_world.CreateRigidBody());
+    private RigidBody ParkedBody(string owner) => TakeKept(owner) ?? Park(BodyRoom.Make(_world));
 
     /// <summary>Room for that many more colliders and bodies to join the world without its lists growing.</summary>
     internal void Reserve(int colliders, int bodies)
@@ -380,6 +384,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _bodies.Reserve(bodies);
         _switchedOff.EnsureCapacity(_switchedOff.Count + (2 * bodies));
         ReserveTree(_world.DynamicTree.Proxies.Count + colliders);
+        WorldRoom.ReserveIslandLookup(_world, _world.RigidBodies.Count + bodies);
     }
 
     /// <summary>
@@ -711,7 +716,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             return;
         }
 
-        var staticBody = collider.SpareStaticBody ?? TakeKept(collider.SceneObject.Name) ?? _world.CreateRigidBody();
+        var staticBody = collider.SpareStaticBody ?? TakeKept(collider.SceneObject.Name) ?? BodyRoom.Make(_world);
         collider.SpareStaticBody = null;
         staticBody.Tag = collider;
         staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);

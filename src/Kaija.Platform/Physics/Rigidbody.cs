@@ -195,7 +195,7 @@ public sealed class Rigidbody : Component, IJoinOrderItem
 
     internal void CreateBody(Jitter2.World world)
     {
-        var body = SpareBody ?? world.CreateRigidBody();
+        var body = SpareBody ?? BodyRoom.Make(world);
         SpareBody = null;
         body.Tag = this;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

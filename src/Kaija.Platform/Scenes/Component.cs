@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Kaija.Platform.Time;
 
 namespace Kaija.Platform.Scenes;
@@ -8,6 +9,9 @@ namespace Kaija.Platform.Scenes;
 /// is first active in the hierarchy), OnEnable, Start (once, before the first frame step), then every frame
 /// FixedUpdate (per physics step), Update and LateUpdate, and OnDisable when it or its object is switched off.
 /// </summary>
+// The scene finds each component type's resolved fields and its frame overrides by reflection; this keeps them in
+// every type derived from this one when the game is compiled to a trimmed native executable.
+[DynamicallyAccessedMembers(ResolvedFields.Members | ComponentTraits.Members)]
 public abstract class Component
 {
     private bool _enabled = true;

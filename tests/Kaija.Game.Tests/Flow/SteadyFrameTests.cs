@@ -46,17 +46,18 @@ public class SteadyFrameTests
     /// filed in one table; the save keeps its values unboxed; the counters' texts are made once for the run; the
     /// pool keeps a count of its spawns, not a list.
     ///
-    /// What is left is not made ahead, on purpose or for want of a way: the physics library grows the contact sets
-    /// of each body at its first touches and offers no call to make room in them, and the map's houses, trees and
-    /// ground are new in every match; a fight's camera and bars, the reward window and a timed bonus's countdown
-    /// make their few objects when first used in a match; and the first match of a run also meets the runtime's
-    /// own first-time work (type caches, generic instantiations) and the save's first keys. The first match took
-    /// 4.7 KB a frame before the pools were filled ahead, 330 bytes before the lists were reserved and about 50
-    /// now. The second takes about 23: nearly all of it is that growth, in the thrown stick-men (heaped on roofs
-    /// and on each other, each meets more bodies at once than its body had met in the last match) and in houses
-    /// hit by more of them than any house before. Bodies go to the next match's objects of the same name, which
-    /// took the second match from 32 to 23; its seeded play changed with the city's navigation and meshes, and
-    /// meets more of those first touches than when it took 4 to 11.
+    /// The physics library's own storage is made with room as well: each body's sets of contacts and neighbours
+    /// and its island's set of bodies, the world's table, bag and pool of contacts and its pool of islands; a timed
+    /// bonus ends by a delayed call made with it, the level marks and "+N" labels are made for the run, the
+    /// sounds are made before the first match, and the fields each kind of component is given its services through
+    /// are looked up as the level loads.
+    ///
+    /// What is left is what a match first uses late, for want of waking it ahead: a fight's camera and bars, the
+    /// reward window, a gun's first shots; the first match of a run also meets the runtime's own first-time work
+    /// (type caches, generic instantiations) and the save's first keys. The first match took 4.7 KB a frame
+    /// before the pools were filled ahead, 330 bytes before the lists were reserved, about 50 before the physics
+    /// library's storage was made with room and about 7 now; the second took 23 and takes under one on its own
+    /// (about 6 beside the other tests, which share the run's first-time work).
     /// </summary>
     [Fact]
     public void Matches_with_guns_and_a_dying_crowd_allocate_next_to_nothing_per_frame()
@@ -65,7 +66,7 @@ public class SteadyFrameTests
 
         var first = report.Matches[0];
         Assert.True(first.GunsPicked > 0 && first.RocketsFired + first.BulletsFired > 0 && first.CrowdKilled > 100, HeadlessRunner.ToJson(report));
-        Assert.InRange(first.AllocatedBytesPerFrame, 0, 80);
-        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 30);
+        Assert.InRange(first.AllocatedBytesPerFrame, 0, 20);
+        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 10);
     }
 }

@@ -47,6 +47,23 @@ public sealed class SteadyStateTests
     }
 
     [Fact]
+    public void Bodies_and_the_world_are_made_with_room_for_a_busy_matchs_contacts()
+    {
+        using var f = new PhysicsFixture();
+        var ball = f.Ball("ball", new Vector3(0, 5, 0));
+        f.Physics.FixedStep(f.Engine.Time.FixedDeltaTime);
+
+        var (contacts, neighbours, islandBodies) = BodyRoom.RoomOf(ball.GetComponent<Rigidbody>()!.Body!);
+        var spares = f.Physics.Spares;
+
+        Assert.True(contacts >= BodyRoom.Contacts, $"room for {contacts} contacts");
+        Assert.True(neighbours >= BodyRoom.Neighbours, $"room for {neighbours} neighbours");
+        Assert.True(islandBodies >= BodyRoom.IslandBodies, $"room for {islandBodies} bodies in its island");
+        Assert.True(spares.Contacts >= WorldRoom.Arbiters, $"{spares.Contacts} spare contacts");
+        Assert.True(spares.Islands >= WorldRoom.Islands, $"{spares.Islands} spare islands");
+    }
+
+    [Fact]
     public void Landings_a_swinging_part_a_punched_house_and_rays_cast_between_steps_allocate_nothing()
     {
         using var f = new PhysicsFixture();

@@ -44,18 +44,30 @@ public static class CrowdContent
             runners.Add(TargetTemplates.Stickman(CrowdTuning.Runner, color));
         }
 
+        // The occupants are the crowd's own stick-men, so that they come out of the pools made ahead.
+        pool._occupants.Clear();
+        void Rides(Template occupant)
+        {
+            if (!pool._occupants.Contains(occupant))
+            {
+                pool._occupants.Add(occupant);
+            }
+        }
+
         var cars = new List<Template>();
         for (var i = 0; i < CrowdModels.CarColors.Length; i++)
         {
             cars.Add(TargetTemplates.Vehicle(CrowdTuning.Car, CrowdModels.Car(CrowdModels.CarColors[i]), TypeTask.Vehicles, stickmen[i]));
+            Rides(stickmen[i]);
         }
 
-        // The occupants are the crowd's own stick-men, so that they come out of the pools made ahead.
         var police = TargetTemplates.Vehicle(CrowdTuning.Police, CrowdModels.PoliceCar(), TypeTask.Police, stickmen[1]);
+        Rides(stickmen[1]);
         var tankMesh = CrowdModels.Tank();
         var soldier = stickmen[3];
         var tank = TargetTemplates.Vehicle(CrowdTuning.Tank, tankMesh, TypeTask.Tank, soldier);
         var heavyTank = TargetTemplates.Vehicle(CrowdTuning.HeavyTank, tankMesh, TypeTask.Tank, soldier);
+        Rides(soldier);
 
         // A stick-man thrown out of a house lands as this one: the pool makes the most of it ahead.
         pool._stickman = stickmen[4];

@@ -32,7 +32,8 @@ internal static class CrowdTuning
 
     /// <summary>
     /// The idle instances a level makes as it loads: the most out at once in an armed match on the busiest map with
-    /// the crowd at its limit, and a margin.
+    /// the crowd at its limit, and a margin. A won fight or a rival shot down pays several levels at once, each with
+    /// its burst and label: the pools hold the most a match has seen (twelve) and a margin.
     /// </summary>
     public static readonly Kaija.Pools.PoolSizes PoolSizes = new(
         HouseBurst: 24,
@@ -40,15 +41,16 @@ internal static class CrowdTuning
         SceneryDebris: 44,
         Explosion: 18,
         StickmanDeath: 96,
-        LevelUpBurst: 3,
+        LevelUpBurst: 16,
         PunchSparks: 4,
         CutSparks: 44,
         EachEmoji: 96,
         ExperienceLabel: 160,
-        LevelUpLabel: 3,
+        LevelUpLabel: 16,
         ThrownStickman: 72,
         HouseStickman: 420,
         EachCrowdKind: 64,
+        WreckOccupants: 24,
         Rocket: 8,
         MinigunBullet: 28,
         Sound: 96);

@@ -5,8 +5,8 @@ namespace Kaija.Platform.Rendering.Cameras;
 
 /// <summary>
 /// A smooth random shake of a virtual camera's position and rotation. Still while <see cref="AmplitudeGain"/>
-/// is 0; <see cref="FrequencyGain"/> speeds it up. Gradient noise over a table drawn from the engine's random,
-/// so a seeded run shakes the same way every time.
+/// is 0; <see cref="FrequencyGain"/> speeds it up. Gradient noise over a table drawn from the engine's random
+/// when its rig wakes (see <see cref="Draw"/>), so a seeded run shakes the same way every time.
 /// </summary>
 public sealed class CameraNoise
 {
@@ -15,7 +15,8 @@ public sealed class CameraNoise
     private readonly float[] _phases = new float[6];
     private float _time;
 
-    public CameraNoise(GameRandom random)
+    /// <summary>Draws the table anew; the rig's first switching on does, into the room made with the rig.</summary>
+    internal void Draw(GameRandom random)
     {
         for (var i = 0; i < TableSize; i++)
         {

@@ -24,10 +24,10 @@ public sealed class VirtualCamera : Component
 
     public CameraFollow Body { get; } = new();
 
-    /// <summary>The shake; created when the rig is created.</summary>
-    public CameraNoise Noise { get; private set; } = null!;
+    /// <summary>The shake, made with the rig and drawn when the rig wakes: a fight's camera first switched on in play allocates nothing.</summary>
+    public CameraNoise Noise { get; } = new();
 
-    protected internal override void Awake() => Noise = new CameraNoise(Engine.Random);
+    protected internal override void Awake() => Noise.Draw(Engine.Random);
 
     // A rig switched on jumps to its place instead of sweeping in from wherever it stood.
     protected internal override void OnEnable() => _placed = false;
