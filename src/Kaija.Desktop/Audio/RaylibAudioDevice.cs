@@ -246,10 +246,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
         public LoopData(AudioClip clip)
         {
-            var bytes = WaveFile.Encode(clip);
-            _size = bytes.Length;
+            // Written straight into native memory: a loop first heard in a match makes no garbage.
+            _size = WaveFile.SizeOf(clip);
             _wav = (byte*)NativeMemory.Alloc((nuint)_size);
-            bytes.CopyTo(new Span<byte>(_wav, _size));
+            WaveFile.Encode(clip, new Span<byte>(_wav, _size));
         }
 
         public Music Open()

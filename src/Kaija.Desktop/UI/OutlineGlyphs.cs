@@ -96,7 +96,7 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         // White all over with no coverage yet: the rim's colour comes from the tint, and filtering at its edge then
         // blends toward white at nothing rather than toward black.
         var grown = _scratch.AsSpan(0, bytes);
-        MemoryMarshal.Cast<byte, ushort>(grown).Fill(0x00FF);
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(grown).Fill(0x00FF);
         var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
         for (var sy = 0; sy < image.Height; sy++)
         {
@@ -145,16 +145,20 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         public Atlas(int radius)
         {
             Radius = radius;
-            // Made straight in its grey-and-alpha form, white with no coverage: a colour image converted to it costs
-            // raylib a float per channel of a million pixels, tens of milliseconds in the frame that first shows a
-            // label of a new size.
-            var bytes = (nuint)(AtlasSize * AtlasSize * 2);
-            var blank = (ushort*)NativeMemory.Alloc(bytes);
+            // Made blank (white, no coverage) straight in the texture's own format: making a colour image first and
+            // converting it was most of an atlas's cost, which falls in the frame that first shows its labels.
+            var blank = NativeMemory.Alloc((nuint)(AtlasSize * AtlasSize * 2));
             try
             {
                 new Span<ushort>(blank, AtlasSize * AtlasSize).Fill(0x00FF);
-                var image = new Image { Data = blank, Width = AtlasSize, Height = AtlasSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                Texture = Raylib.LoadTextureFromImage(image);
+                Texture = Raylib.LoadTextureFromImage(new Image
+                {
+                    Data = blank,
+                    Width = AtlasSize,
+                    Height = AtlasSize,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedGrayAlpha,
+                });
             }
             finally
             {

@@ -40,6 +40,7 @@ public sealed class AdCard : Component
 
     private bool _rewarded;
     private float _left;
+    private int _shownSeconds;
     private float _interstitialIn = -1f;
 
     public bool IsShowing => _screen.ActiveSelf;
@@ -109,6 +110,7 @@ public sealed class AdCard : Component
     {
         _rewarded = rewarded;
         _left = CountdownSeconds;
+        _shownSeconds = -1;
         _title.SetText(rewarded ? _rewardedTitle : _interstitialTitle);
         _close.Interactable = rewarded;
         Engine.Pause.Hold(this);
@@ -138,9 +140,16 @@ public sealed class AdCard : Component
         Engine.Pause.Release(this);
     }
 
+    /// <summary>The whole seconds left, written anew only when they change: not a string a frame.</summary>
     private void ShowCountdown()
     {
         var seconds = (int)MathF.Ceiling(_left);
+        if (seconds == _shownSeconds)
+        {
+            return;
+        }
+
+        _shownSeconds = seconds;
         _countdown.Text = seconds <= 0
             ? ""
             : string.Format(CultureInfo.InvariantCulture, _languageData.Get(_rewarded ? _rewardIn : _closeIn), seconds);

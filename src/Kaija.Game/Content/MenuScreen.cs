@@ -25,9 +25,11 @@ internal static class MenuScreen
         canvas.SetActive(false);
 
         var main = ScreenKit.Page(scene, canvas, "Menu page");
-        var title = ScreenKit.TextBox(scene, main, GameTexts.Title, new Vector2(0f, -360f), new Vector2(1200f, 220f), 200f, ScreenKit.Gold);
+        // The title's box is as tall as its capitals, so that a toast kept clear of it fits above the name field.
+        var title = ScreenKit.TextBox(scene, main, GameTexts.Title, new Vector2(0f, -360f), new Vector2(800f, 140f), 200f, ScreenKit.Gold);
         title.OutlineWidth = 6f;
         title.OutlineColor = ScreenKit.PanelColor;
+        title.SceneObject.AddComponent<KeepClear>();
         var coins = CoinBalance(scene, main);
         var name = NameField(scene, main);
         var start = ScreenKit.Button(scene, main, GameTexts.Start, new Vector2(0f, 130f), ScreenKit.Action, 560f);
@@ -80,6 +82,7 @@ internal static class MenuScreen
             i.CornerRadius = 50f;
             i.RaycastTarget = false;
         });
+        pill.AddComponent<KeepClear>();
         var coin = scene.CreateObject("Coin", pill.Transform);
         coin.AddComponent<RectTransform>(r =>
         {

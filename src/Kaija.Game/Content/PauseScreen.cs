@@ -41,12 +41,13 @@ internal static class PauseScreen
         var settings = ButtonAt(scene, panel, GameTexts.Settings, 50f, Quiet);
         settings.OnClick.AddListener(settingsScreen.Open);
         var quit = ButtonAt(scene, panel, GameTexts.Quit, 180f, Quiet);
-        // Back from the settings, the focus is on Settings again.
+        // Back from the settings, the focus is on Settings again, opened with the mouse too.
         var focus = screen.AddComponent<FocusGroup>(f =>
         {
             f.Controls.AddRange([resume, settings, quit]);
             f.RemembersFocus = true;
         });
+        settings.OnClick.AddListener(() => focus.Focus(settings));
 
         return canvas.AddComponent<PauseMenu>(p =>
         {

@@ -114,6 +114,7 @@ internal static class VersusScreen
             h._isPlayer = isPlayer;
             h._name = name;
             h._lvl = level;
+            h._levelBadge = badge;
         });
     }
 

@@ -30,6 +30,8 @@ public sealed class LevelSetting : Component
     internal BotData _botData = null!;
     [Resolved]
     internal AnaliticsManager _analiticsManager = null!;
+    [Resolved]
+    internal BotNameData _botNameData = null!;
 
     protected override void Awake()
     {
@@ -40,6 +42,7 @@ public sealed class LevelSetting : Component
         _botPositionData.Init();
         _bonusData.Init();
         _botData.Init();
+        _botNameData.Init();
         _analiticsManager.Init();
         _levelsData.CreateLevel();
     }

@@ -10,8 +10,8 @@ namespace Kaija.Hud;
 /// Keeps the names and levels over the monsters readable where they meet on screen: two rivals standing together,
 /// or several held under the top band. Each frame the labels are taken from the lowest on screen up; one that
 /// would overlap a label already placed moves up above it, or, where the top band leaves no room above, down
-/// below it. The controls of the screens drawn over the labels (the play screen's offers) are kept clear the same
-/// way, so a label never sits under a button. A rival's label that would then lie over the player's monster moves
+/// below it. The controls of the screens drawn over the labels (the play screen's offers) and their parts marked
+/// <see cref="KeepClear"/> (the bonus and gun rings) are kept clear the same way, so a label never sits under them. A rival's label that would then lie over the player's monster moves
 /// aside, off its body, so the player always sees the monster it steers. Only the label's text moves, gliding to
 /// its place; the anchor stays over the head.
 /// </summary>
@@ -134,7 +134,8 @@ public sealed class LabelSpread : Component
         return true;
     }
 
-    // What a player could press on the screens drawn over the labels: a control that can take the focus.
+    // What a player could press on the screens drawn over the labels, a control that can take the focus, and what
+    // is marked to be kept clear there (the bonus and gun rings).
     private void FindControls()
     {
         _controls.Clear();
@@ -283,7 +284,7 @@ public sealed class LabelSpread : Component
             var components = element.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is IFocusable { CanFocus: true } && components[i].IsActiveAndEnabled)
+                if (components[i] is IFocusable { CanFocus: true } or KeepClear && components[i].IsActiveAndEnabled)
                 {
                     var r = placement.Rect;
                     into.Add(new UiRect(r.X * toCanvas, r.Y * toCanvas, r.Width * toCanvas, r.Height * toCanvas));

@@ -10,11 +10,12 @@ namespace Kaija.Hud;
 /// Shows the posted notices as toasts over every screen: up to as many at once as it has slots, each fading in,
 /// staying long enough to be read and fading out. They stand at the bottom of the window, the newest nearest the
 /// edge; when they would hide a control of the screen beneath there (a menu's lowest button, the tail button), they
-/// move to the top, whichever edge hides less. They make room for the controls too: a notice waits while the
-/// toasts with it would hide one at both edges, and where the screen beneath changes so that those showing do,
-/// the oldest fade out early. A panel is as tall as its text needs, and the text never shrinks below a readable
-/// size in a small window. It runs on real time, so it goes on while the game is paused or frozen, and it never
-/// takes the pointer.
+/// move to the top, whichever edge hides less. At either edge they stand just past the parts of the screen marked to
+/// be kept clear (<see cref="KeepClear"/>: a title, the coin balance, the bonus rings) where that hides no more of
+/// the controls. They make room for the controls too: a notice waits while the toasts with it would hide one at both
+/// edges, and where the screen beneath changes so that those showing do, the oldest fade out early. A panel is as
+/// tall as its text needs, and the text never shrinks below a readable size in a small window. It runs on real time,
+/// so it goes on while the game is paused or frozen, and it never takes the pointer.
 /// </summary>
 public sealed class NoticeToast : Component
 {
@@ -32,6 +33,9 @@ public sealed class NoticeToast : Component
 
     // How often the toasts look again at what they might hide, in real seconds.
     private const float LookSeconds = 0.2f;
+
+    // A stack that cannot pass a part to keep clear without hiding a control stops within this of where it would.
+    private const float OffsetStep = 4f;
 
     // A bold letter's width and a line's height as shares of the font size, to judge how many lines a text takes.
     private const float LetterWidth = 0.62f;
@@ -61,6 +65,8 @@ public sealed class NoticeToast : Component
     internal Color _warningColor;
 
     private readonly List<PressableControl> _controls = new(64);
+    private readonly List<UiRect> _keepClear = new(8);
+    private float _offset;
     private int _arrivals;
     private float _lookIn;
     private bool _waitingForRoom;
@@ -124,6 +130,7 @@ public sealed class NoticeToast : Component
         if (!showing)
         {
             AtTop = false;
+            _offset = _edge;
         }
 
         // What the toasts may hide is looked at now and then while any show or wait, and at once when a notice
@@ -134,6 +141,7 @@ public sealed class NoticeToast : Component
         {
             _lookIn = LookSeconds;
             Engine.Ui.FindPressable(_controls);
+            FindKeepClear();
             MakeRoom();
             _waitingForRoom = false;
             while (FreeSlot() is { } free && _notices.TryPeek(out var next))
@@ -269,36 +277,95 @@ public sealed class NoticeToast : Component
                 slot.Y = float.NaN;
             }
         }
+
+        _offset = Offset(AtTop, stack);
     }
 
-    // How much of the controls a stack of this height would cover at that edge, in square window pixels. The
-    // joystick's zone is left out: it is the whole play area, and a thumb finds it anywhere.
-    private float Hidden(bool top, float stack)
+    /// <summary>The parts of the screens beneath to keep clear that show now: switched on and not covered by a later screen.</summary>
+    private void FindKeepClear()
+    {
+        _keepClear.Clear();
+        var ui = Engine.Ui;
+        foreach (var canvas in ui.Canvases)
+        {
+            if (ReferenceEquals(canvas.SceneObject, SceneObject))
+            {
+                continue;
+            }
+
+            var visitor = new KeepClearVisitor(_keepClear, canvas);
+            UiTree.Walk(canvas, ref visitor);
+        }
+    }
+
+    // How far from its edge a stack of this height stands, in canvas units: the edge's own distance, or just past
+    // the parts to keep clear that it would cover there, or as far toward that as it can go inside the window
+    // without hiding more of the controls than at the edge.
+    private float Offset(bool top, float stack)
+    {
+        var scale = Engine.Ui.Scale;
+        var offset = _edge;
+        for (var moved = true; moved;)
+        {
+            moved = false;
+            var area = Area(top, offset, stack);
+            foreach (var part in _keepClear)
+            {
+                if (Overlap(area, part) > 0f)
+                {
+                    offset = ((top ? part.Bottom : Engine.Ui.ScreenHeight - part.Y) / scale) + _gap;
+                    area = Area(top, offset, stack);
+                    moved = true;
+                }
+            }
+        }
+
+        var least = HiddenAt(top, _edge, stack);
+        offset = MathF.Min(offset, (Engine.Ui.ScreenHeight / scale) - stack);
+        while (offset > _edge && HiddenAt(top, offset, stack) > least)
+        {
+            offset -= OffsetStep;
+        }
+
+        return MathF.Max(offset, _edge);
+    }
+
+    // How much of the controls a stack of this height would cover at that edge, in square window pixels.
+    private float Hidden(bool top, float stack) => HiddenAt(top, Offset(top, stack), stack);
+
+    // How much of the controls a stack of this height would cover at that distance from the edge, in square window
+    // pixels. The joystick's zone is left out: it is the whole play area, and a thumb finds it anywhere.
+    private float HiddenAt(bool top, float offset, float stack)
+    {
+        var area = Area(top, offset, stack);
+        var hidden = 0f;
+        foreach (var control in _controls)
+        {
+            if (control.Control.GetComponent<Joystick>() is null)
+            {
+                hidden += Overlap(area, control.Rect);
+            }
+        }
+
+        return hidden;
+    }
+
+    // Where a stack of this height stands at that distance from the edge, in window pixels.
+    private UiRect Area(bool top, float offset, float stack)
     {
         var ui = Engine.Ui;
         var scale = ui.Scale;
         var width = _slots.Length > 0 ? _slots[0].Rect.SizeDelta.X * scale : 0f;
         var height = stack * scale;
-        var y = top ? _edge * scale : ui.ScreenHeight - ((_edge * scale) + height);
-        var area = new UiRect((ui.ScreenWidth - width) / 2f, y, width, height);
-        var hidden = 0f;
-        foreach (var control in _controls)
-        {
-            if (control.Control.GetComponent<Joystick>() is not null)
-            {
-                continue;
-            }
+        var y = top ? offset * scale : ui.ScreenHeight - ((offset * scale) + height);
+        return new UiRect((ui.ScreenWidth - width) / 2f, y, width, height);
+    }
 
-            var r = control.Rect;
-            var across = MathF.Min(area.Right, r.Right) - MathF.Max(area.X, r.X);
-            var down = MathF.Min(area.Bottom, r.Bottom) - MathF.Max(area.Y, r.Y);
-            if (across > 0f && down > 0f)
-            {
-                hidden += across * down;
-            }
-        }
-
-        return hidden;
+    private static float Overlap(UiRect a, UiRect b)
+    {
+        var across = MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X);
+        var down = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
+        return across > 0f && down > 0f ? across * down : 0f;
     }
 
     /// <summary>Stacks the toasts from the edge inward, newest nearest it, sizes each to its text and fades it by its age.</summary>
@@ -333,7 +400,7 @@ public sealed class NoticeToast : Component
             slot.Rect.AnchorMin = new Vector2(0.5f, edge);
             slot.Rect.AnchorMax = new Vector2(0.5f, edge);
             slot.Rect.Pivot = new Vector2(0.5f, edge);
-            var target = AtTop ? _edge + inward : -_edge - inward;
+            var target = AtTop ? _offset + inward : -_offset - inward;
             var fadeIn = Math.Clamp(slot.Age / FadeInSeconds, 0f, 1f);
             slot.Y = float.IsNaN(slot.Y)
                 ? target + (AtTop ? -Rise : Rise)
@@ -345,6 +412,22 @@ public sealed class NoticeToast : Component
             slot.Panel.Color = _panelColor.WithAlpha(_panelColor.A * alpha);
             slot.Stripe.Color = slot.Stripe.Color.WithAlpha(alpha);
             slot.Text.Color = Color.White.WithAlpha(alpha);
+        }
+    }
+
+    /// <summary>Gathers the rectangles of one canvas's parts to keep clear that no later screen covers.</summary>
+    private readonly struct KeepClearVisitor(List<UiRect> into, Canvas canvas) : IUiVisitor
+    {
+        public bool Visit(SceneObject element, in UiPlacement placement)
+        {
+            if (element.GetComponent<KeepClear>() is { IsActiveAndEnabled: true }
+                && canvas.Engine.Ui.HitTest(placement.Rect.Center)?.GetComponentInParent<Canvas>() is var over
+                && (over is null || ReferenceEquals(over, canvas)))
+            {
+                into.Add(placement.Rect);
+            }
+
+            return true;
         }
     }
 

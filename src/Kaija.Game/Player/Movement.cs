@@ -38,8 +38,8 @@ public sealed class Movement : Component
         var direction = new Vector3(right, 0f, forward);
         _rb.Velocity = direction * _maxSpeed;
 
-        // A stick held exactly on an axis moves the monster without turning it.
-        if (forward != 0f && right != 0f)
+        // It turns toward where it goes on an axis too: the keys and the d-pad steer exactly along the axes.
+        if (forward != 0f || right != 0f)
         {
             var facing = Rotations.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
             var fraction = MathF.Min(1f, _rotationSpeed * Time.FixedDeltaTime);

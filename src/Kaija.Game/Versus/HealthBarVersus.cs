@@ -34,6 +34,9 @@ public sealed class HealthBarVersus : Component
     internal Label _name = null!;
     internal Label _lvl = null!;
 
+    /// <summary>The badge behind the level, hidden until the labels are filled.</summary>
+    internal SceneObject? _levelBadge;
+
     private float _target = 1f;
     // Made with the bar, so that the fight's bars, first shown in a match, make nothing as they wake.
     private readonly Action _reset;
@@ -75,6 +78,7 @@ public sealed class HealthBarVersus : Component
         if (info is not null)
         {
             _lvl.Text = _levelMarks.OnBar(info.GetLvl());
+            _levelBadge?.SetActive(true);
         }
     }
 
@@ -104,10 +108,14 @@ public sealed class HealthBarVersus : Component
 
     protected override void OnDestroy() => _languageData.Changed -= _initUI;
 
-    // The rival of this fight is known by the time the labels are filled: the screen is shown before it is.
+    // The rival of this fight is known by the time the labels are filled: the screen is shown before it is. Till
+    // then the bar names nobody, rather than the last fight's rival beside an empty badge.
     protected override void OnEnable()
     {
         Init();
+        _name.Text = "";
+        _lvl.Text = "";
+        _levelBadge?.SetActive(false);
         _labels.Kill();
         _labels = Engine.Tweens.DelayedCall(LabelDelay, _initUI, owner: SceneObject);
     }

@@ -75,6 +75,32 @@ public sealed class AdsControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_counts_whole_seconds_and_writes_its_text_only_when_they_change()
+    {
+        var card = Card();
+        _ads.ShowRewardedAd(() => _paid++);
+        var texts = new List<string>();
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Frames(1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (texts.Count == 0 || !ReferenceEquals(texts[^1], card._countdown.Text))
+            {
+                texts.Add(card._countdown.Text);
+            }
+            else
+            {
+                Assert.Equal(0, bytes);
+            }
+        }
+
+        Assert.Equal(4, texts.Count);
+        Assert.Contains("5", texts[0], StringComparison.Ordinal);
+        Assert.Contains("2", texts[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Esc_closes_the_card_without_a_reward_and_opens_no_pause_screen_beneath()
     {
         Card();

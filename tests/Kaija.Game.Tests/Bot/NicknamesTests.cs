@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Kaija.Bot;
+using Kaija.Platform;
+using Kaija.Platform.Storage;
 using Kaija.Platform.Time;
 using Kaija.Platform.UI;
 
@@ -74,7 +76,46 @@ public sealed class NicknamesTests
 
         for (var i = 0; i < 500; i++)
         {
+            names.Init();
             Assert.Equal(BotNameData.NICKS[twin.Range(0, 89)], names.GetNick());
+        }
+    }
+
+    // A draw that lands on a nickname taken in this match takes the next free one, and still costs just the one
+    // draw: the random stream after it, and so the rest of a seeded match, is what it was.
+    [Fact]
+    public void Rivals_of_one_match_never_share_a_nickname_and_a_new_match_frees_them_all()
+    {
+        var names = new BotNameData(new GameRandom(5));
+        var twin = new GameRandom(5);
+
+        var match = Enumerable.Range(0, 89).Select(_ => names.GetNick()).ToList();
+        for (var i = 0; i < 89; i++)
+        {
+            twin.Range(0, 89);
+        }
+
+        Assert.Equal(BotNameData.NICKS.Order(StringComparer.Ordinal), match.Order(StringComparer.Ordinal));
+        names.Init();
+        Assert.Equal(BotNameData.NICKS[twin.Range(0, 89)], names.GetNick());
+    }
+
+    // Seeds whose matches drew one nickname for two rivals when each draw stood alone.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(16)]
+    [InlineData(24)]
+    [InlineData(38)]
+    public void The_rivals_of_a_real_match_show_different_names(int seed)
+    {
+        var (engine, data) = GameApp.Launch(new GameLaunchOptions(seed, 1), new ListLog(), new MemoryStore());
+        using (engine)
+        {
+            engine.Step(TestWorld.FrameTime);
+            var rivals = data.GamersData.GetSortBoard().Where(r => !data.GamersData.IsPlayer(r)).Select(r => r.Name).ToList();
+
+            Assert.True(rivals.Count >= 4, $"{rivals.Count} rivals");
+            Assert.Equal(rivals.Count, rivals.Distinct(StringComparer.Ordinal).Count());
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kaija.Bonus;
+using Kaija.Content.Bonuses;
 using Kaija.Content.Monsters;
 using Kaija.Game.Tests.Versus;
 using Kaija.Platform.Mathematics;
@@ -114,13 +116,16 @@ public sealed class LabelSpreadTests
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     // A rival in the middle of the view, or so far off that its label is held under the top band; a button of a
-    // screen drawn over the labels put right over the label, or a little below it.
+    // screen drawn over the labels, or a bonus's ring with its name, put right over the label, or a little below it.
     [Theory]
-    [InlineData(12f, 0f)]
-    [InlineData(12f, 50f)]
-    [InlineData(34f, 0f)]
-    [InlineData(34f, 50f)]
-    public void A_label_keeps_out_of_the_buttons_of_the_screen_over_it(float ahead, float below)
+    [InlineData(12f, 0f, false)]
+    [InlineData(12f, 50f, false)]
+    [InlineData(34f, 0f, false)]
+    [InlineData(34f, 50f, false)]
+    [InlineData(12f, 0f, true)]
+    [InlineData(12f, 60f, true)]
+    [InlineData(34f, 0f, true)]
+    public void A_label_keeps_out_of_the_buttons_and_the_rings_of_the_screen_over_it(float ahead, float below, bool ring)
     {
         using var f = new VersusFixture();
         var camera = f.Find("Main Camera").Transform;
@@ -135,22 +140,31 @@ public sealed class LabelSpreadTests
         var hud = f.World.Scene.CreateObject("Offers");
         hud.AddComponent<Canvas>(c => c.SortOrder = 10);
         hud.AddComponent<RectTransform>();
-        var offer = f.World.Scene.CreateObject("Offer", hud.Transform);
-        offer.AddComponent<RectTransform>(r =>
+        var offer = ring
+            ? BonusRings.Ring(f.World.Scene, hud, hud, TypeBonus.Speed, isInit: false, 0f)
+            : f.World.Scene.CreateObject("Offer", hud.Transform);
+        var place = offer.GetComponent<RectTransform>() ?? offer.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(440f, 80f));
+        place.AnchorMin = Vector2.Zero;
+        place.AnchorMax = Vector2.Zero;
+        place.AnchoredPosition = (before.Center / scale) + new Vector2(0f, below);
+        if (!ring)
         {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.Zero;
-            r.SizeDelta = new Vector2(440f, 80f);
-            r.AnchoredPosition = (before.Center / scale) + new Vector2(0f, below);
-        });
-        offer.AddComponent<Image>();
-        offer.AddComponent<Button>();
+            offer.AddComponent<Image>();
+            offer.AddComponent<Button>();
+        }
+
         f.Seconds(1f);
 
-        var button = offer.GetComponent<RectTransform>()!.ScreenRect;
         var after = label.ScreenRect;
-        Assert.True(after.Right <= button.X || after.X >= button.Right || after.Bottom <= button.Y || after.Y >= button.Bottom,
-            $"the label at {after} lies under the button at {button}");
+        var covers = new List<RectTransform>();
+        offer.GetComponentsInChildren(covers);
+        foreach (var cover in covers.Where(c => c.SceneObject.GetComponent<Button>() is not null || c.SceneObject.GetComponent<Label>() is not null || ReferenceEquals(c, place)))
+        {
+            var under = cover.ScreenRect;
+            Assert.True(after.Right <= under.X || after.X >= under.Right || after.Bottom <= under.Y || after.Y >= under.Bottom,
+                $"the label at {after} lies under {cover.SceneObject.Name} at {under}");
+        }
+
         Assert.True(after.Y >= (MonsterBuilder.HudTopBand * scale) - 0.5f, $"the label at {after} reaches into the top band");
 
         // Once the button goes, the label comes back over its monster.

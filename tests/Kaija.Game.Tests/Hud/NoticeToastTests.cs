@@ -137,64 +137,130 @@ public sealed class NoticeToastTests : IDisposable
     [InlineData(1000, 900)]
     public void Toasts_hide_no_control_of_the_menu_the_play_screen_or_the_pause_at_any_window_size(int width, int height)
     {
-        var (engine, data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), new MemoryStore());
-        // The player is on the keys: the focus ring shows and a key acts at once.
-        engine.Ui.ShowsFocus = true;
-        using (engine)
+        using var game = new WindowedGame(width, height);
+        void Check(string screen)
         {
-            engine.Rendering.SetScreenSize(width, height);
-            engine.Ui.SetScreenSize(width, height);
-            void Frames(int count)
+            var shown = game.ShowNotice(GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db"));
+            var controls = new List<PressableControl>();
+            game.Engine.Ui.FindPressable(controls);
+            Assert.Contains(controls, c => c.Control.GetComponent<Joystick>() is null);
+            foreach (var slot in shown)
             {
-                for (var i = 0; i < count; i++)
+                var rect = slot.Rect.ScreenRect;
+                Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= width && rect.Bottom <= height, $"{screen}: a toast at {rect} leaves the window");
+                Assert.True(slot.Text.FontSize * game.Engine.Ui.Scale >= 14f - 0.01f, $"{screen}: text of {slot.Text.FontSize * game.Engine.Ui.Scale} px");
+                foreach (var control in controls.Where(c => c.Control.GetComponent<Joystick>() is null))
                 {
-                    engine.Step(TestWorld.FrameTime);
+                    Assert.False(Overlap(rect, control.Rect) > 0f, $"{screen}: a toast at {rect} hides {control.Control.Name} at {control.Rect}");
                 }
             }
-
-            void Press(Key key)
-            {
-                engine.Input.SetKey(key, true);
-                Frames(1);
-                engine.Input.SetKey(key, false);
-                Frames(1);
-            }
-
-            var toast = engine.Scenes.Persistent.Roots.Single(r => r.Name == "Notices").GetComponent<NoticeToast>()!;
-            void Check(string screen)
-            {
-                data.Notices.Post(GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db"));
-                Frames(60);
-                var controls = new List<PressableControl>();
-                engine.Ui.FindPressable(controls);
-                Assert.Contains(controls, c => c.Control.GetComponent<Joystick>() is null);
-                var shown = toast._slots.Where(s => s.Root.ActiveSelf).ToList();
-                Assert.NotEmpty(shown);
-                foreach (var slot in shown)
-                {
-                    var rect = slot.Rect.ScreenRect;
-                    Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= width && rect.Bottom <= height, $"{screen}: a toast at {rect} leaves the window");
-                    Assert.True(slot.Text.FontSize * engine.Ui.Scale >= 14f - 0.01f, $"{screen}: text of {slot.Text.FontSize * engine.Ui.Scale} px");
-                    foreach (var control in controls.Where(c => c.Control.GetComponent<Joystick>() is null))
-                    {
-                        var c = control.Rect;
-                        var overlaps = rect.X < c.Right && c.X < rect.Right && rect.Y < c.Bottom && c.Y < rect.Bottom;
-                        Assert.False(overlaps, $"{screen}: a toast at {rect} hides {control.Control.Name} at {c}");
-                    }
-                }
-            }
-
-            Frames(2);
-            Press(Key.Enter);
-            Frames(10);
-            Check("menu");
-            Press(Key.Enter);
-            Frames(30);
-            Assert.NotNull(engine.Scenes.Find("Play screen"));
-            Check("play");
-            Press(Key.Escape);
-            Frames(10);
-            Check("pause");
         }
+
+        game.Frames(2);
+        game.Press(Key.Enter);
+        game.Frames(10);
+        Check("menu");
+        game.Press(Key.Enter);
+        game.Frames(30);
+        Assert.NotNull(game.Engine.Scenes.Find("Play screen"));
+        Check("play");
+        game.Press(Key.Escape);
+        game.Frames(10);
+        Check("pause");
+    }
+
+    // The menu's lowest button sends the toasts to the top, where the title and the coin balance are: a screenshot's
+    // notice stands below them both, and a long notice that cannot pass the title without hiding the name field at
+    // least leaves the coin balance and most of the title in sight.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 900)]
+    public void On_the_menu_a_toast_keeps_clear_of_the_title_and_the_coin_balance(int width, int height)
+    {
+        using var game = new WindowedGame(width, height);
+        game.Frames(2);
+        game.Press(Key.Enter);
+        game.Frames(10);
+        var menu = game.Engine.Scenes.Find("Main menu")!;
+        var parts = new List<KeepClear>();
+        menu.GetComponentsInChildren(parts);
+        var title = parts.Single(p => p.SceneObject.GetComponent<Label>() is { Text: "KAIJA" }).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var coins = parts.Single(p => p.SceneObject.Name == "Coin balance" && p.SceneObject.ActiveInHierarchy).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+
+        foreach (var (notice, titleShown) in new[]
+        {
+            (GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija-20261224-105214-552.png"), 1f),
+            (GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db"), 0.8f),
+        })
+        {
+            var controls = new List<PressableControl>();
+            foreach (var slot in game.ShowNotice(notice))
+            {
+                var rect = slot.Rect.ScreenRect;
+                game.Engine.Ui.FindPressable(controls);
+                Assert.All(controls, c => Assert.Equal(0f, Overlap(rect, c.Rect)));
+                Assert.Equal(0f, Overlap(rect, coins));
+                var covered = Overlap(rect, title) / (title.Width * title.Height);
+                Assert.True(1f - covered >= titleShown - 0.001f, $"{notice.En}: a toast at {rect} covers {covered:P0} of the title at {title}");
+            }
+
+            game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
+        }
+    }
+
+    private static float Overlap(UiRect a, UiRect b)
+    {
+        var across = MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X);
+        var down = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
+        return across > 0f && down > 0f ? across * down : 0f;
+    }
+
+    /// <summary>The real game in a window of a size, headless, its player on the keys: the focus ring shows and a key acts at once.</summary>
+    private sealed class WindowedGame : IDisposable
+    {
+        public WindowedGame(int width, int height)
+        {
+            (Engine, Data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), new MemoryStore());
+            Engine.Ui.ShowsFocus = true;
+            Engine.Rendering.SetScreenSize(width, height);
+            Engine.Ui.SetScreenSize(width, height);
+            Toast = Engine.Scenes.Persistent.Roots.Single(r => r.Name == "Notices").GetComponent<NoticeToast>()!;
+        }
+
+        public Engine Engine { get; }
+
+        public GameData Data { get; }
+
+        public NoticeToast Toast { get; }
+
+        public void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Engine.Step(TestWorld.FrameTime);
+            }
+        }
+
+        public void Press(Key key)
+        {
+            Engine.Input.SetKey(key, true);
+            Frames(1);
+            Engine.Input.SetKey(key, false);
+            Frames(1);
+        }
+
+        /// <summary>Posts a notice and returns the toasts showing once it has come up and settled.</summary>
+        public List<NoticeToast.NoticeSlot> ShowNotice(GameText notice)
+        {
+            Data.Notices.Post(notice);
+            Frames(60);
+            var shown = Toast._slots.Where(s => s.Root.ActiveSelf).ToList();
+            Assert.NotEmpty(shown);
+            return shown;
+        }
+
+        public void Dispose() => Engine.Dispose();
     }
 }

@@ -124,6 +124,27 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Settings_opened_with_the_mouse_hand_the_focus_back_to_settings_when_they_close()
+    {
+        var menu = Build();
+        PressEscape();
+        var input = _world.Engine.Input;
+        var button = menu._focus.Controls[1];
+        input.PointerPosition = ((Kaija.Platform.Scenes.Component)button).SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        input.PointerHeld = true;
+        _world.Frames(1);
+        input.PointerHeld = false;
+        _world.Frames(1);
+        var settings = _world.Scene.Find(SettingsScreen.CanvasName)!.GetComponent<SettingsUI>()!;
+        Assert.True(settings.IsOpen);
+
+        Press(Key.Escape);
+
+        Assert.False(settings.IsOpen);
+        Assert.Same(button, menu._focus.FocusedControl);
+    }
+
+    [Fact]
     public void A_tap_of_escape_and_a_click_on_resume_each_inside_one_frame_take_effect()
     {
         var menu = Build();

@@ -29,11 +29,15 @@ public sealed class MovementTests : IDisposable
         return (f, stick);
     }
 
+    // The monster faces +z to begin with: going that way it has nowhere to turn; sideways, back (as one arrow key
+    // or the d-pad steers, exactly on an axis) and slantwise it turns toward where it goes.
     [Theory]
     [InlineData(1f, 0f, false)]
-    [InlineData(0f, 1f, false)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(0f, -1f, true)]
+    [InlineData(-1f, 0f, true)]
     [InlineData(0.6f, 0.6f, true)]
-    public void The_monster_turns_only_when_both_axes_are_off_zero(float forward, float right, bool turns)
+    public void The_monster_turns_toward_where_it_goes_on_an_axis_too(float forward, float right, bool turns)
     {
         var f = _monster;
         f.World.Frames(1);
@@ -41,6 +45,13 @@ public sealed class MovementTests : IDisposable
 
         Assert.Equal(new Vector3(right, 0f, forward) * 10f, f.Body.Velocity);
         Assert.Equal(turns, Quaternion.Dot(f.Monster.Transform.Rotation, Quaternion.Identity) < 0.99999f);
+        if (turns)
+        {
+            // Toward the way it goes, not away from it.
+            var facing = Vector3.Transform(Vector3.UnitZ, f.Monster.Transform.Rotation);
+            var way = Vector3.Normalize(new Vector3(right, 0f, forward));
+            Assert.True(Vector3.Dot(facing, way) > Vector3.Dot(Vector3.UnitZ, way), $"faces {facing}");
+        }
     }
 
     [Fact]

@@ -46,9 +46,20 @@ public sealed class HealthBarVersusTests
         Assert.Equal("Lvl 4", f.PlayerBar._lvl.Text);
         f.PunchSteadily();
 
+        // Until the labels are filled the bar names nobody: not the last rival, and no empty badge shows.
+        var first = VersusFixture.Info(f.Rival).KaijaName.GetName();
         f.Touch(f.Rivals[1]);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.NotEqual(first, f.RivalBar._name.Text);
+            Assert.NotEqual("Lvl 1", f.RivalBar._lvl.Text);
+            Assert.False(f.RivalBar._levelBadge!.ActiveInHierarchy && f.RivalBar._lvl.Text.Length == 0, "an empty level badge shows");
+            f.World.Frames(1);
+        }
+
         f.Seconds(0.2f);
 
+        Assert.True(f.RivalBar._levelBadge!.ActiveInHierarchy);
         Assert.Equal(VersusFixture.Info(f.Rivals[1]).KaijaName.GetName(), f.RivalBar._name.Text);
         Assert.Equal("Lvl 3", f.RivalBar._lvl.Text);
         // Bars come back full for the new fight.

@@ -70,6 +70,9 @@ internal static class BonusRings
         var name = ScreenKit.TextBox(scene, ring, GameTexts.BonusName(type), new Vector2(0f, (Size / 2f) + 22f), new Vector2(Size + 40f, 36f), 26f);
         name.OutlineWidth = 2f;
         name.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
+        // The monsters' labels keep off the ring and its name.
+        ring.AddComponent<KeepClear>();
+        name.SceneObject.AddComponent<KeepClear>();
         ring.AddComponent<BonusUI>(b =>
         {
             b._type = type;

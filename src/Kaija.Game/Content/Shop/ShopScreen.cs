@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
@@ -43,6 +44,7 @@ internal static class ShopScreen
         var title = ScreenKit.TextBox(scene, page, GameTexts.Shop, new Vector2(0f, -450f), new Vector2(800f, 130f), 100f, ScreenKit.Gold);
         title.OutlineWidth = 5f;
         title.OutlineColor = ScreenKit.PanelColor;
+        title.SceneObject.AddComponent<KeepClear>();
         var coin = MenuScreen.CoinBalance(scene, page);
 
         var previous = ArrowButton(scene, page, "Previous skin", new Vector2(SkinColumn - 400f, -20f), -90f);

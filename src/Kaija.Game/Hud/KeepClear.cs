@@ -1,0 +1,12 @@
+using Kaija.Platform.Scenes;
+
+namespace Kaija.Hud;
+
+/// <summary>
+/// Marks a part of a screen that is kept clear as the controls are: the toasts stand clear of it where they can (a
+/// title, the coin balance), and the monsters' labels keep off it (the bonus and gun rings). Its rectangle is the
+/// element's own.
+/// </summary>
+public sealed class KeepClear : Component
+{
+}
