@@ -1,6 +1,7 @@
 using Kaija.Analytics;
 using Kaija.Bonus;
 using Kaija.Bot;
+using Kaija.Content.Sounds;
 using Kaija.Platform.Scenes;
 using Kaija.Pools;
 
@@ -33,10 +34,15 @@ public sealed class LevelSetting : Component
     [Resolved]
     internal BotNameData _botNameData = null!;
 
+    // A match starts with every sound made, before anything of it sounds: the window makes them while its menu
+    // shows, and a clip not made by the start would be synthesised in the frame that first plays it.
+    private static readonly Action s_soundsMade = SoundCatalogue.MakeAll;
+
     protected override void Awake()
     {
         _poolObject.Init();
         _statusGame.ResetAllData();
+        _statusGame.AddActionStart(s_soundsMade);
         _botSkinData.Init();
         _gamersData.Init();
         _botPositionData.Init();

@@ -36,7 +36,10 @@ internal static class SoundCatalogue
     /// Starts synthesising the clips on workers, so that they are ready, or nearly, when the game plays them; the task
     /// ends once every clip is made (those another thread was making included).
     /// </summary>
-    public static Task Prepare() => Task.Run(static () => Parallel.ForEach(Clips, static c => c.AudioClip.Prepare()));
+    public static Task Prepare() => Task.Run(MakeAll);
+
+    /// <summary>Returns once every clip is made, making on this thread and the workers those nobody has started.</summary>
+    public static void MakeAll() => Parallel.ForEach(Clips, static c => c.AudioClip.Prepare());
 
     public static void Fill(AudioData audioData)
     {
