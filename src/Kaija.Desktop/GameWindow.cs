@@ -84,7 +84,10 @@ internal static class GameWindow
         // still building it.
         var atlases = fontAtlases.GetAwaiter().GetResult();
         var fonts = FontChain.Load(atlases, log);
-        var renderer = new SceneRenderer();
+        // Made with the window open, so it can ask what renders it.
+        var display = new RaylibDisplay();
+        var raster = new EarlyRaster(SceneScale.IsSoftware(display.Renderer));
+        var renderer = new SceneRenderer(raster);
         var (opening, launch) = preparing.GetAwaiter().GetResult();
 
         // Esc pauses the game rather than closing the window.
@@ -103,7 +106,6 @@ internal static class GameWindow
         engine.Audio.UseDevice(recorder ?? audio);
         // The stored settings are in force already; the window takes the fullscreen and quality wishes, the flags hold
         // for this run.
-        var display = new RaylibDisplay();
         data.Display.UseDevice(display);
         data.Haptics.UseDevice(new RaylibRumble());
         if (options.Fullscreen)
@@ -129,7 +131,7 @@ internal static class GameWindow
         var match = run is null ? null : new MatchRecorder(engine, data);
         using (fonts)
         using (renderer)
-        using (var sceneTarget = new SceneTarget())
+        using (var sceneTarget = new SceneTarget(raster))
         {
             FontNotices.Post(fonts, data.Notices);
             var ui = new UiRenderer(fonts);

@@ -5,8 +5,8 @@ namespace Kaija.Desktop.Rendering;
 
 /// <summary>
 /// The city's lighting: one sun with a softly wrapped diffuse term for a toon look, a sky/ground hemisphere for the
-/// ambient, material colour × vertex colour, and distance fog toward the sky. Four variants: placed per instance or
-/// already in the world, lit or flat (unlit).
+/// ambient, material colour × vertex colour, and distance fog toward the sky. Placed per instance or already in the
+/// world, lit or flat (unlit), and fogged per pixel or, for meshes of small faces, per corner.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -27,6 +27,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
         uniform vec2 fogRamp;
+        uniform vec3 fogColor;
         out vec4 fragColor;
         out float fogAmount;
         void main()
@@ -37,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
             // Depth along the view axis is linear across a triangle, and so is the fog's ramp on it: worked out here, it
             // stays right on the big ground quad, and each pixel is left only the clamp, the square and the mix.
             fogAmount = dot(world4.xyz - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
+            FOG
             gl_Position = mvp * world4;
         }
         """;
@@ -88,6 +90,23 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Small faces take their fog per corner: across a face a few units deep the fog's square is as good as linear
+    // (within a step of the colour's bytes), and each pixel is left nothing to work out.
+    private const string VertexFog = """
+        float fog = clamp(fogAmount, 0.0, 1.0);
+            fragColor.rgb = mix(fragColor.rgb, fogColor, fog * fog);
+        """;
+
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _skyAmbient;
@@ -96,7 +115,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <param name="instanced">Placed per instance (drawn instanced); else the vertices are already in the world.</param>
     /// <param name="flat">Unlit: material colour × vertex colour, fogged.</param>
-    public LitShader(bool instanced, bool flat)
+    /// <param name="vertexFog">Fogged per corner, for meshes of small faces only (see <see cref="VertexFog"/>).</param>
+    public LitShader(bool instanced, bool flat, bool vertexFog = false)
     {
         var placement = (instanced, flat) switch
         {
@@ -108,8 +128,9 @@ internal sealed unsafe class LitShader : IDisposable
         var vertexSource = VertexTemplate
             .Replace("PLACEMENT_INPUT", instanced ? "in mat4 instanceTransform;" : "", StringComparison.Ordinal)
             .Replace("PLACE", placement, StringComparison.Ordinal)
-            .Replace("SHADE", flat ? "fragColor = albedo;" : LitShading, StringComparison.Ordinal);
-        Shader = Raylib.LoadShaderFromMemory(vertexSource, FragmentSource);
+            .Replace("SHADE", flat ? "fragColor = albedo;" : LitShading, StringComparison.Ordinal)
+            .Replace("FOG", vertexFog ? VertexFog : "", StringComparison.Ordinal);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, vertexFog ? PlainFragmentSource : FragmentSource);
         if (instanced && Raylib.IsShaderValid(Shader))
         {
             // raylib sends per-instance placements to the attribute in the model-matrix slot.

@@ -18,6 +18,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     // Four corners a particle; 16-bit indices reach 65 535 corners.
     private const int Capacity = 16_000;
 
+    // A particle faces the camera, so its four corners lie at one depth along the view and its fog is the same all
+    // over: mixed in once a corner, and handed on unchanged (flat), each pixel is left only the soft rim.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -27,14 +29,14 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
         uniform vec2 fogRamp;
+        uniform vec3 fogColor;
         out vec2 corner;
-        out vec4 tint;
-        out float fogAmount;
+        flat out vec4 tint;
         void main()
         {
             corner = vertexTexCoord;
-            tint = vertexColor;
-            fogAmount = dot(vertexPosition - viewPosition, viewForward) * fogRamp.x + fogRamp.y;
+            float fog = clamp(dot(vertexPosition - viewPosition, viewForward) * fogRamp.x + fogRamp.y, 0.0, 1.0);
+            tint = vec4(mix(vertexColor.rgb, fogColor, fog * fog), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -42,16 +44,13 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec2 corner;
-        in vec4 tint;
-        in float fogAmount;
-        uniform vec3 fogColor;
+        flat in vec4 tint;
         out vec4 finalColor;
         void main()
         {
             // Dense in the middle, fading smoothly to nothing at the rim: puffs, not tiles.
             float edge = clamp(1.0 - dot(corner, corner), 0.0, 1.0);
-            float fog = clamp(fogAmount, 0.0, 1.0);
-            finalColor = vec4(mix(tint.rgb, fogColor, fog * fog), tint.a * edge * edge);
+            finalColor = vec4(tint.rgb, tint.a * edge * edge);
         }
         """;
 

@@ -26,10 +26,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // blob neither flickers in stripes against the asphalt at its own height nor hides under paving and paint.
     private const float BlobLift = 0.12f;
 
+    private readonly EarlyRaster _raster;
     private readonly LitShader _shader = new(instanced: true, flat: false);
     private readonly LitShader _flatShader = new(instanced: true, flat: true);
-    private readonly LitShader _worldShader = new(instanced: false, flat: false);
-    private readonly LitShader _flatWorldShader = new(instanced: false, flat: true);
+    // The merged chunks are houses and scenery, made of faces a few units across: fogged per corner.
+    private readonly LitShader _worldShader = new(instanced: false, flat: false, vertexFog: true);
+    private readonly LitShader _flatWorldShader = new(instanced: false, flat: true, vertexFog: true);
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
     private readonly InstanceBuffer _instances = new();
@@ -50,8 +52,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _worldMaterial;
     private int _room;
 
-    public SceneRenderer()
+    /// <param name="raster">Hands the frame to the rasteriser in parts: the chunks (the houses, most of the solid pixels)
+    /// while the rest is sent, then the rest.</param>
+    public SceneRenderer(EarlyRaster raster)
     {
+        _raster = raster;
         _worldMaterial = Raylib.LoadMaterialDefault();
         _worldMaterial.Shader = _worldShader.Shader;
     }
@@ -116,6 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawChunks(fog);
+        _raster.Start();
 
         // Every instanced draw of the frame takes its placements from one buffer, sent once: each batch gets a run of
         // it, and the placements, gathered in renderer order, go to their batch's run.
@@ -174,6 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        _raster.Start();
         _meshes.EndFrame();
     }
 

@@ -8,7 +8,8 @@ namespace Kaija.Desktop.Rendering;
 /// then stretched over the whole window with filtering, which leaves a software renderer a fraction of the pixels
 /// to work out. The interface is drawn afterwards, into the window at its own size, so its text stays sharp.
 /// </summary>
-internal sealed class SceneTarget : IDisposable
+/// <param name="raster">Hands the stretched scene to the rasteriser before the interface is drawn over it.</param>
+internal sealed class SceneTarget(EarlyRaster raster) : IDisposable
 {
     // The stretch only copies the texture's colour: raylib's own shader would also multiply it by two whites, which
     // a software renderer pays for at every pixel of the window.
@@ -68,6 +69,7 @@ internal sealed class SceneTarget : IDisposable
         Raylib.DrawTexturePro(_texture.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        raster.Start();
         Rlgl.EnableColorBlend();
     }
 
