@@ -13,9 +13,9 @@ namespace Kaija.Bench;
 /// Whole headless matches on the map with the most houses, the crowd held at its limit (the spawner is made
 /// quicker so that the live count stays near it while the monster eats) and the built-in player smashing. The
 /// first match warms up; the steady part of the second (from the moment the crowd first reaches its limit to
-/// the end of the match) is timed frame by frame, with what it allocates. A seed replays a match exactly, so the
-/// whole run is repeated and each frame keeps its fastest time: what other programs on the machine cost a frame
-/// drops out. Run with DOTNET_gcServer=0, pinned to one core. Armed, the player's monster wears all three guns from
+/// the end of the match) is timed frame by frame, with what it allocates (bar the frame that ends the match). A
+/// seed replays a match exactly, so the whole run is repeated and each frame keeps its fastest time: what other
+/// programs on the machine cost a frame drops out. Run with DOTNET_gcServer=0, pinned to one core. Armed, the player's monster wears all three guns from
 /// the start of each match, so rockets, bullets, smoke and blasts fly the whole time. Given a crowd size, the
 /// spawner's limit is set to it, to see how the cost grows with the crowd. Each frame's processor time is read
 /// beside its wall time, so that a slow frame says whether the game worked for it or waited for the processor, and
@@ -128,7 +128,7 @@ internal static class MatchBenchmark
         var compiledAtStart = 0L;
         var spikes = new List<Spike>();
         var liveSum = 0L;
-        var allocatedAtStart = 0L;
+        var allocated = 0L;
         var steady = false;
         var frames = 0;
         while (!status.IsStopGame() && (started < 0f || engine.Time.Time - started < MatchLimitSeconds))
@@ -136,7 +136,6 @@ internal static class MatchBenchmark
             if (!steady && data.PoolObject.CurrentCountEnemy >= live)
             {
                 steady = true;
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 compiledAtStart = JitInfo.GetCompiledMethodCount();
                 trace?.Start();
             }
@@ -146,13 +145,21 @@ internal static class MatchBenchmark
             var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var compiled = JitInfo.GetCompiledMethodCount();
             var (cpu, preempted) = ThreadUsage.Now();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             loop.Drive(engine.Input);
             pilot.Drive(engine.Input);
             engine.Step(HeadlessRunner.FrameTime);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var (cpuAfter, preemptedAfter) = ThreadUsage.Now();
             frames++;
+            // The frame that ends the match (the results, the rewards) is not play, as in the headless report.
+            if (steady && !status.IsStopGame())
+            {
+                allocated += frameBytes;
+            }
+
             if (steady)
             {
                 times.Add(elapsed);
@@ -169,7 +176,6 @@ internal static class MatchBenchmark
         }
 
         trace?.Stop();
-        var allocated = steady ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart : 0L;
         var compiledInPlay = steady ? JitInfo.GetCompiledMethodCount() - compiledAtStart : 0L;
         return new MatchResult(frames, [.. times], [.. cpuTimes], allocated, compiledInPlay,
             times.Count > 0 ? (double)liveSum / times.Count : 0, spikes);

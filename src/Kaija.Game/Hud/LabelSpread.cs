@@ -49,7 +49,8 @@ public sealed class LabelSpread : Component
     private UiRect _body;
 
     // The controls over the labels this frame, in canvas units.
-    private readonly List<UiRect> _controls = [];
+    // Room for every control a busy play screen shows (its buttons, the rings of the running boosts and guns).
+    private readonly List<UiRect> _controls = new(64);
 
     protected override void LateUpdate()
     {
