@@ -161,6 +161,8 @@ public sealed class KaijaGuns : Component
         {
             _fullScale[i] = _allGuns[i].Model.Transform.LocalScale;
             StopHiding(i);
+            // The gun's bodies and shapes are made with the monster and wait parked: a first pickup makes none.
+            Engine.Physics.Prepare(_allGuns[i].Model);
         }
 
         Enabled = false;

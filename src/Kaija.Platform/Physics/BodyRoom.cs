@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JWorld = Jitter2.World;
 
@@ -20,12 +21,16 @@ internal static class BodyRoom
     internal const int Neighbours = 8;
     internal const int IslandBodies = 17;
 
+    /// <summary>Shapes a body may carry: the monster takes on its guns' as they are picked up.</summary>
+    internal const int Shapes = 8;
+
     /// <summary>A new body of <paramref name="world"/>, its sets and its island's made with room.</summary>
     internal static RigidBody Make(JWorld world)
     {
         var body = world.CreateRigidBody();
         ContactsOf(body).EnsureCapacity(Contacts);
         NeighboursOf(body).EnsureCapacity(Neighbours);
+        ShapesOf(body).EnsureCapacity(Shapes);
         MakeRoom(body.Island);
         return body;
     }
@@ -33,15 +38,18 @@ internal static class BodyRoom
     /// <summary>Room in <paramref name="island"/>'s set of bodies.</summary>
     internal static void MakeRoom(Island island) => BodiesOf(island).EnsureCapacity(IslandBodies);
 
-    /// <summary>The room in <paramref name="body"/>'s sets of contacts and neighbours and its island's bodies.</summary>
-    internal static (int Contacts, int Neighbours, int IslandBodies) RoomOf(RigidBody body) =>
-        (ContactsOf(body).EnsureCapacity(0), NeighboursOf(body).Capacity, BodiesOf(body.Island).EnsureCapacity(0));
+    /// <summary>The room in <paramref name="body"/>'s sets of contacts, neighbours and shapes and its island's bodies.</summary>
+    internal static (int Contacts, int Neighbours, int Shapes, int IslandBodies) RoomOf(RigidBody body) =>
+        (ContactsOf(body).EnsureCapacity(0), NeighboursOf(body).Capacity, ShapesOf(body).Capacity, BodiesOf(body.Island).EnsureCapacity(0));
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<RigidBody> NeighboursOf(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> ShapesOf(RigidBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<RigidBody> BodiesOf(Island island);

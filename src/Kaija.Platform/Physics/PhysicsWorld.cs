@@ -423,7 +423,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         TakeWarmSpare(body);
         body.CreateBody(_world);
         _bodies.Add(body);
-        // The colliders on it and below it now belong to it: only they look for their owner again.
+        // The colliders on it and below it now belong to it: only they look for their owner again. Its list of them
+        // has room for all, those switched off too (a gun the monster picks up later).
+        var below = 0;
         _walk.Push(body.Transform);
         while (_walk.Count > 0)
         {
@@ -431,7 +433,13 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             var components = t.SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Collider { Physics: not null } collider && collider.Physics == this)
+                if (components[i] is not Collider collider)
+                {
+                    continue;
+                }
+
+                below++;
+                if (collider.Physics == this)
                 {
                     collider.OwnerDirty = true;
                 }
@@ -442,6 +450,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 _walk.Push(t.GetChild(i));
             }
         }
+
+        body.Attached.EnsureCapacity(below);
     }
 
     internal void RemoveBody(Rigidbody body)

@@ -50,15 +50,31 @@ public sealed class SteadyStateTests
     public void Bodies_and_the_world_are_made_with_room_for_a_busy_matchs_contacts()
     {
         using var f = new PhysicsFixture();
-        var ball = f.Ball("ball", new Vector3(0, 5, 0));
+        var spares = f.Physics.Spares;
+
+        // The parts switched off below a body (guns not yet picked up) have their places among its colliders.
+        var ball = f.Scene.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0, 5, 0);
+        for (var i = 0; i < 5; i++)
+        {
+            var part = f.Scene.CreateObject($"part{i}", ball.Transform);
+            part.AddComponent<BoxCollider>();
+            part.SetActive(false);
+        }
+
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<Rigidbody>();
+
         f.Physics.FixedStep(f.Engine.Time.FixedDeltaTime);
 
-        var (contacts, neighbours, islandBodies) = BodyRoom.RoomOf(ball.GetComponent<Rigidbody>()!.Body!);
-        var spares = f.Physics.Spares;
+        var rigidbody = ball.GetComponent<Rigidbody>()!;
+        var (contacts, neighbours, shapes, islandBodies) = BodyRoom.RoomOf(rigidbody.Body!);
 
         Assert.True(contacts >= BodyRoom.Contacts, $"room for {contacts} contacts");
         Assert.True(neighbours >= BodyRoom.Neighbours, $"room for {neighbours} neighbours");
         Assert.True(islandBodies >= BodyRoom.IslandBodies, $"room for {islandBodies} bodies in its island");
+        Assert.True(shapes >= BodyRoom.Shapes, $"room for {shapes} shapes");
+        Assert.True(rigidbody.Attached.Capacity >= 6, $"room for {rigidbody.Attached.Capacity} colliders");
         Assert.True(spares.Contacts >= WorldRoom.Arbiters, $"{spares.Contacts} spare contacts");
         Assert.True(spares.Islands >= WorldRoom.Islands, $"{spares.Islands} spare islands");
     }

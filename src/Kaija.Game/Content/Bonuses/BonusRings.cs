@@ -40,6 +40,9 @@ internal static class BonusRings
             Ring(scene, waiting, row, type, isInit: true, tuning.SecondsOf(type));
         }
 
+        // Every kind's ring can run at once: the row has room for them all from the start, not at a pick-up.
+        row.Transform.ReserveChildren(Enum.GetValues<TypeBonus>().Length);
+
         return row;
     }
 
