@@ -251,7 +251,7 @@ internal static class GameWindow
                 {
                     stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     // Made or checked again while the menu shows.
-                    _ = Kaija.GameApp.PrepareSounds();
+                    Kaija.GameApp.PrepareSounds();
                     FontChain.Recheck(atlases, log);
                 }
 

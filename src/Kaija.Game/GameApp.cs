@@ -24,18 +24,12 @@ public static class GameApp
     public static Engine Start(GameLaunchOptions options, ILog log, IKeyValueStore? store = null) =>
         Launch(options, log, store).Engine;
 
-    /// <summary>
-    /// Like <see cref="Start"/>, also handing back the run's shared data (for the built-in player and reports). The
-    /// sounds are made beside the game and ready when it is handed back, as a window's are by the time its menu has
-    /// been shown a moment: a sound first played in a match is not synthesised in that frame.
-    /// </summary>
+    /// <summary>Like <see cref="Start"/>, also handing back the run's shared data (for the built-in player and reports).</summary>
     public static (Engine Engine, GameData Data) Launch(GameLaunchOptions options, ILog log, IKeyValueStore? store = null)
     {
-        var sounds = PrepareSounds();
+        PrepareSounds();
         Prepare();
-        var launched = Launch(new Engine(options.Seed, log: log), options, log, store);
-        sounds.Wait();
-        return launched;
+        return Launch(new Engine(options.Seed, log: log), options, log, store);
     }
 
     /// <summary>
@@ -50,9 +44,10 @@ public static class GameApp
 
     /// <summary>
     /// Starts synthesising the sounds on workers; a sound played before it is ready is made then. A window calls it
-    /// once its first frame is shown, so that they do not take the cores the start needs. The task ends once all are made.
+    /// once its first frame is shown, so that they do not take the cores the start needs. A match waits for any not
+    /// made by its start.
     /// </summary>
-    public static Task PrepareSounds() => SoundCatalogue.Prepare();
+    public static void PrepareSounds() => SoundCatalogue.Prepare();
 
     /// <summary>
     /// Like <see cref="Launch(GameLaunchOptions, ILog, IKeyValueStore?)"/> on an engine made beforehand with the

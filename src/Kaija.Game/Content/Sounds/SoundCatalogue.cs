@@ -32,11 +32,8 @@ internal static class SoundCatalogue
     // sounds are the same whoever makes them.
     private static readonly AudioInfo[] Clips = [.. Makers.Select(static m => new AudioInfo(m.Kind, AudioClip.Deferred(m.Make)))];
 
-    /// <summary>
-    /// Starts synthesising the clips on workers, so that they are ready, or nearly, when the game plays them; the task
-    /// ends once every clip is made (those another thread was making included).
-    /// </summary>
-    public static Task Prepare() => Task.Run(MakeAll);
+    /// <summary>Starts synthesising the clips on workers, so that they are ready, or nearly, when the game plays them.</summary>
+    public static void Prepare() => _ = Task.Run(MakeAll);
 
     /// <summary>Returns once every clip is made, making on this thread and the workers those nobody has started.</summary>
     public static void MakeAll() => Parallel.ForEach(Clips, static c => c.AudioClip.Prepare());
