@@ -385,6 +385,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _switchedOff.EnsureCapacity(_switchedOff.Count + (2 * bodies));
         ReserveTree(_world.DynamicTree.Proxies.Count + colliders);
         WorldRoom.ReserveIslandLookup(_world, _world.RigidBodies.Count + bodies);
+        WorldRoom.ReserveMovedShapes(_world.DynamicTree, _world.DynamicTree.Proxies.Count + colliders);
     }
 
     /// <summary>

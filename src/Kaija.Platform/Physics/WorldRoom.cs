@@ -13,7 +13,9 @@ namespace Kaija.Platform.Physics;
 /// when the world is made: that many contacts are opened between two stand-in bodies and closed again, which
 /// leaves the table and the bag at that size and the spares in the pool; the two lists a step hands new and
 /// retired contacts through, the pool of islands and the table of each awake body's island (sized at each level's
-/// load) are reached in the pinned library version.
+/// load) are reached in the pinned library version. What a step sorts and hands along (the contacts sorted by island,
+/// the islands' ranges, the contacts found broken) has no way in at all, so the new world takes one step with the
+/// contacts open between pairs of stand-in bodies, which leaves those lists that long.
 /// </summary>
 internal static class WorldRoom
 {
@@ -22,6 +24,16 @@ internal static class WorldRoom
 
     /// <summary>Islands to spare beyond each body's own, for the groups a step splits apart.</summary>
     internal const int Islands = 128;
+
+    /// <summary>Islands with contacts the new world's one step is taken with: a busy match has about thirty at once.</summary>
+    internal const int RehearsedIslands = 64;
+
+    private const float RehearsalStep = 1f / 60f;
+
+    // The bag's type is the library's own: the field is read once per level load, its array reached below.
+    private static readonly System.Reflection.FieldInfo MovedShapesField =
+        typeof(DynamicTree).GetField("movedProxies", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)
+        ?? throw new MissingFieldException(nameof(DynamicTree), "movedProxies");
 
     internal static void Make(JWorld world, int arbiters = Arbiters)
     {
@@ -46,6 +58,7 @@ internal static class WorldRoom
 
         world.Remove(first);
         world.Remove(second);
+        Rehearse(world, arbiters);
         DispatchedOf(world).EnsureCapacity(arbiters);
         RetiredOf(world).EnsureCapacity(arbiters);
         var islands = IslandPoolOf(world);
@@ -57,6 +70,55 @@ internal static class WorldRoom
             islands.Push(island);
         }
     }
+
+    /// <summary>
+    /// One step of the still empty world with <paramref name="arbiters"/> contacts open between pairs of stand-in
+    /// bodies, each pair an island: the step sorts the contacts by island, finds them all broken (the stand-ins
+    /// have no shapes) and closes them, which splits the islands again. Its lists are left that long, the contacts
+    /// go back to the pool, and the searches that split islands have made their queues on this thread.
+    /// </summary>
+    private static void Rehearse(JWorld world, int arbiters)
+    {
+        const int Pairs = RehearsedIslands;
+        var bodies = new RigidBody[2 * Pairs];
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            bodies[i] = world.CreateRigidBody();
+            bodies[i].AffectedByGravity = false;
+        }
+
+        for (var i = 0; i < arbiters; i++)
+        {
+            var pair = i % Pairs;
+            world.GetOrCreateArbiter(ulong.MaxValue - 1 - (ulong)i, ulong.MaxValue, bodies[2 * pair], bodies[(2 * pair) + 1], out _);
+        }
+
+        world.Step(RehearsalStep, multiThread: false);
+        foreach (var body in bodies)
+        {
+            world.Remove(body);
+        }
+    }
+
+    /// <summary>
+    /// Room in the bag of shapes that moved in a step, for <paramref name="shapes"/> shapes: the bag doubles when full
+    /// and has no call to make room ahead, so a larger array is put in its place with what it holds. A crowd
+    /// scattering or a house falling apart moves more shapes at once than the match had moved before.
+    /// </summary>
+    internal static void ReserveMovedShapes(DynamicTree tree, int shapes)
+    {
+        var bag = MovedShapesField.GetValue(tree)!;
+        ref var moved = ref Bag<IDynamicTreeProxy>.ArrayOf(bag);
+        if (moved.Length < shapes)
+        {
+            var larger = new IDynamicTreeProxy[shapes];
+            moved.CopyTo(larger, 0);
+            moved = larger;
+        }
+    }
+
+    /// <summary>How many shapes the bag of moved shapes holds without growing.</summary>
+    internal static int MovedShapesRoom(DynamicTree tree) => Bag<IDynamicTreeProxy>.ArrayOf(MovedShapesField.GetValue(tree)!).Length;
 
     /// <summary>How many spare contacts and islands the world's pools hold.</summary>
     internal static (int Contacts, int Islands) SparesOf(JWorld world) => (PoolOf(world).Count, IslandPoolOf(world).Count);
@@ -81,4 +143,11 @@ internal static class WorldRoom
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPoolOf(JWorld world);
+
+    /// <summary>The library's bag of <typeparamref name="T"/>, reached by its array.</summary>
+    private static class Bag<T>
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "array")]
+        internal static extern ref T[] ArrayOf([UnsafeAccessorType("Jitter2.DataStructures.SlimBag`1[[!0]], Jitter2")] object bag);
+    }
 }

@@ -60,9 +60,9 @@ internal struct SceneRoom
     {
         Components++;
         var traits = ComponentTraits.Of(component.GetType());
-        // Its services' fields are looked up now too: a kind of component first switched on in play (a fight's
-        // screen, a gun) would otherwise reflect over its type in that frame.
-        _ = ResolvedFields.Of(component.GetType());
+        // Its services' fields are looked up and filled now too: a kind of component first switched on in play (a
+        // fight's screen, a gun) would otherwise reflect over its type and set its fields for the first time then.
+        component.ResolveAhead();
         Updates += traits.Update ? 1 : 0;
         FixedUpdates += traits.Fixed ? 1 : 0;
         LateUpdates += traits.Late ? 1 : 0;
