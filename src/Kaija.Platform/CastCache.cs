@@ -5,14 +5,12 @@ using System.Runtime.CompilerServices;
 namespace Kaija.Platform;
 
 /// <summary>
-/// Keeps the runtime's cache of type checks at its largest through play. A check against a base class or an
-/// interface (a component looked up by a class others derive from, a component put into a list of a base type)
-/// asks the runtime's shared cache of type pairs, which doubles its table as new pairs come, up to about 100 KB,
-/// and a full collection of the heap empties it again, so that it is made anew at the next check: a pair first met
-/// in a match, or the first check after the level's load was collected, could allocate tens of kilobytes in that
-/// frame. Empty arrays of the game's own classes are made while the game starts and checked against a few
-/// interfaces of lists until the cache is full, and checked again as each match starts, after its load's
-/// collections; once at its largest the cache only replaces entries.
+/// Fills the runtime's cache of type checks to its largest while the game starts. A check against a base class or an
+/// interface that the compiled code cannot settle alone (a component looked up in shared generic code, a component
+/// put into an array of a base type) asks the runtime's shared cache of type pairs, which doubles its table as new
+/// pairs come, up to about 100 KB: a pair first met in a match could allocate tens of kilobytes in that frame. Empty
+/// arrays of the game's own classes are made and stored into arrays of a few interfaces of lists until the cache is
+/// full; at its largest it only replaces entries, and a collection of the heap leaves it as it is.
 /// </summary>
 public static class CastCache
 {
@@ -36,8 +34,8 @@ public static class CastCache
     }
 
     /// <summary>
-    /// Fills the cache now, on this thread: waits for the arrays <see cref="FillSoon"/> makes, if it was called,
-    /// and checks every one. Made ahead, it takes about a millisecond; a match calls it as it starts.
+    /// Fills the cache now: waits for <see cref="FillSoon"/>, if it was called, and checks every array again (about
+    /// a millisecond), so that a match, which calls it as it starts, never starts before the cache is full.
     /// </summary>
     public static void Fill()
     {
@@ -77,14 +75,25 @@ public static class CastCache
         }
     }
 
+    // Each store asks whether the array may go into an array of that interface (or of object[]), a pair the cache keeps.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Check(object array)
     {
-        _ = array is object[];
-        _ = array is IEnumerable<object>;
-        _ = array is IReadOnlyCollection<object>;
-        _ = array is IReadOnlyList<object>;
-        _ = array is ICollection<object>;
-        _ = array is IList<object>;
+        Slots.Enumerables[0] = (IEnumerable<object>)array;
+        Slots.Collections[0] = (IReadOnlyCollection<object>)array;
+        Slots.ReadOnlyLists[0] = (IReadOnlyList<object>)array;
+        Slots.Mutables[0] = (ICollection<object>)array;
+        Slots.Lists[0] = (IList<object>)array;
+        Slots.Arrays[0] = (object[])array;
+    }
+
+    private static class Slots
+    {
+        internal static readonly IEnumerable<object>[] Enumerables = new IEnumerable<object>[1];
+        internal static readonly IReadOnlyCollection<object>[] Collections = new IReadOnlyCollection<object>[1];
+        internal static readonly IReadOnlyList<object>[] ReadOnlyLists = new IReadOnlyList<object>[1];
+        internal static readonly ICollection<object>[] Mutables = new ICollection<object>[1];
+        internal static readonly IList<object>[] Lists = new IList<object>[1];
+        internal static readonly object[][] Arrays = new object[1][];
     }
 }

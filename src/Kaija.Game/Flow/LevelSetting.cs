@@ -39,8 +39,8 @@ public sealed class LevelSetting : Component
     // shows, and a clip not made by the start would be synthesised in the frame that first plays it.
     private static readonly Action s_soundsMade = SoundCatalogue.MakeAll;
 
-    // Nor does it start before the runtime's cache of type checks is full again after its load (see CastCache), or
-    // a check first made in its frames could grow the cache there.
+    // Nor does it start before the runtime's cache of type checks is full (see CastCache), or a check first made in
+    // its frames could grow the cache there.
     private static readonly Action s_castCacheFilled = CastCache.Fill;
 
     protected override void Awake()

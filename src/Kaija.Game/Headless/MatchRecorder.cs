@@ -103,6 +103,18 @@ public sealed class MatchRecorder
         }
     }
 
+    /// <summary>
+    /// Adds what a window's drawing allocated after a steady step (see <see cref="SteadyStep"/>) to that frame's bytes:
+    /// a window's frame is its steps and its drawing.
+    /// </summary>
+    public void AfterDrawing(long allocatedBytes)
+    {
+        if (SteadyStep)
+        {
+            _steadyBytes += allocatedBytes;
+        }
+    }
+
     /// <summary>The match as it stands, finished or cut off where it got to; the recorder stops listening.</summary>
     public MatchReport Report()
     {

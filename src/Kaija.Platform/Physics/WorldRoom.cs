@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
 namespace Kaija.Platform.Physics;
@@ -120,6 +122,25 @@ internal static class WorldRoom
     /// <summary>How many shapes the bag of moved shapes holds without growing.</summary>
     internal static int MovedShapesRoom(DynamicTree tree) => Bag<IDynamicTreeProxy>.ArrayOf(MovedShapesField.GetValue(tree)!).Length;
 
+    /// <summary>
+    /// Makes on the calling thread what the physics library keeps for each thread and makes on a thread's first need:
+    /// the solver for touching shapes that have sunk into each other, about 35 KB, first needed late in a match, and
+    /// the searches that split an island. The thread that steps the world calls it before its first step.
+    /// </summary>
+    internal static void WarmThread()
+    {
+        var a = new SphereShape(0.5f);
+        var b = new SphereShape(0.5f);
+        var orientation = JQuaternion.Identity;
+        var at = JVector.Zero;
+        var near = new JVector(0.5f, 0f, 0f);
+        NarrowPhase.MprEpa(a, b, orientation, orientation, at, near, out _, out _, out _, out _);
+        _ = LeftSearchQueue(null);
+        _ = RightSearchQueue(null);
+        _ = VisitedLeft(null);
+        _ = VisitedRight(null);
+    }
+
     /// <summary>How many spare contacts and islands the world's pools hold.</summary>
     internal static (int Contacts, int Islands) SparesOf(JWorld world) => (PoolOf(world).Count, IslandPoolOf(world).Count);
 
@@ -128,6 +149,20 @@ internal static class WorldRoom
     /// once; a level's load asks for its own and the bodies already in the world.
     /// </summary>
     internal static void ReserveIslandLookup(JWorld world, int bodies) => IslandLookupOf(world).EnsureCapacity(bodies);
+
+    private const string IslandHelper = "Jitter2.Collision.IslandHelper, Jitter2";
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_LeftSearchQueue")]
+    private static extern Queue<RigidBody> LeftSearchQueue([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_RightSearchQueue")]
+    private static extern Queue<RigidBody> RightSearchQueue([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesLeft")]
+    private static extern List<RigidBody> VisitedLeft([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesRight")]
+    private static extern List<RigidBody> VisitedRight([UnsafeAccessorType(IslandHelper)] object? helper);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
     private static extern ref Dictionary<int, int> IslandLookupOf(JWorld world);

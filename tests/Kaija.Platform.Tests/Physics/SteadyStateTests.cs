@@ -101,6 +101,32 @@ public sealed class SteadyStateTests
         Assert.True(WorldRoom.SparesOf(world).Contacts >= WorldRoom.Arbiters, "the contacts went back to the pool");
     }
 
+    /// <summary>
+    /// The library keeps for each thread a solver for shapes sunk into each other (about 35 KB) and the queues that
+    /// split islands, made on a thread's first need: deep in a match, the first time two shapes sink in. The thread
+    /// that steps has them from its first step.
+    /// </summary>
+    [Fact]
+    public void The_thread_that_steps_has_the_librarys_own_storage_from_its_first_step()
+    {
+        var seen = new Dictionary<string, bool>();
+        var thread = new Thread(() =>
+        {
+            using var f = new PhysicsFixture();
+            f.Physics.FixedStep(f.Engine.Time.FixedDeltaTime);
+            var library = typeof(Jitter2.World).Assembly;
+            seen["solver"] = ThreadStaticOf(library.GetType("Jitter2.Collision.NarrowPhase")!, "_solver") is not null;
+            seen["island search"] = ThreadStaticOf(library.GetType("Jitter2.Collision.IslandHelper")!, "leftSearchQueue") is not null;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal(new Dictionary<string, bool> { ["solver"] = true, ["island search"] = true }, seen);
+    }
+
+    private static object? ThreadStaticOf(Type type, string field) =>
+        type.GetField(field, BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null);
+
     private static int CapacityOf(Jitter2.World world, string field)
     {
         var list = typeof(Jitter2.World).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(world)!;
