@@ -124,17 +124,18 @@ internal static class WorldRoom
 
     /// <summary>
     /// Makes on the calling thread what the physics library keeps for each thread and makes on a thread's first need:
-    /// the solver for touching shapes that have sunk into each other, about 35 KB, first needed late in a match, and
-    /// the searches that split an island. The thread that steps the world calls it before its first step.
+    /// the solver for shapes that have sunk into each other, whose polytope (about 35 KB) is made the first time two
+    /// boxes or a box and a capsule sink in, late in a match, and the searches that split an island. The thread that
+    /// steps the world calls it before its first step.
     /// </summary>
     internal static void WarmThread()
     {
-        var a = new SphereShape(0.5f);
-        var b = new SphereShape(0.5f);
+        var a = new BoxShape(1f);
+        var b = new BoxShape(1f);
         var orientation = JQuaternion.Identity;
         var at = JVector.Zero;
-        var near = new JVector(0.5f, 0f, 0f);
-        NarrowPhase.MprEpa(a, b, orientation, orientation, at, near, out _, out _, out _, out _);
+        var sunkIn = new JVector(0.5f, 0f, 0f);
+        NarrowPhase.MprEpa(a, b, orientation, orientation, at, sunkIn, out _, out _, out _, out _);
         _ = LeftSearchQueue(null);
         _ = RightSearchQueue(null);
         _ = VisitedLeft(null);

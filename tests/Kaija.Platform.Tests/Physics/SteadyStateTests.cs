@@ -102,26 +102,31 @@ public sealed class SteadyStateTests
     }
 
     /// <summary>
-    /// The library keeps for each thread a solver for shapes sunk into each other (about 35 KB) and the queues that
-    /// split islands, made on a thread's first need: deep in a match, the first time two shapes sink in. The thread
-    /// that steps has them from its first step.
+    /// The library keeps for each thread a solver for shapes sunk into each other, whose polytope (about 35 KB) it
+    /// makes the first time two boxes sink in on that thread, and the queues that split islands: deep in a match, the
+    /// first time a box sinks into another. The thread that steps has them from its first step.
     /// </summary>
     [Fact]
     public void The_thread_that_steps_has_the_librarys_own_storage_from_its_first_step()
     {
-        var seen = new Dictionary<string, bool>();
+        var sunkInAllocated = -1L;
+        var islandSearch = false;
         var thread = new Thread(() =>
         {
             using var f = new PhysicsFixture();
             f.Physics.FixedStep(f.Engine.Time.FixedDeltaTime);
-            var library = typeof(Jitter2.World).Assembly;
-            seen["solver"] = ThreadStaticOf(library.GetType("Jitter2.Collision.NarrowPhase")!, "_solver") is not null;
-            seen["island search"] = ThreadStaticOf(library.GetType("Jitter2.Collision.IslandHelper")!, "leftSearchQueue") is not null;
+            var (a, b) = (new Jitter2.Collision.Shapes.BoxShape(1f), new Jitter2.Collision.Shapes.BoxShape(2f));
+            var (orientation, at, sunkIn) = (Jitter2.LinearMath.JQuaternion.Identity, Jitter2.LinearMath.JVector.Zero, new Jitter2.LinearMath.JVector(0.4f, 0.3f, 0f));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Jitter2.Collision.NarrowPhase.MprEpa(a, b, orientation, orientation, at, sunkIn, out _, out _, out _, out _);
+            sunkInAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            islandSearch = ThreadStaticOf(typeof(Jitter2.World).Assembly.GetType("Jitter2.Collision.IslandHelper")!, "leftSearchQueue") is not null;
         });
         thread.Start();
         thread.Join();
 
-        Assert.Equal(new Dictionary<string, bool> { ["solver"] = true, ["island search"] = true }, seen);
+        Assert.Equal(0, sunkInAllocated);
+        Assert.True(islandSearch, "the queues that split islands are there");
     }
 
     private static object? ThreadStaticOf(Type type, string field) =>
