@@ -58,8 +58,9 @@ public class SteadyFrameTests
     ///
     /// The first match took 4.7 KB a frame before the pools were filled ahead, 330 bytes before the lists were
     /// reserved, about 50 before the physics library's storage was made with room, about 7 before the services and
-    /// type checks were made ahead and about 0.1 now; the second took 23, then under one, and about 0.1 now. The
-    /// bounds leave room for what the other tests of a shared run leave to this one (the runtime's first-time work).
+    /// type checks were made ahead and about 0.1 now; the second took 23, then under one, and about 0.1 now, on their
+    /// own. Beside the other tests of a shared run, which leave the runtime's first-time work to whichever meets it
+    /// first, both come to about 6, which the bounds leave room for.
     /// </summary>
     [Fact]
     public void Matches_with_guns_and_a_dying_crowd_allocate_next_to_nothing_per_frame()
@@ -69,6 +70,6 @@ public class SteadyFrameTests
         var first = report.Matches[0];
         Assert.True(first.GunsPicked > 0 && first.RocketsFired + first.BulletsFired > 0 && first.CrowdKilled > 100, HeadlessRunner.ToJson(report));
         Assert.InRange(first.AllocatedBytesPerFrame, 0, 15);
-        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 0);
+        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 15);
     }
 }
