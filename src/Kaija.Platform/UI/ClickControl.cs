@@ -5,7 +5,7 @@ namespace Kaija.Platform.UI;
 
 /// <summary>
 /// A control pressed by the pointer (down and up over it) or, with the focus, by Enter or South; what a press
-/// does is the control's own.
+/// does is the control's own. A click also puts its screen's focus on it, so that the keys go on from there.
 /// </summary>
 public abstract class ClickControl : Component, IPointerHandler, IFocusable
 {
@@ -38,6 +38,7 @@ public abstract class ClickControl : Component, IPointerHandler, IFocusable
         IsPressed = false;
         if (click)
         {
+            Engine.Ui.FocusClicked(this);
             Press();
         }
     }

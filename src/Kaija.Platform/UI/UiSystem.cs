@@ -178,6 +178,15 @@ public sealed class UiSystem : IEngineSystem
         return top;
     }
 
+    /// <summary>A control clicked with the pointer takes the focus of the live groups it is in.</summary>
+    internal void FocusClicked(IFocusable control)
+    {
+        foreach (var group in _groups)
+        {
+            group.Focus(control);
+        }
+    }
+
     internal void Register(FocusGroup group) => _groups.Add(group);
 
     internal void Unregister(FocusGroup group) => _groups.Remove(group);
