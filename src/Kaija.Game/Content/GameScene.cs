@@ -82,6 +82,8 @@ public static class GameScene
         var policy = PolicyScreen.Build(scene, menu);
         PauseScreen.Build(scene, settings, policy);
 
+        scene.CreateObject("Click sound").AddComponent<ClickSound>();
+
         // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
         // play again each time they end.
         var loop = scene.CreateObject("Match loop");

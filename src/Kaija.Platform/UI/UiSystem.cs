@@ -178,13 +178,18 @@ public sealed class UiSystem : IEngineSystem
         return top;
     }
 
+    /// <summary>Every press of a control, by the pointer or through the focus, as it happens: for the sound of a press.</summary>
+    public UiEvent<IFocusable> OnPress { get; } = new();
+
     /// <summary>A control clicked with the pointer takes the focus of the live groups it is in.</summary>
-    internal void FocusClicked(IFocusable control)
+    internal void Clicked(IFocusable control)
     {
         foreach (var group in _groups)
         {
             group.Focus(control);
         }
+
+        OnPress.Invoke(control);
     }
 
     internal void Register(FocusGroup group) => _groups.Add(group);
