@@ -44,6 +44,8 @@ public sealed class PauseMenu : Component
         IsPaused = true;
         Engine.Pause.Hold(this);
         ShowPanel();
+        // Each pause opens on Resume, wherever the focus was when the last one closed.
+        _focus.Focus(_resume);
         _screen.SetActive(true);
     }
 

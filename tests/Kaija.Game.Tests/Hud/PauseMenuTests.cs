@@ -156,6 +156,22 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Each_pause_opens_with_the_focus_on_resume()
+    {
+        var menu = Build();
+        PressEscape();
+        Press(Key.Down);
+        Press(Key.Down);
+        Assert.Same(menu._quit, menu._focus.FocusedControl);
+        PressEscape();
+
+        PressEscape();
+
+        Assert.True(menu.IsPaused);
+        Assert.Same(menu._resume, menu._focus.FocusedControl);
+    }
+
+    [Fact]
     public void A_match_left_while_paused_does_not_leave_the_next_one_frozen()
     {
         Build();
