@@ -143,6 +143,38 @@ public sealed class MatchLoopTests : IDisposable
         Assert.True(Showing("Pause"));
     }
 
+    // A player on the pad alone reaches the name field, opens it with South, leaves it with East or South (the pad
+    // cannot type), and goes on to Start.
+    [Theory]
+    [InlineData(GamepadButton.East)]
+    [InlineData(GamepadButton.South)]
+    public void On_the_pad_alone_the_name_field_is_left_and_the_match_started(GamepadButton leave)
+    {
+        _store.SetInt(Loader._policy, Loader._disablePolicy);
+        var (engine, _) = Launch();
+        engine.Step(Frame);
+        engine.Input.GamepadConnected = true;
+        void Pad(GamepadButton button)
+        {
+            engine.Input.SetButton(button, true);
+            engine.Step(Frame);
+            engine.Input.SetButton(button, false);
+            engine.Step(Frame);
+        }
+
+        Pad(GamepadButton.DpadUp);
+        Assert.Equal(GameTexts.Name.En, FocusedName(engine));
+        Pad(GamepadButton.South);
+        Assert.NotNull(engine.Ui.Focused);
+
+        Pad(leave);
+        Assert.Null(engine.Ui.Focused);
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal(GameTexts.Start.En, FocusedName(engine));
+        Pad(GamepadButton.South);
+        Assert.NotNull(engine.Scenes.Find("Play screen"));
+    }
+
     // Back from a page or the settings, the menu's focus is on the button that opened it, whether the keys or the
     // mouse opened it.
     [Theory]
