@@ -32,6 +32,9 @@ internal static class WorldRoom
 
     private const float RehearsalStep = 1f / 60f;
 
+    /// <summary>Bodies the searches that split an island hold at once: more than the largest group the crowd forms.</summary>
+    private const int IslandSearchRoom = 256;
+
     // The bag's type is the library's own: the field is read once per level load, its array reached below.
     private static readonly System.Reflection.FieldInfo MovedShapesField =
         typeof(DynamicTree).GetField("movedProxies", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)
@@ -125,8 +128,9 @@ internal static class WorldRoom
     /// <summary>
     /// Makes on the calling thread what the physics library keeps for each thread and makes on a thread's first need:
     /// the solver for shapes that have sunk into each other, whose polytope (about 35 KB) is made the first time two
-    /// boxes or a box and a capsule sink in, late in a match, and the searches that split an island. The thread that
-    /// steps the world calls it before its first step.
+    /// boxes or a box and a capsule sink in, late in a match, and the queues and lists of the searches that split an
+    /// island, with room (they grow at each larger island split). The thread that steps the world calls it before its
+    /// first step.
     /// </summary>
     internal static void WarmThread()
     {
@@ -136,10 +140,10 @@ internal static class WorldRoom
         var at = JVector.Zero;
         var sunkIn = new JVector(0.5f, 0f, 0f);
         NarrowPhase.MprEpa(a, b, orientation, orientation, at, sunkIn, out _, out _, out _, out _);
-        _ = LeftSearchQueue(null);
-        _ = RightSearchQueue(null);
-        _ = VisitedLeft(null);
-        _ = VisitedRight(null);
+        LeftSearchQueue(null).EnsureCapacity(IslandSearchRoom);
+        RightSearchQueue(null).EnsureCapacity(IslandSearchRoom);
+        VisitedLeft(null).EnsureCapacity(IslandSearchRoom);
+        VisitedRight(null).EnsureCapacity(IslandSearchRoom);
     }
 
     /// <summary>How many spare contacts and islands the world's pools hold.</summary>

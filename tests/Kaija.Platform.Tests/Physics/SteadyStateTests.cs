@@ -103,8 +103,8 @@ public sealed class SteadyStateTests
 
     /// <summary>
     /// The library keeps for each thread a solver for shapes sunk into each other, whose polytope (about 35 KB) it
-    /// makes the first time two boxes sink in on that thread, and the queues that split islands: deep in a match, the
-    /// first time a box sinks into another. The thread that steps has them from its first step.
+    /// makes the first time two boxes sink in on that thread, and the queues that split islands, which grow at each
+    /// larger split: deep in a match. The thread that steps has them, with room, from its first step.
     /// </summary>
     [Fact]
     public void The_thread_that_steps_has_the_librarys_own_storage_from_its_first_step()
@@ -120,13 +120,16 @@ public sealed class SteadyStateTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             Jitter2.Collision.NarrowPhase.MprEpa(a, b, orientation, orientation, at, sunkIn, out _, out _, out _, out _);
             sunkInAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            islandSearch = ThreadStaticOf(typeof(Jitter2.World).Assembly.GetType("Jitter2.Collision.IslandHelper")!, "leftSearchQueue") is not null;
+            // The search's queue has room for a large island split, read from the queue's own array.
+            var queue = ThreadStaticOf(typeof(Jitter2.World).Assembly.GetType("Jitter2.Collision.IslandHelper")!, "leftSearchQueue");
+            islandSearch = queue is not null
+                && ((Array)queue.GetType().GetField("_array", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(queue)!).Length >= 256;
         });
         thread.Start();
         thread.Join();
 
         Assert.Equal(0, sunkInAllocated);
-        Assert.True(islandSearch, "the queues that split islands are there");
+        Assert.True(islandSearch, "the queues that split islands are there, with room");
     }
 
     private static object? ThreadStaticOf(Type type, string field) =>
