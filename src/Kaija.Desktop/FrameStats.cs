@@ -39,9 +39,11 @@ internal sealed class FrameStats(int capacity)
 
     /// <summary>
     /// Records one frame; called right after its present, so the frame time runs present to present.
-    /// <paramref name="steady"/> tells a steady frame of a match.
+    /// <paramref name="stepBytes"/> is what the frame's steps allocated, the built-in player's driving among it;
+    /// <paramref name="steadyStepBytes"/> is what the engine's steps alone allocated in a steady frame of a match, as
+    /// the report counts it, and below 0 in any other frame.
     /// </summary>
-    public void Record(long stepTicks, long sceneTicks, long uiTicks, long presentTicks, long stepBytes, long drawingBytes, int draws, int triangles, bool steady)
+    public void Record(long stepTicks, long sceneTicks, long uiTicks, long presentTicks, long stepBytes, long drawingBytes, int draws, int triangles, long steadyStepBytes)
     {
         var now = Stopwatch.GetTimestamp();
         if (_frameStart >= 0 && _count < _frame.Length)
@@ -57,12 +59,12 @@ internal sealed class FrameStats(int capacity)
             _stepBytes += stepBytes;
             _maxDrawingBytes = Math.Max(_maxDrawingBytes, drawingBytes);
             _allocatingFrames += drawingBytes > 0 ? 1 : 0;
-            if (steady)
+            if (steadyStepBytes >= 0)
             {
                 _steadyFrames++;
-                _steadyStepBytes += stepBytes;
+                _steadyStepBytes += steadyStepBytes;
                 _steadyDrawingBytes += drawingBytes;
-                _steadyAllocatingFrames += stepBytes + drawingBytes > 0 ? 1 : 0;
+                _steadyAllocatingFrames += steadyStepBytes + drawingBytes > 0 ? 1 : 0;
             }
 
             _count++;

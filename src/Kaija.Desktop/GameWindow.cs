@@ -184,6 +184,8 @@ internal static class GameWindow
                 // A frame is one of a match's steady frames when every step it ran was (and, with none run, the last).
                 var steady = steps > 0 || match.SteadyStep;
                 var stepBytes = GC.GetAllocatedBytesForCurrentThread();
+                // The engine's steps alone, as the report counts them (the built-in player's driving left out).
+                var engineBytes = 0L;
                 var start = Stopwatch.GetTimestamp();
                 for (var i = 0; i < steps && !quit; i++)
                 {
@@ -205,7 +207,9 @@ internal static class GameWindow
 
                     var stepBefore = GC.GetAllocatedBytesForCurrentThread();
                     engine.Step(StepTime);
-                    match.AfterStep(GC.GetAllocatedBytesForCurrentThread() - stepBefore);
+                    var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
+                    engineBytes += stepAllocated;
+                    match.AfterStep(stepAllocated);
                     steady &= match.SteadyStep;
                     if (match.Finished)
                     {
@@ -277,7 +281,7 @@ internal static class GameWindow
 
                 if (frame > WarmUpFrames)
                 {
-                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, stepBytes, allocated, renderer.DrawCalls, renderer.Triangles, steady);
+                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, stepBytes, allocated, renderer.DrawCalls, renderer.Triangles, steady ? engineBytes : -1);
                 }
 
                 if (lastFrame)
