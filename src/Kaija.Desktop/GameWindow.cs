@@ -224,6 +224,7 @@ internal static class GameWindow
                 Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                 blend.BlendCamera(engine.Rendering);
                 renderer.ParticleShare = display.ParticleShare;
+                renderer.SimplerMeshes = display.SimplerMeshes;
                 renderer.Draw(engine.Rendering, engine.Particles, blend);
                 blend.RestoreCamera();
                 sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
