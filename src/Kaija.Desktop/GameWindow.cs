@@ -140,6 +140,8 @@ internal static class GameWindow
             // The drawing's room for a level is made as it loads, not in its first frames.
             void MakeRoom()
             {
+                // The looks the quality draws are the ones sent to the GPU ahead.
+                renderer.SimplerMeshes = display.SimplerMeshes;
                 renderer.MakeRoom(engine.Rendering, engine.Particles);
                 blend.MakeRoom(engine.Rendering);
             }
