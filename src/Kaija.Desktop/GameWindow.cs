@@ -89,6 +89,8 @@ internal static class GameWindow
         var raster = new EarlyRaster(SceneScale.IsSoftware(display.Renderer));
         var renderer = new SceneRenderer(raster);
         var (opening, launch) = preparing.GetAwaiter().GetResult();
+        // Here, with the workers done, nothing else is reading a relative path while the folder changes.
+        RaylibCaptures.Disable(log);
 
         // Esc pauses the game rather than closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -256,7 +258,7 @@ internal static class GameWindow
                 }
 
                 // The present: the swap, where a software renderer finishes the frame's rasterising, and the cap's wait.
-                Raylib.EndDrawing();
+                RaylibCaptures.EndDrawing();
                 if (frame == 1)
                 {
                     stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

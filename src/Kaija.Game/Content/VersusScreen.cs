@@ -151,6 +151,7 @@ internal static class VersusScreen
             i.ShadowOffset = new Vector2(0f, 8f);
         });
         var control = button.AddComponent<Button>();
+        button.AddComponent<QuietPress>();
 
         var recharge = Box(scene, button, "Recharge", Centre, new Vector2(PunchSize), Vector2.Zero);
         var ring = recharge.AddComponent<Image>(i =>

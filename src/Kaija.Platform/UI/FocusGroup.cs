@@ -140,6 +140,7 @@ public sealed class FocusGroup : Component
         // does not swallow them from what lies beneath.
         if (FocusedControl is { CanFocus: true } focused && Pressed(input, Key.Enter, GamepadButton.South))
         {
+            Engine.Ui.OnPress.Invoke(focused);
             focused.Press();
         }
         else if (OnCancel.HasListeners && Pressed(input, Key.Escape, GamepadButton.East))

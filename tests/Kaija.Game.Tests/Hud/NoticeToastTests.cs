@@ -1,3 +1,4 @@
+using Kaija.Ads;
 using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Hud;
@@ -207,6 +208,47 @@ public sealed class NoticeToastTests : IDisposable
             }
 
             game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
+        }
+    }
+
+    // The task page's New tasks and Back stand at the bottom, so the toasts go to the top: below the page's title
+    // and its coin balance, not over them.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void On_the_task_page_a_toast_keeps_clear_of_the_title_and_the_coin_balance(int width, int height)
+    {
+        using var game = new WindowedGame(width, height);
+        game.Frames(2);
+        game.Press(Key.Enter);
+        game.Frames(10);
+        game.Press(Key.Down);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        // Opening the page asks for the run's interstitial: it is waited out and closed first.
+        game.Frames(FramesOf(AdCard.InterstitialLoadSeconds + AdCard.CountdownSeconds + 0.5f));
+        if (game.Engine.Scenes.Find("Card") is not null)
+        {
+            game.Press(Key.Escape);
+        }
+
+        var page = game.Engine.Scenes.Find("Tasks page")!;
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Null(game.Engine.Scenes.Find("Card"));
+        var parts = new List<KeepClear>();
+        page.GetComponentsInChildren(parts);
+        var title = parts.Single(p => p.SceneObject.GetComponent<Label>() is { Text: "Tasks" }).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var coins = parts.Single(p => p.SceneObject.Name == "Task coins").SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+
+        var controls = new List<PressableControl>();
+        foreach (var slot in game.ShowNotice(GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija-20261224-105214-552.png")))
+        {
+            var rect = slot.Rect.ScreenRect;
+            game.Engine.Ui.FindPressable(controls);
+            Assert.All(controls, c => Assert.Equal(0f, Overlap(rect, c.Rect)));
+            Assert.Equal(0f, Overlap(rect, title));
+            Assert.Equal(0f, Overlap(rect, coins));
         }
     }
 
