@@ -44,7 +44,8 @@ internal static class CrowdModels
     private static readonly Mesh FacingHexagon = MeshBuilder.Disc(0.5f, 6, Color.White);
     private static readonly Mesh FacingSquare = MeshBuilder.Plane(1f, 1f, Color.White);
 
-    // A flat front part's depth: the features' boxes and beads are 0.1 deep, centred at −0.26.
+    // The flat face lies in the ball's middle, where its outline is; the features' boxes and beads are 0.1 deep,
+    // centred at −0.26, and their flat fronts stand where those boxes' fronts did.
     private const float FeatureFront = -0.31f;
 
     /// <summary>Height of a stick-man of scale 1.</summary>
