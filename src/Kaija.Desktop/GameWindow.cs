@@ -143,6 +143,8 @@ internal static class GameWindow
             // The drawing's room for a level is made as it loads, not in its first frames.
             void MakeRoom()
             {
+                // The looks the quality draws are the ones sent to the GPU ahead.
+                renderer.SimplerMeshes = display.SimplerMeshes;
                 renderer.MakeRoom(engine.Rendering, engine.Particles);
                 blend.MakeRoom(engine.Rendering);
             }
@@ -242,6 +244,7 @@ internal static class GameWindow
                     Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                     blend.BlendCamera(engine.Rendering);
                     renderer.ParticleShare = display.ParticleShare;
+                    renderer.SimplerMeshes = display.SimplerMeshes;
                     renderer.Draw(engine.Rendering, engine.Particles, blend);
                     blend.RestoreCamera();
                     sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
