@@ -133,6 +133,23 @@ public sealed class ServiceTests
     }
 
     [Fact]
+    public void A_card_switched_off_in_the_persistent_scene_has_its_services_once_a_level_loads()
+    {
+        using var engine = new Engine();
+        engine.Services.Add(new Score { Points = 6 });
+        var card = engine.Scenes.Persistent.CreateObject("card");
+        card.SetActive(false);
+        var component = card.AddComponent<Needs>();
+        engine.Scenes.Register("level", _ => { });
+
+        engine.Scenes.LoadNow("level");
+
+        Assert.Same(engine.Services.Get<Score>(), component._score);
+        card.SetActive(true);
+        Assert.Equal(6, component.SeenInAwake);
+    }
+
+    [Fact]
     public void A_component_switched_off_at_load_whose_service_is_missing_fails_when_switched_on()
     {
         using var engine = new Engine();
