@@ -104,6 +104,7 @@ public sealed class PauseMenu : Component
             }
             else if (ReferenceEquals(Engine.Ui.TopGroup(), _focus))
             {
+                Engine.Ui.OnBack.Invoke();
                 Resume();
             }
         }

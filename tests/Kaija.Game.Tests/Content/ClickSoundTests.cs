@@ -85,8 +85,10 @@ public sealed class ClickSoundTests : IDisposable
         Frames(10);
         Assert.Equal(0, Ticks());
 
-        // Back from the settings (no press) and the keys up to Start: moving the focus makes no tick.
+        // Back from the settings ticks as a press does; the keys up to Start, moving the focus, make no tick.
         Key(Platform.Input.Key.Escape);
+        Assert.Equal(1, Ticks());
+        Frames(10);
         _engine.Ui.ShowsFocus = true;
         for (var i = 0; i < 5 && (_engine.Ui.TopGroup()?.FocusedControl as Component)?.SceneObject.Name != "Start"; i++)
         {
@@ -107,5 +109,73 @@ public sealed class ClickSoundTests : IDisposable
         Pad(GamepadButton.South);
         Assert.Null(_engine.Scenes.Find("Pause"));
         Assert.Equal(1, Ticks());
+    }
+
+    // Going back from the settings over the menu, with Esc, the pad's East or a click on Back, ticks once.
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("East")]
+    [InlineData("Back")]
+    public void Going_back_from_the_settings_ticks_once_with_the_keys_the_pad_or_the_mouse(string how)
+    {
+        Click("Settings");
+        Frames(10);
+        Assert.Contains(_engine.Ui.TopGroup()!.Controls, c => Named(c, "Back"));
+        Assert.Equal(0, Ticks());
+
+        GoBack(how);
+
+        Assert.Equal(1, Ticks());
+        Assert.Contains(_engine.Ui.TopGroup()!.Controls, c => Named(c, "Settings"));
+    }
+
+    // Leaving the pause, with Esc, the pad's East or Start, or a click on Resume, ticks once.
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("East")]
+    [InlineData("Start")]
+    [InlineData("Resume")]
+    public void Leaving_the_pause_ticks_once_with_the_keys_the_pad_or_the_mouse(string how)
+    {
+        _engine.Ui.TopGroup()!.Focus(_engine.Ui.TopGroup()!.Controls.Single(c => Named(c, "Start")));
+        Key(Platform.Input.Key.Enter);
+        Assert.NotNull(_engine.Scenes.Find("Play screen"));
+        Frames(10);
+        Key(Platform.Input.Key.Escape);
+        Assert.NotNull(_engine.Scenes.Find("Pause"));
+        Assert.Equal(0, Ticks());
+
+        GoBack(how);
+
+        Assert.Null(_engine.Scenes.Find("Pause"));
+        Assert.Equal(1, Ticks());
+    }
+
+    private static bool Named(IFocusable control, string name) => control is Component { SceneObject.Name: var n } && n == name;
+
+    // Esc, the pad's East or Start, or else a click on the top screen's control of that name.
+    private void GoBack(string how)
+    {
+        switch (how)
+        {
+            case "Esc":
+                Key(Platform.Input.Key.Escape);
+                break;
+            case "East":
+                Pad(GamepadButton.East);
+                break;
+            case "Start":
+                Pad(GamepadButton.Start);
+                break;
+            default:
+                var back = (Component)_engine.Ui.TopGroup()!.Controls.Single(c => Named(c, how));
+                var input = _engine.Input;
+                input.PointerPosition = back.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+                input.PointerHeld = true;
+                _engine.Step(TestWorld.FrameTime);
+                input.PointerHeld = false;
+                _engine.Step(TestWorld.FrameTime);
+                break;
+        }
     }
 }
