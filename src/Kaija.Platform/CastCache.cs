@@ -57,14 +57,23 @@ public static class CastCache
 
         foreach (var assembly in assemblies)
         {
-            foreach (var type in assembly.GetTypes())
+            foreach (var type in TypesOf(assembly))
             {
                 if (!type.IsClass || type.ContainsGenericParameters || type.IsArray)
                 {
                     continue;
                 }
 
-                var array = Array.CreateInstance(type, 0);
+                Array array;
+                try
+                {
+                    array = Array.CreateInstance(type, 0);
+                }
+                catch (Exception e) when (e is NotSupportedException or ArgumentException or TypeLoadException)
+                {
+                    continue;
+                }
+
                 Check(array);
                 s_arrays.Add(array);
                 if (s_arrays.Count == Arrays)
@@ -72,6 +81,21 @@ public static class CastCache
                     return;
                 }
             }
+        }
+    }
+
+    // The cache is only a warm-up: a class the runtime will not load, or make an array of, is passed over rather
+    // than fail the start of a match.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "As Make: only the classes the build kept are wanted.")]
+    private static Type[] TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return [.. e.Types.OfType<Type>()];
         }
     }
 
