@@ -28,6 +28,7 @@ internal static class CommandLine
     // For pictures compared frame by frame: the game takes one step a frame whatever the clock says, so a seed draws
     // the same frames in every run.
     private static readonly Option<bool> StepEachFrame = new("--step-each-frame") { Description = "Step the game once a frame", Hidden = true };
+    private static readonly Option<bool> NoScene = new("--no-scene") { Description = "Draw no 3D scene, only the interface over the sky's colour (for measuring)", Hidden = true };
     private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the matches played to FILE (headless, or in the window when it closes)", HelpName = "FILE" };
     private static readonly Option<string?> RecordAudio = new("--record-audio") { Description = "Write the game's mixed sound to a WAV file (works without a sound card, in the window and headless)", HelpName = "FILE" };
 
@@ -88,6 +89,7 @@ internal static class CommandLine
             RecordAudio = result.GetValue(RecordAudio),
             PauseAt = result.GetValue(PauseAt),
             StepEachFrame = result.GetValue(StepEachFrame),
+            NoScene = result.GetValue(NoScene),
         };
         exitCode = 0;
         return true;
@@ -105,7 +107,7 @@ internal static class CommandLine
 
     private static RootCommand BuildCommand() => new("Kaija: steer a giant monster through a small city, smash it, grow, beat the rivals.")
     {
-        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Graphics, Frames, Screenshot, Autoplay, Monkey, Headless, Matches, Report, RecordAudio, PauseAt, StepEachFrame,
+        Seed, Map, DataDir, Width, Height, Fullscreen, Uncapped, Mute, Graphics, Frames, Screenshot, Autoplay, Monkey, Headless, Matches, Report, RecordAudio, PauseAt, StepEachFrame, NoScene,
     };
 
     // The game itself is no action of the command: an action chosen by the parse is --help's or --version's.

@@ -50,4 +50,7 @@ internal sealed record DesktopOptions
 
     /// <summary>The game takes exactly one step a frame, so the frames of a seeded run are the same in every run.</summary>
     public bool StepEachFrame { get; init; }
+
+    /// <summary>No 3D scene is drawn, only the sky's colour under the interface: what the rest of the frame costs.</summary>
+    public bool NoScene { get; init; }
 }

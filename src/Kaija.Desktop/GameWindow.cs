@@ -220,13 +220,20 @@ internal static class GameWindow
 
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                sceneTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), display.SceneScale);
-                Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
-                blend.BlendCamera(engine.Rendering);
-                renderer.ParticleShare = display.ParticleShare;
-                renderer.Draw(engine.Rendering, engine.Particles, blend);
-                blend.RestoreCamera();
-                sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (options.NoScene)
+                {
+                    Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
+                }
+                else
+                {
+                    sceneTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), display.SceneScale);
+                    Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
+                    blend.BlendCamera(engine.Rendering);
+                    renderer.ParticleShare = display.ParticleShare;
+                    renderer.Draw(engine.Rendering, engine.Particles, blend);
+                    blend.RestoreCamera();
+                    sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
                 var drawn = Stopwatch.GetTimestamp();
 
                 ui.Draw(engine);
