@@ -8,8 +8,9 @@ namespace Kaija.Bench;
 /// <summary>
 /// The busiest match's frame against a bare raylib window's (clear and present only), both uncapped at 1280×720 and
 /// run alternately in one run, so whatever else the machine does weighs on both alike. Each round runs the bare
-/// window, then the game with the built-in player on the map with the most houses; the figures printed are the
-/// medians over the rounds of each run's median and 95th percentile, with the game's phases, draws and triangles.
+/// window, then the game with the built-in player on the map with the most houses, every run from the same save and
+/// the builds taking turns at going first; the figures printed are the medians over the rounds of each run's median
+/// and 95th percentile, with the game's phases, draws and triangles.
 /// Needs a display: run under xvfb-run -a.
 /// </summary>
 internal static partial class RenderBenchmark
@@ -60,8 +61,11 @@ internal static partial class RenderBenchmark
 
                 bare.Add(b);
                 Console.Write($"round {round}: bare median {b["median"]:0.00} p95 {b["p95"]:0.00} ms");
-                for (var i = 0; i < games.Count; i++)
+                // The builds take turns at running first: the first run after the bare window was the slowest of
+                // its round whichever build it was.
+                for (var k = 0; k < games.Count; k++)
                 {
+                    var i = (k + round - 1) % games.Count;
                     var (game, flags) = SplitFlags(games[i]);
                     CopyFolder(save, data);
                     var g = RunGame(game, flags, map, frames, data);
