@@ -89,6 +89,8 @@ internal static class GameWindow
         var raster = new EarlyRaster(SceneScale.IsSoftware(display.Renderer));
         var renderer = new SceneRenderer(raster);
         var (opening, launch) = preparing.GetAwaiter().GetResult();
+        // Here, with the workers done, nothing else is reading a relative path while the folder changes.
+        RaylibCaptures.Disable(log);
 
         // Esc pauses the game rather than closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -140,6 +142,8 @@ internal static class GameWindow
             // The drawing's room for a level is made as it loads, not in its first frames.
             void MakeRoom()
             {
+                // The looks the quality draws are the ones sent to the GPU ahead.
+                renderer.SimplerMeshes = display.SimplerMeshes;
                 renderer.MakeRoom(engine.Rendering, engine.Particles);
                 blend.MakeRoom(engine.Rendering);
             }
@@ -230,6 +234,7 @@ internal static class GameWindow
                     Raylib.ClearBackground(ToRaylib(engine.Rendering.SkyColor));
                     blend.BlendCamera(engine.Rendering);
                     renderer.ParticleShare = display.ParticleShare;
+                    renderer.SimplerMeshes = display.SimplerMeshes;
                     renderer.Draw(engine.Rendering, engine.Particles, blend);
                     blend.RestoreCamera();
                     sceneTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -253,7 +258,7 @@ internal static class GameWindow
                 }
 
                 // The present: the swap, where a software renderer finishes the frame's rasterising, and the cap's wait.
-                Raylib.EndDrawing();
+                RaylibCaptures.EndDrawing();
                 if (frame == 1)
                 {
                     stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -78,6 +78,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws one particle in this many (the reduced quality), each the denser for the ones left out.</summary>
     public int ParticleShare { get; set; } = 1;
 
+    /// <summary>Draws the moving things' plainer looks where they have one (the reduced quality): fewer triangles.</summary>
+    public bool SimplerMeshes { get; set; }
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }
 
@@ -227,7 +230,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (shown[i].Mesh is { } mesh && !_statics.DrawsByChunk(shown[i]))
             {
-                _meshes.Get(mesh);
+                _meshes.Get(SimplerMeshes && mesh.Simpler is { } simpler ? simpler : mesh);
             }
         }
 
@@ -305,6 +308,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Append(ref _sortKeys, transparentCount, -Vector3.DistanceSquared(bounds.Center, fog.ViewPosition));
                 transparentCount++;
                 continue;
+            }
+
+            // The plainer look is drawn in the same place; the thing's box, its culling and its blob stay its own.
+            if (SimplerMeshes && mesh.Simpler is { } simpler)
+            {
+                mesh = simpler;
             }
 
             if (!_batches.TryGetValue((mesh.Id, material.Id), out var batch))

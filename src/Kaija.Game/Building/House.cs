@@ -75,6 +75,7 @@ public sealed class House : Component
     public void DestroyHouse(bool isFight)
     {
         _matchTally.CountHouse();
+        _healthBar?.Collapsed(this);
         var obj = _poolObject.AddHouseDestroyFX(_posFX);
         _houseDestroy.TurnDestroy(obj);
         _currentHP = _countHP;

@@ -79,8 +79,10 @@ public static class GameScene
         TailControl.Build(scene);
         var settings = SettingsScreen.Build(scene);
         var menu = MenuScreen.Build(scene, play, settings);
-        PolicyScreen.Build(scene, menu);
-        PauseScreen.Build(scene, settings);
+        var policy = PolicyScreen.Build(scene, menu);
+        PauseScreen.Build(scene, settings, policy);
+
+        scene.CreateObject("Click sound").AddComponent<ClickSound>();
 
         // The match's drums and bass, from the catalogue the crowd content filled: they start with the match and
         // play again each time they end.

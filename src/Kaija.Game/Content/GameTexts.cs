@@ -15,6 +15,8 @@ public static class GameTexts
     public static readonly GameText Paused = new("Paused", "Пауза");
     public static readonly GameText Resume = new("Resume", "Продолжить");
     public static readonly GameText Quit = new("Quit", "Выйти");
+    public static readonly GameText QuitAsk = new("Quit the game?", "Выйти из игры?");
+    public static readonly GameText Cancel = new("Cancel", "Отмена");
     public static readonly GameText Sound = new("Sound", "Звук");
 
     // The versus screen.

@@ -37,7 +37,12 @@ internal static class MenuScreen
         var tasks = ScreenKit.Button(scene, main, GameTexts.Tasks, new Vector2(250f, 290f), ScreenKit.Quiet, 440f);
         var settings = ScreenKit.Button(scene, main, GameTexts.Settings, new Vector2(0f, 430f), ScreenKit.Quiet, 440f);
         settings.OnClick.AddListener(settingsScreen.Open);
-        main.AddComponent<FocusGroup>(f => f.Controls.AddRange([start, shop, tasks, settings, name]));
+        // Back from a page or the settings, the focus is on the button that opened it.
+        main.AddComponent<FocusGroup>(f =>
+        {
+            f.Controls.AddRange([start, shop, tasks, settings, name]);
+            f.RemembersFocus = true;
+        });
 
         var (shopPage, closeShop, shopFocus) = ShopScreen.Build(scene, canvas);
         var tasksPage = TasksScreen.Build(scene, canvas);

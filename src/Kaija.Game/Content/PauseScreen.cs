@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Flow;
 using Kaija.Hud;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
@@ -6,17 +7,22 @@ using Kaija.Platform.UI;
 
 namespace Kaija.Content;
 
-/// <summary>The pause screen on its own canvas above the play screens: a dimmed backdrop, "Paused", "Resume", "Settings" and "Quit".</summary>
+/// <summary>
+/// The pause screen on its own canvas above the play screens: a dimmed backdrop, "Paused", "Resume", "Settings" and
+/// "Quit", and in the panel's place the question that Quit asks.
+/// </summary>
 internal static class PauseScreen
 {
     private const float ButtonWidth = 460f;
     private const float ButtonHeight = 110f;
     private static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, 0.6f);
-    private static readonly Color Panel = Color.FromHex("#2B3A55");
+    private static readonly Color PanelColor = Color.FromHex("#2B3A55");
     private static readonly Color Action = Color.FromHex("#FFB347");
     private static readonly Color Quiet = Color.FromHex("#5A6B8C");
+    private static readonly Color Danger = Color.FromHex("#E4572E");
 
-    public static PauseMenu Build(Scene scene, SettingsUI settingsScreen)
+    /// <summary>Builds the pause screen, hidden; <paramref name="policy"/>, when there is one, keeps it shut while it asks.</summary>
+    public static PauseMenu Build(Scene scene, SettingsUI settingsScreen, Loader? policy = null)
     {
         var canvas = scene.CreateObject("Pause screen");
         canvas.AddComponent<Canvas>(c => c.SortOrder = 100);
@@ -27,35 +33,53 @@ internal static class PauseScreen
         screen.AddComponent<RectTransform>(r => r.Stretch());
         screen.AddComponent<Image>(i => i.Color = Backdrop);
 
-        var panel = scene.CreateObject("Panel", screen.Transform);
-        panel.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(640f, 640f));
-        panel.AddComponent<Image>(i =>
-        {
-            i.Color = Panel;
-            i.CornerRadius = 48f;
-            i.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
-            i.ShadowOffset = new Vector2(0f, 10f);
-        });
+        var panel = Panel(scene, screen, "Panel", 640f);
         Text(scene, panel, GameTexts.Paused, new Vector2(0f, -220f), 84f);
         var resume = ButtonAt(scene, panel, GameTexts.Resume, -80f, Action);
         var settings = ButtonAt(scene, panel, GameTexts.Settings, 50f, Quiet);
         settings.OnClick.AddListener(settingsScreen.Open);
         var quit = ButtonAt(scene, panel, GameTexts.Quit, 180f, Quiet);
-        // Back from the settings, the focus is on Settings again, opened with the mouse too.
+        // Back from the settings or from the question, the focus is where it was.
         var focus = screen.AddComponent<FocusGroup>(f =>
         {
             f.Controls.AddRange([resume, settings, quit]);
             f.RemembersFocus = true;
         });
-        settings.OnClick.AddListener(() => focus.Focus(settings));
+
+        // Quit asks first, with Cancel under the focus, so that a press by mistake loses nothing.
+        var ask = Panel(scene, screen, "Quit question", 540f);
+        Text(scene, ask, GameTexts.QuitAsk, new Vector2(0f, -160f), 72f);
+        var cancel = ButtonAt(scene, ask, GameTexts.Cancel, -10f, Action);
+        var confirm = ButtonAt(scene, ask, GameTexts.Quit, 120f, Danger);
+        var askFocus = ask.AddComponent<FocusGroup>(f => f.Controls.AddRange([cancel, confirm]));
 
         return canvas.AddComponent<PauseMenu>(p =>
         {
             p._screen = screen;
+            p._panel = panel;
             p._resume = resume;
             p._quit = quit;
             p._focus = focus;
+            p._quitQuestion = ask;
+            p._cancelQuit = cancel;
+            p._confirmQuit = confirm;
+            p._quitFocus = askFocus;
+            p._loader = policy;
         });
+    }
+
+    private static SceneObject Panel(Scene scene, SceneObject screen, string name, float height)
+    {
+        var panel = scene.CreateObject(name, screen.Transform);
+        panel.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(640f, height));
+        panel.AddComponent<Image>(i =>
+        {
+            i.Color = PanelColor;
+            i.CornerRadius = 48f;
+            i.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
+            i.ShadowOffset = new Vector2(0f, 10f);
+        });
+        return panel;
     }
 
     private static Button ButtonAt(Scene scene, SceneObject panel, GameText text, float y, Color color)

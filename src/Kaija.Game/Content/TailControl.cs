@@ -42,6 +42,7 @@ internal static class TailControl
             i.ShadowOffset = new Vector2(0f, 6f);
         });
         var button = content.AddComponent<Button>();
+        content.AddComponent<QuietPress>();
 
         var fill = Circle(scene, content, "Recharge", Size, Charge);
         fill.FillMethod = FillMethod.Radial360;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Hud;
 using Kaija.Platform.Animation;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
@@ -43,7 +44,8 @@ internal static class TasksScreen
     {
         var root = ScreenKit.Page(scene, canvas, GameTexts.Tasks.En + " page", ScreenKit.Backdrop);
         var panel = ScreenKit.Panel(scene, root, new Vector2(1640f, 960f));
-        ScreenKit.TextBox(scene, panel, GameTexts.Tasks, new Vector2(0f, -400f), new Vector2(1000f, 110f), 90f);
+        var title = ScreenKit.TextBox(scene, panel, GameTexts.Tasks, new Vector2(0f, -400f), new Vector2(1000f, 110f), 90f);
+        title.SceneObject.AddComponent<KeepClear>();
         var coins = CoinPill(scene, panel);
 
         var list = scene.CreateObject("Task rows", panel.Transform);
@@ -128,6 +130,7 @@ internal static class TasksScreen
             i.CornerRadius = 42f;
             i.RaycastTarget = false;
         });
+        pill.AddComponent<KeepClear>();
         Coin(scene, pill, new Vector2(-112f, 0f), 56f);
         return ScreenKit.TextBox(scene, pill, "0", new Vector2(30f, 0f), new Vector2(220f, 80f), 46f, alignment: HorizontalAlignment.Left);
     }

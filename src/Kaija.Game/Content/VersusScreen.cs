@@ -11,7 +11,7 @@ namespace Kaija.Content;
 /// The versus screen, shown on the play screen in place of the joystick while a one-on-one fight runs: the
 /// player's bar at the upper left and the rival's at the upper right, each with the fighter's name and level,
 /// a "VS" badge between them, the round PUNCH button at the lower right with its recharge ring and the other
-/// ways to punch under it, and, at the very first fight, the tutorial at the bottom. It starts hidden.
+/// ways to punch under it (kept clear of the toasts), and, at the very first fight, the tutorial at the bottom. It starts hidden.
 /// </summary>
 internal static class VersusScreen
 {
@@ -151,6 +151,7 @@ internal static class VersusScreen
             i.ShadowOffset = new Vector2(0f, 8f);
         });
         var control = button.AddComponent<Button>();
+        button.AddComponent<QuietPress>();
 
         var recharge = Box(scene, button, "Recharge", Centre, new Vector2(PunchSize), Vector2.Zero);
         var ring = recharge.AddComponent<Image>(i =>
@@ -170,6 +171,8 @@ internal static class VersusScreen
         Text(scene, face, GameTexts.Punch, 52f, Color.White, HorizontalAlignment.Center, outline: 3f);
 
         var hint = Box(scene, screen, "Punch keys", Vector2.One, new Vector2(440f, 50f), new Vector2(-230f, -100f), Centre);
+        // A toast at the bottom stands above it, so the other ways to punch stay readable.
+        hint.AddComponent<KeepClear>();
         Text(scene, hint, GameTexts.PunchKeys, 30f, new Color(1f, 1f, 1f, 0.92f), HorizontalAlignment.Center, outline: 3f);
         return (control, ring);
     }

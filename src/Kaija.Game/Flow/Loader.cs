@@ -38,6 +38,9 @@ public sealed class Loader : Component
     internal Button _back = null!;
     internal FocusGroup _textFocus = null!;
 
+    /// <summary>True while the privacy window waits for its answer.</summary>
+    public bool IsAsking => _ui.ActiveSelf;
+
     /// <summary>Accepts the policy: prepares the rewarded advertisement, fixes the frame rate, shows the menu.</summary>
     public void Play()
     {

@@ -31,4 +31,7 @@ public enum TypeAudio
 
     /// <summary>A house collapsing.</summary>
     Collapse,
+
+    /// <summary>A control of the interface pressed.</summary>
+    Click,
 }

@@ -14,8 +14,8 @@ namespace Kaija.Headless;
 /// menu of a new match it makes at most one errand: the cheapest upgrade or coin skin the balance covers; when
 /// nothing is affordable, every third match an advertisement, for an upgrade or toward a skin in turns. It
 /// names the control to press next and the loop presses it through the focus, as a player with a gamepad
-/// does: Shop, the arrows to the skin, the skin's or the upgrade's button, then Back. An errand that brings
-/// nothing about within its time is given up.
+/// does: Shop, the arrows to the skin, the skin's or the upgrade's button, Back, then Start. An errand that
+/// brings nothing about within its time is given up.
 /// </summary>
 public sealed class ShopPilot(Engine engine, GameData data)
 {
@@ -41,7 +41,8 @@ public sealed class ShopPilot(Engine engine, GameData data)
                 _errand = Plan();
             }
 
-            return _errand is { Done: false } ? Named(group, GameTexts.Shop.En) : null;
+            // Back from the shop the menu's focus is on Shop: Start is named so that the loop goes on.
+            return Named(group, _errand is { Done: false } ? GameTexts.Shop.En : GameTexts.Start.En);
         }
 
         if (group.SceneObject.Name != ShopPage)

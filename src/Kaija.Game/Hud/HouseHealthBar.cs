@@ -7,7 +7,8 @@ namespace Kaija.Hud;
 
 /// <summary>
 /// One health bar for the whole city, shown above the house that is being hit: it moves to a house when that
-/// house is hit, starts from the health the house had, and drains with every hit after.
+/// house is hit, starts from the health the house had, and drains with every hit after. It fades out at once when
+/// that house collapses.
 /// </summary>
 public sealed class HouseHealthBar : Component
 {
@@ -33,6 +34,18 @@ public sealed class HouseHealthBar : Component
         }
 
         _healthBar.TakeDamage(hpBefore - house.CurrentHP);
+    }
+
+    /// <summary>Called by a house as it collapses: the bar over it goes with it rather than hang over the rubble.</summary>
+    public void Collapsed(House house)
+    {
+        if (house != _house)
+        {
+            return;
+        }
+
+        _house = null;
+        _healthBar._viewHealthBar.FadeOutNow();
     }
 
     // Taken from the house's mesh rather than its current placement, so that a pulsing house reads its full height.

@@ -11,8 +11,9 @@ namespace Kaija.Hud;
 /// staying long enough to be read and fading out. They stand at the bottom of the window, the newest nearest the
 /// edge; when they would hide a control of the screen beneath there (a menu's lowest button, the tail button), they
 /// move to the top, whichever edge hides less. At either edge they stand just past the parts of the screen marked to
-/// be kept clear (<see cref="KeepClear"/>: a title, the coin balance, the bonus rings) where that hides no more of
-/// the controls. They make room for the controls too: a notice waits while the toasts with it would hide one at both
+/// be kept clear (<see cref="KeepClear"/>: a title, the coin balance, the bonus rings, the fight's punch keys), and
+/// past the controls beyond those where the window has room, or else as near past them as hides no more of the
+/// controls. They make room for the controls too: a notice waits while the toasts with it would hide one at both
 /// edges, and where the screen beneath changes so that those showing do, the oldest fade out early. A panel is as
 /// tall as its text needs, and the text never shrinks below a readable size in a small window. It runs on real time,
 /// so it goes on while the game is paused or frozen, and it never takes the pointer.
@@ -299,13 +300,35 @@ public sealed class NoticeToast : Component
     }
 
     // How far from its edge a stack of this height stands, in canvas units: the edge's own distance, or just past
-    // the parts to keep clear that it would cover there, or as far toward that as it can go inside the window
-    // without hiding more of the controls than at the edge.
+    // the parts to keep clear that it would cover there (and past the controls beyond them, where the window has
+    // room for it further in: a task page's title with the first row's Collect under it), or else as far toward
+    // that as it can go inside the window without hiding more of the controls than at the edge.
     private float Offset(bool top, float stack)
     {
+        var limit = (Engine.Ui.ScreenHeight / Engine.Ui.Scale) - stack;
+        var offset = Beyond(top, _edge, stack, controls: false);
+        if (offset > _edge && Beyond(top, offset, stack, controls: true) is var free && free <= limit)
+        {
+            return free;
+        }
+
+        var least = HiddenAt(top, _edge, stack);
+        offset = MathF.Min(offset, limit);
+        while (offset > _edge && HiddenAt(top, offset, stack) > least)
+        {
+            offset -= OffsetStep;
+        }
+
+        return MathF.Max(offset, _edge);
+    }
+
+    // The nearest distance from the edge, from this one inward, at which a stack of this height covers none of the
+    // parts to keep clear (nor, with controls, any control), in canvas units; it may lie past the window.
+    private float Beyond(bool top, float offset, float stack, bool controls)
+    {
+        var screenHeight = Engine.Ui.ScreenHeight;
         var scale = Engine.Ui.Scale;
-        var offset = _edge;
-        for (var moved = true; moved;)
+        for (var moved = true; moved && offset * scale < screenHeight;)
         {
             moved = false;
             var area = Area(top, offset, stack);
@@ -313,21 +336,24 @@ public sealed class NoticeToast : Component
             {
                 if (Overlap(area, part) > 0f)
                 {
-                    offset = ((top ? part.Bottom : Engine.Ui.ScreenHeight - part.Y) / scale) + _gap;
+                    offset = ((top ? part.Bottom : screenHeight - part.Y) / scale) + _gap;
+                    area = Area(top, offset, stack);
+                    moved = true;
+                }
+            }
+
+            foreach (var control in _controls)
+            {
+                if (controls && control.Control.GetComponent<Joystick>() is null && Overlap(area, control.Rect) > 0f)
+                {
+                    offset = ((top ? control.Rect.Bottom : screenHeight - control.Rect.Y) / scale) + _gap;
                     area = Area(top, offset, stack);
                     moved = true;
                 }
             }
         }
 
-        var least = HiddenAt(top, _edge, stack);
-        offset = MathF.Min(offset, (Engine.Ui.ScreenHeight / scale) - stack);
-        while (offset > _edge && HiddenAt(top, offset, stack) > least)
-        {
-            offset -= OffsetStep;
-        }
-
-        return MathF.Max(offset, _edge);
+        return offset;
     }
 
     // How much of the controls a stack of this height would cover at that edge, in square window pixels.

@@ -36,6 +36,14 @@ public sealed class ViewHealthBar : Component
         m_viewHealthBar.Enabled = true;
     }
 
+    /// <summary>Fades the bar out at once, without the hold: what it showed is gone.</summary>
+    internal void FadeOutNow()
+    {
+        _colorDownTimer.Kill();
+        _currentMode = TypeMode.colorDown;
+        m_viewHealthBar.Enabled = true;
+    }
+
     /// <summary>Puts the fill at once where the bar should start draining from.</summary>
     internal void SetFill(float fill) => _image.FillAmount = fill;
 

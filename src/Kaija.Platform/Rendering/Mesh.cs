@@ -49,6 +49,16 @@ public sealed class Mesh
     /// <summary>A box closed on all six sides: whatever lies wholly inside it is never seen.</summary>
     internal bool IsSolidBox { get; init; }
 
+    /// <summary>
+    /// A plainer look of the same thing in fewer triangles, for a host drawing at reduced detail to show in its place
+    /// (something small on screen that comes by the dozen); null when the mesh has none.
+    /// </summary>
+    public Mesh? Simpler { get; private init; }
+
+    /// <summary>This mesh with <paramref name="simpler"/> as its plainer look (see <see cref="Simpler"/>).</summary>
+    public Mesh WithSimpler(Mesh simpler) =>
+        new(Name, _positions, _normals, _colors, _indices) { IsSolidBox = IsSolidBox, Simpler = simpler };
+
     public override string ToString() => $"{Name}#{Id} ({VertexCount} vertices, {TriangleCount} triangles)";
 
     private static Bounds ComputeBounds(Vector3[] positions)

@@ -5,7 +5,8 @@ namespace Kaija.Platform.UI;
 
 /// <summary>
 /// A control pressed by the pointer (down and up over it) or, with the focus, by Enter or South; what a press
-/// does is the control's own.
+/// does is the control's own. A click also puts its screen's focus on it, so that the keys go on from there, and is
+/// told to <see cref="UiSystem.OnPress"/> as a press through the focus is.
 /// </summary>
 public abstract class ClickControl : Component, IPointerHandler, IFocusable
 {
@@ -38,6 +39,7 @@ public abstract class ClickControl : Component, IPointerHandler, IFocusable
         IsPressed = false;
         if (click)
         {
+            Engine.Ui.Clicked(this);
             Press();
         }
     }

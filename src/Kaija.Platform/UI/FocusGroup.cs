@@ -8,8 +8,8 @@ namespace Kaija.Platform.UI;
 /// the focus along <see cref="Controls"/> (skipping those switched off or not interactable), one step on the press
 /// and then repeating while held (a press wraps round the ends, a repeat stops there); left and right adjust the
 /// focused control when it takes a step (a slider, a choice) and move the focus otherwise; Enter or South presses
-/// the focused control, Esc or East runs <see cref="OnCancel"/> (back or close) when the group has
-/// one. Only the topmost live group takes the keys (the one on the canvas with the highest sort order, the
+/// the focused control, Esc or East runs <see cref="OnCancel"/> (back or close, told to
+/// <see cref="UiSystem.OnBack"/>) when the group has one. Only the topmost live group takes the keys (the one on the canvas with the highest sort order, the
 /// latest among equals), and the keys it handles are taken, so nothing beneath sees them. When the group goes
 /// live the first control that can be pressed has the focus. While the mouse has been used last the focus is
 /// not shown (<see cref="UiSystem.ShowsFocus"/>), and the first move or press only shows it.
@@ -140,11 +140,13 @@ public sealed class FocusGroup : Component
         // does not swallow them from what lies beneath.
         if (FocusedControl is { CanFocus: true } focused && Pressed(input, Key.Enter, GamepadButton.South))
         {
+            Engine.Ui.OnPress.Invoke(focused);
             focused.Press();
         }
         else if (OnCancel.HasListeners && Pressed(input, Key.Escape, GamepadButton.East))
         {
             Engine.Ui.ShowsFocus = true;
+            Engine.Ui.OnBack.Invoke();
             OnCancel.Invoke();
         }
     }

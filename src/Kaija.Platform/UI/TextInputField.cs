@@ -6,8 +6,9 @@ using Kaija.Platform.Scenes;
 namespace Kaija.Platform.UI;
 
 /// <summary>
-/// A one-line text the player types into. A click focuses it; Enter, or a press anywhere else, ends the edit
-/// and runs the end-edit actions with the text. The text is shown by <see cref="TextLabel"/> as typed (no tags).
+/// A one-line text the player types into. A click focuses it; Enter or Esc (a gamepad's South or East), or a press
+/// anywhere else, ends the edit and runs the end-edit actions with the text. The text is shown by
+/// <see cref="TextLabel"/> as typed (no tags).
 /// </summary>
 public sealed class TextInputField : Component, IPointerHandler
 {
@@ -81,10 +82,21 @@ public sealed class TextInputField : Component, IPointerHandler
     /// <summary>Takes this frame's typing while focused.</summary>
     internal void Receive(InputState input)
     {
-        // Enter or Esc ends the edit; the key is taken, so the screen beneath does not act on it too.
+        // Enter or Esc ends the edit, and so do a gamepad's South and East, which cannot type: a player on the pad
+        // is never shut in the field. What ends it is taken, so the screen beneath does not act on it too.
         foreach (var end in EndKeys)
         {
             if (input.KeyPressed(end))
+            {
+                input.Take(end);
+                Engine.Ui.Focus(null);
+                return;
+            }
+        }
+
+        foreach (var end in EndButtons)
+        {
+            if (input.ButtonPressed(end))
             {
                 input.Take(end);
                 Engine.Ui.Focus(null);
@@ -109,6 +121,7 @@ public sealed class TextInputField : Component, IPointerHandler
     }
 
     private static readonly Key[] EndKeys = [Key.Enter, Key.Escape];
+    private static readonly GamepadButton[] EndButtons = [GamepadButton.South, GamepadButton.East];
 
     internal void EndEdit() => OnEndEdit.Invoke(_text);
 

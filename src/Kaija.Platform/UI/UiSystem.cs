@@ -178,6 +178,26 @@ public sealed class UiSystem : IEngineSystem
         return top;
     }
 
+    /// <summary>Every press of a control, by the pointer or through the focus, as it happens: for the sound of a press.</summary>
+    public UiEvent<IFocusable> OnPress { get; } = new();
+
+    /// <summary>
+    /// Every going back with the keys or a pad (Esc, East: a screen's back or close) as it happens, which presses no
+    /// control: for the sound a press of the screen's Back makes.
+    /// </summary>
+    public UiEvent OnBack { get; } = new();
+
+    /// <summary>A control clicked with the pointer takes the focus of the live groups it is in.</summary>
+    internal void Clicked(IFocusable control)
+    {
+        foreach (var group in _groups)
+        {
+            group.Focus(control);
+        }
+
+        OnPress.Invoke(control);
+    }
+
     internal void Register(FocusGroup group) => _groups.Add(group);
 
     internal void Unregister(FocusGroup group) => _groups.Remove(group);

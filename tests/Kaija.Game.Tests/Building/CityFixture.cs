@@ -3,6 +3,7 @@ using Kaija.Building;
 using Kaija.Content.City;
 using Kaija.Content.Monsters;
 using Kaija.Flow;
+using Kaija.Hud;
 using Kaija.Monster;
 using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
@@ -53,13 +54,13 @@ internal sealed class CityFixture : IDisposable
         return monster.GetComponent<KaijaExperience>()!;
     }
 
-    public House House(int hp, int experience, Vector3 at, Vector3? size = null, bool withFX = true)
+    public House House(int hp, int experience, Vector3 at, Vector3? size = null, bool withFX = true, HouseHealthBar? healthBar = null)
     {
         var s = size ?? new Vector3(6f, 8f, 6f);
         var obj = Scene.CreateObject("House");
         obj.Transform.Position = at;
         var tuning = new HouseTuning(s, hp, experience) { Sink = -12f, Pulses = withFX };
-        return HouseBuilder.Build(obj, tuning, MeshBuilder.Box(s, Color.White), Walls, healthBar: null);
+        return HouseBuilder.Build(obj, tuning, MeshBuilder.Box(s, Color.White), Walls, healthBar);
     }
 
     public global::Kaija.Building.Environment Scenery(int experience, bool isCar = false, bool isTree = false, Vector3 at = default)

@@ -21,6 +21,7 @@ public sealed class GameSoundsTests
         ["saw"] = GameSounds.SawWhine,
         ["power up"] = GameSounds.PowerUp,
         ["power down"] = GameSounds.PowerDown,
+        ["click"] = GameSounds.Click,
     };
 
     private static readonly Dictionary<string, AudioClip> Clips = Makers.ToDictionary(m => m.Key, m => m.Value());
@@ -40,9 +41,10 @@ public sealed class GameSoundsTests
         { "saw", 0.5f, 2f },
         { "power up", 0.4f, 1f },
         { "power down", 0.3f, 0.8f },
+        { "click", 0.03f, 0.15f },
     };
 
-    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch", "launch", "power up", "power down"];
+    public static TheoryData<string> OneShots => ["explosion", "level up", "crowd", "siren", "roar", "squeak", "punch", "launch", "power up", "power down", "click"];
 
     public static TheoryData<string> Loops => ["match loop", "minigun", "saw"];
 

@@ -59,6 +59,14 @@ public sealed class MatchLoopTests : IDisposable
         Frames(1);
     }
 
+    private void PressButton(GamepadButton button)
+    {
+        _engine.Input.SetButton(button, true);
+        Frames(1);
+        _engine.Input.SetButton(button, false);
+        Frames(1);
+    }
+
     private string? Focused => FocusedName(_engine);
 
     private bool Showing(string name) => _engine.Scenes.Find(name) is not null;
@@ -105,6 +113,106 @@ public sealed class MatchLoopTests : IDisposable
         Assert.Equal(1, quits);
         Assert.Equal(0, _store.GetInt(Loader._policy));
         Assert.True(Showing("Policy window"));
+    }
+
+    // The privacy question keeps the keys and the pad until it is answered: neither Esc nor Start pauses over it,
+    // also while its text is read; once it is answered Esc pauses as anywhere.
+    [Fact]
+    public void Neither_escape_nor_start_opens_the_pause_over_the_privacy_window()
+    {
+        Frames(2);
+        Press(Key.Escape);
+        PressButton(GamepadButton.Start);
+        Assert.False(Showing("Pause"));
+        Assert.Equal(1f, _engine.Time.TimeScale);
+        Assert.Equal(GameTexts.Accept.En, Focused);
+
+        Press(Key.Down);
+        Press(Key.Enter);
+        Assert.True(Showing("Policy text"));
+        PressButton(GamepadButton.Start);
+        Assert.False(Showing("Pause"));
+        Press(Key.Escape);
+        Assert.False(Showing("Policy text"));
+        Assert.False(Showing("Pause"));
+
+        Press(Key.Up);
+        Press(Key.Enter);
+        Assert.True(Showing("Main menu"));
+        Press(Key.Escape);
+        Assert.True(Showing("Pause"));
+    }
+
+    // A player on the pad alone reaches the name field, opens it with South, leaves it with East or South (the pad
+    // cannot type), and goes on to Start.
+    [Theory]
+    [InlineData(GamepadButton.East)]
+    [InlineData(GamepadButton.South)]
+    public void On_the_pad_alone_the_name_field_is_left_and_the_match_started(GamepadButton leave)
+    {
+        _store.SetInt(Loader._policy, Loader._disablePolicy);
+        var (engine, _) = Launch();
+        engine.Step(Frame);
+        engine.Input.GamepadConnected = true;
+        void Pad(GamepadButton button)
+        {
+            engine.Input.SetButton(button, true);
+            engine.Step(Frame);
+            engine.Input.SetButton(button, false);
+            engine.Step(Frame);
+        }
+
+        Pad(GamepadButton.DpadUp);
+        Assert.Equal(GameTexts.Name.En, FocusedName(engine));
+        Pad(GamepadButton.South);
+        Assert.NotNull(engine.Ui.Focused);
+
+        Pad(leave);
+        Assert.Null(engine.Ui.Focused);
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal(GameTexts.Start.En, FocusedName(engine));
+        Pad(GamepadButton.South);
+        Assert.NotNull(engine.Scenes.Find("Play screen"));
+    }
+
+    // Back from a page or the settings, the menu's focus is on the button that opened it, whether the keys or the
+    // mouse opened it.
+    [Theory]
+    [InlineData("Shop", false)]
+    [InlineData("Tasks", false)]
+    [InlineData("Settings", false)]
+    [InlineData("Shop", true)]
+    [InlineData("Tasks", true)]
+    [InlineData("Settings", true)]
+    public void Back_on_the_menu_the_focus_is_on_the_button_that_opened_the_page(string button, bool withTheMouse)
+    {
+        _store.SetInt(Loader._policy, Loader._disablePolicy);
+        var (engine, _) = Launch();
+        engine.Step(Frame);
+        if (withTheMouse)
+        {
+            var rect = engine.Scenes.Find(button)!.GetComponent<RectTransform>()!.ScreenRect;
+            engine.Input.PointerPosition = rect.Center;
+            engine.Input.PointerHeld = true;
+            engine.Step(Frame);
+            engine.Input.PointerHeld = false;
+            engine.Step(Frame);
+            engine.Ui.ShowsFocus = true;
+        }
+        else
+        {
+            while (FocusedName(engine) != button)
+            {
+                PressOn(engine, Key.Down);
+            }
+
+            PressOn(engine, Key.Enter);
+        }
+
+        Assert.NotEqual(button, FocusedName(engine));
+        PressOn(engine, Key.Escape);
+
+        Assert.Equal(button, FocusedName(engine));
     }
 
     [Fact]

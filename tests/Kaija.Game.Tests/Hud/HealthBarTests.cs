@@ -1,3 +1,5 @@
+using System.Numerics;
+using Kaija.Content.City;
 using Kaija.Game.Tests.Building;
 using Kaija.Hud;
 using Kaija.Platform.Rendering;
@@ -81,5 +83,46 @@ public sealed class HealthBarTests : IDisposable
 
         _city.Frames(1);
         Assert.True(view.Fill < 1f);
+    }
+
+    // The city's one bar over the house being hit: it shows the hits, and when the house collapses, whether worn
+    // down or brought down at once, it fades out with it instead of holding its empty frame over the rubble. The
+    // next house hit has it again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_house_bar_goes_with_its_house_when_the_house_collapses(bool wornDown)
+    {
+        var bar = HouseHealthBarWidget.Build(_city.Scene);
+        var house = _city.House(100, 5, new Vector3(0f, 0f, 0f), healthBar: bar);
+        var next = _city.House(100, 5, new Vector3(20f, 0f, 0f), healthBar: bar);
+        var monster = _city.Monster("Rex");
+        var view = bar._healthBar._viewHealthBar;
+        var frame = view._allImages[0];
+        _city.Frames(1);
+
+        house.TakeDamage(40, monster);
+        _city.Seconds(0.5f);
+        Assert.True(frame.Color.A >= 1f);
+        Assert.Same(house, bar.CurrentHouse);
+
+        if (wornDown)
+        {
+            house.TakeDamage(60, monster);
+        }
+        else
+        {
+            house.DestroyHouse(true);
+        }
+
+        _city.Seconds(0.3f);
+        Assert.Equal(0f, frame.Color.A);
+        Assert.False(view.Enabled);
+        Assert.Null(bar.CurrentHouse);
+
+        next.TakeDamage(50, monster);
+        _city.Seconds(1f);
+        Assert.True(frame.Color.A >= 1f);
+        Assert.Equal(0.5f, view.Fill, 3);
     }
 }

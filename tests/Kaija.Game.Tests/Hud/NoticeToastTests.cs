@@ -1,3 +1,5 @@
+using System.Numerics;
+using Kaija.Ads;
 using Kaija.Content;
 using Kaija.Flow;
 using Kaija.Hud;
@@ -5,6 +7,8 @@ using Kaija.Platform;
 using Kaija.Platform.Input;
 using Kaija.Platform.Storage;
 using Kaija.Platform.UI;
+using Kaija.Tasks;
+using Kaija.Versus;
 
 namespace Kaija.Game.Tests.Hud;
 
@@ -207,6 +211,116 @@ public sealed class NoticeToastTests : IDisposable
             }
 
             game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
+        }
+    }
+
+    // The task page's New tasks and Back stand at the bottom, so the toasts go to the top: below the page's title
+    // and its coin balance, not over them, and past the Collect buttons of the first rows when their rewards wait
+    // (they stand right under the title).
+    [Theory]
+    [InlineData(1280, 720, 0)]
+    [InlineData(800, 600, 0)]
+    [InlineData(1920, 1080, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(800, 600, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1920, 1080, 2)]
+    public void On_the_task_page_a_toast_keeps_clear_of_the_title_and_the_coin_balance(int width, int height, int rowsReady)
+    {
+        using var game = new WindowedGame(width, height);
+        game.Frames(2);
+        game.Press(Key.Enter);
+        game.Frames(10);
+        game.Press(Key.Down);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        // Opening the page asks for the run's interstitial: it is waited out and closed first.
+        game.Frames(FramesOf(AdCard.InterstitialLoadSeconds + AdCard.CountdownSeconds + 0.5f));
+        if (game.Engine.Scenes.Find("Card") is not null)
+        {
+            game.Press(Key.Escape);
+        }
+
+        var page = game.Engine.Scenes.Find("Tasks page")!;
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Null(game.Engine.Scenes.Find("Card"));
+        var parts = new List<KeepClear>();
+        page.GetComponentsInChildren(parts);
+        var title = parts.Single(p => p.SceneObject.GetComponent<Label>() is { Text: "Tasks" }).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var coins = parts.Single(p => p.SceneObject.Name == "Task coins").SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+
+        // The rows at the top of the page, as they are shown now, done and their rewards waiting.
+        var rows = game.Engine.Scenes.Find("Task rows")!.Transform;
+        for (var i = 0; i < rowsReady; i++)
+        {
+            var row = rows.GetChild(i).SceneObject.GetComponent<TaskUI>()!;
+            while (!row.IsDone())
+            {
+                game.Data.TaskData.IncreaseTask(row._typeTask);
+            }
+
+            row.Init();
+            Assert.True(row._btn.IsActiveAndEnabled);
+        }
+
+        var controls = new List<PressableControl>();
+        foreach (var slot in game.ShowNotice(GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija-20261224-105214-552.png")))
+        {
+            var rect = slot.Rect.ScreenRect;
+            game.Engine.Ui.FindPressable(controls);
+            Assert.All(controls, c => Assert.Equal(0f, Overlap(rect, c.Rect)));
+            Assert.Equal(0f, Overlap(rect, title));
+            Assert.Equal(0f, Overlap(rect, coins));
+        }
+    }
+
+    // In a fight the PUNCH button stands at the lower right with the other ways to punch under it: a toast at the
+    // bottom, and a long one come up under it, stand above those, hiding neither them nor a control.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void In_a_fight_a_toast_keeps_clear_of_the_punch_keys(int width, int height)
+    {
+        using var game = new WindowedGame(width, height);
+        game.Frames(2);
+        game.Press(Key.Enter);
+        game.Frames(10);
+        game.Press(Key.Enter);
+        game.Frames(30);
+        var player = game.Data.DataPlayer.playerTransform!;
+        var rivals = new List<BotVersusController>();
+        foreach (var root in game.Engine.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(rivals);
+        }
+
+        var rival = rivals.First(r => r.SceneObject.ActiveInHierarchy).SceneObject;
+        rival.Transform.Position = player.Transform.Position + new Vector3(0f, 0f, 5f);
+        game.Frames(2);
+        var hint = game.Engine.Scenes.Find("Punch keys")!;
+        Assert.True(hint.ActiveInHierarchy);
+        var keys = hint.GetComponent<RectTransform>()!.ScreenRect;
+
+        foreach (var notice in new[]
+        {
+            GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija-20261224-105214-552.png"),
+            GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db"),
+        })
+        {
+            var controls = new List<PressableControl>();
+            foreach (var slot in game.ShowNotice(notice))
+            {
+                var rect = slot.Rect.ScreenRect;
+                Assert.True(hint.ActiveInHierarchy, "the fight goes on");
+                Assert.False(game.Toast.AtTop);
+                Assert.True(rect.Y >= 0f, $"a toast at {rect} leaves the window");
+                Assert.Equal(0f, Overlap(rect, keys));
+                game.Engine.Ui.FindPressable(controls);
+                Assert.All(controls.Where(c => c.Control.GetComponent<Joystick>() is null), c => Assert.Equal(0f, Overlap(rect, c.Rect)));
+            }
         }
     }
 

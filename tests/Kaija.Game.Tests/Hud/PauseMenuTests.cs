@@ -53,7 +53,7 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
-    public void Resume_continues_and_quit_asks_the_host_to_close()
+    public void Resume_continues_and_quit_asks_before_the_host_is_told_to_close()
     {
         var menu = Build();
         var quits = 0;
@@ -66,7 +66,109 @@ public sealed class PauseMenuTests : IDisposable
 
         PressEscape();
         menu._quit.OnClick.Invoke();
+        Assert.Equal(0, quits);
+        Assert.True(menu.IsAskingToQuit);
+        Assert.False(menu._panel.ActiveSelf);
+        menu._confirmQuit.OnClick.Invoke();
         Assert.Equal(1, quits);
+    }
+
+    // Quit by mistake, with the keys, the pad or the mouse: the question comes up with Cancel under the focus, and
+    // every way back leaves the game paused with the focus on Quit again; only the question's Quit closes the game.
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    [InlineData("South")]
+    [InlineData("East")]
+    [InlineData("Click")]
+    public void Quit_asks_first_and_each_way_back_returns_to_the_pause_on_quit(string back)
+    {
+        var menu = Build();
+        var quits = 0;
+        _world.Data.AppExit.Requested += () => quits++;
+        PressEscape();
+        Press(Key.Down);
+        Press(Key.Down);
+        Press(Key.Enter);
+        Assert.True(menu.IsAskingToQuit);
+        Assert.Same(menu._cancelQuit, menu._quitFocus.FocusedControl);
+        Assert.Same(menu._quitFocus, _world.Engine.Ui.TopGroup());
+
+        switch (back)
+        {
+            case "Enter":
+                Press(Key.Enter);
+                break;
+            case "Escape":
+                Press(Key.Escape);
+                break;
+            case "South":
+                PressButton(GamepadButton.South);
+                break;
+            case "East":
+                PressButton(GamepadButton.East);
+                break;
+            default:
+                Click(menu._cancelQuit);
+                break;
+        }
+
+        Assert.Equal(0, quits);
+        Assert.True(menu.IsPaused);
+        Assert.False(menu.IsAskingToQuit);
+        Assert.True(menu._panel.ActiveSelf);
+        Assert.Same(menu._quit, menu._focus.FocusedControl);
+
+        // On the keys again (after the mouse, the first press would only show the ring).
+        _world.Engine.Ui.ShowsFocus = true;
+        Press(Key.Enter);
+        Press(Key.Down);
+        PressButton(GamepadButton.South);
+        Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public void The_pads_start_pauses_and_resumes_but_leaves_the_settings_and_the_question_to_their_own_back()
+    {
+        var menu = Build();
+        PressButton(GamepadButton.Start);
+        Assert.True(menu.IsPaused);
+        Assert.Equal(0f, _world.Engine.Time.TimeScale);
+
+        Press(Key.Down);
+        Press(Key.Enter);
+        var settings = _world.Scene.Find(SettingsScreen.CanvasName)!.GetComponent<SettingsUI>()!;
+        Assert.True(settings.IsOpen);
+        PressButton(GamepadButton.Start);
+        Assert.True(menu.IsPaused);
+        PressButton(GamepadButton.East);
+        Assert.False(settings.IsOpen);
+
+        Press(Key.Down);
+        Press(Key.Enter);
+        PressButton(GamepadButton.Start);
+        Assert.True(menu.IsAskingToQuit);
+        PressButton(GamepadButton.East);
+
+        PressButton(GamepadButton.Start);
+        Assert.False(menu.IsPaused);
+        Assert.Equal(1f, _world.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Each_pause_opens_with_the_focus_on_resume()
+    {
+        var menu = Build();
+        PressEscape();
+        Press(Key.Down);
+        Press(Key.Down);
+        Assert.Same(menu._quit, menu._focus.FocusedControl);
+        PressEscape();
+
+        PressEscape();
+
+        Assert.True(menu.IsPaused);
+        Assert.Same(menu._resume, menu._focus.FocusedControl);
     }
 
     [Fact]
@@ -164,6 +266,24 @@ public sealed class PauseMenuTests : IDisposable
 
         Assert.False(menu.IsPaused);
         Assert.Equal(1f, _world.Engine.Time.TimeScale);
+    }
+
+    private void PressButton(GamepadButton button)
+    {
+        _world.Engine.Input.SetButton(button, true);
+        _world.Frames(1);
+        _world.Engine.Input.SetButton(button, false);
+        _world.Frames(1);
+    }
+
+    private void Click(Kaija.Platform.Scenes.Component control)
+    {
+        var input = _world.Engine.Input;
+        input.PointerPosition = control.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        input.PointerHeld = true;
+        _world.Frames(1);
+        input.PointerHeld = false;
+        _world.Frames(1);
     }
 
     private void Press(Key key)

@@ -46,10 +46,14 @@ internal sealed class ShopFixture : IDisposable
 
     public void Dispose() => Engine.Dispose();
 
-    /// <summary>From the menu: down to Shop, Enter.</summary>
+    /// <summary>From the menu: down to Shop (where the focus already is when the shop was open before), Enter.</summary>
     public void OpenShop()
     {
-        Press(Key.Down);
+        if (Focused != "Shop")
+        {
+            Press(Key.Down);
+        }
+
         Press(Key.Enter);
         Assert.True(ShopPage.ActiveInHierarchy);
     }

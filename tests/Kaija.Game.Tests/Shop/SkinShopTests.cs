@@ -235,9 +235,10 @@ public sealed class SkinShopTests
         f.Frames(1);
         Assert.Equal(SkinType.Default, f.Panel.SkinType);
 
+        // Back on the menu, the focus is on Shop again.
         f.Press(Key.Escape);
         Assert.False(f.ShopPage.ActiveInHierarchy);
-        Assert.Equal("Start", f.Focused);
+        Assert.Equal("Shop", f.Focused);
     }
 
     [Fact]

@@ -156,6 +156,7 @@ public sealed class UpgradeTests
 
         f.Upgrade(Characteristic.Exp)._button.Press();
         f.Press(Key.Escape);
+        f.Press(Key.Up);
         f.Press(Key.Enter);
         f.Frames(2);
 

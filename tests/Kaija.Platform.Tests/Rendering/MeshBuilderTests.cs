@@ -173,6 +173,8 @@ public sealed class MeshBuilderTests
                 { "the same box twice", [new(body, Vector3.Zero, Color.White), new(body, Vector3.Zero, Color.White)], 24 },
                 { "the same box twice, once mirrored", [new(body, Vector3.Zero, Color.White), new(body, Matrix4x4.CreateScale(-1f, 1f, 1f), Color.White)], 24 },
                 { "a turned box on a box", [new(body, Vector3.Zero, Color.White), new(leg, Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(0f, 1f, 0f), Color.White)], 12 + 10 },
+                // A plainer look drawn in its place at reduced detail leaves the box as solid as it was.
+                { "a leg's top in a body with a plainer look", [new(body.WithSimpler(open), Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -1f, 0f), Color.White)], 12 + 10 },
                 // A box open underneath is not solid: what it holds may show through the opening.
                 { "a leg under an open box", [new(open, Vector3.Zero, Color.White), new(leg, new Vector3(0.2f, -1f, 0f), Color.White)], 10 + 12 },
             };
@@ -188,6 +190,23 @@ public sealed class MeshBuilderTests
         Assert.Equal(triangles, merged.TriangleCount);
         Assert.Equal(triangles * 2, merged.VertexCount);
         Assert.All(merged.Indices.ToArray(), i => Assert.InRange(i, 0, merged.VertexCount - 1));
+    }
+
+    [Fact]
+    public void A_mesh_with_a_plainer_look_keeps_its_own_triangles_and_box()
+    {
+        var full = MeshBuilder.Sphere(1f, 6, 12, Color.White);
+        var plain = MeshBuilder.Sphere(1f, 3, 6, Color.White);
+
+        var mesh = full.WithSimpler(plain);
+
+        Assert.Same(plain, mesh.Simpler);
+        Assert.Null(full.Simpler);
+        Assert.Equal(full.Name, mesh.Name);
+        Assert.Equal(full.Indices.ToArray(), mesh.Indices.ToArray());
+        Assert.Equal(full.Positions.ToArray(), mesh.Positions.ToArray());
+        Assert.Equal(full.Bounds, mesh.Bounds);
+        Assert.NotEqual(full.Id, mesh.Id);
     }
 
     [Fact]

@@ -255,6 +255,32 @@ public sealed class FocusGroupTests : IDisposable
         Assert.Equal([expected], _log);
     }
 
+    // A player who clicked a control and then takes the keys goes on from it; one left half-pressed (the pointer
+    // let go elsewhere) takes nothing.
+    [Theory]
+    [InlineData(true, "menu:c")]
+    [InlineData(false, "menu:a")]
+    public void A_clicked_control_takes_its_screens_focus(bool releasedOver, string expected)
+    {
+        var group = Screen("menu", 0, "a", "b", "c");
+        _ui.Step();
+        var input = _ui.Engine.Input;
+        var c = ((Button)group.Controls[2]).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        input.PointerPosition = c.Center;
+        input.PointerHeld = true;
+        _ui.Step();
+        input.PointerPosition = releasedOver ? c.Center : new Vector2(10f, 10f);
+        _ui.Step();
+        input.PointerHeld = false;
+        _ui.Step();
+        _log.Clear();
+
+        _ui.Engine.Ui.ShowsFocus = true;
+        Press(Key.Enter);
+
+        Assert.Equal([expected], _log);
+    }
+
     [Fact]
     public void A_hold_that_began_in_a_text_field_does_not_repeat_on_the_screen_it_returns_to()
     {

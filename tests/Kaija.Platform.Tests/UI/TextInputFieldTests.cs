@@ -85,6 +85,29 @@ public sealed class TextInputFieldTests : IDisposable
         Assert.False(field.Hint!.ActiveSelf);
     }
 
+    // A gamepad cannot type: its South and East end the edit with the text, and are taken from the frame, so that
+    // the screen beneath does not press or go back with them too.
+    [Theory]
+    [InlineData(GamepadButton.South)]
+    [InlineData(GamepadButton.East)]
+    public void A_gamepads_south_or_east_ends_the_edit_and_is_taken(GamepadButton button)
+    {
+        var (ui, field, _, ended) = FieldScene();
+        ui.Click(At);
+        Type(ui, "Rex");
+        var input = ui.Engine.Input;
+        input.GamepadConnected = true;
+
+        input.SetButton(button, true);
+        ui.Step();
+        Assert.False(input.ButtonPressed(button));
+        input.SetButton(button, false);
+        ui.Step();
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Rex"], ended);
+    }
+
     [Fact]
     public void A_press_elsewhere_ends_the_edit_once()
     {

@@ -37,13 +37,27 @@ internal static class CrowdModels
     private static readonly Mesh Bead = MeshBuilder.Sphere(0.5f, 3, 6, Color.White);
     private static readonly Mesh Wheel = MeshBuilder.Cylinder(0.5f, 1f, 8, Color.White);
 
+    // The plainer looks drawn at reduced detail: a head of half the facets, and an emoji as the flat picture its
+    // unlit front shows the camera (its round outline, the features' fronts just before it).
+    private static readonly Mesh PlainHead = MeshBuilder.Sphere(0.5f, 3, 6, Color.White);
+    private static readonly Mesh FacingDisc = MeshBuilder.Disc(0.5f, 12, Color.White);
+    private static readonly Mesh FacingHexagon = MeshBuilder.Disc(0.5f, 6, Color.White);
+    private static readonly Mesh FacingSquare = MeshBuilder.Plane(1f, 1f, Color.White);
+
+    // The flat face lies in the ball's middle, where its outline is; the features' boxes and beads are 0.1 deep,
+    // centred at −0.26, and their flat fronts stand where those boxes' fronts did.
+    private const float FeatureFront = -0.31f;
+
     /// <summary>Height of a stick-man of scale 1.</summary>
     public const float StickmanHeight = 3.4f;
 
-    /// <summary>A stick-man: a ball head, a thick body and limbs, 3.4 units tall.</summary>
-    public static Mesh Stickman(Color color) => MeshBuilder.Merge(
+    /// <summary>A stick-man: a ball head, a thick body and limbs, 3.4 units tall; plainer, a head of fewer facets.</summary>
+    public static Mesh Stickman(Color color) =>
+        StickmanWith(Head, color).WithSimpler(StickmanWith(PlainHead, color));
+
+    private static Mesh StickmanWith(Mesh head, Color color) => MeshBuilder.Merge(
         "stickman",
-        Part(Head, new Vector3(1.1f), new Vector3(0f, 2.85f, 0f), Skin),
+        Part(head, new Vector3(1.1f), new Vector3(0f, 2.85f, 0f), Skin),
         Part(Cube, new Vector3(0.9f, 1.2f, 0.6f), new Vector3(0f, 1.8f, 0f), color),
         Part(Cube, new Vector3(0.32f, 1.2f, 0.32f), new Vector3(-0.25f, 0.6f, 0f), Dark),
         Part(Cube, new Vector3(0.32f, 1.2f, 0.32f), new Vector3(0.25f, 0.6f, 0f), Dark),
@@ -65,36 +79,59 @@ internal static class CrowdModels
         Part(Cube, new Vector3(2f, 0.9f, 2.2f), new Vector3(0f, 2.1f, -0.3f), OliveDark),
         Part(Cube, new Vector3(0.35f, 0.35f, 3f), new Vector3(0f, 2.15f, 2.2f), OliveDark));
 
-    /// <summary>A round face with features on its −Z side (the side a camera-facing billboard shows).</summary>
-    public static Mesh Emoji(int kind)
+    /// <summary>
+    /// A round face with features on its −Z side (the side a camera-facing billboard shows). It is unlit, so from the
+    /// front it is a flat picture: plainer, it is that picture, the ball's outline with the features' fronts before it.
+    /// </summary>
+    public static Mesh Emoji(int kind) => EmojiWith(kind, flat: false).WithSimpler(EmojiWith(kind, flat: true));
+
+    private static Mesh EmojiWith(int kind, bool flat)
     {
         var face = kind == 3 ? Color.FromHex("#FF6B3D") : Color.FromHex("#FFD23F");
         var eye = kind == 1 ? Color.FromHex("#FF2E63") : Dark;
         var parts = new List<MeshPart>
         {
-            Part(Ball, new Vector3(1.6f, 1.6f, 0.5f), Vector3.Zero, face),
-            Part(kind == 1 ? Bead : Cube, new Vector3(0.3f, kind == 1 ? 0.3f : 0.38f, 0.1f), new Vector3(-0.32f, 0.22f, -0.26f), eye),
-            Part(kind == 1 ? Bead : Cube, new Vector3(0.3f, kind == 1 ? 0.3f : 0.38f, 0.1f), new Vector3(0.32f, 0.22f, -0.26f), eye),
+            flat ? Facing(FacingDisc, new Vector2(1.6f), Vector3.Zero, face) : Part(Ball, new Vector3(1.6f, 1.6f, 0.5f), Vector3.Zero, face),
+            Feature(kind == 1, flat, new Vector2(0.3f, kind == 1 ? 0.3f : 0.38f), new Vector2(-0.32f, 0.22f), eye),
+            Feature(kind == 1, flat, new Vector2(0.3f, kind == 1 ? 0.3f : 0.38f), new Vector2(0.32f, 0.22f), eye),
         };
         switch (kind)
         {
             case 0:
                 // A wide smile.
-                parts.Add(Part(Cube, new Vector3(0.8f, 0.14f, 0.1f), new Vector3(0f, -0.35f, -0.26f), Dark));
-                parts.Add(Part(Cube, new Vector3(0.14f, 0.2f, 0.1f), new Vector3(-0.42f, -0.26f, -0.26f), Dark));
-                parts.Add(Part(Cube, new Vector3(0.14f, 0.2f, 0.1f), new Vector3(0.42f, -0.26f, -0.26f), Dark));
+                parts.Add(Feature(false, flat, new Vector2(0.8f, 0.14f), new Vector2(0f, -0.35f), Dark));
+                parts.Add(Feature(false, flat, new Vector2(0.14f, 0.2f), new Vector2(-0.42f, -0.26f), Dark));
+                parts.Add(Feature(false, flat, new Vector2(0.14f, 0.2f), new Vector2(0.42f, -0.26f), Dark));
                 break;
             case 2:
                 // A scream: a big open mouth.
-                parts.Add(Part(Bead, new Vector3(0.45f, 0.55f, 0.1f), new Vector3(0f, -0.35f, -0.26f), Dark));
+                parts.Add(Feature(true, flat, new Vector2(0.45f, 0.55f), new Vector2(0f, -0.35f), Dark));
                 break;
             default:
-                parts.Add(Part(Cube, new Vector3(0.6f, 0.14f, 0.1f), new Vector3(0f, -0.35f, -0.26f), Dark));
+                parts.Add(Feature(false, flat, new Vector2(0.6f, 0.14f), new Vector2(0f, -0.35f), Dark));
                 break;
         }
 
         return MeshBuilder.Merge("emoji", parts);
     }
+
+    /// <summary>An emoji's eye or mouth: a box or a bead 0.1 deep, or only the outline of its front.</summary>
+    private static MeshPart Feature(bool round, bool flat, Vector2 size, Vector2 at, Color color)
+    {
+        if (!flat)
+        {
+            return Part(round ? Bead : Cube, new Vector3(size, 0.1f), new Vector3(at, -0.26f), color);
+        }
+
+        // A bead's outline seen from the front is a hexagon a little narrower than the disc of six corners.
+        return round
+            ? Facing(FacingHexagon, new Vector2(size.X * MathF.Sqrt(3f) / 2f, size.Y), new Vector3(at, FeatureFront), color)
+            : Facing(FacingSquare, size, new Vector3(at, FeatureFront), color);
+    }
+
+    /// <summary>A flat shape of the ground plane stood up to face −Z, <paramref name="size"/> wide and high.</summary>
+    private static MeshPart Facing(Mesh shape, Vector2 size, Vector3 at, Color color) =>
+        new(shape, Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at), color);
 
     public const int EmojiKinds = 4;
 

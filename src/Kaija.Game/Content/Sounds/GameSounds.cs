@@ -12,7 +12,7 @@ namespace Kaija.Content.Sounds;
 /// repeating sound → <see cref="MatchLoop"/>, match start → <see cref="Crowd"/>, a fight's blow →
 /// <see cref="Punch"/>, a rocket's launch → <see cref="Launch"/>, the minigun → <see cref="MinigunRattle"/>, the saw →
 /// <see cref="SawWhine"/>, a gun or bonus taken → <see cref="PowerUp"/>, a gun or boost running out →
-/// <see cref="PowerDown"/>, a house collapses → <see cref="Collapse"/>.
+/// <see cref="PowerDown"/>, a house collapses → <see cref="Collapse"/>, a control pressed → <see cref="Click"/>.
 /// </summary>
 public static class GameSounds
 {
@@ -198,6 +198,22 @@ public static class GameSounds
             .FadeEdges(0.004f)
             .Normalise(0.6f)
             .ToClip("power up");
+    }
+
+    /// <summary>A short, soft tick with a little body under it: a control of the interface pressed.</summary>
+    public static AudioClip Click()
+    {
+        const float length = 0.07f;
+        var tick = Oscillator.Sweep(Waveform.Sine, length, 1900f, 1200f)
+            .Shape(t => Envelope.Decaying(t, 0.012f));
+        var body = Oscillator.Sweep(Waveform.Triangle, length, 520f, 380f)
+            .Shape(t => Envelope.Decaying(t, 0.02f));
+        return Signal.Silence(length)
+            .Mix(tick, 1f)
+            .Mix(body, 0.4f)
+            .FadeEdges(0.002f)
+            .Normalise(0.35f)
+            .ToClip("click");
     }
 
     /// <summary>A soft falling glide: a boost or a gun has run out.</summary>

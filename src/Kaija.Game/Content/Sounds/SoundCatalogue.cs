@@ -25,6 +25,7 @@ internal static class SoundCatalogue
         (TypeAudio.Minigun, GameSounds.MinigunRattle),
         (TypeAudio.Saw, GameSounds.SawWhine),
         (TypeAudio.Collapse, GameSounds.Collapse),
+        (TypeAudio.Click, GameSounds.Click),
     ];
 
     // Each clip is synthesised the first time it sounds, or ahead on a worker of its own once the host asks: one
