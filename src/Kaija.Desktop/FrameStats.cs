@@ -5,7 +5,9 @@ namespace Kaija.Desktop;
 /// <summary>
 /// Per-frame figures of a measured run (--frames): the simulation step, the 3D scene, the interface, the present and
 /// the whole frame, with the bytes the drawing allocated and the draws and triangles sent, kept in arrays sized up
-/// front and summarised as medians and 95th percentiles at the end, where one slow frame cannot skew them.
+/// front and summarised as medians and 95th percentiles at the end, where one slow frame cannot skew them. The bytes
+/// are given over all the recorded frames (the menus and the match's start among them) and over the match's steady
+/// frames alone: past its first second, before the frame that ends it, as the headless report counts them.
 /// </summary>
 internal sealed class FrameStats(int capacity)
 {
@@ -22,6 +24,10 @@ internal sealed class FrameStats(int capacity)
     private long _maxDrawingBytes;
     private int _allocatingFrames;
     private long _stepBytes;
+    private int _steadyFrames;
+    private long _steadyStepBytes;
+    private long _steadyDrawingBytes;
+    private int _steadyAllocatingFrames;
 
     /// <summary>Bytes the drawing (scene and interface) allocated over the recorded frames.</summary>
     public long DrawingBytes => _drawingBytes;
@@ -31,8 +37,13 @@ internal sealed class FrameStats(int capacity)
     /// <summary>From the process's start to the first frame shown.</summary>
     public double BootMilliseconds { get; set; }
 
-    /// <summary>Records one frame; called right after its present, so the frame time runs present to present.</summary>
-    public void Record(long stepTicks, long sceneTicks, long uiTicks, long presentTicks, long stepBytes, long drawingBytes, int draws, int triangles)
+    /// <summary>
+    /// Records one frame; called right after its present, so the frame time runs present to present.
+    /// <paramref name="stepBytes"/> is what the frame's steps allocated, the built-in player's driving among it;
+    /// <paramref name="steadyStepBytes"/> is what the engine's steps alone allocated in a steady frame of a match, as
+    /// the report counts it, and below 0 in any other frame.
+    /// </summary>
+    public void Record(long stepTicks, long sceneTicks, long uiTicks, long presentTicks, long stepBytes, long drawingBytes, int draws, int triangles, long steadyStepBytes)
     {
         var now = Stopwatch.GetTimestamp();
         if (_frameStart >= 0 && _count < _frame.Length)
@@ -48,6 +59,14 @@ internal sealed class FrameStats(int capacity)
             _stepBytes += stepBytes;
             _maxDrawingBytes = Math.Max(_maxDrawingBytes, drawingBytes);
             _allocatingFrames += drawingBytes > 0 ? 1 : 0;
+            if (steadyStepBytes >= 0)
+            {
+                _steadyFrames++;
+                _steadyStepBytes += steadyStepBytes;
+                _steadyDrawingBytes += drawingBytes;
+                _steadyAllocatingFrames += steadyStepBytes + drawingBytes > 0 ? 1 : 0;
+            }
+
             _count++;
         }
 
@@ -60,7 +79,12 @@ internal sealed class FrameStats(int capacity)
         $"simulation={Percentile(_step, 0.5):0.00} scene={Percentile(_scene, 0.5):0.00} interface={Percentile(_ui, 0.5):0.00} present={Percentile(_present, 0.5):0.00} ms (medians); " +
         $"draws={Percentile(_draws, 0.5):0} triangles={Percentile(_triangles, 0.5):0} (medians); " +
         $"drawing allocated={(_count == 0 ? 0 : _drawingBytes / _count)} B per frame mean, most={_maxDrawingBytes} B, in allocating={_allocatingFrames} frames; " +
-        $"the step allocated stepBytes={(_count == 0 ? 0 : _stepBytes / _count)} B per frame mean; boot={BootMilliseconds:0} ms; frames={_count}";
+        $"the step allocated stepBytes={(_count == 0 ? 0 : _stepBytes / _count)} B per frame mean; " +
+        $"the match's steady frames steadyFrames={_steadyFrames} allocated steadyStep={Mean(_steadyStepBytes, _steadyFrames):0.0} " +
+        $"steadyDrawing={Mean(_steadyDrawingBytes, _steadyFrames):0.0} B per frame mean, in steadyAllocating={_steadyAllocatingFrames} frames; " +
+        $"boot={BootMilliseconds:0} ms; frames={_count}";
+
+    private static double Mean(long bytes, int frames) => frames == 0 ? 0 : (double)bytes / frames;
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 

@@ -130,7 +130,8 @@ internal static class GameWindow
         var monkey = options.Monkey ? new MonkeyPilot(engine, data, pilot!, loop!, options.Seed) : null;
         var run = options.Report is null ? null : new RunReport { Seed = options.Seed };
         var reportFile = options.Report is null ? null : new ReportFile(options.Report);
-        var match = run is null ? null : new MatchRecorder(engine, data);
+        // Watches every match, reported or not: its steady frames are those the frame figures single out.
+        var match = new MatchRecorder(engine, data);
         using (fonts)
         using (renderer)
         using (var sceneTarget = new SceneTarget(raster))
@@ -182,7 +183,11 @@ internal static class GameWindow
                 var steps = (int)(unstepped / StepTime);
                 unstepped -= steps * StepTime;
                 string? pendingScreenshot = null;
+                // A frame is one of a match's steady frames when every step it ran was (and, with none run, the last).
+                var steady = steps > 0 || match.SteadyStep;
                 var stepBytes = GC.GetAllocatedBytesForCurrentThread();
+                // The engine's steps alone, as the report counts them (the built-in player's driving left out).
+                var engineBytes = 0L;
                 var start = Stopwatch.GetTimestamp();
                 for (var i = 0; i < steps && !quit; i++)
                 {
@@ -204,17 +209,22 @@ internal static class GameWindow
 
                     var stepBefore = GC.GetAllocatedBytesForCurrentThread();
                     engine.Step(StepTime);
-                    if (match is not null)
+                    var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
+                    engineBytes += stepAllocated;
+                    match.AfterStep(stepAllocated);
+                    steady &= match.SteadyStep;
+                    if (match.Finished)
                     {
-                        match.AfterStep(GC.GetAllocatedBytesForCurrentThread() - stepBefore);
-                        if (match.Finished)
+                        var played = match.Report();
+                        if (run is not null)
                         {
-                            run!.Matches.Add(match.Report());
+                            run.Matches.Add(played);
                             // On disk as each match ends, so a window that dies keeps the matches it played.
                             reportFile!.Write(run, log);
-                            match = new MatchRecorder(engine, data);
                             quit = options.QuitAfterMatches > 0 && run.Matches.Count >= options.QuitAfterMatches;
                         }
+
+                        match = new MatchRecorder(engine, data);
                     }
                 }
 
@@ -244,6 +254,11 @@ internal static class GameWindow
                 ui.Draw(engine);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var interfaced = Stopwatch.GetTimestamp();
+                if (steady)
+                {
+                    // In a window a frame is its steps and its drawing: the report counts both.
+                    match.AfterDrawing(allocated);
+                }
 
                 if (lastFrame && options.Screenshot is { } path && !SaveScreenshot(path, log))
                 {
@@ -269,7 +284,7 @@ internal static class GameWindow
 
                 if (frame > WarmUpFrames)
                 {
-                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, stepBytes, allocated, renderer.DrawCalls, renderer.Triangles);
+                    stats.Record(stepped - start, drawn - stepped, interfaced - drawn, Stopwatch.GetTimestamp() - interfaced, stepBytes, allocated, renderer.DrawCalls, renderer.Triangles, steady ? engineBytes : -1);
                 }
 
                 if (lastFrame)
@@ -292,7 +307,7 @@ internal static class GameWindow
 
         Raylib.CloseWindow();
         (opening.Store as IDisposable)?.Dispose();
-        if (run is not null && match is not null)
+        if (run is not null)
         {
             // A match cut off by the window closing is reported as far as it got.
             if (match.Started)

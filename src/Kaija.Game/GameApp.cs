@@ -34,12 +34,13 @@ public static class GameApp
 
     /// <summary>
     /// Starts on workers what the game scene needs and nothing else does, which would take a while: the maps and the
-    /// monsters' models. A host that calls it before opening its save has them sooner.
+    /// monsters' models; and the runtime's cache of type checks is filled, so that play never grows it. A host that calls it before opening its save has them sooner.
     /// </summary>
     public static void Prepare()
     {
         LevelCatalogue.Prepare();
         GameScene.Prepare();
+        CastCache.FillSoon(typeof(GameApp).Assembly, typeof(Engine).Assembly, typeof(object).Assembly);
     }
 
     /// <summary>

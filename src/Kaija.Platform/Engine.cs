@@ -257,6 +257,7 @@ public sealed class Engine : IDisposable
     private void ReserveRoom(Scene scene)
     {
         var room = SceneRoom.Of(scene);
+        SceneRoom.ResolveAhead(Scenes.Persistent);
         scene.ReserveRoots(room.Roots - scene.Roots.Count);
         _starts.EnsureCapacity(_starts.Count + room.Components);
         _startsRunning.EnsureCapacity(_starts.Capacity);

@@ -27,13 +27,24 @@ public sealed class BonusesForReward : Component
     [Resolved]
     internal AdsController _adsController = null!;
     internal List<SceneObject> _bonuses = [];
-    internal readonly List<int> _doneBonuses = [];
+    internal readonly List<int> _doneBonuses = new(OfferCount);
     internal Button _watch = null!;
     internal Button _close = null!;
     internal FocusGroup _focus = null!;
 
-    private readonly List<SceneObject> _granted = [];
-    private Action _getBonuses = null!;
+    // Room for every kind's card, so that a grant made late in a match grows nothing.
+    private readonly List<SceneObject> _granted = new(Enum.GetValues<TypeBonus>().Length);
+    private readonly Action _getBonuses;
+    private readonly Action _showAds;
+    private readonly Action _closeWindow;
+
+    // The window's calls are made with it, as its level loads, not when it first opens in a match.
+    public BonusesForReward()
+    {
+        _getBonuses = GetBonuses;
+        _showAds = ShowAds;
+        _closeWindow = CloseWindow;
+    }
 
     public void ShowAds() => _adsController.ShowRewardedAd(_getBonuses);
 
@@ -52,10 +63,9 @@ public sealed class BonusesForReward : Component
 
     protected override void Awake()
     {
-        _getBonuses = GetBonuses;
-        _watch.OnClick.AddListener(ShowAds);
-        _close.OnClick.AddListener(CloseWindow);
-        _focus.OnCancel.AddListener(CloseWindow);
+        _watch.OnClick.AddListener(_showAds);
+        _close.OnClick.AddListener(_closeWindow);
+        _focus.OnCancel.AddListener(_closeWindow);
     }
 
     protected override void OnEnable()

@@ -2,6 +2,7 @@ using Kaija.Analytics;
 using Kaija.Bonus;
 using Kaija.Bot;
 using Kaija.Content.Sounds;
+using Kaija.Platform;
 using Kaija.Platform.Scenes;
 using Kaija.Pools;
 
@@ -38,11 +39,16 @@ public sealed class LevelSetting : Component
     // shows, and a clip not made by the start would be synthesised in the frame that first plays it.
     private static readonly Action s_soundsMade = SoundCatalogue.MakeAll;
 
+    // Nor does it start before the runtime's cache of type checks is full (see CastCache), or a check first made in
+    // its frames could grow the cache there.
+    private static readonly Action s_castCacheFilled = CastCache.Fill;
+
     protected override void Awake()
     {
         _poolObject.Init();
         _statusGame.ResetAllData();
         _statusGame.AddActionStart(s_soundsMade);
+        _statusGame.AddActionStart(s_castCacheFilled);
         _botSkinData.Init();
         _gamersData.Init();
         _botPositionData.Init();

@@ -52,9 +52,17 @@ public sealed class MatchRecorder
     /// <summary>True once the match has ended and its results screen is up.</summary>
     public bool Finished => _results is not null;
 
+    /// <summary>
+    /// True when the step last taken was one of the match's steady frames: past its first second, before the frame
+    /// that ends it. Only these count in <see cref="MatchReport.AllocatedBytesPerFrame"/>, and a window's own
+    /// figures take the same frames as steady.
+    /// </summary>
+    public bool SteadyStep { get; private set; }
+
     /// <summary>Takes the figures of the step just run, which allocated <paramref name="allocatedBytes"/> on the game's thread.</summary>
     public void AfterStep(long allocatedBytes)
     {
+        SteadyStep = false;
         if (_started < 0f || _results is not null)
         {
             // Before the start the results still up are the match before's.
@@ -77,6 +85,7 @@ public sealed class MatchRecorder
         _frames++;
         if (_frames > WarmUpFrames)
         {
+            SteadyStep = true;
             _steadyFrames++;
             _steadyBytes += allocatedBytes;
         }
@@ -91,6 +100,18 @@ public sealed class MatchRecorder
             }
 
             _last = p;
+        }
+    }
+
+    /// <summary>
+    /// Adds what a window's drawing allocated after a steady step (see <see cref="SteadyStep"/>) to that frame's bytes:
+    /// a window's frame is its steps and its drawing.
+    /// </summary>
+    public void AfterDrawing(long allocatedBytes)
+    {
+        if (SteadyStep)
+        {
+            _steadyBytes += allocatedBytes;
         }
     }
 

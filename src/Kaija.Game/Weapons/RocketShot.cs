@@ -1,5 +1,6 @@
 using Kaija.Crowd;
 using Kaija.Fx;
+using Kaija.Platform;
 using Kaija.Platform.Physics;
 using Kaija.Platform.Scenes;
 using Kaija.Pools;
@@ -46,7 +47,7 @@ public sealed class RocketShot : Component, ITriggerListener
 
         StartRecharge();
         Shot(bot.SceneObject);
-        _allBots.Remove(bot);
+        _allBots.RemoveSame(bot);
     }
 
     public void OnTriggerExit(Collider other)
@@ -54,7 +55,7 @@ public sealed class RocketShot : Component, ITriggerListener
         var bot = other.SceneObject.GetComponent<PassiveBot>();
         if (bot is not null && !bot.IsDie())
         {
-            _allBots.Remove(bot);
+            _allBots.RemoveSame(bot);
         }
     }
 
@@ -91,7 +92,7 @@ public sealed class RocketShot : Component, ITriggerListener
         StartRecharge();
         var bot = _allBots[Engine.Random.Range(0, _allBots.Count)];
         Shot(bot.SceneObject);
-        _allBots.Remove(bot);
+        _allBots.RemoveSame(bot);
     }
 
     // Hidden, the launcher forgets what it waited for and fires at once when it is shown again.

@@ -14,7 +14,7 @@ public sealed class GridPathfinder
     private readonly int[] _parent;
     private readonly int[] _visitedIn;
     private readonly bool[] _closed;
-    private readonly List<int> _cells = [];
+    private readonly List<int> _cells;
     private int _search;
 
     public GridPathfinder(NavSurface surface)
@@ -25,6 +25,8 @@ public sealed class GridPathfinder
         _parent = new int[surface.CellCount];
         _visitedIn = new int[surface.CellCount];
         _closed = new bool[surface.CellCount];
+        // A route visits each cell once at most: a longer route than any before grows nothing in play.
+        _cells = new List<int>(surface.CellCount);
     }
 
     /// <summary>

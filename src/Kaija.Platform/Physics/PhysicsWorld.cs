@@ -37,6 +37,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private static int s_contactsWarmed;
     private int _nextColliderId = 1;
+    [ThreadStatic]
+    private static bool t_threadWarmed;
+
     private float _stepDelta;
     private bool _triggersEscaped;
     private int _treeRoom;
@@ -172,6 +175,13 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     public void FixedStep(float fixedDelta)
     {
+        if (!t_threadWarmed)
+        {
+            // The menu's first step, never a match's frame: the library's own storage for this thread is made here.
+            WorldRoom.WarmThread();
+            t_threadWarmed = true;
+        }
+
         _stepDelta = fixedDelta;
         SyncColliders();
         _bodies.Compact();
@@ -385,6 +395,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _switchedOff.EnsureCapacity(_switchedOff.Count + (2 * bodies));
         ReserveTree(_world.DynamicTree.Proxies.Count + colliders);
         WorldRoom.ReserveIslandLookup(_world, _world.RigidBodies.Count + bodies);
+        WorldRoom.ReserveMovedShapes(_world.DynamicTree, _world.DynamicTree.Proxies.Count + colliders);
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ public abstract class Component
 {
     private bool _enabled = true;
     private bool _created;
+    private bool _resolved;
     private bool _started;
     private bool _live;
 
@@ -106,12 +107,29 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>
+    /// Fills the service fields of a component not yet created, as its scene loads: the runtime's field setter
+    /// allocates the first times a field is set, which for a component first switched on in play (a fight's screen,
+    /// a gun) would fall in a frame. One whose services are not all there yet is filled when created, as before.
+    /// </summary>
+    internal void ResolveAhead()
+    {
+        if (!_created && !_resolved)
+        {
+            _resolved = SceneObject.Scene.Services.TryResolveInto(this);
+        }
+    }
+
     internal void Activate()
     {
         if (!_created)
         {
             _created = true;
-            SceneObject.Scene.Services.ResolveInto(this);
+            if (!_resolved)
+            {
+                SceneObject.Scene.Services.ResolveInto(this);
+            }
+
             Awake();
             if (!SceneObject.ActiveInHierarchy)
             {

@@ -114,7 +114,7 @@ public sealed class SceneObject
     /// </summary>
     public bool RemoveComponent(Component component)
     {
-        if (!_components.Remove(component))
+        if (!_components.RemoveSame(component))
         {
             return false;
         }

@@ -32,6 +32,36 @@ internal struct SceneRoom
     public static SceneRoom Of(Scene scene)
     {
         var room = new SceneRoom { Roots = scene.Roots.Count };
+        foreach (var o in ObjectsOf(scene))
+        {
+            room.Roots += o.ActiveSelf ? 0 : 1;
+            foreach (var component in o.Components)
+            {
+                room.Count(component);
+            }
+        }
+
+        return room;
+    }
+
+    /// <summary>
+    /// Fills the service fields of every component of <paramref name="scene"/> not yet created, as
+    /// <see cref="Of"/> does for the scene it counts: the persistent scene's cards (an advertisement) are first shown
+    /// in a match, long after they were built.
+    /// </summary>
+    public static void ResolveAhead(Scene scene)
+    {
+        foreach (var o in ObjectsOf(scene))
+        {
+            foreach (var component in o.Components)
+            {
+                component.ResolveAhead();
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> ObjectsOf(Scene scene)
+    {
         var walk = new Stack<Transform>();
         foreach (var root in scene.Roots)
         {
@@ -41,28 +71,21 @@ internal struct SceneRoom
         while (walk.Count > 0)
         {
             var t = walk.Pop();
-            room.Roots += t.SceneObject.ActiveSelf ? 0 : 1;
-            foreach (var component in t.SceneObject.Components)
-            {
-                room.Count(component);
-            }
-
+            yield return t.SceneObject;
             for (var i = 0; i < t.ChildCount; i++)
             {
                 walk.Push(t.GetChild(i));
             }
         }
-
-        return room;
     }
 
     private void Count(Component component)
     {
         Components++;
         var traits = ComponentTraits.Of(component.GetType());
-        // Its services' fields are looked up now too: a kind of component first switched on in play (a fight's
-        // screen, a gun) would otherwise reflect over its type in that frame.
-        _ = ResolvedFields.Of(component.GetType());
+        // Its services' fields are looked up and filled now too: a kind of component first switched on in play (a
+        // fight's screen, a gun) would otherwise reflect over its type and set its fields for the first time then.
+        component.ResolveAhead();
         Updates += traits.Update ? 1 : 0;
         FixedUpdates += traits.Fixed ? 1 : 0;
         LateUpdates += traits.Late ? 1 : 0;

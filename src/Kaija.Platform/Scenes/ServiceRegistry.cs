@@ -37,6 +37,29 @@ public sealed class ServiceRegistry
     internal object? Find(Type type) =>
         _services.TryGetValue(type, out var service) ? service : _parent?.Find(type);
 
+    /// <summary>
+    /// Fills every <see cref="ResolvedAttribute"/> field of <paramref name="component"/> when every service it needs
+    /// is there; false, with nothing filled, when one is missing.
+    /// </summary>
+    internal bool TryResolveInto(Component component)
+    {
+        var fields = ResolvedFields.Of(component.GetType());
+        foreach (var field in fields)
+        {
+            if (Find(field.FieldType) is null)
+            {
+                return false;
+            }
+        }
+
+        foreach (var field in fields)
+        {
+            field.SetValue(component, Find(field.FieldType));
+        }
+
+        return true;
+    }
+
     /// <summary>Fills every <see cref="ResolvedAttribute"/> field of <paramref name="component"/>.</summary>
     internal void ResolveInto(Component component)
     {

@@ -3,7 +3,7 @@ namespace Kaija.Platform.Storage;
 /// <summary>A store that lives in memory only; for tests and for a data folder that cannot be written.</summary>
 public sealed class MemoryStore : IKeyValueStore
 {
-    private readonly Dictionary<string, StoredValue> _values = [];
+    private readonly Dictionary<string, StoredValue> _values = new(StoredValue.KeyRoom);
 
     public bool IsPersistent => false;
 

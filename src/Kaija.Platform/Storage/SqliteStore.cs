@@ -35,7 +35,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     internal const string UnreadableTable = "unreadable";
 
     private readonly Dictionary<string, StoredValue> _values;
-    private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _pending = new(StoredValue.KeyRoom, StringComparer.Ordinal);
     private readonly ILog _log;
     private SqliteConnection? _connection;
     private sqlite3_stmt? _upsert;
@@ -296,7 +296,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private static (Dictionary<string, StoredValue> Values, int SetAside) Load(SqliteConnection connection, ILog log)
     {
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var values = new Dictionary<string, StoredValue>(StoredValue.KeyRoom, StringComparer.Ordinal);
         var unreadable = new List<long>();
         using (var command = connection.CreateCommand())
         {

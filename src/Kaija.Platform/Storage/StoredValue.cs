@@ -6,6 +6,12 @@ namespace Kaija.Platform.Storage;
 /// </summary>
 internal readonly struct StoredValue
 {
+    /// <summary>
+    /// Keys a store keeps room for: several times what the game writes (about fifteen), so that the first write of a
+    /// key, which may come in a match (a first fight, a first purchase), grows no table.
+    /// </summary>
+    internal const int KeyRoom = 128;
+
     private StoredValue(StoredKind kind, int integer, float real, string? text)
     {
         Kind = kind;

@@ -8,15 +8,18 @@ namespace Kaija.Platform.Time;
 /// </summary>
 public sealed class PauseHolds
 {
+    // More than ever hold at once (the pause menu, a window, an advertisement), so a hold never grows the list.
+    private const int HolderRoom = 8;
+
     private readonly GameTime _time;
-    private readonly List<object> _holders = [];
+    private readonly List<object> _holders = new(HolderRoom);
     private float _scaleBefore = 1f;
 
     internal PauseHolds(GameTime time) => _time = time;
 
     public bool IsPaused => _holders.Count > 0;
 
-    public bool IsHeldBy(object holder) => _holders.Contains(holder);
+    public bool IsHeldBy(object holder) => _holders.IndexOfSame(holder) >= 0;
 
     /// <summary>Whether someone other than <paramref name="holder"/> holds a pause.</summary>
     public bool IsHeldByOther(object holder) => _holders.Count > (IsHeldBy(holder) ? 1 : 0);
@@ -41,7 +44,7 @@ public sealed class PauseHolds
     /// <summary>Lets go of the hold of <paramref name="holder"/>; the game runs again once no hold is left.</summary>
     public void Release(object holder)
     {
-        if (!_holders.Remove(holder) || _holders.Count > 0)
+        if (!_holders.RemoveSame(holder) || _holders.Count > 0)
         {
             return;
         }

@@ -200,7 +200,7 @@ public sealed class UiSystem : IEngineSystem
 
     internal void Register(FocusGroup group) => _groups.Add(group);
 
-    internal void Unregister(FocusGroup group) => _groups.Remove(group);
+    internal void Unregister(FocusGroup group) => _groups.RemoveSame(group);
 
     /// <summary>Room for that many more canvases to be shown without the list growing.</summary>
     internal void Reserve(int canvases) => _canvases.EnsureCapacity(_canvases.Count + canvases);
@@ -211,11 +211,11 @@ public sealed class UiSystem : IEngineSystem
         Resort();
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => _canvases.RemoveSame(canvas);
 
     internal void Register(Joystick joystick) => _joysticks.Add(joystick);
 
-    internal void Unregister(Joystick joystick) => _joysticks.Remove(joystick);
+    internal void Unregister(Joystick joystick) => _joysticks.RemoveSame(joystick);
 
     /// <summary>A control switched off lets go of the pointer.</summary>
     internal void Release(IPointerHandler handler)

@@ -116,6 +116,28 @@ public sealed class TimedBonusTests : IDisposable
         Assert.Equal(0, fewest);
     }
 
+    /// <summary>Each pick-up leaves its glow on the player's model: the model has room for many, so none grows a list.</summary>
+    [Fact]
+    public void Glows_hung_on_the_players_model_one_after_another_allocate_nothing()
+    {
+        var glows = new List<Kaija.Platform.Scenes.SceneObject>();
+        for (var i = 0; i < 30; i++)
+        {
+            glows.Add(_world.Scene.CreateObject($"glow{i}"));
+        }
+
+        BonusGlow.RideOn(glows[0], _world.Player, 1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < glows.Count; i++)
+        {
+            BonusGlow.RideOn(glows[i], _world.Player, 1f);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.All(glows, g => Assert.Same(glows[0].Transform.Parent, g.Transform.Parent));
+    }
+
     [Fact]
     public void A_picked_bonus_hides_puts_its_glow_on_the_monster_and_leaves_the_map_with_the_glow_at_its_end()
     {

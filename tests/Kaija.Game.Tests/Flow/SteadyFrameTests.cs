@@ -52,12 +52,15 @@ public class SteadyFrameTests
     /// sounds are made before the first match, and the fields each kind of component is given its services through
     /// are looked up as the level loads.
     ///
-    /// What is left is what a match first uses late, for want of waking it ahead: a fight's camera and bars, the
-    /// reward window, a gun's first shots; the first match of a run also meets the runtime's own first-time work
-    /// (type caches, generic instantiations) and the save's first keys. The first match took 4.7 KB a frame
-    /// before the pools were filled ahead, 330 bytes before the lists were reserved, about 50 before the physics
-    /// library's storage was made with room and about 7 now; the second took 23 and takes under one on its own
-    /// (6 to 11 beside the other tests, which share the run's first-time work and the runtime's caches).
+    /// A component switched off at load (a fight's screen, the reward window, a gun) has its services filled as the
+    /// level loads and makes its calls with itself, the physics library's step lists and per-thread storage are made
+    /// with the world and its first step, and the runtime's cache of type checks is full before a match starts.
+    ///
+    /// The first match took 4.7 KB a frame before the pools were filled ahead, 330 bytes before the lists were
+    /// reserved, about 50 before the physics library's storage was made with room, about 7 before the services and
+    /// type checks were made ahead and about 0.1 now; the second took 23, then under one, and about 0.1 now, on their
+    /// own. Beside the other tests of a shared run, which leave the runtime's first-time work to whichever meets it
+    /// first, both come to about 6, which the bounds leave room for.
     /// </summary>
     [Fact]
     public void Matches_with_guns_and_a_dying_crowd_allocate_next_to_nothing_per_frame()
@@ -66,7 +69,7 @@ public class SteadyFrameTests
 
         var first = report.Matches[0];
         Assert.True(first.GunsPicked > 0 && first.RocketsFired + first.BulletsFired > 0 && first.CrowdKilled > 100, HeadlessRunner.ToJson(report));
-        Assert.InRange(first.AllocatedBytesPerFrame, 0, 20);
-        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 20);
+        Assert.InRange(first.AllocatedBytesPerFrame, 0, 15);
+        Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 15);
     }
 }

@@ -33,6 +33,24 @@ public sealed class RoutePlanningTests
         Assert.InRange(length, 28.5f, 31f);
     }
 
+    /// <summary>A route longer than any found before (a stick-man sent across the town) grows nothing in play.</summary>
+    [Fact]
+    public void A_longer_route_than_any_before_allocates_nothing()
+    {
+        var surface = NavSurface.Build([NavArea.FromCorners(0, 0, 200, 200)], [NavArea.FromCorners(10, 100, 200, 102)]);
+        var pathfinder = new GridPathfinder(surface);
+        var corners = new List<Vector3>(8);
+        Assert.True(pathfinder.FindPath(new Vector3(5, 0, 5), new Vector3(8, 0, 8), corners));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = pathfinder.FindPath(new Vector3(190, 0, 5), new Vector3(190, 0, 195), corners);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector3(190, 0, 195), corners[^1]);
+    }
+
     [Fact]
     public void No_route_into_a_closed_yard()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Kaija.Platform.Physics;
 
 namespace Kaija.Platform.Tests.Physics;
@@ -77,6 +78,73 @@ public sealed class SteadyStateTests
         Assert.True(rigidbody.Attached.Capacity >= 6, $"room for {rigidbody.Attached.Capacity} colliders");
         Assert.True(spares.Contacts >= WorldRoom.Arbiters, $"{spares.Contacts} spare contacts");
         Assert.True(spares.Islands >= WorldRoom.Islands, $"{spares.Islands} spare islands");
+    }
+
+    /// <summary>
+    /// What a step sorts and hands along grows at each new peak and has no way to make room ahead: a new world takes
+    /// one step with its contacts open between pairs of stand-ins, which leaves those lists that long, and a level's
+    /// load gives the bag of moved shapes room for all its shapes. Read straight from the library's fields.
+    /// </summary>
+    [Fact]
+    public void A_new_world_has_room_in_what_a_step_sorts_and_a_level_in_its_moved_shapes()
+    {
+        using var world = new Jitter2.World { AllowDeactivation = false, SolveMode = Jitter2.SolveMode.Deterministic };
+
+        WorldRoom.Make(world);
+        WorldRoom.ReserveMovedShapes(world.DynamicTree, 900);
+
+        Assert.True(CapacityOf(world, "sortedContacts") >= WorldRoom.Arbiters, "contacts sorted by island");
+        Assert.True(CapacityOf(world, "islandRanges") >= WorldRoom.RehearsedIslands, "the islands' ranges");
+        Assert.True(BagRoomOf(world, "brokenArbiters") >= WorldRoom.Arbiters, "contacts found broken");
+        Assert.True(WorldRoom.MovedShapesRoom(world.DynamicTree) >= 900, "shapes moved in a step");
+        Assert.DoesNotContain(world.RigidBodies, b => b != world.NullBody);
+        Assert.True(WorldRoom.SparesOf(world).Contacts >= WorldRoom.Arbiters, "the contacts went back to the pool");
+    }
+
+    /// <summary>
+    /// The library keeps for each thread a solver for shapes sunk into each other, whose polytope (about 35 KB) it
+    /// makes the first time two boxes sink in on that thread, and the queues that split islands, which grow at each
+    /// larger split: deep in a match. The thread that steps has them, with room, from its first step.
+    /// </summary>
+    [Fact]
+    public void The_thread_that_steps_has_the_librarys_own_storage_from_its_first_step()
+    {
+        var sunkInAllocated = -1L;
+        var islandSearch = false;
+        var thread = new Thread(() =>
+        {
+            using var f = new PhysicsFixture();
+            f.Physics.FixedStep(f.Engine.Time.FixedDeltaTime);
+            var (a, b) = (new Jitter2.Collision.Shapes.BoxShape(1f), new Jitter2.Collision.Shapes.BoxShape(2f));
+            var (orientation, at, sunkIn) = (Jitter2.LinearMath.JQuaternion.Identity, Jitter2.LinearMath.JVector.Zero, new Jitter2.LinearMath.JVector(0.4f, 0.3f, 0f));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Jitter2.Collision.NarrowPhase.MprEpa(a, b, orientation, orientation, at, sunkIn, out _, out _, out _, out _);
+            sunkInAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The search's queue has room for a large island split, read from the queue's own array.
+            var queue = ThreadStaticOf(typeof(Jitter2.World).Assembly.GetType("Jitter2.Collision.IslandHelper")!, "leftSearchQueue");
+            islandSearch = queue is not null
+                && ((Array)queue.GetType().GetField("_array", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(queue)!).Length >= 256;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal(0, sunkInAllocated);
+        Assert.True(islandSearch, "the queues that split islands are there, with room");
+    }
+
+    private static object? ThreadStaticOf(Type type, string field) =>
+        type.GetField(field, BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null);
+
+    private static int CapacityOf(Jitter2.World world, string field)
+    {
+        var list = typeof(Jitter2.World).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(world)!;
+        return (int)list.GetType().GetProperty("Capacity")!.GetValue(list)!;
+    }
+
+    private static int BagRoomOf(Jitter2.World world, string field)
+    {
+        var bag = typeof(Jitter2.World).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(world)!;
+        return ((Array)bag.GetType().GetField("array", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(bag)!).Length;
     }
 
     [Fact]

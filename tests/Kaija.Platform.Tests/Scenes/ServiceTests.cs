@@ -19,6 +19,17 @@ public sealed class ServiceTests
         protected internal override void Awake() => SeenInAwake = _score.Points;
     }
 
+    // Its own kind, so that its field is set for the first time in this test.
+    private sealed class SwitchedOnLate : Component
+    {
+        [Resolved]
+        internal Score _score = null!;
+
+        public int SeenInAwake { get; private set; } = -1;
+
+        protected internal override void Awake() => SeenInAwake = _score.Points;
+    }
+
     private sealed class NeedsAddress : Component
     {
         [Resolved]
@@ -90,6 +101,70 @@ public sealed class ServiceTests
 
         Assert.Equal(5, made.GetComponent<Needs>()!.SeenInAwake);
         Assert.Same(engine.Services.Get<Score>(), scene.Services.Get<Score>());
+    }
+
+    /// <summary>
+    /// A component switched off when its level loads (a fight's screen, a gun not yet picked up) has its services as
+    /// the level loads, so that it is first switched on in play without the runtime setting its fields then.
+    /// </summary>
+    [Fact]
+    public void A_component_switched_off_at_load_has_its_services_then_and_wakes_in_play_without_allocating()
+    {
+        using var engine = new Engine();
+        SceneObject? late = null;
+        engine.Scenes.Register("s", scene =>
+        {
+            scene.Services.Add(new Score { Points = 4 });
+            late = scene.CreateObject("late");
+            late.SetActive(false);
+            late.AddComponent<SwitchedOnLate>();
+        });
+        var scene = engine.Scenes.LoadNow("s");
+        var component = late!.GetComponent<SwitchedOnLate>()!;
+
+        Assert.Same(scene.Services.Get<Score>(), component._score);
+        Assert.Equal(-1, component.SeenInAwake);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        late.SetActive(true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, component.SeenInAwake);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_card_switched_off_in_the_persistent_scene_has_its_services_once_a_level_loads()
+    {
+        using var engine = new Engine();
+        engine.Services.Add(new Score { Points = 6 });
+        var card = engine.Scenes.Persistent.CreateObject("card");
+        card.SetActive(false);
+        var component = card.AddComponent<Needs>();
+        engine.Scenes.Register("level", _ => { });
+
+        engine.Scenes.LoadNow("level");
+
+        Assert.Same(engine.Services.Get<Score>(), component._score);
+        card.SetActive(true);
+        Assert.Equal(6, component.SeenInAwake);
+    }
+
+    [Fact]
+    public void A_component_switched_off_at_load_whose_service_is_missing_fails_when_switched_on()
+    {
+        using var engine = new Engine();
+        SceneObject? late = null;
+        engine.Scenes.Register("s", scene =>
+        {
+            late = scene.CreateObject("late");
+            late.SetActive(false);
+            late.AddComponent<NeedsAddress>();
+        });
+        engine.Scenes.LoadNow("s");
+
+        var error = Assert.Throws<MissingServiceException>(() => late!.SetActive(true));
+
+        Assert.Contains("NeedsAddress on 'late' needs a Uri for its field _address", error.Message);
     }
 
     [Fact]

@@ -35,6 +35,9 @@ internal static class MonsterBuilder
     public const int DeadRivalLayer = 11;
 
     private const float PointerSize = 76f;
+
+    // Timed bonus glows the player's model keeps room for: a map's spots hold three each, far fewer in a match.
+    private const int GlowRoom = 48;
     private static readonly Vector3 HeadHeight = new(0f, 8.3f, 0.7f);
     private static readonly Vector3 LabelAboveHead = new(0f, 4.5f, 0f);
 
@@ -302,6 +305,13 @@ internal static class MonsterBuilder
     private static (KaijaInfo Info, KaijaExperience Experience, KaijaScale Scale) Core(
         SceneObject root, MonsterStage stage, MonsterTuning tuning, SceneObject model, Label nameText, Label levelText, bool isPlayer)
     {
+        if (isPlayer)
+        {
+            // Each timed bonus picked up hangs its glow on the model and leaves it there, switched off: room for
+            // more than a match picks up, so that a pick-up late in a match grows nothing.
+            model.Transform.ReserveChildren(GlowRoom);
+        }
+
         var scale = root.AddComponent<KaijaScale>(s =>
         {
             s._virtualCamera = stage.Camera;
