@@ -8,8 +8,9 @@ namespace Kaija.Bench;
 /// <summary>
 /// The busiest match's frame against a bare raylib window's (clear and present only), both uncapped at 1280×720 and
 /// run alternately in one run, so whatever else the machine does weighs on both alike. Each round runs the bare
-/// window, then the game with the built-in player on the map with the most houses; the figures printed are the
-/// medians over the rounds of each run's median and 95th percentile, with the game's phases, draws and triangles.
+/// window, then the game with the built-in player on the map with the most houses, every run from the same save and
+/// the builds taking turns at going first; the figures printed are the medians over the rounds of each run's median
+/// and 95th percentile, with the game's phases, draws and triangles.
 /// Needs a display: run under xvfb-run -a.
 /// </summary>
 internal static partial class RenderBenchmark
@@ -34,9 +35,20 @@ internal static partial class RenderBenchmark
         var map = MatchBenchmark.BusiestMap() + 1;
         var bare = new List<Dictionary<string, double>>();
         var busiest = games.Select(_ => new List<Dictionary<string, double>>()).ToArray();
-        var data = Directory.CreateTempSubdirectory("kaija-bench");
+        // Every run of the game starts from the same save: a run's play moves the save's tasks and firsts on, and a
+        // folder shared by all runs would have each one show what the runs before it left, not the same match.
+        var save = Directory.CreateTempSubdirectory("kaija-bench");
+        var data = new DirectoryInfo(save.FullName + "-run");
         try
         {
+            // The save every run starts from, made by one run that is not counted: the first run's privacy window and
+            // font search are behind it, as they are for a returning player.
+            var (firstGame, firstFlags) = SplitFlags(games[0]);
+            if (RunGame(firstGame, firstFlags, map, frames, save) is null)
+            {
+                return 1;
+            }
+
             for (var round = 1; round <= rounds; round++)
             {
                 var self = Environment.ProcessPath!;
@@ -49,11 +61,14 @@ internal static partial class RenderBenchmark
 
                 bare.Add(b);
                 Console.Write($"round {round}: bare median {b["median"]:0.00} p95 {b["p95"]:0.00} ms");
-                for (var i = 0; i < games.Count; i++)
+                // The builds take turns at running first: the first run after the bare window was the slowest of
+                // its round whichever build it was.
+                for (var k = 0; k < games.Count; k++)
                 {
+                    var i = (k + round - 1) % games.Count;
                     var (game, flags) = SplitFlags(games[i]);
-                    var (file, dll) = game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ("dotnet", $"\"{game}\" ") : (game, "");
-                    var g = RunChild(file, $"{dll}{flags} --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
+                    CopyFolder(save, data);
+                    var g = RunGame(game, flags, map, frames, data);
                     if (g is null)
                     {
                         return 1;
@@ -68,7 +83,11 @@ internal static partial class RenderBenchmark
         }
         finally
         {
-            data.Delete(true);
+            save.Delete(true);
+            if (data.Exists)
+            {
+                data.Delete(true);
+            }
         }
 
         double M(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(r => r.GetValueOrDefault(key)).ToArray());
@@ -139,6 +158,34 @@ internal static partial class RenderBenchmark
         Array.Sort(times, 0, count);
         Console.WriteLine($"frame median={times[count / 2]:0.00} p95={times[Math.Min(count - 1, (int)(count * 0.95))]:0.00} ms; boot={boot:0} ms; frames={count}");
         return 0;
+    }
+
+    /// <summary>The busiest match, timed, in a build of the game (its kaija.dll or a native executable).</summary>
+    private static Dictionary<string, double>? RunGame(string game, string flags, int map, int frames, DirectoryInfo data)
+    {
+        var (file, dll) = game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ("dotnet", $"\"{game}\" ") : (game, "");
+        return RunChild(file, $"{dll}{flags} --uncapped --autoplay --mute --seed {Seed} --map {map} --frames {frames} --data-dir \"{data.FullName}\"");
+    }
+
+    /// <summary>Makes <paramref name="copy"/> hold what <paramref name="folder"/> holds, and nothing else.</summary>
+    private static void CopyFolder(DirectoryInfo folder, DirectoryInfo copy)
+    {
+        copy.Refresh();
+        if (copy.Exists)
+        {
+            copy.Delete(true);
+        }
+
+        copy.Create();
+        foreach (var file in folder.GetFiles())
+        {
+            file.CopyTo(Path.Combine(copy.FullName, file.Name));
+        }
+
+        foreach (var inner in folder.GetDirectories())
+        {
+            CopyFolder(inner, new DirectoryInfo(Path.Combine(copy.FullName, inner.Name)));
+        }
     }
 
     private static Dictionary<string, double>? RunChild(string file, string arguments)

@@ -137,7 +137,7 @@ internal static class GameWindow
         using (var sceneTarget = new SceneTarget(raster))
         {
             FontNotices.Post(fonts, data.Notices);
-            var ui = new UiRenderer(fonts);
+            using var ui = new UiRenderer(fonts);
             engine.Ui.Glyphs = fonts;
             var blend = new StepBlend();
             // The drawing's room for a level is made as it loads, not in its first frames.

@@ -47,6 +47,9 @@ internal sealed class SceneTarget(EarlyRaster raster) : IDisposable
             Unload();
             _texture = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+            // The filter reads a texel past each edge of the window's outer pixels: it must be the edge's own, not
+            // the far side's, as raylib's repeating textures would give.
+            Raylib.SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
         }
 
         Raylib.BeginTextureMode(_texture);

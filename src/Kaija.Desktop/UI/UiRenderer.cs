@@ -13,7 +13,7 @@ namespace Kaija.Desktop.UI;
 /// Draws the live canvases of the active and persistent scenes over the 3D frame, in sort order: images
 /// (rounded, shadowed, filled, arrows), labels with their rich-text runs, the caret of a focused text field.
 /// </summary>
-internal sealed class UiRenderer(FontChain fonts)
+internal sealed class UiRenderer(FontChain fonts) : IDisposable
 {
     private const float LineSpacing = 1.2f;
     private const int CornerSegments = 12;
@@ -24,6 +24,7 @@ internal sealed class UiRenderer(FontChain fonts)
 
     private readonly Vector2[] _fan = new Vector2[(int)(360f / RadialStepDegrees) + 3];
     private readonly Vector2[] _arrow = new Vector2[4];
+    private readonly UiShader _shader = new();
     private float _scale = 1f;
     private float _time;
     private IFocusable? _ringed;
@@ -38,11 +39,16 @@ internal sealed class UiRenderer(FontChain fonts)
         var visitor = new DrawVisitor(this);
         // By index: a foreach over a read-only list boxes its enumerator, and the interface is drawn every frame.
         var canvases = engine.Ui.Canvases;
+        _shader.Begin();
         for (var i = 0; i < canvases.Count; i++)
         {
             UiTree.Walk(canvases[i], ref visitor);
         }
+
+        UiShader.End();
     }
+
+    public void Dispose() => _shader.Dispose();
 
     private static Color ToRaylib(GameColor c) => new(
         (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
