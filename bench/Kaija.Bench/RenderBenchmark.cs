@@ -102,7 +102,8 @@ internal static partial class RenderBenchmark
             Console.WriteLine($"  phases (medians): simulation {M(runs, "simulation"):0.00}, scene {M(runs, "scene"):0.00}, interface {M(runs, "interface"):0.00}, present {M(runs, "present"):0.00} ms");
             Console.WriteLine($"  boot to the first frame {M(runs, "boot"):0} ms, {M(runs, "boot") / M(bare, "boot"):0.00}× the bare window's");
             Console.WriteLine($"  step allocated {M(runs, "stepBytes"):0} B per frame (mean over every frame after the warm-up, the menus and the match's start among them)");
-            Console.WriteLine($"  the match's steady frames (past its first second, before the frame that ends it; {M(runs, "steadyFrames"):0} of them): step allocated {M(runs, "steadyStep"):0.0}, drawing {M(runs, "steadyDrawing"):0.0} B per frame (mean), in {M(runs, "steadyAllocating"):0} frames");
+            Console.WriteLine($"  the match's frames alone (past its first second, before the frame that ends it; {M(runs, "steadyFrames"):0} of them): median {M(runs, "matchMedian"):0.00} ms, p95 {M(runs, "matchP95"):0.00} ms, / bare: median {M(runs, "matchMedian") / M(bare, "median"):0.00}×, p95 {M(runs, "matchP95") / M(bare, "p95"):0.00}×");
+            Console.WriteLine($"  the match's steady frames: step allocated {M(runs, "steadyStep"):0.0}, drawing {M(runs, "steadyDrawing"):0.0} B per frame (mean), in {M(runs, "steadyAllocating"):0} frames");
             Console.WriteLine($"  draws {M(runs, "draws"):0}, triangles {M(runs, "triangles"):0}, drawing allocated {M(runs, "allocated"):0} B per frame (most {M(runs, "most"):0} B, in {M(runs, "allocating"):0} of {M(runs, "frames"):0} frames)");
         }
 

@@ -7,7 +7,8 @@ namespace Kaija.Desktop;
 /// the whole frame, with the bytes the drawing allocated and the draws and triangles sent, kept in arrays sized up
 /// front and summarised as medians and 95th percentiles at the end, where one slow frame cannot skew them. The bytes
 /// are given over all the recorded frames (the menus and the match's start among them) and over the match's steady
-/// frames alone: past its first second, before the frame that ends it, as the headless report counts them.
+/// frames alone: past its first second, before the frame that ends it, as the headless report counts them; the
+/// frame's time is given over those frames too, since a fast machine spends many of a short run's frames on the menus.
 /// </summary>
 internal sealed class FrameStats(int capacity)
 {
@@ -18,6 +19,7 @@ internal sealed class FrameStats(int capacity)
     private readonly double[] _frame = new double[Math.Max(1, capacity)];
     private readonly double[] _draws = new double[Math.Max(1, capacity)];
     private readonly double[] _triangles = new double[Math.Max(1, capacity)];
+    private readonly double[] _steadyFrame = new double[Math.Max(1, capacity)];
     private int _count;
     private long _frameStart = -1;
     private long _drawingBytes;
@@ -61,6 +63,7 @@ internal sealed class FrameStats(int capacity)
             _allocatingFrames += drawingBytes > 0 ? 1 : 0;
             if (steadyStepBytes >= 0)
             {
+                _steadyFrame[_steadyFrames] = _frame[_count];
                 _steadyFrames++;
                 _steadyStepBytes += steadyStepBytes;
                 _steadyDrawingBytes += drawingBytes;
@@ -80,7 +83,8 @@ internal sealed class FrameStats(int capacity)
         $"draws={Percentile(_draws, 0.5):0} triangles={Percentile(_triangles, 0.5):0} (medians); " +
         $"drawing allocated={(_count == 0 ? 0 : _drawingBytes / _count)} B per frame mean, most={_maxDrawingBytes} B, in allocating={_allocatingFrames} frames; " +
         $"the step allocated stepBytes={(_count == 0 ? 0 : _stepBytes / _count)} B per frame mean; " +
-        $"the match's steady frames steadyFrames={_steadyFrames} allocated steadyStep={Mean(_steadyStepBytes, _steadyFrames):0.0} " +
+        $"the match's steady frames steadyFrames={_steadyFrames} took matchMedian={Percentile(_steadyFrame, _steadyFrames, 0.5):0.00} " +
+        $"matchP95={Percentile(_steadyFrame, _steadyFrames, 0.95):0.00} ms and allocated steadyStep={Mean(_steadyStepBytes, _steadyFrames):0.0} " +
         $"steadyDrawing={Mean(_steadyDrawingBytes, _steadyFrames):0.0} B per frame mean, in steadyAllocating={_steadyAllocatingFrames} frames; " +
         $"boot={BootMilliseconds:0} ms; frames={_count}";
 
@@ -88,14 +92,16 @@ internal sealed class FrameStats(int capacity)
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    private double Percentile(double[] values, double fraction)
+    private double Percentile(double[] values, double fraction) => Percentile(values, _count, fraction);
+
+    private static double Percentile(double[] values, int count, double fraction)
     {
-        if (_count == 0)
+        if (count == 0)
         {
             return 0;
         }
 
-        Array.Sort(values, 0, _count);
-        return values[Math.Min(_count - 1, (int)(_count * fraction))];
+        Array.Sort(values, 0, count);
+        return values[Math.Min(count - 1, (int)(count * fraction))];
     }
 }
