@@ -87,6 +87,9 @@ public sealed class StaticChunk
         }
 
         Bounds = _built.Count > 0 ? Bounds.FromMinMax(min, max) : default;
+        // A frame's leavers are some of the built members: room for all of them now, while the chunk is built, keeps
+        // the first house to fall in it from growing the list in play.
+        _left.EnsureCapacity(_built.Count);
         Version++;
         Dirty = false;
     }

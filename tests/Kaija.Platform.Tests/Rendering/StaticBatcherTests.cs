@@ -153,6 +153,24 @@ public sealed class StaticBatcherTests : IDisposable
         Assert.Equal([(0, 1), (1, 2)], runs);
     }
 
+    [Fact]
+    public void Members_leaving_a_built_chunk_all_at_once_allocate_nothing()
+    {
+        var pieces = Enumerable.Range(0, 12).Select(i => Add(new Vector3(i * 0.5f, 0, 1))).ToList();
+        Settle();
+        foreach (var piece in pieces)
+        {
+            piece.Transform.LocalPosition += new Vector3(0, 0.5f, 0);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _batcher.Update(Renderers);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(pieces, piece => Assert.False(_batcher.DrawsByChunk(piece)));
+        Assert.Equal(0, allocated);
+    }
+
     private Action Apply(MeshRenderer r, string change)
     {
         var t = r.Transform;
