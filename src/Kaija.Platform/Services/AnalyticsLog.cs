@@ -32,9 +32,10 @@ public sealed class AnalyticsLog
         _clock = clock;
         _log = log;
         _capBytes = capBytes;
+        FilePath = folder is null ? null : Path.Combine(folder, FileName);
     }
 
-    public string? FilePath => _folder is null ? null : Path.Combine(_folder, FileName);
+    public string? FilePath { get; }
 
     /// <summary>Holds one event; <paramref name="parameters"/> are whole numbers or texts, written in their order.</summary>
     public void Report(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
@@ -46,7 +47,10 @@ public sealed class AnalyticsLog
 
         using var writer = new Utf8JsonWriter(_pending);
         writer.WriteStartObject();
-        writer.WriteString("at", _clock.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture));
+        // Written from a buffer on the stack: an event can come in play (an advertisement watched for a reward).
+        Span<char> at = stackalloc char[32];
+        _clock.Now.TryFormat(at, out var length, "yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
+        writer.WriteString("at", at[..length]);
         writer.WriteString("event", name);
         writer.WriteStartObject("params");
         foreach (var (key, value) in parameters)
@@ -84,7 +88,8 @@ public sealed class AnalyticsLog
                 File.Move(path, Path.Combine(_folder!, RotatedFileName), overwrite: true);
             }
 
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // Unbuffered: the held lines go to the file in one write, and no buffer is made for them at every flush.
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
             file.Write(_pending.WrittenSpan);
             file.Flush(flushToDisk: true);
         }
