@@ -15,10 +15,6 @@ internal static class PauseScreen
 {
     private const float ButtonWidth = 460f;
     private const float ButtonHeight = 110f;
-    private static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, 0.6f);
-    private static readonly Color PanelColor = Color.FromHex("#2B3A55");
-    private static readonly Color Action = Color.FromHex("#FFB347");
-    private static readonly Color Quiet = Color.FromHex("#5A6B8C");
     private static readonly Color Danger = Color.FromHex("#E4572E");
 
     /// <summary>Builds the pause screen, hidden; <paramref name="policy"/>, when there is one, keeps it shut while it asks.</summary>
@@ -31,14 +27,14 @@ internal static class PauseScreen
         // The backdrop catches every press, so nothing under the pause screen reacts to it.
         var screen = scene.CreateObject("Pause", canvas.Transform);
         screen.AddComponent<RectTransform>(r => r.Stretch());
-        screen.AddComponent<Image>(i => i.Color = Backdrop);
+        screen.AddComponent<Image>(i => i.Color = ScreenKit.Backdrop);
 
-        var panel = Panel(scene, screen, "Panel", 640f);
+        var panel = ScreenKit.Panel(scene, screen, new Vector2(640f, 640f));
         Text(scene, panel, GameTexts.Paused, new Vector2(0f, -220f), 84f);
-        var resume = ButtonAt(scene, panel, GameTexts.Resume, -80f, Action);
-        var settings = ButtonAt(scene, panel, GameTexts.Settings, 50f, Quiet);
+        var resume = ButtonAt(scene, panel, GameTexts.Resume, -80f, ScreenKit.Action);
+        var settings = ButtonAt(scene, panel, GameTexts.Settings, 50f, ScreenKit.Quiet);
         settings.OnClick.AddListener(settingsScreen.Open);
-        var quit = ButtonAt(scene, panel, GameTexts.Quit, 180f, Quiet);
+        var quit = ButtonAt(scene, panel, GameTexts.Quit, 180f, ScreenKit.Quiet);
         // Back from the settings or from the question, the focus is where it was.
         var focus = screen.AddComponent<FocusGroup>(f =>
         {
@@ -47,9 +43,10 @@ internal static class PauseScreen
         });
 
         // Quit asks first, with Cancel under the focus, so that a press by mistake loses nothing.
-        var ask = Panel(scene, screen, "Quit question", 540f);
+        var ask = ScreenKit.Panel(scene, screen, new Vector2(640f, 540f));
+        ask.Name = "Quit question";
         Text(scene, ask, GameTexts.QuitAsk, new Vector2(0f, -160f), 72f);
-        var cancel = ButtonAt(scene, ask, GameTexts.Cancel, -10f, Action);
+        var cancel = ButtonAt(scene, ask, GameTexts.Cancel, -10f, ScreenKit.Action);
         var confirm = ButtonAt(scene, ask, GameTexts.Quit, 120f, Danger);
         var askFocus = ask.AddComponent<FocusGroup>(f => f.Controls.AddRange([cancel, confirm]));
 
@@ -66,20 +63,6 @@ internal static class PauseScreen
             p._quitFocus = askFocus;
             p._loader = policy;
         });
-    }
-
-    private static SceneObject Panel(Scene scene, SceneObject screen, string name, float height)
-    {
-        var panel = scene.CreateObject(name, screen.Transform);
-        panel.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(640f, height));
-        panel.AddComponent<Image>(i =>
-        {
-            i.Color = PanelColor;
-            i.CornerRadius = 48f;
-            i.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
-            i.ShadowOffset = new Vector2(0f, 10f);
-        });
-        return panel;
     }
 
     private static Button ButtonAt(Scene scene, SceneObject panel, GameText text, float y, Color color)
