@@ -189,6 +189,8 @@ internal static class VersusScreen
             i.ShadowOffset = new Vector2(0f, 10f);
             i.RaycastTarget = false;
         });
+        // The toasts keep off it: it is shown once, and must be read.
+        panel.AddComponent<KeepClear>();
         Line(scene, panel, GameTexts.FightTitle, 62f, Gold, 14f);
         Line(scene, panel, GameTexts.FightHowTo, 34f, Color.White, 98f);
         Line(scene, panel, GameTexts.FightRate, 32f, Calm, 150f);
