@@ -132,7 +132,8 @@ public sealed class NoticeToastTests : IDisposable
     }
 
     // The real game in windows from small to wide: a long notice over the menu (whose lowest button is at the
-    // bottom), the play screen (the tail button in the bottom corner, the offers in the top ones) and the pause.
+    // bottom), the settings, the play screen (the tail button in the bottom corner, the offers in the top ones) and
+    // the pause.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1440, 900)]
@@ -143,13 +144,24 @@ public sealed class NoticeToastTests : IDisposable
     [InlineData(2560, 1440)]
     [InlineData(2560, 1080)]
     [InlineData(1000, 900)]
-    public void Toasts_hide_nothing_needed_on_the_menu_the_play_screen_or_the_pause_at_any_window_size(int width, int height)
+    public void Toasts_hide_nothing_needed_on_the_menu_the_settings_the_play_screen_or_the_pause_at_any_window_size(int width, int height)
     {
         using var game = new WindowedGame(width, height);
         game.Frames(2);
         game.Press(Key.Enter);
         game.Frames(10);
         AssertHidesNothing(game, "menu", game.ShowNotice(LongNotice));
+        var settings = game.Engine.Scenes.Active.Roots.Select(r => r.GetComponentInChildren<SettingsUI>(includeInactive: true)).First(s => s is not null)!;
+        game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
+        // The settings fill a wide window: there a notice waits for the menu.
+        settings.Open();
+        game.Data.Notices.Post(ShortNotice);
+        game.Frames(60);
+        AssertHidesNothing(game, "settings", game.Toast._slots.Where(s => s.Root.ActiveSelf));
+        settings.Close();
+        game.Frames(60);
+        Assert.Single(game.Toast.Shown);
+        game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
         game.Press(Key.Enter);
         game.Frames(30);
         Assert.NotNull(game.Engine.Scenes.Find("Play screen"));
