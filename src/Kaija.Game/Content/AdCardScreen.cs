@@ -29,6 +29,7 @@ public static class AdCardScreen
         logo.OutlineColor = Card;
         ScreenKit.TextBox(scene, poster, GameTexts.AdPitch, new Vector2(0f, 110f), new Vector2(1100f, 160f), 54f).WordWrap = true;
         var countdown = ScreenKit.TextBox(scene, screen, "", new Vector2(0f, 300f), new Vector2(1000f, 80f), 52f);
+        countdown.SceneObject.AddComponent<KeepClear>();
         var close = ScreenKit.Button(scene, screen, GameTexts.Close, new Vector2(0f, 420f), ScreenKit.Quiet);
         var focus = screen.AddComponent<FocusGroup>(f => f.Controls.Add(close));
         return canvas.AddComponent<AdCard>(c =>

@@ -315,8 +315,9 @@ public sealed class NoticeToastTests : IDisposable
         AssertHidesNothing(game, "tasks", game.ShowNotice(LongNotice));
     }
 
-    // At the first fight the tutorial stands at the bottom centre and the PUNCH button at the lower right with the
-    // other ways to punch under it: a toast, and a long one come up under it, hide none of them nor a control.
+    // At the first fight the tutorial stands at the bottom centre, the PUNCH button at the lower right with the other
+    // ways to punch under it, the bars at the top and the fighters between: a toast hides none of them nor a control,
+    // waiting where it must, and in a later fight it comes up below the fighters.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1440, 900)]
@@ -324,7 +325,7 @@ public sealed class NoticeToastTests : IDisposable
     [InlineData(960, 540)]
     [InlineData(2560, 1440)]
     [InlineData(2560, 1080)]
-    public void In_the_first_fight_a_toast_hides_neither_the_tutorial_nor_the_punch_keys(int width, int height)
+    public void In_a_fight_a_toast_hides_neither_the_tutorial_the_bars_the_fighters_nor_the_punch_keys(int width, int height)
     {
         using var game = new WindowedGame(width, height);
         game.Frames(2);
@@ -348,9 +349,15 @@ public sealed class NoticeToastTests : IDisposable
         game.Data.Notices.Post(ShortNotice);
         game.Data.Notices.Post(LongNotice);
         game.Frames(60);
+        Assert.True(game.Engine.Scenes.Find("Tutorial")!.ActiveInHierarchy, "the fight goes on");
+        AssertHidesNothing(game, "first fight", game.Toast._slots.Where(s => s.Root.ActiveSelf));
+
+        // A later fight has no tutorial: there the toasts come up under the fighters.
+        game.Engine.Scenes.Find("Tutorial")!.SetActive(false);
+        game.Frames(60);
         var shown = game.Toast._slots.Where(s => s.Root.ActiveSelf).ToList();
         Assert.NotEmpty(shown);
-        Assert.True(game.Engine.Scenes.Find("Tutorial")!.ActiveInHierarchy, "the fight goes on");
+        Assert.True(game.Engine.Scenes.Find("Punch keys")!.ActiveInHierarchy, "the fight goes on");
         AssertHidesNothing(game, "fight", shown);
     }
 
