@@ -14,7 +14,7 @@ namespace Kaija.Hud;
 /// where it stands already while that is free, else at the bottom, else at the top, else in the free band nearest an
 /// edge (between a title and the controls under it), narrower where the full width finds no room. Newest is nearest
 /// the edge. A notice waits while the stack with it would find no room, so a crowded screen shows one toast at a
-/// time; where the screen beneath changes so that the stack has no room, the oldest fade out early, and the last
+/// time; where the screen beneath changes so that the stack has no room, the oldest fade out at once, and the last
 /// one, if cut short before it could be read, comes back when there is room again. A panel is as tall as its text
 /// needs, and the text never shrinks below a readable size in a small window. It runs on real time, so it goes on
 /// while the game is paused or frozen, and it never takes the pointer.
@@ -23,6 +23,9 @@ public sealed class NoticeToast : Component
 {
     internal const float FadeInSeconds = 0.3f;
     internal const float FadeOutSeconds = 0.6f;
+
+    // A toast the screen beneath leaves no room for goes at once, so it hardly hides what came up.
+    internal const float CutFadeOutSeconds = 0.15f;
 
     // Reading time: a base plus a little per character, so a notice with a path stays up longer.
     internal const float ShowSeconds = 4f;
@@ -34,7 +37,7 @@ public sealed class NoticeToast : Component
     private const float Glide = 12f;
 
     // How often the toasts look again at what they might hide, in real seconds.
-    private const float LookSeconds = 0.2f;
+    internal const float LookSeconds = 0.2f;
 
     // A bold letter's width and a line's height as shares of the font size, to judge how many lines a text takes.
     private const float LetterWidth = 0.62f;
@@ -129,7 +132,7 @@ public sealed class NoticeToast : Component
             if (slot.Root.ActiveSelf)
             {
                 slot.Age += dt;
-                if (slot.Age >= FadeInSeconds + slot.Hold + FadeOutSeconds)
+                if (slot.Age >= FadeInSeconds + slot.Hold + slot.FadeOut)
                 {
                     slot.Root.SetActive(false);
                     if (slot.ComesBack)
@@ -222,6 +225,7 @@ public sealed class NoticeToast : Component
 
             oldest!.ComesBack = Staying() == 1 && oldest.Age < FadeInSeconds + (oldest.Hold / 2f);
             oldest.Age = FadeInSeconds + oldest.Hold;
+            oldest.FadeOut = CutFadeOutSeconds;
         }
     }
 
@@ -260,6 +264,7 @@ public sealed class NoticeToast : Component
         slot.Stripe.Color = notice.Kind == NoticeKind.Info ? _infoColor : _warningColor;
         slot.Age = 0f;
         slot.Hold = Duration(text);
+        slot.FadeOut = FadeOutSeconds;
         slot.Arrival = ++_arrivals;
         slot.ComesBack = false;
         slot.Y = float.NaN;
@@ -423,7 +428,7 @@ public sealed class NoticeToast : Component
 
             var fadeIn = Math.Clamp(slot.Age / FadeInSeconds, 0f, 1f);
 
-            var fadeOut = Math.Clamp((FadeInSeconds + slot.Hold + FadeOutSeconds - slot.Age) / FadeOutSeconds, 0f, 1f);
+            var fadeOut = Math.Clamp((FadeInSeconds + slot.Hold + slot.FadeOut - slot.Age) / slot.FadeOut, 0f, 1f);
             var alpha = Math.Min(fadeIn, fadeOut);
             slot.Panel.Color = _panelColor.WithAlpha(_panelColor.A * alpha);
             slot.Stripe.Color = slot.Stripe.Color.WithAlpha(alpha);
@@ -499,6 +504,9 @@ public sealed class NoticeToast : Component
         public Notice Notice { get; set; }
 
         public bool ComesBack { get; set; }
+
+        /// <summary>How long it takes to fade out once its time is up, in real seconds.</summary>
+        public float FadeOut { get; set; } = FadeOutSeconds;
 
         /// <summary>Fading out, its time up.</summary>
         public bool Leaving => Age >= FadeInSeconds + Hold;

@@ -361,7 +361,7 @@ public sealed class NoticeToastTests : IDisposable
         AssertHidesNothing(game, "fight", shown);
     }
 
-    // A toast whose screen changes under it so that it finds no room anywhere fades out early; cut short, it comes
+    // A toast whose screen changes under it so that it finds no room anywhere fades out at once; cut short, it comes
     // back once there is room again.
     [Fact]
     public void A_toast_left_no_room_fades_out_and_comes_back_when_there_is_room()
@@ -378,7 +378,7 @@ public sealed class NoticeToastTests : IDisposable
             var wall = ScreenKit.Button(s, canvas, "Wall", Vector2.Zero, ScreenKit.Action);
             wall.SceneObject.GetComponent<RectTransform>()!.Stretch();
         });
-        _world.Frames(FramesOf(NoticeToast.FadeOutSeconds + 0.5f));
+        _world.Frames(FramesOf(NoticeToast.LookSeconds + NoticeToast.CutFadeOutSeconds));
         Assert.Empty(toast.Shown);
         Assert.Equal(1, _world.Data.Notices.Waiting);
 
