@@ -138,7 +138,8 @@ internal static class ShopScreen
     {
         var panel = ScreenKit.Panel(scene, page, new Vector2(820f, 800f), new Vector2(480f, 50f));
         panel.Name = "Upgrades";
-        ScreenKit.TextBox(scene, panel, GameTexts.Upgrades, new Vector2(0f, -320f), new Vector2(700f, 100f), 72f);
+        ScreenKit.TextBox(scene, panel, GameTexts.Upgrades, new Vector2(0f, -320f), new Vector2(700f, 100f), 72f)
+            .SceneObject.AddComponent<KeepClear>();
         (Kaija.Shop.Characteristic Characteristic, GameText Name, GameText Hint)[] rows =
         [
             (Kaija.Shop.Characteristic.Power, GameTexts.Power, GameTexts.PowerHint),
