@@ -80,6 +80,8 @@ internal static class ShopScreen
         var panel = scene.CreateObject("Skin: " + offer.Type, page.Transform);
         panel.AddComponent<RectTransform>(r => r.Stretch());
         var name = ScreenKit.TextBox(scene, panel, offer.Name, new Vector2(SkinColumn, SkinNameY), new Vector2(760f, 100f), 76f);
+        // The shown skin's name is its title: the toasts keep off it.
+        name.SceneObject.AddComponent<KeepClear>();
         name.OutlineWidth = 5f;
         name.OutlineColor = ScreenKit.PanelColor;
         // The coin stands left of the middle and the price reads on from it, as on the upgrades' buttons.
