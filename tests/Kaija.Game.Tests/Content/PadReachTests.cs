@@ -24,7 +24,7 @@ public sealed class PadReachTests : IDisposable
     public PadReachTests()
     {
         _store.SetInt(Loader._policy, Loader._disablePolicy);
-        (_engine, _data) = GameApp.Launch(new GameLaunchOptions(3, 1), new ListLog(), _store);
+        (_engine, _data) = GameApp.Launch(new GameLaunchOptions(3, 1, AdCards: true), new ListLog(), _store);
         _engine.Ui.ShowsFocus = true;
         _engine.Rendering.SetScreenSize(1280, 720);
         _engine.Ui.SetScreenSize(1280, 720);
@@ -176,5 +176,41 @@ public sealed class PadReachTests : IDisposable
         Frames(90);
         Assert.True(_engine.Scenes.Find("Results")!.ActiveInHierarchy);
         AssertEveryControlReached("results");
+    }
+
+    // After a rewarded advertisement's card has paid and gone, the pad's focus is on a control of the page it came
+    // from, ready to go on.
+    private void AssertFocusBackOn(string screen, FocusGroup page)
+    {
+        Assert.True(_engine.Scenes.Find("Card")?.ActiveInHierarchy ?? false, $"{screen}: no card came up");
+        Frames((int)((AdCard.CountdownSeconds + 0.5f) / Frame));
+        Assert.False(_engine.Scenes.Find("Card")?.ActiveInHierarchy ?? false, $"{screen}: the card is still up");
+        Assert.Same(page, _engine.Ui.TopGroup());
+        Assert.True(page.FocusedControl is Component { IsActiveAndEnabled: true } and IFocusable { CanFocus: true }, $"{screen}: the focus is lost after the card");
+    }
+
+    [Fact]
+    public void After_a_rewarded_card_on_the_task_page_the_focus_is_on_the_page()
+    {
+        var menu = Find<MenuUI>();
+        foreach (var task in menu._allTasks)
+        {
+            while (!task.IsDone())
+            {
+                _data.TaskData.IncreaseTask(task._typeTask);
+            }
+
+            task.Init();
+        }
+
+        menu._openTasks.Press();
+        CloseAnyCard();
+        menu._tasksFocus.Focus(menu._allTasks[0]._btn3);
+        Pad(GamepadButton.South);
+        AssertFocusBackOn("collect ×3", menu._tasksFocus);
+
+        menu._tasksFocus.Focus(menu._refreshTasks);
+        Pad(GamepadButton.South);
+        AssertFocusBackOn("new tasks", menu._tasksFocus);
     }
 }
