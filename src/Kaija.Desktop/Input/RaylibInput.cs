@@ -7,11 +7,6 @@ namespace Kaija.Desktop.Input;
 /// <summary>Copies the window's mouse, keyboard, first gamepad and typed characters into the game's input state.</summary>
 internal static class RaylibInput
 {
-    private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
-
-    // The window's key codes stay below 512.
-    private static readonly bool[] Tapped = new bool[512];
-
     private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Device)[] Buttons =
     [
         (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
@@ -42,30 +37,7 @@ internal static class RaylibInput
             state.RightButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         }
 
-        // The window queues every key that went down since the last frame, also the ones already let go again:
-        // a tap shorter than a frame is handed on as a press, and its release follows in the next frame.
-        Array.Clear(Tapped);
-        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            if (k < Tapped.Length)
-            {
-                Tapped[k] = true;
-            }
-        }
-
-        foreach (var (key, device) in Keys)
-        {
-            // Holding Backspace repeats in the text field itself; Enter on the number pad counts as Enter.
-            var numberPad = key == Key.Enter;
-            if (Tapped[(int)device] || (numberPad && Tapped[(int)KeyboardKey.KpEnter]))
-            {
-                // A key held since the last frame and tapped again was let go in between.
-                state.SetKey(key, false);
-                state.SetKey(key, true);
-            }
-
-            state.SetKey(key, Raylib.IsKeyDown(device) || (numberPad && Raylib.IsKeyDown(KeyboardKey.KpEnter)));
-        }
+        KeyboardFeed.Deliver(state, RaylibKeyboard.Instance);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -96,37 +68,5 @@ internal static class RaylibInput
                 state.SetButton(button, false);
             }
         }
-
-    }
-
-    private static (Key, KeyboardKey)[] BuildKeys()
-    {
-        var keys = new List<(Key, KeyboardKey)>();
-        for (var i = 0; i < 26; i++)
-        {
-            keys.Add((Key.A + i, KeyboardKey.A + i));
-        }
-
-        for (var i = 0; i < 10; i++)
-        {
-            keys.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-        }
-
-        for (var i = 0; i < 12; i++)
-        {
-            keys.Add((Key.F1 + i, KeyboardKey.F1 + i));
-        }
-
-        keys.AddRange(
-        [
-            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
-            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Delete, KeyboardKey.Delete),
-            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
-            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
-        ]);
-        return [.. keys];
     }
 }
