@@ -153,4 +153,28 @@ public sealed class BonusSceneTests : IDisposable
         Assert.Contains("above zero", timed.Message, StringComparison.Ordinal);
         Assert.Throws<InvalidOperationException>(() => GunPickupBuilder.Build(scene, parent, TypeGun.Rocket, tuning));
     }
+
+    [Fact]
+    public void A_rings_name_too_long_for_one_line_takes_two_under_the_ring_instead_of_shrinking()
+    {
+        var rings = new List<BonusUI>();
+        foreach (var root in _engine.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(rings, includeInactive: true);
+        }
+
+        // Every kind's timed ring in the HUD and its card in the reward window.
+        Assert.Equal(2 * Enum.GetValues<TypeBonus>().Length, rings.Count);
+        foreach (var ring in rings)
+        {
+            var labels = new List<Kaija.Platform.UI.Label>();
+            ring.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
+            var name = labels.Single(l => l.Text == GameTexts.BonusName(ring._type).En || l.Text == GameTexts.BonusName(ring._type).Ru);
+            var box = name.SceneObject.GetComponent<Kaija.Platform.UI.RectTransform>()!;
+
+            Assert.True(name.WordWrap, ring.SceneObject.Name);
+            Assert.True(box.SizeDelta.Y >= 2f * 1.2f * name.FontSize, $"{ring.SceneObject.Name}: no room for a second line");
+            Assert.True(box.AnchoredPosition.Y - (box.SizeDelta.Y / 2f) >= BonusRings.Size / 2f, $"{ring.SceneObject.Name}: the name lies over the ring");
+        }
+    }
 }

@@ -17,6 +17,7 @@ internal static class BonusRings
 {
     public const float Size = 120f;
     private const float Band = 12f;
+    private const float NameHeight = 70f;
     private static readonly Color Back = new(0.08f, 0.09f, 0.13f, 0.7f);
     private static readonly Color Face = Color.FromHex("#243047");
 
@@ -70,7 +71,12 @@ internal static class BonusRings
         var sign = ScreenKit.Text(scene, ring, GameTexts.BonusSign(type), new Vector2(0f, -4f), 54f, BonusModels.ColorOf(type));
         sign.OutlineWidth = 2f;
         sign.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
-        var name = ScreenKit.TextBox(scene, ring, GameTexts.BonusName(type), new Vector2(0f, (Size / 2f) + 22f), new Vector2(Size + 40f, 36f), 26f);
+        // A name too long for one line under the ring ("Двойной опыт") takes two rather than shrinking past reading
+        // in a small window.
+        var name = ScreenKit.TextBox(scene, ring, GameTexts.BonusName(type), new Vector2(0f, (Size / 2f) + 4f + (NameHeight / 2f)),
+            new Vector2(Size + 40f, NameHeight), 28f);
+        name.WordWrap = true;
+        name.VerticalAlignment = VerticalAlignment.Top;
         name.OutlineWidth = 2f;
         name.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
         // The monsters' labels keep off the ring and its name.

@@ -24,6 +24,8 @@ internal static class ShopScreen
     private const float SkinPriceY = 286f;
     private const float SkinButtonY = 398f;
     private const float SkinRefusedY = 486f;
+    // The centre of Back and the title below the window's top edge.
+    private const float TopRowY = 90f;
     private static readonly Color AdsColor = Color.FromHex("#8A5CF6");
     private static readonly Color AdsShadow = Color.FromHex("#3B1F7A");
     private static readonly Color Short = Color.FromHex("#7B8598");
@@ -40,8 +42,12 @@ internal static class ShopScreen
         // Before the shop's own components, so that the shop can put the focus on the skin on view.
         var focus = page.AddComponent<FocusGroup>();
 
-        var back = ScreenKit.Button(scene, page, GameTexts.Back, new Vector2(-760f, -450f), ScreenKit.Quiet, 320f);
-        var title = ScreenKit.TextBox(scene, page, GameTexts.Shop, new Vector2(0f, -450f), new Vector2(800f, 130f), 100f, ScreenKit.Gold);
+        // Back, the title and the balance keep to the window's top edge, Back in its left corner as the balance is in
+        // the right one, however wide or tall the window is.
+        var back = ScreenKit.Button(scene, page, GameTexts.Back, Vector2.Zero, ScreenKit.Quiet, 320f);
+        ToTop(back.SceneObject, new Vector2(0f, 0f), new Vector2(200f, TopRowY));
+        var title = ScreenKit.TextBox(scene, page, GameTexts.Shop, Vector2.Zero, new Vector2(800f, 130f), 100f, ScreenKit.Gold);
+        ToTop(title.SceneObject, new Vector2(0.5f, 0f), new Vector2(0f, TopRowY));
         title.OutlineWidth = 5f;
         title.OutlineColor = ScreenKit.PanelColor;
         title.SceneObject.AddComponent<KeepClear>();
@@ -172,15 +178,16 @@ internal static class ShopScreen
         row.Name = name.En + " row";
         ScreenKit.TextBox(scene, row, name, new Vector2(-200f, -30f), new Vector2(330f, 70f), 56f, alignment: HorizontalAlignment.Left);
         ScreenKit.TextBox(scene, row, hint, new Vector2(-200f, 35f), new Vector2(330f, 50f), 32f, ScreenKit.Quiet, HorizontalAlignment.Left);
-        var level = ScreenKit.TextBox(scene, row, "", new Vector2(45f, -32f), new Vector2(150f, 50f), 38f, Color.White);
-        var multiplier = ScreenKit.TextBox(scene, row, "", new Vector2(45f, 28f), new Vector2(150f, 70f), 52f, ScreenKit.Gold);
+        var level = ScreenKit.TextBox(scene, row, "", new Vector2(5f, -32f), new Vector2(150f, 50f), 38f, Color.White);
+        var multiplier = ScreenKit.TextBox(scene, row, "", new Vector2(5f, 28f), new Vector2(150f, 70f), 52f, ScreenKit.Gold);
 
-        var button = ScreenKit.Blank(scene, row, name.En, new Vector2(250f, 0f), ScreenKit.Good, 240f);
+        // Wide enough for the longest caption beside the AD badge ("Смотреть") at its full size.
+        var button = ScreenKit.Blank(scene, row, name.En, new Vector2(225f, 0f), ScreenKit.Good, 290f);
         var face = button.SceneObject.GetComponent<Image>()!;
         var inner = scene.CreateObject("Inner", button.SceneObject.Transform);
         inner.AddComponent<RectTransform>(r =>
         {
-            r.SizeDelta = new Vector2(216f, 86f);
+            r.SizeDelta = new Vector2(266f, 86f);
         });
         var innerImage = inner.AddComponent<Image>(i =>
         {
@@ -191,13 +198,13 @@ internal static class ShopScreen
 
         var coinObj = scene.CreateObject("Coin mode", button.SceneObject.Transform);
         coinObj.AddComponent<RectTransform>(r => r.Stretch());
-        CoinMark(scene, coinObj, new Vector2(-72f, 0f), 54f);
-        var price = ScreenKit.TextBox(scene, button.SceneObject, "", new Vector2(30f, 0f), new Vector2(160f, 80f), 52f);
+        CoinMark(scene, coinObj, new Vector2(-90f, 0f), 54f);
+        var price = ScreenKit.TextBox(scene, button.SceneObject, "", new Vector2(30f, 0f), new Vector2(190f, 80f), 52f);
 
         var adsObj = scene.CreateObject("Ad mode", button.SceneObject.Transform);
         adsObj.AddComponent<RectTransform>(r => r.Stretch());
-        Pill(scene, adsObj, GameTexts.Ad, new Vector2(-76f, 0f), new Vector2(70f, 50f), Color.White, 28f, AdsColor);
-        ScreenKit.TextBox(scene, adsObj, GameTexts.Watch, new Vector2(36f, 0f), new Vector2(156f, 70f), 40f);
+        Pill(scene, adsObj, GameTexts.Ad, new Vector2(-90f, 0f), new Vector2(70f, 50f), Color.White, 28f, AdsColor);
+        ScreenKit.TextBox(scene, adsObj, GameTexts.Watch, new Vector2(38f, 0f), new Vector2(170f, 70f), 40f);
 
         var shop = row.AddComponent<ShopCharacteristic>(c =>
         {
@@ -217,6 +224,14 @@ internal static class ShopScreen
             c._button = button;
         });
         return (shop, button);
+    }
+
+    private static void ToTop(SceneObject element, Vector2 anchor, Vector2 at)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = at;
     }
 
     // The gold coin that stands beside a price.
