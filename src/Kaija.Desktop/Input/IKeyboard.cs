@@ -9,4 +9,7 @@ internal interface IKeyboard
     int NextPressedKey();
 
     bool IsKeyDown(KeyboardKey key);
+
+    /// <summary>The text on the system's clipboard; empty when it holds none.</summary>
+    string ClipboardText();
 }

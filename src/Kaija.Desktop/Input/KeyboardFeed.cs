@@ -6,7 +6,8 @@ namespace Kaija.Desktop.Input;
 /// <summary>
 /// Hands the keyboard's frame to the game's input: every key that went down since the last frame is one press,
 /// even when it was let go before the frame (a tap shorter than a slow frame) and however often it was tapped;
-/// the input's queue delivers each press in a frame of its own, its release in the next.
+/// the input's queue delivers each press in a frame of its own, its release in the next. Ctrl+V types the
+/// clipboard's text.
 /// </summary>
 internal static class KeyboardFeed
 {
@@ -18,11 +19,21 @@ internal static class KeyboardFeed
     public static void Deliver(InputState state, IKeyboard keyboard)
     {
         Array.Clear(Taps);
+        // A quick Ctrl+V is over before the frame: Ctrl counts when it went down ahead of V or is down still.
+        var control = state.KeyHeld(Key.LeftControl) || state.KeyHeld(Key.RightControl)
+            || keyboard.IsKeyDown(KeyboardKey.LeftControl) || keyboard.IsKeyDown(KeyboardKey.RightControl);
+        var pastes = 0;
         for (var k = keyboard.NextPressedKey(); k != 0; k = keyboard.NextPressedKey())
         {
             if (k > 0 && k < Taps.Length)
             {
                 Taps[k]++;
+            }
+
+            control |= k is (int)KeyboardKey.LeftControl or (int)KeyboardKey.RightControl;
+            if (k == (int)KeyboardKey.V && control)
+            {
+                pastes++;
             }
         }
 
@@ -40,6 +51,12 @@ internal static class KeyboardFeed
 
             // A key held down repeats in the window without going down again, so holding is one press.
             state.SetKey(key, keyboard.IsKeyDown(device) || (numberPad && keyboard.IsKeyDown(KeyboardKey.KpEnter)));
+        }
+
+        for (var i = 0; i < pastes; i++)
+        {
+            // Typed like any text: the field it lands in keeps to its limit and leaves out line breaks.
+            state.Type(keyboard.ClipboardText());
         }
     }
 

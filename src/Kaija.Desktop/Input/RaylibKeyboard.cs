@@ -14,4 +14,6 @@ internal sealed class RaylibKeyboard : IKeyboard
     public int NextPressedKey() => Raylib.GetKeyPressed();
 
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    public string ClipboardText() => Raylib.GetClipboardText_() ?? "";
 }

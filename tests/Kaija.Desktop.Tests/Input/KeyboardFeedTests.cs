@@ -62,14 +62,47 @@ public sealed class KeyboardFeedTests : IDisposable
         Assert.True(_engine.Input.KeyPressed(Key.Enter));
     }
 
+    [Theory]
+    // Ctrl held while V is tapped.
+    [InlineData("held", "Ёжик\r\nв тумане", "Ёжикв тумане")]
+    // Ctrl and V both tapped inside one frame, Ctrl first: let go of before the frame, still a paste.
+    [InlineData("tapped first", "Ёжик", "Ёжик")]
+    [InlineData("tapped after", "Ёжик", "")]
+    [InlineData("none", "Ёжик", "")]
+    public void Ctrl_and_V_type_the_clipboards_text(string control, string clipboard, string typed)
+    {
+        _keyboard.Clipboard = clipboard;
+        _keyboard.Held = control == "held" ? KeyboardKey.LeftControl : KeyboardKey.Null;
+        if (control == "tapped first")
+        {
+            _keyboard.Queue.Enqueue((int)KeyboardKey.RightControl);
+        }
+
+        _keyboard.Queue.Enqueue((int)KeyboardKey.V);
+        if (control == "tapped after")
+        {
+            _keyboard.Queue.Enqueue((int)KeyboardKey.LeftControl);
+        }
+
+        KeyboardFeed.Deliver(_engine.Input, _keyboard);
+
+        Assert.Equal(typed, _engine.Input.TypedText.ToString());
+    }
+
     private sealed class FakeKeyboard : IKeyboard
     {
         public Queue<int> Queue { get; } = new();
 
         public bool Down { get; set; }
 
+        public KeyboardKey Held { get; set; }
+
+        public string Clipboard { get; set; } = "";
+
         public int NextPressedKey() => Queue.Count > 0 ? Queue.Dequeue() : 0;
 
-        public bool IsKeyDown(KeyboardKey key) => Down && key == KeyboardKey.Right;
+        public bool IsKeyDown(KeyboardKey key) => (Down && key == KeyboardKey.Right) || (Held != KeyboardKey.Null && key == Held);
+
+        public string ClipboardText() => Clipboard;
     }
 }
