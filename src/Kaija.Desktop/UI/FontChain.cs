@@ -10,12 +10,16 @@ namespace Kaija.Desktop.UI;
 /// has a glyph for it, loaded at a few sizes so text stays crisp from small labels to big titles. Without
 /// any system font everything draws with the built-in font.
 /// </summary>
-internal sealed class FontChain : IDisposable, IGlyphSet
+internal sealed unsafe class FontChain : IDisposable, IGlyphSet
 {
     // Pixel sizes each face is rasterised at; text picks the smallest that is not much smaller than asked.
     private static readonly int[] Sizes = [18, 28, 44, 68, 104];
 
     private readonly Font[][] _fonts;
+
+    // Each loaded font's glyph index by code point: raylib finds a glyph by searching the font's whole list, which
+    // a label's measuring and drawing did several times a letter, every frame.
+    private readonly Dictionary<int, int>[][] _indices;
     private readonly Dictionary<int, int> _faceOf = [];
     private readonly bool _builtIn;
     private readonly OutlineGlyphs _outlines = new();
@@ -24,6 +28,7 @@ internal sealed class FontChain : IDisposable, IGlyphSet
         IReadOnlyList<string> skipped, string? searchProblem)
     {
         _fonts = fonts;
+        _indices = Array.ConvertAll(fonts, sizes => Array.ConvertAll(sizes, IndexGlyphs));
         _faceOf = faceOf;
         _builtIn = builtIn;
         Missing = missing;
@@ -179,10 +184,10 @@ internal sealed class FontChain : IDisposable, IGlyphSet
     /// <summary>Horizontal advance of a code point at a pixel size.</summary>
     public float Advance(int codePoint, float size)
     {
-        var font = Pick(codePoint, size);
-        var glyph = Raylib.GetGlyphInfo(font, codePoint);
+        var (font, index) = Pick(codePoint, size);
+        var glyph = font.Glyphs[index];
         var scale = size / font.BaseSize;
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codePoint).Width;
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
         return (advance * scale) + (_builtIn ? size / 10f : 0f);
     }
 
@@ -194,7 +199,21 @@ internal sealed class FontChain : IDisposable, IGlyphSet
             return;
         }
 
-        Raylib.DrawTextCodepoint(Pick(codePoint, size), codePoint, position, size, color);
+        // raylib's DrawTextCodepoint draws the glyph with all of the atlas's empty padding around it. One texel of it
+        // is enough: a pixel beyond that samples only empty texels, which the interface's shader drops, and the
+        // texture is mapped the same, so the picture is the same with fewer pixels to shade.
+        var (font, index) = Pick(codePoint, size);
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        var scale = size / font.BaseSize;
+        var padding = Math.Min(1f, font.GlyphPadding);
+        var dst = new Rectangle(
+            position.X + ((glyph.OffsetX - padding) * scale),
+            position.Y + ((glyph.OffsetY - padding) * scale),
+            (rec.Width + (2f * padding)) * scale,
+            (rec.Height + (2f * padding)) * scale);
+        var src = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2f * padding), rec.Height + (2f * padding));
+        Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
     }
 
     /// <summary>
@@ -203,7 +222,13 @@ internal sealed class FontChain : IDisposable, IGlyphSet
     /// </summary>
     public void DrawOutline(int codePoint, Vector2 position, float size, float width, Color color)
     {
-        if (codePoint <= 0x20 || _outlines.Draw(Pick(codePoint, size), codePoint, position, size, width, color))
+        if (codePoint <= 0x20)
+        {
+            return;
+        }
+
+        var (font, index) = Pick(codePoint, size);
+        if (_outlines.Draw(font, codePoint, index, position, size, width, color))
         {
             return;
         }
@@ -235,17 +260,35 @@ internal sealed class FontChain : IDisposable, IGlyphSet
         }
     }
 
-    private Font Pick(int codePoint, float size)
+    /// <summary>The glyph indices of a font as raylib finds them: the first glyph of each code point.</summary>
+    private static Dictionary<int, int> IndexGlyphs(Font font)
     {
-        var sizes = _fonts[_faceOf.TryGetValue(codePoint, out var face) ? face : 0];
+        var indices = new Dictionary<int, int>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            indices.TryAdd(font.Glyphs[i].Value, i);
+        }
+
+        return indices;
+    }
+
+    /// <summary>The font a code point is drawn with at a pixel size, and its glyph there.</summary>
+    private (Font Font, int Index) Pick(int codePoint, float size)
+    {
+        var face = _faceOf.TryGetValue(codePoint, out var f) ? f : 0;
+        var sizes = _fonts[face];
+        var s = sizes.Length - 1;
         for (var i = 0; i < sizes.Length; i++)
         {
             if (sizes[i].BaseSize >= size * 0.9f)
             {
-                return sizes[i];
+                s = i;
+                break;
             }
         }
 
-        return sizes[^1];
+        var font = sizes[s];
+        // A code point the font lacks gets raylib's own stand-in glyph.
+        return (font, _indices[face][s].TryGetValue(codePoint, out var index) ? index : Raylib.GetGlyphIndex(font, codePoint));
     }
 }

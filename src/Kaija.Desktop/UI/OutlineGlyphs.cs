@@ -73,15 +73,14 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
     }
 
     /// <summary>
-    /// Draws the rim of <paramref name="codePoint"/> of <paramref name="font"/>, at the pixel size and with the rim width
+    /// Draws the rim of <paramref name="codePoint"/> of <paramref name="font"/> (its glyph <paramref name="index"/>), at the pixel size and with the rim width
     /// (in screen pixels) given, the glyph's line top at <paramref name="position"/>; false when the face keeps no
     /// image of that glyph to grow.
     /// </summary>
-    public bool Draw(Font font, int codePoint, Vector2 position, float size, float width, Color color)
+    public bool Draw(Font font, int codePoint, int index, Vector2 position, float size, float width, Color color)
     {
         var scale = size / font.BaseSize;
         var radius = Math.Max(1, (int)MathF.Round(width / scale));
-        var index = Raylib.GetGlyphIndex(font, codePoint);
         var glyph = font.Glyphs[index];
         if (glyph.Image.Data is null || glyph.Image.Width <= 0 || glyph.Image.Height <= 0 || glyph.Image.Format != PixelFormat.UncompressedGrayscale)
         {

@@ -16,6 +16,10 @@ namespace Kaija.Desktop.UI;
 internal sealed class UiRenderer(FontChain fonts) : IDisposable
 {
     private const float LineSpacing = 1.2f;
+    // A corner's quarter circle is cut into the fewest segments whose chords stray at most this many pixels inside
+    // the arc, from four (below that raylib works out a count of its own) to twelve for the biggest round buttons.
+    private const float CornerError = 0.25f;
+    private const int MinCornerSegments = 4;
     private const int CornerSegments = 12;
     private const float RadialStepDegrees = 4f;
     private const float FocusRing = 6f;
@@ -258,7 +262,17 @@ internal sealed class UiRenderer(FontChain fonts) : IDisposable
             return;
         }
 
-        Raylib.DrawRectangleRounded(r, Math.Min(1f, radius / (shorter / 2f)), CornerSegments, color);
+        Raylib.DrawRectangleRounded(r, Math.Min(1f, radius / (shorter / 2f)), SegmentsFor(Math.Min(radius, shorter / 2f)), color);
+    }
+
+    /// <summary>
+    /// The segments a corner of <paramref name="radius"/> pixels is drawn with: a small corner needs fewer than a big
+    /// one to look as round, and each segment is a triangle for a software rasteriser to set up.
+    /// </summary>
+    internal static int SegmentsFor(float radius)
+    {
+        var segment = 2f * MathF.Acos(1f - Math.Min(1f, CornerError / radius));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / segment), MinCornerSegments, CornerSegments);
     }
 
     private void DrawRadial(Image image, UiRect rect, float radius, Color color)

@@ -22,12 +22,14 @@ public static class AdCardScreen
         var canvas = ScreenKit.Canvas(scene, "Advertisement", SortOrder);
         var screen = ScreenKit.Page(scene, canvas, "Card", Card);
         var title = ScreenKit.TextBox(scene, screen, GameTexts.Interstitial, new Vector2(0f, -400f), new Vector2(1600f, 100f), 64f);
+        title.SceneObject.AddComponent<KeepClear>();
         var poster = ScreenKit.Panel(scene, screen, new Vector2(1300f, 520f), new Vector2(0f, -30f), Poster);
         var logo = ScreenKit.TextBox(scene, poster, GameTexts.Title, new Vector2(0f, -120f), new Vector2(1100f, 200f), 180f, ScreenKit.Gold);
         logo.OutlineWidth = 6f;
         logo.OutlineColor = Card;
         ScreenKit.TextBox(scene, poster, GameTexts.AdPitch, new Vector2(0f, 110f), new Vector2(1100f, 160f), 54f).WordWrap = true;
         var countdown = ScreenKit.TextBox(scene, screen, "", new Vector2(0f, 300f), new Vector2(1000f, 80f), 52f);
+        countdown.SceneObject.AddComponent<KeepClear>();
         var close = ScreenKit.Button(scene, screen, GameTexts.Close, new Vector2(0f, 420f), ScreenKit.Quiet);
         var focus = screen.AddComponent<FocusGroup>(f => f.Controls.Add(close));
         return canvas.AddComponent<AdCard>(c =>

@@ -28,6 +28,7 @@ internal static class BonusWindowScreen
         var panel = ScreenKit.Panel(scene, window, new Vector2(1120f, 760f), Vector2.Zero, Panel);
         var title = ScreenKit.TextBox(scene, panel, GameTexts.BonusWindowTitle, new Vector2(0f, -300f), new Vector2(1000f, 100f), 84f, ScreenKit.Gold);
         title.OutlineWidth = 4f;
+        title.SceneObject.AddComponent<KeepClear>();
         title.OutlineColor = new Color(0f, 0f, 0f, 0.5f);
         ScreenKit.TextBox(scene, panel, GameTexts.BonusWindowPitch, new Vector2(0f, -205f), new Vector2(1000f, 60f), 38f).WordWrap = true;
 

@@ -8,14 +8,20 @@ namespace Kaija.Content;
 
 /// <summary>
 /// The toasts of the game's notices, in the scene that survives loads, on a canvas over every other screen
-/// (the advertisement card too): dark panels at the bottom centre (or the top, off a control) with a tinted
-/// stripe, which nothing presses. They are narrow enough to pass between the play screen's corner controls.
+/// (the advertisement card too): dark panels at the bottom centre (or wherever they hide nothing the player needs)
+/// with a tinted stripe, which nothing presses. They are narrow enough to pass between the play screen's corner
+/// controls, and narrower still to pass between a task page's Collect buttons.
 /// </summary>
 public static class NoticeScreen
 {
     private const int SortOrder = 300;
     private const int Slots = 3;
     private const float Width = 1200f;
+
+    // Wider for a long text in a shallow band (the menu's, between the title and the name field), narrower to pass
+    // between the Collect buttons of a task page whose every reward waits.
+    private const float WideWidth = 1700f;
+    private const float NarrowWidth = 820f;
     private const float Height = 130f;
     private const float Gap = 14f;
     private const float Edge = 40f;
@@ -39,6 +45,7 @@ public static class NoticeScreen
             t._slots = slots;
             t._edge = Edge;
             t._gap = Gap;
+            t._widths = [Width, WideWidth, NarrowWidth];
             t._minHeight = Height;
             t._textInsetX = TextInset.X;
             t._textInsetY = TextInset.Y;
@@ -55,9 +62,10 @@ public static class NoticeScreen
         var root = scene.CreateObject("Notice", canvas.Transform);
         var rect = root.AddComponent<RectTransform>(r =>
         {
-            r.AnchorMin = new Vector2(0.5f, 1f);
-            r.AnchorMax = new Vector2(0.5f, 1f);
-            r.Pivot = new Vector2(0.5f, 1f);
+            // Placed from the window's top down.
+            r.AnchorMin = new Vector2(0.5f, 0f);
+            r.AnchorMax = new Vector2(0.5f, 0f);
+            r.Pivot = new Vector2(0.5f, 0f);
             r.SizeDelta = new Vector2(Width, Height);
         });
         var panel = root.AddComponent<Image>(i =>

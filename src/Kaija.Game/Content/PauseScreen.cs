@@ -30,7 +30,9 @@ internal static class PauseScreen
         screen.AddComponent<Image>(i => i.Color = ScreenKit.Backdrop);
 
         var panel = ScreenKit.Panel(scene, screen, new Vector2(640f, 640f));
-        Text(scene, panel, GameTexts.Paused, new Vector2(0f, -220f), 84f);
+        // The titles stand in boxes of their own, which the toasts keep clear of.
+        ScreenKit.TextBox(scene, panel, GameTexts.Paused, new Vector2(0f, -220f), new Vector2(600f, 110f), 84f)
+            .SceneObject.AddComponent<KeepClear>();
         var resume = ButtonAt(scene, panel, GameTexts.Resume, -80f, ScreenKit.Action);
         var settings = ButtonAt(scene, panel, GameTexts.Settings, 50f, ScreenKit.Quiet);
         settings.OnClick.AddListener(settingsScreen.Open);
@@ -45,7 +47,8 @@ internal static class PauseScreen
         // Quit asks first, with Cancel under the focus, so that a press by mistake loses nothing.
         var ask = ScreenKit.Panel(scene, screen, new Vector2(640f, 540f));
         ask.Name = "Quit question";
-        Text(scene, ask, GameTexts.QuitAsk, new Vector2(0f, -160f), 72f);
+        ScreenKit.TextBox(scene, ask, GameTexts.QuitAsk, new Vector2(0f, -160f), new Vector2(600f, 100f), 72f)
+            .SceneObject.AddComponent<KeepClear>();
         var cancel = ButtonAt(scene, ask, GameTexts.Cancel, -10f, ScreenKit.Action);
         var confirm = ButtonAt(scene, ask, GameTexts.Quit, 120f, Danger);
         var askFocus = ask.AddComponent<FocusGroup>(f => f.Controls.AddRange([cancel, confirm]));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaija.Flow;
+using Kaija.Hud;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
 
@@ -18,7 +19,8 @@ internal static class PolicyScreen
         var canvas = ScreenKit.Canvas(scene, "Policy screen", SortOrder);
         var window = ScreenKit.Page(scene, canvas, "Policy window", ScreenKit.Backdrop);
         var panel = ScreenKit.Panel(scene, window, new Vector2(1180f, 640f));
-        ScreenKit.TextBox(scene, panel, GameTexts.Privacy, new Vector2(0f, -220f), new Vector2(1000f, 100f), 84f);
+        ScreenKit.TextBox(scene, panel, GameTexts.Privacy, new Vector2(0f, -220f), new Vector2(1000f, 100f), 84f)
+            .SceneObject.AddComponent<KeepClear>();
         var summary = ScreenKit.TextBox(scene, panel, GameTexts.PolicySummary, new Vector2(0f, -60f), new Vector2(1000f, 160f), 44f);
         summary.WordWrap = true;
         var accept = ScreenKit.Button(scene, panel, GameTexts.Accept, new Vector2(0f, 110f), ScreenKit.Good, 520f);
@@ -29,7 +31,8 @@ internal static class PolicyScreen
 
         var text = ScreenKit.Page(scene, canvas, "Policy text", ScreenKit.Backdrop);
         var textPanel = ScreenKit.Panel(scene, text, new Vector2(1400f, 860f));
-        ScreenKit.TextBox(scene, textPanel, GameTexts.Privacy, new Vector2(0f, -340f), new Vector2(1200f, 100f), 72f);
+        ScreenKit.TextBox(scene, textPanel, GameTexts.Privacy, new Vector2(0f, -340f), new Vector2(1200f, 100f), 72f)
+            .SceneObject.AddComponent<KeepClear>();
         var body = ScreenKit.TextBox(scene, textPanel, GameTexts.PolicyText, new Vector2(0f, -20f), new Vector2(1240f, 520f), 40f);
         body.WordWrap = true;
         var back = ScreenKit.Button(scene, textPanel, GameTexts.Back, new Vector2(0f, 330f), ScreenKit.Action);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaija.Hud;
 using Kaija.Platform.Scenes;
 using Kaija.Platform.UI;
 using Kaija.Rating;
@@ -27,7 +28,8 @@ internal static class RateScreen
         var stars = ScreenKit.TextBox(scene, panel, GameTexts.RateStars, new Vector2(0f, -220f), new Vector2(900f, 110f), 96f, ScreenKit.Gold);
         stars.OutlineWidth = 4f;
         stars.OutlineColor = ScreenKit.PanelColor;
-        ScreenKit.TextBox(scene, panel, GameTexts.RateTitle, new Vector2(0f, -110f), new Vector2(1000f, 100f), 76f);
+        ScreenKit.TextBox(scene, panel, GameTexts.RateTitle, new Vector2(0f, -110f), new Vector2(1000f, 100f), 76f)
+            .SceneObject.AddComponent<KeepClear>();
         var pitch = ScreenKit.TextBox(scene, panel, GameTexts.RatePitch, new Vector2(0f, 10f), new Vector2(900f, 120f), 42f);
         pitch.WordWrap = true;
         var status = ScreenKit.TextBox(scene, panel, "", new Vector2(0f, 115f), new Vector2(1000f, 60f), 36f, ScreenKit.Gold);

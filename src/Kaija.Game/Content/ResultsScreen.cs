@@ -37,6 +37,7 @@ public static class ResultsScreen
         var page = ScreenKit.Page(scene, canvas, "Results", ScreenKit.Backdrop);
         var panel = ScreenKit.Panel(scene, page, new Vector2(1640f, 960f));
         var title = ScreenKit.TextBox(scene, panel, GameTexts.Victory, new Vector2(0f, -400f), new Vector2(1200f, 120f), 100f, ScreenKit.Gold);
+        title.SceneObject.AddComponent<KeepClear>();
 
         var rows = new List<Table>();
         for (var i = 0; i < Rows; i++)

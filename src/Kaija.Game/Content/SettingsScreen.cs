@@ -25,7 +25,8 @@ internal static class SettingsScreen
         var canvas = ScreenKit.Canvas(scene, CanvasName, SortOrder);
         var screen = ScreenKit.Page(scene, canvas, "Settings", ScreenKit.Backdrop);
         var panel = ScreenKit.Panel(scene, screen, new Vector2(1200f, 1040f));
-        ScreenKit.TextBox(scene, panel, GameTexts.Settings, new Vector2(0f, -430f), new Vector2(1000f, 110f), 84f);
+        ScreenKit.TextBox(scene, panel, GameTexts.Settings, new Vector2(0f, -430f), new Vector2(1000f, 110f), 84f)
+            .SceneObject.AddComponent<KeepClear>();
 
         var sound = Switch(scene, panel, GameTexts.Sound, 0);
         var (music, musicValue) = VolumeBar(scene, panel, GameTexts.MusicVolume, 1);

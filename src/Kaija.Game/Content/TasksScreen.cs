@@ -189,7 +189,8 @@ internal static class TasksScreen
         {
             r.AnchorMin = new Vector2(0.5f, 0f);
             r.AnchorMax = new Vector2(0.5f, 0f);
-            r.SizeDelta = new Vector2(120f, 34f);
+            // As wide as its button: the Russian tag is long.
+            r.SizeDelta = new Vector2(150f, 34f);
             r.AnchoredPosition = new Vector2(0f, -6f);
         });
         tag.AddComponent<Image>(i =>

@@ -11,7 +11,8 @@ namespace Kaija.Content;
 /// The versus screen, shown on the play screen in place of the joystick while a one-on-one fight runs: the
 /// player's bar at the upper left and the rival's at the upper right, each with the fighter's name and level,
 /// a "VS" badge between them, the round PUNCH button at the lower right with its recharge ring and the other
-/// ways to punch under it (kept clear of the toasts), and, at the very first fight, the tutorial at the bottom. It starts hidden.
+/// ways to punch under it, and, at the very first fight, the tutorial at the bottom; the toasts keep clear of all of
+/// these and of the fighters in the middle. It starts hidden.
 /// </summary>
 internal static class VersusScreen
 {
@@ -42,6 +43,7 @@ internal static class VersusScreen
         Bar(scene, screen, isPlayer: true);
         Bar(scene, screen, isPlayer: false);
         VsBadge(scene, screen);
+        Fighters(scene, screen);
         var (button, recharge) = PunchButton(scene, screen);
         var tutorial = Tutorial(scene, screen);
 
@@ -57,6 +59,14 @@ internal static class VersusScreen
         return screen;
     }
 
+    // Where the two fighters stand, in the middle of the window: a toast keeps off it (and off the bars, the badge,
+    // the punch keys and the tutorial), so during the first fight a notice waits for the fight's end.
+    private static void Fighters(Scene scene, SceneObject screen)
+    {
+        var stage = Box(scene, screen, "Fighters", Centre, new Vector2(1000f, 560f), Vector2.Zero);
+        stage.AddComponent<KeepClear>(k => k._labelsMayCover = true);
+    }
+
     // A fighter's panel: the level badge and name over the bar, mirrored for the rival on the right.
     private static void Bar(Scene scene, SceneObject screen, bool isPlayer)
     {
@@ -70,6 +80,7 @@ internal static class VersusScreen
             r.SizeDelta = new Vector2(BarWidth, 150f);
             r.AnchoredPosition = new Vector2(isPlayer ? Margin : -Margin, 40f);
         });
+        panel.AddComponent<KeepClear>();
 
         var badge = Box(scene, panel, "Level badge", new Vector2(side, 0f), new Vector2(160f, 58f), Vector2.Zero);
         badge.AddComponent<Image>(i =>
@@ -122,6 +133,7 @@ internal static class VersusScreen
     {
         // Under the match clock, between the two bars.
         var rim = Box(scene, screen, "VS", new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(0f, 140f));
+        rim.AddComponent<KeepClear>();
         rim.AddComponent<Image>(i =>
         {
             i.Color = Color.White;
@@ -189,6 +201,8 @@ internal static class VersusScreen
             i.ShadowOffset = new Vector2(0f, 10f);
             i.RaycastTarget = false;
         });
+        // The toasts keep off it: it is shown once, and must be read.
+        panel.AddComponent<KeepClear>();
         Line(scene, panel, GameTexts.FightTitle, 62f, Gold, 14f);
         Line(scene, panel, GameTexts.FightHowTo, 34f, Color.White, 98f);
         Line(scene, panel, GameTexts.FightRate, 32f, Calm, 150f);

@@ -21,7 +21,8 @@ public sealed class Notices
     // More than a burst of start-up problems; a flood beyond it drops its oldest rather than growing for ever.
     public const int MaxWaiting = 16;
 
-    private readonly Queue<Notice> _waiting = new();
+    // Oldest first; one more than the most waiting, for a notice put back while the queue is full.
+    private readonly List<Notice> _waiting = new(MaxWaiting + 1);
     private readonly Lock _lock = new();
 
     public int Waiting
@@ -39,12 +40,12 @@ public sealed class Notices
     {
         lock (_lock)
         {
-            if (_waiting.Count == MaxWaiting)
+            if (_waiting.Count >= MaxWaiting)
             {
-                _waiting.Dequeue();
+                _waiting.RemoveAt(0);
             }
 
-            _waiting.Enqueue(new Notice(text, kind));
+            _waiting.Add(new Notice(text, kind));
         }
     }
 
@@ -53,7 +54,8 @@ public sealed class Notices
     {
         lock (_lock)
         {
-            return _waiting.TryPeek(out notice);
+            notice = _waiting.Count > 0 ? _waiting[0] : default;
+            return _waiting.Count > 0;
         }
     }
 
@@ -62,7 +64,23 @@ public sealed class Notices
     {
         lock (_lock)
         {
-            return _waiting.TryDequeue(out notice);
+            notice = _waiting.Count > 0 ? _waiting[0] : default;
+            if (_waiting.Count == 0)
+            {
+                return false;
+            }
+
+            _waiting.RemoveAt(0);
+            return true;
+        }
+    }
+
+    /// <summary>Puts a notice taken off the queue back at its front: a toast cut short before it could be read.</summary>
+    public void PutBack(Notice notice)
+    {
+        lock (_lock)
+        {
+            _waiting.Insert(0, notice);
         }
     }
 }

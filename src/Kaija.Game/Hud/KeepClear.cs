@@ -9,4 +9,6 @@ namespace Kaija.Hud;
 /// </summary>
 public sealed class KeepClear : Component
 {
+    /// <summary>Kept clear of the toasts only: the monsters' labels may lie over it (where the fighters stand).</summary>
+    internal bool _labelsMayCover;
 }

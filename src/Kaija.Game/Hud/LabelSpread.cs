@@ -285,7 +285,7 @@ public sealed class LabelSpread : Component
             var components = element.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is IFocusable { CanFocus: true } or KeepClear && components[i].IsActiveAndEnabled)
+                if (components[i] is IFocusable { CanFocus: true } or KeepClear { _labelsMayCover: false } && components[i].IsActiveAndEnabled)
                 {
                     var r = placement.Rect;
                     into.Add(new UiRect(r.X * toCanvas, r.Y * toCanvas, r.Width * toCanvas, r.Height * toCanvas));

@@ -8,20 +8,24 @@ namespace Kaija.Hud;
 
 /// <summary>
 /// Shows the posted notices as toasts over every screen: up to as many at once as it has slots, each fading in,
-/// staying long enough to be read and fading out. They stand at the bottom of the window, the newest nearest the
-/// edge; when they would hide a control of the screen beneath there (a menu's lowest button, the tail button), they
-/// move to the top, whichever edge hides less. At either edge they stand just past the parts of the screen marked to
-/// be kept clear (<see cref="KeepClear"/>: a title, the coin balance, the bonus rings, the fight's punch keys), and
-/// past the controls beyond those where the window has room, or else as near past them as hides no more of the
-/// controls. They make room for the controls too: a notice waits while the toasts with it would hide one at both
-/// edges, and where the screen beneath changes so that those showing do, the oldest fade out early. A panel is as
-/// tall as its text needs, and the text never shrinks below a readable size in a small window. It runs on real time,
-/// so it goes on while the game is paused or frozen, and it never takes the pointer.
+/// staying long enough to be read and fading out. A stack of toasts hides nothing the player needs: no control of
+/// the screens beneath (the joystick's zone aside, which is the whole play area) and none of the parts marked to be
+/// kept clear (<see cref="KeepClear"/>: a title, the coin balance, the fight's punch keys and tutorial). It stands
+/// where it stands already while that is free, else at the bottom, else at the top, else in the free band nearest an
+/// edge (between a title and the controls under it), narrower where the full width finds no room. Newest is nearest
+/// the edge. A notice waits while the stack with it would find no room, so a crowded screen shows one toast at a
+/// time; where the screen beneath changes so that the stack has no room, the oldest fade out at once, and the last
+/// one, if cut short before it could be read, comes back when there is room again. A panel is as tall as its text
+/// needs, and the text never shrinks below a readable size in a small window. It runs on real time, so it goes on
+/// while the game is paused or frozen, and it never takes the pointer.
 /// </summary>
 public sealed class NoticeToast : Component
 {
     internal const float FadeInSeconds = 0.3f;
     internal const float FadeOutSeconds = 0.6f;
+
+    // A toast the screen beneath leaves no room for goes at once, so it hardly hides what came up.
+    internal const float CutFadeOutSeconds = 0.15f;
 
     // Reading time: a base plus a little per character, so a notice with a path stays up longer.
     internal const float ShowSeconds = 4f;
@@ -33,10 +37,7 @@ public sealed class NoticeToast : Component
     private const float Glide = 12f;
 
     // How often the toasts look again at what they might hide, in real seconds.
-    private const float LookSeconds = 0.2f;
-
-    // A stack that cannot pass a part to keep clear without hiding a control stops within this of where it would.
-    private const float OffsetStep = 4f;
+    internal const float LookSeconds = 0.2f;
 
     // A bold letter's width and a line's height as shares of the font size, to judge how many lines a text takes.
     private const float LetterWidth = 0.62f;
@@ -52,6 +53,12 @@ public sealed class NoticeToast : Component
     internal float _edge;
     internal float _gap;
 
+    /// <summary>
+    /// The widths a panel may take, in canvas units, in the order they are tried: the first where it finds room, a
+    /// wider one with fewer lines for a shallow free band, a narrower one to pass between controls at the sides.
+    /// </summary>
+    internal float[] _widths = [];
+
     /// <summary>The least height of a panel, and what its text leaves free across and up and down.</summary>
     internal float _minHeight;
     internal float _textInsetX;
@@ -66,13 +73,19 @@ public sealed class NoticeToast : Component
     internal Color _warningColor;
 
     private readonly List<PressableControl> _controls = new(64);
-    private readonly List<UiRect> _keepClear = new(8);
-    private float _offset;
+
+    // What a stack must not cover, in window pixels: the controls and the parts to keep clear.
+    private readonly List<UiRect> _avoid = new(72);
+
+    // The stack's edge nearest the window's edge it keeps to (its top at the top, its bottom at the bottom), and its
+    // panels' width, in canvas units.
+    private float _anchor = float.NaN;
+    private float _stackWidth;
     private int _arrivals;
     private float _lookIn;
-    private bool _waitingForRoom;
+    private bool _noRoom;
 
-    /// <summary>True while the toasts stand at the top of the window.</summary>
+    /// <summary>True while the toasts stand in the upper half of the window, growing downward.</summary>
     public bool AtTop { get; private set; }
 
     /// <summary>The texts on screen now, newest first.</summary>
@@ -103,6 +116,7 @@ public sealed class NoticeToast : Component
 
     protected override void Awake()
     {
+        _stackWidth = _widths[0];
         foreach (var slot in _slots)
         {
             slot.Root.SetActive(false);
@@ -118,56 +132,70 @@ public sealed class NoticeToast : Component
             if (slot.Root.ActiveSelf)
             {
                 slot.Age += dt;
-                if (slot.Age >= FadeInSeconds + slot.Hold + FadeOutSeconds)
+                if (slot.Age >= FadeInSeconds + slot.Hold + slot.FadeOut)
                 {
                     slot.Root.SetActive(false);
+                    if (slot.ComesBack)
+                    {
+                        slot.ComesBack = false;
+                        _notices.PutBack(slot.Notice);
+                    }
                 }
             }
 
             showing |= slot.Root.ActiveSelf;
         }
 
-        // A new set of toasts starts at the bottom again.
+        // A new set of toasts finds its place afresh.
         if (!showing)
         {
-            AtTop = false;
-            _offset = _edge;
+            _anchor = float.NaN;
         }
 
         // What the toasts may hide is looked at now and then while any show or wait, and at once when a notice
-        // arrives with a slot free (unless one already waits for room, which the next look sees to).
+        // arrives with a slot free (unless the last look found it no room: the next look sees to it).
         var waiting = _notices.Waiting > 0;
         _lookIn -= dt;
-        if ((showing || waiting) && (_lookIn <= 0f || (!_waitingForRoom && waiting && FreeSlot() is not null)))
+        if ((showing || waiting) && (_lookIn <= 0f || (!_noRoom && waiting && FreeSlot() is not null)))
         {
             _lookIn = LookSeconds;
-            Engine.Ui.FindPressable(_controls);
-            FindKeepClear();
-            MakeRoom();
-            _waitingForRoom = false;
-            while (FreeSlot() is { } free && _notices.TryPeek(out var next))
-            {
-                if (StackHeight() > 0f && !Fits(HeightOf(Text(next))))
-                {
-                    _waitingForRoom = true;
-                    break;
-                }
-
-                _notices.TryTake(out var notice);
-                Open(free, notice);
-            }
-
-            ChooseEdge();
+            Look();
         }
 
         Place(dt);
     }
 
-    /// <summary>A panel's height for a text, in canvas units: its lines, as many as the text needs at this width.</summary>
-    private float HeightOf(string text)
+    private void Look()
+    {
+        Engine.Ui.FindPressable(_controls);
+        FindAvoid();
+        MakeRoom();
+        _noRoom = false;
+        while (FreeSlot() is { } free && _notices.TryPeek(out var next))
+        {
+            if (!FindPlace(Text(next), out _, out _))
+            {
+                _noRoom = true;
+                break;
+            }
+
+            _notices.TryTake(out var notice);
+            Open(free, notice);
+        }
+
+        if (Staying() > 0 && FindPlace(null, out var top, out var width))
+        {
+            var height = StackHeight(width, null);
+            AtTop = top + (height / 2f) < Engine.Ui.ScreenHeight / Engine.Ui.Scale / 2f;
+            _anchor = AtTop ? top : top + height;
+            _stackWidth = width;
+        }
+    }
+
+    /// <summary>A panel's height for a text at a width, in canvas units: its lines, as many as the text needs.</summary>
+    private float HeightOf(string text, float width)
     {
         var size = TextSize();
-        var width = _slots.Length > 0 ? _slots[0].Rect.SizeDelta.X : 0f;
         var lines = MathF.Ceiling(text.Length * LetterWidth * size / MathF.Max(1f, width - _textInsetX));
         return MathF.Max(_minHeight, (lines * size * LineHeight) + _textInsetY);
     }
@@ -180,39 +208,24 @@ public sealed class NoticeToast : Component
 
     private string Text(Notice notice) => _languageData.Get(notice.Text);
 
-    // Whether the toasts showing, with one more of this height, hide no control at one edge or the other.
-    private bool Fits(float extra)
-    {
-        var stack = StackHeight() + _gap + extra;
-        return Hidden(AtTop, stack) == 0f || Hidden(!AtTop, stack) == 0f;
-    }
-
-    // While the toasts hide a control at both edges, the oldest that is not already leaving fades out early.
+    // While the staying toasts find no room, the oldest fades out early; the last to go comes back later if it was
+    // cut short before half its time.
     private void MakeRoom()
     {
-        while (StackHeight() > 0f && Hidden(AtTop, StackHeight()) > 0f && Hidden(!AtTop, StackHeight()) > 0f)
+        while (Staying() > 0 && !FindPlace(null, out _, out _))
         {
             NoticeSlot? oldest = null;
-            var staying = 0;
             foreach (var slot in _slots)
             {
-                if (slot.Root.ActiveSelf && !slot.Leaving)
+                if (slot.Root.ActiveSelf && !slot.Leaving && (oldest is null || slot.Arrival < oldest.Arrival))
                 {
-                    staying++;
-                    if (oldest is null || slot.Arrival < oldest.Arrival)
-                    {
-                        oldest = slot;
-                    }
+                    oldest = slot;
                 }
             }
 
-            // One alone stays: it goes to whichever edge hides less.
-            if (staying < 2)
-            {
-                return;
-            }
-
-            oldest!.Age = FadeInSeconds + oldest.Hold;
+            oldest!.ComesBack = Staying() == 1 && oldest.Age < FadeInSeconds + (oldest.Hold / 2f);
+            oldest.Age = FadeInSeconds + oldest.Hold;
+            oldest.FadeOut = CutFadeOutSeconds;
         }
     }
 
@@ -229,172 +242,169 @@ public sealed class NoticeToast : Component
         return null;
     }
 
+    private int Staying()
+    {
+        var staying = 0;
+        foreach (var slot in _slots)
+        {
+            if (slot.Root.ActiveSelf && !slot.Leaving)
+            {
+                staying++;
+            }
+        }
+
+        return staying;
+    }
+
     private void Open(NoticeSlot slot, Notice notice)
     {
         var text = Text(notice);
+        slot.Notice = notice;
         slot.Text.Text = text;
-        slot.Rect.SizeDelta = new Vector2(slot.Rect.SizeDelta.X, HeightOf(text));
         slot.Stripe.Color = notice.Kind == NoticeKind.Info ? _infoColor : _warningColor;
         slot.Age = 0f;
         slot.Hold = Duration(text);
+        slot.FadeOut = FadeOutSeconds;
         slot.Arrival = ++_arrivals;
+        slot.ComesBack = false;
         slot.Y = float.NaN;
         slot.Root.SetActive(true);
     }
 
     /// <summary>
-    /// The height of the toasts on screen that are staying, stacked with the gaps between them, in canvas units. One
-    /// that is leaving is left out: the others do not move for it, and it is gone in a moment.
+    /// The height of the toasts on screen that are staying, with one more text if given, stacked with the gaps
+    /// between them at a width, in canvas units. One that is leaving is left out: it is gone in a moment.
     /// </summary>
-    private float StackHeight()
+    private float StackHeight(float width, string? extra)
     {
-        var height = 0f;
+        var height = extra is null ? 0f : HeightOf(extra, width);
         foreach (var slot in _slots)
         {
             if (slot.Root.ActiveSelf && !slot.Leaving)
             {
-                height += (height > 0f ? _gap : 0f) + slot.Rect.SizeDelta.Y;
+                height += (height > 0f ? _gap : 0f) + HeightOf(slot.Text.Text, width);
             }
         }
 
         return height;
     }
 
-    // Stays at the edge it is at while that hides no control, else takes the edge that hides less.
-    private void ChooseEdge()
+    // Where the staying toasts, with one more text if given, stand hiding nothing: the stack's top and its panels'
+    // width, in canvas units, at the first width that finds room and fits the window.
+    private bool FindPlace(string? extra, out float top, out float width)
     {
-        var stack = StackHeight();
-        if (stack == 0f)
+        var across = Engine.Ui.ScreenWidth / Engine.Ui.Scale;
+        foreach (var w in _widths)
         {
-            return;
-        }
-
-        var here = Hidden(AtTop, stack);
-        if (here > 0f && Hidden(!AtTop, stack) < here)
-        {
-            AtTop = !AtTop;
-            foreach (var slot in _slots)
+            width = w;
+            if (w <= across - (2f * _edge) && FreeTop(w, StackHeight(w, extra), out top))
             {
-                slot.Y = float.NaN;
+                return true;
             }
         }
 
-        _offset = Offset(AtTop, stack);
+        top = 0f;
+        width = _stackWidth;
+        return false;
     }
 
-    /// <summary>The parts of the screens beneath to keep clear that show now: switched on and not covered by a later screen.</summary>
-    private void FindKeepClear()
+    // The best free top for a stack of this size, in canvas units: where it stands now, the bottom, the top, or just
+    // past a thing it must not cover, whichever of those is free and nearest an edge of the window.
+    private bool FreeTop(float width, float height, out float top)
     {
-        _keepClear.Clear();
+        var scale = Engine.Ui.Scale;
+        var screen = Engine.Ui.ScreenHeight / scale;
+        if (!float.IsNaN(_anchor) && width == _stackWidth && Free(AtTop ? _anchor : _anchor - height, width, height))
+        {
+            top = AtTop ? _anchor : _anchor - height;
+            return true;
+        }
+
+        top = screen - _edge - height;
+        if (Free(top, width, height))
+        {
+            return true;
+        }
+
+        top = _edge;
+        if (Free(top, width, height))
+        {
+            return true;
+        }
+
+        var found = false;
+        var nearest = float.MaxValue;
+        foreach (var part in _avoid)
+        {
+            for (var side = 0; side < 2; side++)
+            {
+                var candidate = side == 0 ? (part.Bottom / scale) + _gap : (part.Y / scale) - _gap - height;
+                var fromEdge = MathF.Min(candidate, screen - candidate - height);
+                if (fromEdge < nearest && Free(candidate, width, height))
+                {
+                    found = true;
+                    nearest = fromEdge;
+                    top = candidate;
+                }
+            }
+        }
+
+        return found;
+    }
+
+    // Whether a stack of this size with this top lies inside the window's edges and covers nothing to avoid.
+    private bool Free(float top, float width, float height)
+    {
         var ui = Engine.Ui;
-        foreach (var canvas in ui.Canvases)
+        var scale = ui.Scale;
+        if (top < _edge - 0.01f || top + height > (ui.ScreenHeight / scale) - _edge + 0.01f)
+        {
+            return false;
+        }
+
+        var area = new UiRect((ui.ScreenWidth - (width * scale)) / 2f, top * scale, width * scale, height * scale);
+        foreach (var part in _avoid)
+        {
+            if (Overlaps(area, part))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// What the toasts must not cover now: the controls (the joystick's zone aside) and the parts to keep clear that
+    /// show, switched on and not covered by a later screen.
+    /// </summary>
+    private void FindAvoid()
+    {
+        _avoid.Clear();
+        foreach (var control in _controls)
+        {
+            if (control.Control.GetComponent<Joystick>() is null)
+            {
+                _avoid.Add(control.Rect);
+            }
+        }
+
+        foreach (var canvas in Engine.Ui.Canvases)
         {
             if (ReferenceEquals(canvas.SceneObject, SceneObject))
             {
                 continue;
             }
 
-            var visitor = new KeepClearVisitor(_keepClear, canvas);
+            var visitor = new KeepClearVisitor(_avoid, canvas);
             UiTree.Walk(canvas, ref visitor);
         }
     }
 
-    // How far from its edge a stack of this height stands, in canvas units: the edge's own distance, or just past
-    // the parts to keep clear that it would cover there (and past the controls beyond them, where the window has
-    // room for it further in: a task page's title with the first row's Collect under it), or else as far toward
-    // that as it can go inside the window without hiding more of the controls than at the edge.
-    private float Offset(bool top, float stack)
-    {
-        var limit = (Engine.Ui.ScreenHeight / Engine.Ui.Scale) - stack;
-        var offset = Beyond(top, _edge, stack, controls: false);
-        if (offset > _edge && Beyond(top, offset, stack, controls: true) is var free && free <= limit)
-        {
-            return free;
-        }
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        MathF.Min(a.Right, b.Right) > MathF.Max(a.X, b.X) && MathF.Min(a.Bottom, b.Bottom) > MathF.Max(a.Y, b.Y);
 
-        var least = HiddenAt(top, _edge, stack);
-        offset = MathF.Min(offset, limit);
-        while (offset > _edge && HiddenAt(top, offset, stack) > least)
-        {
-            offset -= OffsetStep;
-        }
-
-        return MathF.Max(offset, _edge);
-    }
-
-    // The nearest distance from the edge, from this one inward, at which a stack of this height covers none of the
-    // parts to keep clear (nor, with controls, any control), in canvas units; it may lie past the window.
-    private float Beyond(bool top, float offset, float stack, bool controls)
-    {
-        var screenHeight = Engine.Ui.ScreenHeight;
-        var scale = Engine.Ui.Scale;
-        for (var moved = true; moved && offset * scale < screenHeight;)
-        {
-            moved = false;
-            var area = Area(top, offset, stack);
-            foreach (var part in _keepClear)
-            {
-                if (Overlap(area, part) > 0f)
-                {
-                    offset = ((top ? part.Bottom : screenHeight - part.Y) / scale) + _gap;
-                    area = Area(top, offset, stack);
-                    moved = true;
-                }
-            }
-
-            foreach (var control in _controls)
-            {
-                if (controls && control.Control.GetComponent<Joystick>() is null && Overlap(area, control.Rect) > 0f)
-                {
-                    offset = ((top ? control.Rect.Bottom : screenHeight - control.Rect.Y) / scale) + _gap;
-                    area = Area(top, offset, stack);
-                    moved = true;
-                }
-            }
-        }
-
-        return offset;
-    }
-
-    // How much of the controls a stack of this height would cover at that edge, in square window pixels.
-    private float Hidden(bool top, float stack) => HiddenAt(top, Offset(top, stack), stack);
-
-    // How much of the controls a stack of this height would cover at that distance from the edge, in square window
-    // pixels. The joystick's zone is left out: it is the whole play area, and a thumb finds it anywhere.
-    private float HiddenAt(bool top, float offset, float stack)
-    {
-        var area = Area(top, offset, stack);
-        var hidden = 0f;
-        foreach (var control in _controls)
-        {
-            if (control.Control.GetComponent<Joystick>() is null)
-            {
-                hidden += Overlap(area, control.Rect);
-            }
-        }
-
-        return hidden;
-    }
-
-    // Where a stack of this height stands at that distance from the edge, in window pixels.
-    private UiRect Area(bool top, float offset, float stack)
-    {
-        var ui = Engine.Ui;
-        var scale = ui.Scale;
-        var width = _slots.Length > 0 ? _slots[0].Rect.SizeDelta.X * scale : 0f;
-        var height = stack * scale;
-        var y = top ? offset * scale : ui.ScreenHeight - ((offset * scale) + height);
-        return new UiRect((ui.ScreenWidth - width) / 2f, y, width, height);
-    }
-
-    private static float Overlap(UiRect a, UiRect b)
-    {
-        var across = MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X);
-        var down = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
-        return across > 0f && down > 0f ? across * down : 0f;
-    }
-
-    /// <summary>Stacks the toasts from the edge inward, newest nearest it, sizes each to its text and fades it by its age.</summary>
+    /// <summary>Stacks the toasts from the anchor inward, newest nearest it, sizes each to its text and fades it by its age.</summary>
     private void Place(float dt)
     {
         var textSize = TextSize();
@@ -410,35 +420,47 @@ public sealed class NoticeToast : Component
                 slot.Text.FontSize = textSize;
             }
 
-            slot.Rect.SizeDelta = new Vector2(slot.Rect.SizeDelta.X, HeightOf(slot.Text.Text));
-
-            var inward = 0f;
-            foreach (var other in _slots)
+            // One leaving fades where it is; the stack moves and sizes only those staying.
+            if (!slot.Leaving)
             {
-                if (other.Root.ActiveSelf && other.Arrival > slot.Arrival)
-                {
-                    inward += other.Rect.SizeDelta.Y + _gap;
-                }
+                Move(slot, dt);
             }
 
-            // Anchored at the bottom, y grows upward as a negative offset; at the top, downward as a positive one.
-            var edge = AtTop ? 0f : 1f;
-            slot.Rect.AnchorMin = new Vector2(0.5f, edge);
-            slot.Rect.AnchorMax = new Vector2(0.5f, edge);
-            slot.Rect.Pivot = new Vector2(0.5f, edge);
-            var target = AtTop ? _offset + inward : -_offset - inward;
             var fadeIn = Math.Clamp(slot.Age / FadeInSeconds, 0f, 1f);
-            slot.Y = float.IsNaN(slot.Y)
-                ? target + (AtTop ? -Rise : Rise)
-                : slot.Y + ((target - slot.Y) * Math.Min(1f, dt * Glide));
-            slot.Rect.AnchoredPosition = new Vector2(0f, slot.Y);
 
-            var fadeOut = Math.Clamp((FadeInSeconds + slot.Hold + FadeOutSeconds - slot.Age) / FadeOutSeconds, 0f, 1f);
+            var fadeOut = Math.Clamp((FadeInSeconds + slot.Hold + slot.FadeOut - slot.Age) / slot.FadeOut, 0f, 1f);
             var alpha = Math.Min(fadeIn, fadeOut);
             slot.Panel.Color = _panelColor.WithAlpha(_panelColor.A * alpha);
             slot.Stripe.Color = slot.Stripe.Color.WithAlpha(alpha);
             slot.Text.Color = Color.White.WithAlpha(alpha);
         }
+    }
+
+    private void Move(NoticeSlot slot, float dt)
+    {
+        var height = HeightOf(slot.Text.Text, _stackWidth);
+        slot.Rect.SizeDelta = new Vector2(_stackWidth, height);
+
+        var inward = 0f;
+        foreach (var other in _slots)
+        {
+            if (other.Root.ActiveSelf && !other.Leaving && other.Arrival > slot.Arrival)
+            {
+                inward += HeightOf(other.Text.Text, _stackWidth) + _gap;
+            }
+        }
+
+        // Anchored at the window's top, y grows downward.
+        var target = AtTop ? _anchor + inward : _anchor - inward - height;
+        if (float.IsNaN(target))
+        {
+            return;
+        }
+
+        slot.Y = float.IsNaN(slot.Y)
+            ? target + (AtTop ? -Rise : Rise)
+            : slot.Y + ((target - slot.Y) * Math.Min(1f, dt * Glide));
+        slot.Rect.AnchoredPosition = new Vector2(0f, slot.Y);
     }
 
     /// <summary>Gathers the rectangles of one canvas's parts to keep clear that no later screen covers.</summary>
@@ -477,6 +499,14 @@ public sealed class NoticeToast : Component
         public int Arrival { get; set; }
 
         public float Y { get; set; }
+
+        /// <summary>The notice it shows, and whether it goes back on the queue when it has faded out.</summary>
+        public Notice Notice { get; set; }
+
+        public bool ComesBack { get; set; }
+
+        /// <summary>How long it takes to fade out once its time is up, in real seconds.</summary>
+        public float FadeOut { get; set; } = FadeOutSeconds;
 
         /// <summary>Fading out, its time up.</summary>
         public bool Leaving => Age >= FadeInSeconds + Hold;

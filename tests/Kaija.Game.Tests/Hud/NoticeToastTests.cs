@@ -132,101 +132,151 @@ public sealed class NoticeToastTests : IDisposable
     }
 
     // The real game in windows from small to wide: a long notice over the menu (whose lowest button is at the
-    // bottom), the play screen (the tail button in the bottom corner, the offers in the top ones) and the pause.
+    // bottom), the settings, the play screen (the tail button in the bottom corner, the offers in the top ones) and
+    // the pause.
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(1440, 900)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 540)]
     [InlineData(800, 600)]
     [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
     [InlineData(2560, 1080)]
     [InlineData(1000, 900)]
-    public void Toasts_hide_no_control_of_the_menu_the_play_screen_or_the_pause_at_any_window_size(int width, int height)
+    public void Toasts_hide_nothing_needed_on_the_menu_the_settings_the_play_screen_or_the_pause_at_any_window_size(int width, int height)
     {
         using var game = new WindowedGame(width, height);
-        void Check(string screen)
-        {
-            var shown = game.ShowNotice(GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db"));
-            var controls = new List<PressableControl>();
-            game.Engine.Ui.FindPressable(controls);
-            Assert.Contains(controls, c => c.Control.GetComponent<Joystick>() is null);
-            foreach (var slot in shown)
-            {
-                var rect = slot.Rect.ScreenRect;
-                Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= width && rect.Bottom <= height, $"{screen}: a toast at {rect} leaves the window");
-                Assert.True(slot.Text.FontSize * game.Engine.Ui.Scale >= 14f - 0.01f, $"{screen}: text of {slot.Text.FontSize * game.Engine.Ui.Scale} px");
-                foreach (var control in controls.Where(c => c.Control.GetComponent<Joystick>() is null))
-                {
-                    Assert.False(Overlap(rect, control.Rect) > 0f, $"{screen}: a toast at {rect} hides {control.Control.Name} at {control.Rect}");
-                }
-            }
-        }
-
         game.Frames(2);
         game.Press(Key.Enter);
         game.Frames(10);
-        Check("menu");
+        AssertHidesNothing(game, "menu", game.ShowNotice(LongNotice));
+        var settings = game.Engine.Scenes.Active.Roots.Select(r => r.GetComponentInChildren<SettingsUI>(includeInactive: true)).First(s => s is not null)!;
+        game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
+        // The settings fill a wide window: there a notice waits for the menu.
+        settings.Open();
+        game.Data.Notices.Post(ShortNotice);
+        game.Frames(60);
+        AssertHidesNothing(game, "settings", game.Toast._slots.Where(s => s.Root.ActiveSelf));
+        settings.Close();
+        game.Frames(60);
+        Assert.Single(game.Toast.Shown);
+        game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
         game.Press(Key.Enter);
         game.Frames(30);
         Assert.NotNull(game.Engine.Scenes.Find("Play screen"));
-        Check("play");
+        AssertHidesNothing(game, "play", game.ShowNotice(LongNotice));
         game.Press(Key.Escape);
         game.Frames(10);
-        Check("pause");
+        AssertHidesNothing(game, "pause", game.ShowNotice(LongNotice));
     }
 
-    // The menu's lowest button sends the toasts to the top, where the title and the coin balance are: a screenshot's
-    // notice stands below them both, and a long notice that cannot pass the title without hiding the name field at
-    // least leaves the coin balance and most of the title in sight.
+    // What a player needs on a screen: its controls (the joystick's zone aside) and the parts kept clear (titles,
+    // the coin balance, the fight's punch keys and tutorial), as they show now.
+    private static List<(string Name, UiRect Rect)> Needed(WindowedGame game)
+    {
+        var needed = new List<(string, UiRect)>();
+        var controls = new List<PressableControl>();
+        game.Engine.Ui.FindPressable(controls);
+        foreach (var control in controls.Where(c => c.Control.GetComponent<Joystick>() is null))
+        {
+            needed.Add((control.Control.Name, control.Rect));
+        }
+
+        foreach (var root in game.Engine.Scenes.Active.Roots)
+        {
+            var parts = new List<KeepClear>();
+            root.GetComponentsInChildren(parts);
+            foreach (var part in parts.Where(p => p.IsActiveAndEnabled))
+            {
+                needed.Add((part.SceneObject.Name, part.SceneObject.GetComponent<RectTransform>()!.ScreenRect));
+            }
+        }
+
+        return needed;
+    }
+
+    private static void AssertHidesNothing(WindowedGame game, string screen, IEnumerable<NoticeToast.NoticeSlot> shown)
+    {
+        var ui = game.Engine.Ui;
+        var needed = Needed(game);
+        Assert.NotEmpty(needed);
+        foreach (var slot in shown)
+        {
+            var rect = slot.Rect.ScreenRect;
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= ui.ScreenWidth && rect.Bottom <= ui.ScreenHeight, $"{screen}: a toast at {rect} leaves the window");
+            Assert.True(slot.Text.FontSize * ui.Scale >= 14f - 0.01f, $"{screen}: text of {slot.Text.FontSize * ui.Scale} px");
+            foreach (var (name, part) in needed)
+            {
+                Assert.False(Overlap(rect, part) > 0f, $"{screen}: a toast at {rect} hides {name} at {part}");
+            }
+        }
+    }
+
+    private static readonly GameText ShortNotice = GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija-20261224-105214-552.png");
+    private static readonly GameText LongNotice = GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db");
+
+    // Two notices at once over the menu, whose lowest button stands at the bottom and whose title and name field
+    // leave room for one toast between them: they come up one after the other, neither over the title, the coin
+    // balance or a button.
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(1440, 900)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 540)]
+    [InlineData(2560, 1440)]
     [InlineData(800, 600)]
-    [InlineData(1920, 1080)]
     [InlineData(1000, 900)]
-    public void On_the_menu_a_toast_keeps_clear_of_the_title_and_the_coin_balance(int width, int height)
+    public void Two_notices_on_the_menu_come_up_hiding_neither_the_title_nor_the_coin_balance_nor_a_button(int width, int height)
     {
         using var game = new WindowedGame(width, height);
         game.Frames(2);
         game.Press(Key.Enter);
         game.Frames(10);
-        var menu = game.Engine.Scenes.Find("Main menu")!;
-        var parts = new List<KeepClear>();
-        menu.GetComponentsInChildren(parts);
-        var title = parts.Single(p => p.SceneObject.GetComponent<Label>() is { Text: "KAIJA" }).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
-        var coins = parts.Single(p => p.SceneObject.Name == "Coin balance" && p.SceneObject.ActiveInHierarchy).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(game.Engine.Scenes.Find("Main menu")!.ActiveInHierarchy);
+        game.Data.Notices.Post(ShortNotice);
+        game.Data.Notices.Post(LongNotice);
 
-        foreach (var (notice, titleShown) in new[]
+        var seen = new HashSet<string>();
+        var checks = 0;
+        var settled = 0;
+        var staying = "";
+        for (var frame = 0; frame < FramesOf(2f * (NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds)); frame++)
         {
-            (GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija-20261224-105214-552.png"), 1f),
-            (GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db"), 0.8f),
-        })
-        {
-            var controls = new List<PressableControl>();
-            foreach (var slot in game.ShowNotice(notice))
+            game.Frames(1);
+            var shown = game.Toast._slots.Where(s => s.Root.ActiveSelf && !s.Leaving).ToList();
+            seen.UnionWith(shown.Select(s => s.Text.Text));
+            var now = string.Join("|", shown.Select(s => s.Text.Text));
+            settled = now == staying ? settled + 1 : 0;
+            staying = now;
+            // Once they have glided into place.
+            if (settled == 40 && shown.Count > 0)
             {
-                var rect = slot.Rect.ScreenRect;
-                game.Engine.Ui.FindPressable(controls);
-                Assert.All(controls, c => Assert.Equal(0f, Overlap(rect, c.Rect)));
-                Assert.Equal(0f, Overlap(rect, coins));
-                var covered = Overlap(rect, title) / (title.Width * title.Height);
-                Assert.True(1f - covered >= titleShown - 0.001f, $"{notice.En}: a toast at {rect} covers {covered:P0} of the title at {title}");
+                AssertHidesNothing(game, "menu", shown);
+                checks++;
             }
-
-            game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
         }
+
+        Assert.Equal(2, checks);
+
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(0, game.Data.Notices.Waiting);
     }
 
-    // The task page's New tasks and Back stand at the bottom, so the toasts go to the top: below the page's title
-    // and its coin balance, not over them, and past the Collect buttons of the first rows when their rewards wait
-    // (they stand right under the title).
+    // The task page's New tasks and Back stand at the bottom and its title at the top, with the rows between: a
+    // toast stands in the page's free band, narrower between the Collect buttons when every row's reward waits,
+    // hiding no title, coin balance or button.
     [Theory]
     [InlineData(1280, 720, 0)]
-    [InlineData(800, 600, 0)]
-    [InlineData(1920, 1080, 0)]
-    [InlineData(1280, 720, 1)]
-    [InlineData(800, 600, 1)]
-    [InlineData(1920, 1080, 1)]
     [InlineData(1280, 720, 2)]
+    [InlineData(1280, 720, 5)]
+    [InlineData(1440, 900, 5)]
+    [InlineData(1024, 768, 5)]
+    [InlineData(960, 540, 5)]
+    [InlineData(2560, 1440, 5)]
+    [InlineData(800, 600, 1)]
     [InlineData(1920, 1080, 2)]
-    public void On_the_task_page_a_toast_keeps_clear_of_the_title_and_the_coin_balance(int width, int height, int rowsReady)
+    public void On_the_task_page_a_toast_hides_no_title_coin_balance_or_button(int width, int height, int rowsReady)
     {
         using var game = new WindowedGame(width, height);
         game.Frames(2);
@@ -245,10 +295,6 @@ public sealed class NoticeToastTests : IDisposable
         var page = game.Engine.Scenes.Find("Tasks page")!;
         Assert.True(page.ActiveInHierarchy);
         Assert.Null(game.Engine.Scenes.Find("Card"));
-        var parts = new List<KeepClear>();
-        page.GetComponentsInChildren(parts);
-        var title = parts.Single(p => p.SceneObject.GetComponent<Label>() is { Text: "Tasks" }).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
-        var coins = parts.Single(p => p.SceneObject.Name == "Task coins").SceneObject.GetComponent<RectTransform>()!.ScreenRect;
 
         // The rows at the top of the page, as they are shown now, done and their rewards waiting.
         var rows = game.Engine.Scenes.Find("Task rows")!.Transform;
@@ -264,25 +310,22 @@ public sealed class NoticeToastTests : IDisposable
             Assert.True(row._btn.IsActiveAndEnabled);
         }
 
-        var controls = new List<PressableControl>();
-        foreach (var slot in game.ShowNotice(GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija-20261224-105214-552.png")))
-        {
-            var rect = slot.Rect.ScreenRect;
-            game.Engine.Ui.FindPressable(controls);
-            Assert.All(controls, c => Assert.Equal(0f, Overlap(rect, c.Rect)));
-            Assert.Equal(0f, Overlap(rect, title));
-            Assert.Equal(0f, Overlap(rect, coins));
-        }
+        AssertHidesNothing(game, "tasks", game.ShowNotice(ShortNotice));
+        game.Frames(FramesOf(NoticeToast.LongestShowSeconds + NoticeToast.FadeOutSeconds));
+        AssertHidesNothing(game, "tasks", game.ShowNotice(LongNotice));
     }
 
-    // In a fight the PUNCH button stands at the lower right with the other ways to punch under it: a toast at the
-    // bottom, and a long one come up under it, stand above those, hiding neither them nor a control.
+    // At the first fight the tutorial stands at the bottom centre, the PUNCH button at the lower right with the other
+    // ways to punch under it, the bars at the top and the fighters between: a toast hides none of them nor a control,
+    // waiting where it must, and in a later fight it comes up below the fighters.
     [Theory]
     [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(1920, 1080)]
+    [InlineData(1440, 900)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 540)]
+    [InlineData(2560, 1440)]
     [InlineData(2560, 1080)]
-    public void In_a_fight_a_toast_keeps_clear_of_the_punch_keys(int width, int height)
+    public void In_a_fight_a_toast_hides_neither_the_tutorial_the_bars_the_fighters_nor_the_punch_keys(int width, int height)
     {
         using var game = new WindowedGame(width, height);
         game.Frames(2);
@@ -300,28 +343,49 @@ public sealed class NoticeToastTests : IDisposable
         var rival = rivals.First(r => r.SceneObject.ActiveInHierarchy).SceneObject;
         rival.Transform.Position = player.Transform.Position + new Vector3(0f, 0f, 5f);
         game.Frames(2);
-        var hint = game.Engine.Scenes.Find("Punch keys")!;
-        Assert.True(hint.ActiveInHierarchy);
-        var keys = hint.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(game.Engine.Scenes.Find("Punch keys")!.ActiveInHierarchy);
+        Assert.True(game.Engine.Scenes.Find("Tutorial")!.ActiveInHierarchy);
 
-        foreach (var notice in new[]
+        game.Data.Notices.Post(ShortNotice);
+        game.Data.Notices.Post(LongNotice);
+        game.Frames(60);
+        Assert.True(game.Engine.Scenes.Find("Tutorial")!.ActiveInHierarchy, "the fight goes on");
+        AssertHidesNothing(game, "first fight", game.Toast._slots.Where(s => s.Root.ActiveSelf));
+
+        // A later fight has no tutorial: there the toasts come up under the fighters.
+        game.Engine.Scenes.Find("Tutorial")!.SetActive(false);
+        game.Frames(60);
+        var shown = game.Toast._slots.Where(s => s.Root.ActiveSelf).ToList();
+        Assert.NotEmpty(shown);
+        Assert.True(game.Engine.Scenes.Find("Punch keys")!.ActiveInHierarchy, "the fight goes on");
+        AssertHidesNothing(game, "fight", shown);
+    }
+
+    // A toast whose screen changes under it so that it finds no room anywhere fades out at once; cut short, it comes
+    // back once there is room again.
+    [Fact]
+    public void A_toast_left_no_room_fades_out_and_comes_back_when_there_is_room()
+    {
+        var toast = Build();
+        _world.Data.Notices.Post(Text("the save cannot be written"));
+        _world.Frames(30);
+        Assert.Equal(["the save cannot be written"], toast.Shown);
+
+        // A screen that is all one button.
+        var screen = _world.Load("wall", s =>
         {
-            GameTexts.NoticeScreenshot.With("/home/ann/Pictures/kaija-20261224-105214-552.png"),
-            GameTexts.NoticeSaveStopped.With("/home/ann/.local/share/kaija/kaija.db"),
-        })
-        {
-            var controls = new List<PressableControl>();
-            foreach (var slot in game.ShowNotice(notice))
-            {
-                var rect = slot.Rect.ScreenRect;
-                Assert.True(hint.ActiveInHierarchy, "the fight goes on");
-                Assert.False(game.Toast.AtTop);
-                Assert.True(rect.Y >= 0f, $"a toast at {rect} leaves the window");
-                Assert.Equal(0f, Overlap(rect, keys));
-                game.Engine.Ui.FindPressable(controls);
-                Assert.All(controls.Where(c => c.Control.GetComponent<Joystick>() is null), c => Assert.Equal(0f, Overlap(rect, c.Rect)));
-            }
-        }
+            var canvas = ScreenKit.Canvas(s, "Wall", 10);
+            var wall = ScreenKit.Button(s, canvas, "Wall", Vector2.Zero, ScreenKit.Action);
+            wall.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        });
+        _world.Frames(FramesOf(NoticeToast.LookSeconds + NoticeToast.CutFadeOutSeconds));
+        Assert.Empty(toast.Shown);
+        Assert.Equal(1, _world.Data.Notices.Waiting);
+
+        screen.Roots.Single().SetActive(false);
+        _world.Frames(30);
+        Assert.Equal(["the save cannot be written"], toast.Shown);
+        Assert.Equal(0, _world.Data.Notices.Waiting);
     }
 
     private static float Overlap(UiRect a, UiRect b)

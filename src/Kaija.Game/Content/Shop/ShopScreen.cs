@@ -80,6 +80,8 @@ internal static class ShopScreen
         var panel = scene.CreateObject("Skin: " + offer.Type, page.Transform);
         panel.AddComponent<RectTransform>(r => r.Stretch());
         var name = ScreenKit.TextBox(scene, panel, offer.Name, new Vector2(SkinColumn, SkinNameY), new Vector2(760f, 100f), 76f);
+        // The shown skin's name is its title: the toasts keep off it.
+        name.SceneObject.AddComponent<KeepClear>();
         name.OutlineWidth = 5f;
         name.OutlineColor = ScreenKit.PanelColor;
         // The coin stands left of the middle and the price reads on from it, as on the upgrades' buttons.
@@ -138,7 +140,8 @@ internal static class ShopScreen
     {
         var panel = ScreenKit.Panel(scene, page, new Vector2(820f, 800f), new Vector2(480f, 50f));
         panel.Name = "Upgrades";
-        ScreenKit.TextBox(scene, panel, GameTexts.Upgrades, new Vector2(0f, -320f), new Vector2(700f, 100f), 72f);
+        ScreenKit.TextBox(scene, panel, GameTexts.Upgrades, new Vector2(0f, -320f), new Vector2(700f, 100f), 72f)
+            .SceneObject.AddComponent<KeepClear>();
         (Kaija.Shop.Characteristic Characteristic, GameText Name, GameText Hint)[] rows =
         [
             (Kaija.Shop.Characteristic.Power, GameTexts.Power, GameTexts.PowerHint),
