@@ -19,7 +19,7 @@ internal sealed class RaylibDisplay : IDisplayDevice
     /// <summary>One particle in this many is drawn: every one at full scale, half of them in the smaller scene.</summary>
     public int ParticleShare => SceneScale < Rendering.SceneScale.Full ? 2 : 1;
 
-    /// <summary>Whether the moving things are drawn in their plainer looks: in the smaller scene, where they are smaller still.</summary>
+    /// <summary>Whether things are drawn in their plainer looks: in the smaller scene, where they are smaller still.</summary>
     public bool SimplerMeshes => SceneScale < Rendering.SceneScale.Full;
 
     public void SetFullscreen(bool fullscreen)

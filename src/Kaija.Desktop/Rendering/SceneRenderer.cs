@@ -78,8 +78,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws one particle in this many (the reduced quality), each the denser for the ones left out.</summary>
     public int ParticleShare { get; set; } = 1;
 
-    /// <summary>Draws the moving things' plainer looks where they have one (the reduced quality): fewer triangles.</summary>
-    public bool SimplerMeshes { get; set; }
+    /// <summary>Draws the plainer looks where things have one (the reduced quality): fewer triangles.</summary>
+    public bool SimplerMeshes
+    {
+        get => _chunkMeshes.Simpler;
+        set => _chunkMeshes.Simpler = value;
+    }
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int Particles { get; private set; }

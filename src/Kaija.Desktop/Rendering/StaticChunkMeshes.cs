@@ -10,7 +10,8 @@ namespace Kaija.Desktop.Rendering;
 /// most 65,535 vertices each (what 16-bit indices reach), a chunk that outgrows one split into several parts, each
 /// with its own box so that a part out of view is skipped. A member that leaves has its vertices folded onto the
 /// origin until the chunk is rebuilt, so it vanishes from the chunk at once. Rebuilds write straight into the
-/// meshes' native memory, so they allocate nothing on the managed heap once the lists have grown.
+/// meshes' native memory, so they allocate nothing on the managed heap once the lists have grown. With
+/// <see cref="Simpler"/> each member is merged in its plainer look where it has one.
 /// </summary>
 internal sealed unsafe class StaticChunkMeshes : IDisposable
 {
@@ -20,6 +21,27 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
     private readonly Dictionary<StaticChunk, Entry> _entries = [];
     private readonly Stack<Entry> _spare = [];
     private Vector3[] _folded = new Vector3[256];
+
+    private bool _simpler;
+
+    /// <summary>Merges the members' plainer looks (the reduced quality); a change remakes every chunk at the next sync.</summary>
+    public bool Simpler
+    {
+        get => _simpler;
+        set
+        {
+            if (_simpler == value)
+            {
+                return;
+            }
+
+            _simpler = value;
+            foreach (var entry in _entries.Values)
+            {
+                entry.Version = -1;
+            }
+        }
+    }
 
     /// <summary>Uploaded parts of all chunks.</summary>
     public int PartCount
@@ -69,7 +91,7 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
 
             if (entry.Version != chunk.Version)
             {
-                entry.Build(chunk);
+                entry.Build(chunk, _simpler);
                 // Room to fold away its largest member, made as the level loads: a big house's first fall in play
                 // grows nothing.
                 if (_folded.Length < entry.Largest)
@@ -118,7 +140,7 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
 
         public int Version = -1;
 
-        /// <summary>Vertices of the largest built member.</summary>
+        /// <summary>Vertices of the largest built member, in either look.</summary>
         public int Largest;
 
         private readonly List<(int First, int End)> _runs = [];
@@ -126,7 +148,7 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
         /// <summary>Part, first vertex in it and vertex count of each built member.</summary>
         public (int Part, int Start, int Count)[] Ranges = new (int, int, int)[16];
 
-        public void Build(StaticChunk chunk)
+        public void Build(StaticChunk chunk, bool simpler)
         {
             Unload();
             Version = chunk.Version;
@@ -139,13 +161,13 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             Largest = 0;
             for (var i = 0; i < built.Count; i++)
             {
-                Largest = Math.Max(Largest, built[i].Mesh.VertexCount);
+                Largest = Math.Max(Largest, Math.Max(built[i].Mesh.VertexCount, Look(built[i], simpler).VertexCount));
             }
 
             chunk.SplitByVertices(PartVertexLimit, _runs);
             foreach (var (first, end) in _runs)
             {
-                Parts.Add(Upload(built, first, end, Parts.Count));
+                Parts.Add(Upload(built, first, end, Parts.Count, simpler));
             }
         }
 
@@ -161,13 +183,18 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             Version = -1;
         }
 
-        private Part Upload(IReadOnlyList<StaticMember> built, int first, int end, int part)
+        // The plainer look stands in the same place and within the thing's own box, which the part's box is made of.
+        private static Kaija.Platform.Rendering.Mesh Look(StaticMember member, bool simpler) =>
+            simpler && member.Mesh.Simpler is { } plain ? plain : member.Mesh;
+
+        private Part Upload(IReadOnlyList<StaticMember> built, int first, int end, int part, bool simpler)
         {
             int vertexCount = 0, indexCount = 0;
             for (var i = first; i < end; i++)
             {
-                vertexCount += built[i].Mesh.VertexCount;
-                indexCount += built[i].Mesh.Indices.Length;
+                var look = Look(built[i], simpler);
+                vertexCount += look.VertexCount;
+                indexCount += look.Indices.Length;
             }
 
             var mesh = new RlMesh
@@ -185,10 +212,10 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             for (var i = first; i < end; i++)
             {
                 var member = built[i];
-                var source = member.Mesh;
+                var source = Look(member, simpler);
                 var world = member.World;
                 Ranges[i] = (part, v, source.VertexCount);
-                var box = source.Bounds.Transform(world);
+                var box = member.Mesh.Bounds.Transform(world);
                 min = Vector3.Min(min, box.Min);
                 max = Vector3.Max(max, box.Max);
 

@@ -55,6 +55,9 @@ public sealed class House : Component
 
     public int CountHP => _countHP;
 
+    /// <summary>The house's own mesh, also while its renderer has set it aside (sunk under the street).</summary>
+    public Mesh? Mesh { get; private set; }
+
     /// <summary>The world point its effects play at: where it stood when the match began.</summary>
     public Vector3 PosFX => _posFX;
 
@@ -126,6 +129,7 @@ public sealed class House : Component
         if (SceneObject.GetComponent<MeshRenderer>() is { } renderer)
         {
             _meshRenderer = renderer;
+            Mesh = renderer.Mesh;
             _visibleMaterial = renderer.Material;
             _visibleMaterials = _visibleMaterial is null ? [] : [_visibleMaterial];
             if (Engine.Rendering.Materials.TryGet(InvisibleMaterialName, out var invisible))

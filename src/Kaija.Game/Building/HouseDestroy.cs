@@ -10,7 +10,9 @@ namespace Kaija.Building;
 
 /// <summary>
 /// The timed collapse of a house: it moves to its collapsed height (below the ground in our cities), throws
-/// out six stick-men, stays away for a while and comes back, handing its collapse effect back to the pool.
+/// out six stick-men, stays away for a while and comes back, handing its collapse effect back to the pool. Once
+/// it has sunk it is not drawn until it rises: under the street no view reaches it, and drawn it would cost a
+/// draw of its own each frame for the whole time away.
 /// </summary>
 public sealed class HouseDestroy : Component
 {
@@ -32,6 +34,7 @@ public sealed class HouseDestroy : Component
     internal Ease _riseEase = Ease.OutQuad;
 
     private readonly List<MeshRenderer> _renderers = [];
+    private Mesh?[] _meshes = [];
 
     // The collapse under way, stepped each frame so that it allocates nothing:
     // the stick-men thrown so far, whether the house has begun its time away, and when the next step is due.
@@ -39,6 +42,8 @@ public sealed class HouseDestroy : Component
     private int _thrown;
     private bool _away;
     private float _dueAt;
+    private float _sunkAt;
+    private bool _hidden;
     private int _startFrame;
     private SceneObject? _effect;
 
@@ -57,6 +62,7 @@ public sealed class HouseDestroy : Component
         }
 
         GiveBackEffect();
+        SetDrawn(true);
         _taskData.IncreaseTask(TypeTask.House);
         Transform.TweenLocalMoveY(_offset, _timeSpeed).SetEase(_sinkEase);
         // Sunk under the street, the house leaves no shadow on it.
@@ -67,12 +73,23 @@ public sealed class HouseDestroy : Component
         _thrown = 0;
         _effect = destroy;
         _startFrame = Engine.Time.FrameCount;
+        _sunkAt = Engine.Time.Time + _timeSpeed;
         ThrowStickman();
     }
 
     protected override void Update()
     {
-        if (!_collapsing || Engine.Time.FrameCount == _startFrame || Engine.Time.Time < _dueAt)
+        if (!_collapsing || Engine.Time.FrameCount == _startFrame)
+        {
+            return;
+        }
+
+        if (!_hidden && Engine.Time.Time >= _sunkAt)
+        {
+            SetDrawn(false);
+        }
+
+        if (Engine.Time.Time < _dueAt)
         {
             return;
         }
@@ -102,6 +119,7 @@ public sealed class HouseDestroy : Component
     private void Rise()
     {
         _collapsing = false;
+        SetDrawn(true);
         Transform.TweenLocalMoveY(_startPos.Y, _timeSpeed).SetEase(_riseEase);
         SetShadows(true);
         GiveBackEffect();
@@ -120,6 +138,31 @@ public sealed class HouseDestroy : Component
     {
         _startPos = Transform.LocalPosition;
         SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
+        _meshes = new Mesh?[_renderers.Count];
+    }
+
+    // The renderers keep their places in the render world (a renderer switched off and on again would be drawn in
+    // another order, and blended things one step of a colour apart): each sets its mesh aside instead.
+    private void SetDrawn(bool drawn)
+    {
+        if (_hidden == !drawn)
+        {
+            return;
+        }
+
+        _hidden = !drawn;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            if (drawn)
+            {
+                _renderers[i].Mesh = _meshes[i];
+            }
+            else
+            {
+                _meshes[i] = _renderers[i].Mesh;
+                _renderers[i].Mesh = null;
+            }
+        }
     }
 
     private void SetShadows(bool cast)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kaija.Building;
-using Kaija.Platform.Rendering;
 using Kaija.Platform.Scenes;
 
 namespace Kaija.Hud;
@@ -50,5 +49,5 @@ public sealed class HouseHealthBar : Component
 
     // Taken from the house's mesh rather than its current placement, so that a pulsing house reads its full height.
     private static float RoofHeight(House house) =>
-        house.SceneObject.GetComponent<MeshRenderer>()?.Mesh is { } mesh ? mesh.Bounds.Max.Y * house.Transform.LossyScale.Y : 0f;
+        house.Mesh is { } mesh ? mesh.Bounds.Max.Y * house.Transform.LossyScale.Y : 0f;
 }

@@ -51,7 +51,7 @@ public sealed class Mesh
 
     /// <summary>
     /// A plainer look of the same thing in fewer triangles, for a host drawing at reduced detail to show in its place
-    /// (something small on screen that comes by the dozen); null when the mesh has none.
+    /// (something that comes by the dozen, whose small parts hardly show); null when the mesh has none.
     /// </summary>
     public Mesh? Simpler { get; private init; }
 

@@ -68,22 +68,53 @@ public sealed class HouseTests : IDisposable
         house.TakeDamage(10, city.Monster("A"));
         var dust = city.Pool.AllFx.Single(o => o.Name.StartsWith("collapse dust", StringComparison.Ordinal));
 
-        city.Seconds(2.1f);
-        Assert.Equal(-12f, house.Transform.LocalPosition.Y, 3);
         var renderer = house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!;
+        var mesh = renderer.Mesh;
+        city.Seconds(1.9f);
+        Assert.True(renderer.Visible);
+        Assert.Contains(renderer, city.Scene.Engine.Rendering.Renderers);
+
+        // Sunk under the street it is not drawn at all, until it rises.
+        city.Seconds(0.2f);
+        Assert.Equal(-12f, house.Transform.LocalPosition.Y, 3);
         Assert.False(renderer.CastShadow);
+        Assert.False(renderer.Visible);
 
         city.Seconds(45.07f - 2.1f);
         Assert.True(dust.ActiveSelf);
         Assert.Equal(-12f, house.Transform.LocalPosition.Y, 3);
+        Assert.False(renderer.Visible);
 
         city.Seconds(0.04f);
         Assert.False(dust.ActiveSelf);
         Assert.True(house.Transform.LocalPosition.Y > -12f);
+        Assert.True(renderer.Visible);
 
         city.Seconds(2.02f);
         Assert.Equal(0f, house.Transform.LocalPosition.Y, 3);
         Assert.True(renderer.CastShadow);
+        Assert.Same(mesh, renderer.Mesh);
+        Assert.Contains(renderer, city.Scene.Engine.Rendering.Renderers);
+    }
+
+    [Fact]
+    public void A_house_brought_down_again_once_sunk_comes_back_with_its_own_mesh()
+    {
+        var house = _city.House(10, 5, new Vector3(40f, 0f, 0f));
+        var renderer = house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!;
+        var mesh = renderer.Mesh;
+        var remover = _city.Scene.CreateObject("Remover").AddComponent<DestroyHouses>();
+        var wall = house.SceneObject.GetComponent<global::Kaija.Platform.Physics.BoxCollider>()!;
+        remover.OnTriggerEnter(wall);
+        _city.Seconds(3f);
+        Assert.Null(renderer.Mesh);
+
+        remover.OnTriggerEnter(wall);
+        _city.Seconds(3f);
+        Assert.Null(renderer.Mesh);
+
+        _city.Seconds(45f);
+        Assert.Same(mesh, renderer.Mesh);
     }
 
     [Fact]

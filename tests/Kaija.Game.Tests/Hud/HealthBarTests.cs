@@ -125,4 +125,21 @@ public sealed class HealthBarTests : IDisposable
         Assert.True(frame.Color.A >= 1f);
         Assert.Equal(0.5f, view.Fill, 3);
     }
+
+    [Fact]
+    public void The_house_bar_hangs_over_the_houses_roof_also_while_the_house_is_away_undrawn()
+    {
+        var bar = HouseHealthBarWidget.Build(_city.Scene);
+        var house = _city.House(100, 5, new Vector3(40f, 0f, 0f), healthBar: bar);
+        var monster = _city.Monster("Rex");
+        house.TakeDamage(10, monster);
+        var overRoof = bar._anchor.Position;
+        house.DestroyHouse(true);
+        _city.Seconds(3f);
+        Assert.Null(house.SceneObject.GetComponent<global::Kaija.Platform.Rendering.MeshRenderer>()!.Mesh);
+
+        house.TakeDamage(10, monster);
+
+        Assert.Equal(overRoof, bar._anchor.Position);
+    }
 }

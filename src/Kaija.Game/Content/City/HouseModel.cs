@@ -22,6 +22,7 @@ internal static class HouseModel
     private const float WindowSill = 1.0f;
     private const float Proud = 0.04f;
     private const float LitChance = 0.18f;
+    private const float DoorDepth = 0.1f;
 
     private static readonly Color Glass = Color.FromHex("#34506E");
     private static readonly Color LitGlass = Color.FromHex("#FFE39A");
@@ -39,8 +40,13 @@ internal static class HouseModel
     private static readonly Mesh Walls = MeshBuilder.Box(Vector3.One, Color.White, top: false, bottom: false);
     private static readonly Mesh Gable = MeshBuilder.Wedge(Vector3.One, Color.White);
 
-    /// <summary>The mesh of <paramref name="spot"/>; <paramref name="seed"/> picks its roof colour and lit windows.</summary>
-    public static Mesh Build(HouseSpot spot, int seed)
+    /// <summary>
+    /// The mesh of <paramref name="spot"/>; <paramref name="seed"/> picks its roof colour and lit windows. Its plainer
+    /// look has the door's front alone, flat on the wall like a window, instead of a box standing out of it.
+    /// </summary>
+    public static Mesh Build(HouseSpot spot, int seed) => Build(spot, seed, flatDoor: false).WithSimpler(Build(spot, seed, flatDoor: true));
+
+    private static Mesh Build(HouseSpot spot, int seed, bool flatDoor)
     {
         var random = new Random(seed);
         var w = spot.Footprint.Width;
@@ -53,7 +59,14 @@ internal static class HouseModel
         var floors = Math.Max(1, (int)MathF.Round(h / CityTuning.FloorHeight));
         var floorHeight = h / floors;
         Windows(b, random, w, d, floors, floorHeight, tower);
-        b.Add(Cube, Box(new Vector3(0f, 1.1f, (-d / 2f) - Proud), new Vector3(1.4f, 2.2f, 0.1f)), Door);
+        if (flatDoor)
+        {
+            Pane(b, new Vector3(0f, 1.1f, (-d / 2f) - Proud - DoorDepth / 2f), -Vector3.UnitZ, -Vector3.UnitX, 0.7f, 1.1f, Door);
+        }
+        else
+        {
+            b.Add(Cube, Box(new Vector3(0f, 1.1f, (-d / 2f) - Proud), new Vector3(1.4f, 2.2f, DoorDepth)), Door);
+        }
 
         if (tower)
         {

@@ -14,6 +14,7 @@ internal static class SceneryModels
 
     // For boxes resting on the ground or on another part: their underside is never seen.
     private static readonly Mesh Standing = MeshBuilder.Box(Vector3.One, Color.White, bottom: false);
+    private static readonly Mesh Pane = MeshBuilder.Plane(1f, 1f, Color.White);
     private static readonly Color Bark = Color.FromHex("#6B4A2F");
     private static readonly Color Tyre = Color.FromHex("#23252B");
     private static readonly Color CarGlass = Color.FromHex("#2D3E55");
@@ -82,18 +83,37 @@ internal static class SceneryModels
         return ZUp("round tree", parts);
     }
 
-    private static Mesh Car(Color paint)
+    private static Mesh Car(Color paint) => CarWith(paint, plain: false).WithSimpler(CarWith(paint, plain: true));
+
+    /// <summary>
+    /// A parked car; plainer, its wheels have six sides instead of eight, and of the windows' box and the lamps' strip
+    /// only the faces that stand out of the cabin and the bonnet are kept: the windows' two sides, the lamps' front.
+    /// </summary>
+    private static Mesh CarWith(Color paint, bool plain)
     {
         // A wheel's inner face looks in under the body, where no view reaches: each wheel is turned so that its open
         // end points inward.
-        var wheel = MeshBuilder.Cylinder(0.42f, 0.32f, 8, Tyre, bottom: false);
+        // The plainer wheel's six sides are round the same circle, so that it still stands on the ground.
+        var wheel = plain
+            ? MeshBuilder.Cylinder(0.42f * 2f / MathF.Sqrt(3f), 0.32f, 6, Tyre, bottom: false)
+            : MeshBuilder.Cylinder(0.42f, 0.32f, 8, Tyre, bottom: false);
         List<MeshPart> parts =
         [
             new(Cube, Box(new Vector3(0f, 0.8f, 0f), new Vector3(2.0f, 0.8f, 4.4f)), paint),
             new(Standing, Box(new Vector3(0f, 1.5f, -0.2f), new Vector3(1.75f, 0.7f, 2.3f)), paint * 0.92f),
-            new(Cube, Box(new Vector3(0f, 1.5f, -0.2f), new Vector3(1.8f, 0.5f, 2.1f)), CarGlass),
-            new(Cube, Box(new Vector3(0f, 0.85f, 2.21f), new Vector3(1.6f, 0.25f, 0.02f)), LampLight),
         ];
+        if (plain)
+        {
+            parts.Add(Facing(new Vector2(2.1f, 0.5f), new Vector3(0.9f, 1.5f, -0.2f), Vector3.UnitX, CarGlass));
+            parts.Add(Facing(new Vector2(2.1f, 0.5f), new Vector3(-0.9f, 1.5f, -0.2f), -Vector3.UnitX, CarGlass));
+            parts.Add(Facing(new Vector2(1.6f, 0.25f), new Vector3(0f, 0.85f, 2.22f), Vector3.UnitZ, LampLight));
+        }
+        else
+        {
+            parts.Add(new(Cube, Box(new Vector3(0f, 1.5f, -0.2f), new Vector3(1.8f, 0.5f, 2.1f)), CarGlass));
+            parts.Add(new(Cube, Box(new Vector3(0f, 0.85f, 2.21f), new Vector3(1.6f, 0.25f, 0.02f)), LampLight));
+        }
+
         foreach (var x in new[] { -1f, 1f })
         {
             foreach (var z in new[] { -1.4f, 1.4f })
@@ -105,12 +125,29 @@ internal static class SceneryModels
         return MeshBuilder.Merge("parked car", parts);
     }
 
-    private static Mesh Lamp() => MeshBuilder.Merge(
+    private static Mesh Lamp() => LampWith(sides: 6, reach: 1f).WithSimpler(LampWith(sides: 4, reach: MathF.Sqrt(3f) / 2f));
+
+    /// <summary>
+    /// A lamp post; plainer, its pole and foot are square, too thin on screen to show their six sides. A square stands
+    /// corner-on as the hexagon does; at <paramref name="reach"/> times the hexagon's radius it is as wide as the
+    /// hexagon seen from the side, and no wider.
+    /// </summary>
+    private static Mesh LampWith(int sides, float reach) => MeshBuilder.Merge(
         "lamp post",
-        new MeshPart(MeshBuilder.Cylinder(0.12f, 5.2f, 6, Steel, bottom: false), new Vector3(0f, 2.6f, 0f), Color.White),
-        new MeshPart(MeshBuilder.Cylinder(0.3f, 0.3f, 6, Steel, bottom: false), new Vector3(0f, 0.15f, 0f), Color.White),
+        new MeshPart(MeshBuilder.Cylinder(0.12f * reach, 5.2f, sides, Steel, bottom: false), new Vector3(0f, 2.6f, 0f), Color.White),
+        new MeshPart(MeshBuilder.Cylinder(0.3f * reach, 0.3f, sides, Steel, bottom: false), new Vector3(0f, 0.15f, 0f), Color.White),
         new MeshPart(Cube, Box(new Vector3(0f, 5.25f, 0.35f), new Vector3(0.14f, 0.14f, 0.9f)), Steel),
         new MeshPart(Cube, Box(new Vector3(0f, 5.1f, 0.75f), new Vector3(0.5f, 0.25f, 0.6f)), LampLight));
+
+    /// <summary>A flat face <paramref name="size"/> across (along the ground, then up) at <paramref name="centre"/>, looking along <paramref name="facing"/> (±X or +Z).</summary>
+    private static MeshPart Facing(Vector2 size, Vector3 centre, Vector3 facing, Color color)
+    {
+        // The ground plane's +Y turned onto the facing: a quarter turn about Z for ±X, about X for +Z.
+        var turn = facing.Z > 0f
+            ? Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+            : Matrix4x4.CreateScale(size.Y, 1f, size.X) * Matrix4x4.CreateRotationZ(facing.X > 0f ? -MathF.PI / 2f : MathF.PI / 2f);
+        return new(Pane, turn * Matrix4x4.CreateTranslation(centre), color);
+    }
 
     private static Mesh BenchMesh() => MeshBuilder.Merge(
         "bench",

@@ -36,6 +36,8 @@ internal static class CrowdModels
     private static readonly Mesh Head = MeshBuilder.Sphere(0.5f, 4, 8, Color.White);
     private static readonly Mesh Bead = MeshBuilder.Sphere(0.5f, 3, 6, Color.White);
     private static readonly Mesh Wheel = MeshBuilder.Cylinder(0.5f, 1f, 8, Color.White);
+    // Six sides round the same circle as the eight: it stands on the ground as the round wheel does.
+    private static readonly Mesh PlainWheel = MeshBuilder.Cylinder(0.5f * 2f / MathF.Sqrt(3f), 1f, 6, Color.White);
 
     // The plainer looks drawn at reduced detail: a head of half the facets, and an emoji as the flat picture its
     // unlit front shows the camera (its round outline, the features' fronts just before it).
@@ -64,11 +66,13 @@ internal static class CrowdModels
         Part(Cube, new Vector3(0.3f, 1.1f, 0.3f), new Vector3(-0.65f, 1.85f, 0.1f), color),
         Part(Cube, new Vector3(0.3f, 1.1f, 0.3f), new Vector3(0.65f, 1.85f, 0.1f), color));
 
-    /// <summary>A small hatchback, 4.4 units long.</summary>
-    public static Mesh Car(Color color) => MeshBuilder.Merge("car", CarParts(color, police: false));
+    /// <summary>A small hatchback, 4.4 units long; plainer, its wheels have six sides instead of eight.</summary>
+    public static Mesh Car(Color color) =>
+        MeshBuilder.Merge("car", CarParts(color, police: false, Wheel)).WithSimpler(MeshBuilder.Merge("car", CarParts(color, police: false, PlainWheel)));
 
-    /// <summary>A police car: dark blue and white with a red-and-blue light bar.</summary>
-    public static Mesh PoliceCar() => MeshBuilder.Merge("police car", CarParts(PoliceBlue, police: true));
+    /// <summary>A police car: dark blue and white with a red-and-blue light bar; plainer, wheels of six sides.</summary>
+    public static Mesh PoliceCar() =>
+        MeshBuilder.Merge("police car", CarParts(PoliceBlue, police: true, Wheel)).WithSimpler(MeshBuilder.Merge("police car", CarParts(PoliceBlue, police: true, PlainWheel)));
 
     /// <summary>A tank: tracks, hull, turret and a long barrel, 5.6 units long.</summary>
     public static Mesh Tank() => MeshBuilder.Merge(
@@ -135,7 +139,7 @@ internal static class CrowdModels
 
     public const int EmojiKinds = 4;
 
-    private static MeshPart[] CarParts(Color color, bool police)
+    private static MeshPart[] CarParts(Color color, bool police, Mesh wheel)
     {
         var upper = police ? Color.White : Glass;
         var parts = new List<MeshPart>
@@ -146,7 +150,7 @@ internal static class CrowdModels
         foreach (var (x, z) in new[] { (-1.05f, 1.35f), (1.05f, 1.35f), (-1.05f, -1.35f), (1.05f, -1.35f) })
         {
             parts.Add(new MeshPart(
-                Wheel,
+                wheel,
                 Matrix4x4.CreateScale(1.4f, 0.4f, 1.4f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, 0.7f, z),
                 Dark));
         }
