@@ -150,7 +150,11 @@ internal static class GameWindow
             }
 
             MakeRoom();
-            engine.Scenes.Loaded += _ => MakeRoom();
+            engine.Scenes.Loaded += _ =>
+            {
+                MakeRoom();
+                fonts.MakeOutlineRoom();
+            };
             // Real time not yet stepped, always less than a step.
             var unstepped = 0f;
             var frame = 0;
@@ -279,6 +283,8 @@ internal static class GameWindow
                     stats.BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     // Made or checked again while the menu shows.
                     Kaija.GameApp.PrepareSounds();
+                    // After the first frame, so the window shows no later for it; topped up as each level loads.
+                    fonts.MakeOutlineRoom();
                     FontChain.Recheck(atlases, log);
                 }
 

@@ -10,6 +10,9 @@ public interface ILog
     void Error(string message);
 
     void Debug(string message);
+
+    /// <summary>Whether debug lines are kept anywhere: a line that would be dropped need not be made.</summary>
+    bool ShowDebug => true;
 }
 
 /// <summary>

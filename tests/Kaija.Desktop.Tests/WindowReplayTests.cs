@@ -20,6 +20,10 @@ public sealed class WindowReplayTests : IDisposable
 
         Assert.Equal("win", first.Report["matches"]![0]!["result"]!.GetValue<string>());
         Assert.True(first.Report["matches"]![0]!["totalExp"]!.GetValue<int>() > 0);
+        // The window's steady frames, drawing included, allocate nothing: a label size or a mesh first met in play,
+        // an analytics event or a sound would each show here. The process is the game's own, so no other work's
+        // first-time costs land in it; the bound leaves the runtime about a byte a frame.
+        Assert.All([first.Report, second.Report], report => Assert.InRange(report["matches"]![0]!["allocatedBytesPerFrame"]!.GetValue<double>(), 0, 1));
         Assert.Equal(Comparable(first.Report), Comparable(second.Report));
         Assert.True(first.Sound.Length > 44 + (2 * 44100 * 10), $"{first.Sound.Length} bytes of sound");
         Assert.Contains(first.Sound.AsSpan(44).ToArray(), b => b != 0);

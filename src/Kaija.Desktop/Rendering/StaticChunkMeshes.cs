@@ -92,6 +92,12 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             if (entry.Version != chunk.Version)
             {
                 entry.Build(chunk, _simpler);
+                // Room to fold away its largest member, made as the level loads: a big house's first fall in play
+                // grows nothing.
+                if (_folded.Length < entry.Largest)
+                {
+                    _folded = new Vector3[entry.Largest];
+                }
             }
             else
             {
@@ -134,6 +140,9 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
 
         public int Version = -1;
 
+        /// <summary>Vertices of the largest built member, in either look.</summary>
+        public int Largest;
+
         private readonly List<(int First, int End)> _runs = [];
 
         /// <summary>Part, first vertex in it and vertex count of each built member.</summary>
@@ -147,6 +156,12 @@ internal sealed unsafe class StaticChunkMeshes : IDisposable
             if (Ranges.Length < built.Count)
             {
                 Ranges = new (int, int, int)[Math.Max(built.Count, Ranges.Length * 2)];
+            }
+
+            Largest = 0;
+            for (var i = 0; i < built.Count; i++)
+            {
+                Largest = Math.Max(Largest, Math.Max(built[i].Mesh.VertexCount, Look(built[i], simpler).VertexCount));
             }
 
             chunk.SplitByVertices(PartVertexLimit, _runs);

@@ -240,6 +240,9 @@ internal sealed unsafe class FontChain : IDisposable, IGlyphSet
         }
     }
 
+    /// <summary>Makes the rims' spare atlases ahead (see <see cref="OutlineGlyphs.MakeRoom"/>); needs an open window.</summary>
+    public void MakeOutlineRoom() => _outlines.MakeRoom(_fonts.SelectMany(sizes => sizes));
+
     public void Dispose()
     {
         _outlines.Dispose();

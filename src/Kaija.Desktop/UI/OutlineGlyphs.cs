@@ -10,15 +10,67 @@ namespace Kaija.Desktop.UI;
 /// under the letter it makes the same rim that eight shifted copies of the letter made, for an eighth of the quads
 /// and of the blended pixels a software rasteriser has to fill.
 /// </summary>
+/// <remarks>
+/// A blank atlas is the same whatever face and width it comes to serve, so spare ones, with their tables of letters
+/// sized ahead, are made while a level loads (<see cref="MakeRoom"/>): a label size first shown in play takes one,
+/// and neither it nor its letters allocate on the managed heap or make a texture in the frame.
+/// </remarks>
 internal sealed unsafe class OutlineGlyphs : IDisposable
 {
-    private const int AtlasSize = 1024;
+    // Atlases of the smaller faces (a few dozen pixels a letter) fit their letters in a quarter of the room.
+    private const int SmallAtlasSize = 512;
+    private const int LargeAtlasSize = 1024;
+    private const int SmallFaceLimit = 28;
 
-    // The label sizes and rim widths in use: one atlas each.
-    private const int AtlasRoom = 16;
+    // The label sizes and rim widths in use: one atlas each. A match meets about a dozen, the menus a few more.
+    private const int AtlasRoom = 64;
+
+    // Spare atlases kept ready of each room: more than a level has ever taken.
+    private const int SpareSmall = 8;
+    private const int SpareLarge = 6;
+
+    // The letters of an atlas before its table grows: both alphabets, digits and signs, and a name's odd letters.
+    private const int LetterRoom = 256;
+
+    // The widest rim the scratch is made ready for; a wider one grows it when first drawn.
+    private const int RoomyRadius = 12;
 
     private readonly Dictionary<(uint Texture, int Radius), Atlas> _atlases = new(AtlasRoom);
+    private readonly Stack<Atlas> _spareSmall = new(SpareSmall);
+    private readonly Stack<Atlas> _spareLarge = new(SpareLarge);
     private byte[] _scratch = new byte[4096];
+
+    /// <summary>
+    /// Tops the spare atlases up and makes the scratch big enough for the largest glyph of <paramref name="fonts"/>
+    /// at a roomy rim, so that no label shown afterwards allocates; call with the window open, while a level loads.
+    /// </summary>
+    public void MakeRoom(IEnumerable<Font> fonts)
+    {
+        while (_spareSmall.Count < SpareSmall)
+        {
+            _spareSmall.Push(new Atlas(SmallAtlasSize));
+        }
+
+        while (_spareLarge.Count < SpareLarge)
+        {
+            _spareLarge.Push(new Atlas(LargeAtlasSize));
+        }
+
+        var bytes = 0;
+        foreach (var font in fonts)
+        {
+            for (var g = 0; g < font.GlyphCount; g++)
+            {
+                var image = font.Glyphs[g].Image;
+                bytes = Math.Max(bytes, GrownBytes(image.Width, image.Height, RoomyRadius));
+            }
+        }
+
+        if (_scratch.Length < bytes)
+        {
+            _scratch = new byte[bytes];
+        }
+    }
 
     /// <summary>
     /// Draws the rim of <paramref name="codePoint"/> of <paramref name="font"/> (its glyph <paramref name="index"/>), at the pixel size and with the rim width
@@ -37,7 +89,8 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
 
         if (!_atlases.TryGetValue((font.Texture.Id, radius), out var atlas))
         {
-            atlas = new Atlas(radius);
+            atlas = Take(font.BaseSize <= SmallFaceLimit);
+            atlas.Radius = radius;
             _atlases.Add((font.Texture.Id, radius), atlas);
         }
 
@@ -64,7 +117,27 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
             Raylib.UnloadTexture(atlas.Texture);
         }
 
+        foreach (var atlas in _spareSmall)
+        {
+            Raylib.UnloadTexture(atlas.Texture);
+        }
+
+        foreach (var atlas in _spareLarge)
+        {
+            Raylib.UnloadTexture(atlas.Texture);
+        }
+
         _atlases.Clear();
+        _spareSmall.Clear();
+        _spareLarge.Clear();
+    }
+
+    private static int GrownBytes(int width, int height, int radius) => (width + (2 * (radius + 1))) * (height + (2 * (radius + 1))) * 2;
+
+    private Atlas Take(bool small)
+    {
+        var spare = small ? _spareSmall : _spareLarge;
+        return spare.Count > 0 ? spare.Pop() : new Atlas(small ? SmallAtlasSize : LargeAtlasSize);
     }
 
     /// <summary>Grows one glyph into the atlas; false when it cannot take it even emptied.</summary>
@@ -74,7 +147,7 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         var w = image.Width + (2 * (r + 1));
         var h = image.Height + (2 * (r + 1));
         spot = default;
-        if (w > AtlasSize || h > AtlasSize)
+        if (w > atlas.Size || h > atlas.Size)
         {
             return false;
         }
@@ -86,7 +159,7 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
             atlas.Place(w, h, out x, out y);
         }
 
-        var bytes = w * h * 2;
+        var bytes = GrownBytes(image.Width, image.Height, r);
         if (_scratch.Length < bytes)
         {
             _scratch = new byte[Math.Max(bytes, _scratch.Length * 2)];
@@ -141,20 +214,20 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         private int _y;
         private int _rowHeight;
 
-        public Atlas(int radius)
+        public Atlas(int size)
         {
-            Radius = radius;
+            Size = size;
             // Made blank (white, no coverage) straight in the texture's own format: making a colour image first and
-            // converting it was most of an atlas's cost, which falls in the frame that first shows its labels.
-            var blank = NativeMemory.Alloc((nuint)(AtlasSize * AtlasSize * 2));
+            // converting it was most of an atlas's cost.
+            var blank = NativeMemory.Alloc((nuint)(size * size * 2));
             try
             {
-                new Span<ushort>(blank, AtlasSize * AtlasSize).Fill(0x00FF);
+                new Span<ushort>(blank, size * size).Fill(0x00FF);
                 Texture = Raylib.LoadTextureFromImage(new Image
                 {
                     Data = blank,
-                    Width = AtlasSize,
-                    Height = AtlasSize,
+                    Width = size,
+                    Height = size,
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedGrayAlpha,
                 });
@@ -167,15 +240,18 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
             Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         }
 
-        public int Radius { get; }
+        /// <summary>The rim's width in the face's pixels, set when a spare atlas is taken.</summary>
+        public int Radius { get; set; }
+
+        public int Size { get; }
 
         public Texture2D Texture { get; }
 
-        public Dictionary<int, Rectangle> Spots { get; } = [];
+        public Dictionary<int, Rectangle> Spots { get; } = new(LetterRoom);
 
         public bool Place(int w, int h, out int x, out int y)
         {
-            if (_x + w > AtlasSize)
+            if (_x + w > Size)
             {
                 _x = 0;
                 _y += _rowHeight;
@@ -184,7 +260,7 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
 
             x = _x;
             y = _y;
-            if (_y + h > AtlasSize)
+            if (_y + h > Size)
             {
                 return false;
             }

@@ -38,6 +38,9 @@ public sealed class AdCard : Component
     internal GameText _rewardIn = GameTexts.RewardIn;
     internal GameText _closeIn = GameTexts.CloseIn;
 
+    // The countdown's whole seconds in each language, [rewarded][language][seconds]: made once, as a reward watched
+    // in a match counts down in play.
+    private string[][][] _countdownTexts = null!;
     private bool _rewarded;
     private float _left;
     private int _shownSeconds;
@@ -54,6 +57,7 @@ public sealed class AdCard : Component
     protected override void Awake()
     {
         _adsController._card = this;
+        _countdownTexts = [CountdownTexts(_closeIn), CountdownTexts(_rewardIn)];
         _screen.SetActive(false);
         _close.OnClick.AddListener(Close);
         _focus.OnCancel.AddListener(Close);
@@ -150,8 +154,22 @@ public sealed class AdCard : Component
         }
 
         _shownSeconds = seconds;
-        _countdown.Text = seconds <= 0
-            ? ""
-            : string.Format(CultureInfo.InvariantCulture, _languageData.Get(_rewarded ? _rewardIn : _closeIn), seconds);
+        _countdown.Text = seconds <= 0 ? "" : _countdownTexts[_rewarded ? 1 : 0][(int)_languageData.Current][seconds];
+    }
+
+    private static string[][] CountdownTexts(GameText text)
+    {
+        var languages = Enum.GetValues<TypeLanguage>();
+        var made = new string[languages.Length][];
+        foreach (var language in languages)
+        {
+            made[(int)language] = new string[(int)MathF.Ceiling(CountdownSeconds) + 1];
+            for (var seconds = 1; seconds < made[(int)language].Length; seconds++)
+            {
+                made[(int)language][seconds] = string.Format(CultureInfo.InvariantCulture, text.In(language), seconds);
+            }
+        }
+
+        return made;
     }
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using Kaija.Flow;
 using Kaija.Platform;
@@ -14,11 +14,14 @@ namespace Kaija.Analytics;
 /// </summary>
 public sealed class AnaliticsManager
 {
+    // The most parameters an event has (a lost match's).
+    private const int ParameterRoom = 5;
+
     private readonly AnalyticsLog _sink;
     private readonly LevelData _levelData;
     private readonly StatusGame _statusGame;
     private readonly ILog _log;
-    private readonly List<KeyValuePair<string, object>> _parameters = [];
+    private readonly List<AnalyticsParameter> _parameters = new(ParameterRoom);
     private readonly StringBuilder _listing = new();
     private readonly Action _startGame;
     private readonly Action _winGame;
@@ -97,22 +100,34 @@ public sealed class AnaliticsManager
         SendLevelEnd(level, isWin, time, days);
     }
 
-    private void Add(string name, object value) => _parameters.Add(new KeyValuePair<string, object>(name, value));
+    private void Add(string name, int value) => _parameters.Add(new AnalyticsParameter(name, value));
+
+    private void Add(string name, string value) => _parameters.Add(new AnalyticsParameter(name, value));
 
     private void Send(string name, string? header)
     {
-        if (header is not null)
+        if (header is not null && _log.ShowDebug)
         {
             _listing.Clear().Append(header);
-            foreach (var (key, value) in _parameters)
+            foreach (var parameter in _parameters)
             {
-                _listing.Append(CultureInfo.InvariantCulture, $"{key}: {value}\n\r");
+                _listing.Append(parameter.Name).Append(": ");
+                if (parameter.Text is { } text)
+                {
+                    _listing.Append(text);
+                }
+                else
+                {
+                    _listing.Append(parameter.Number);
+                }
+
+                _listing.Append("\n\r");
             }
 
             _log.Debug(_listing.ToString());
         }
 
-        _sink.Report(name, _parameters);
+        _sink.Report(name, CollectionsMarshal.AsSpan(_parameters));
         _sink.Flush();
     }
 }

@@ -7,17 +7,22 @@ namespace Kaija.Platform.Audio;
 /// Hears what the game plays and writes the mix to a 16-bit mono WAV file, so the sound can be checked without a
 /// sound card. It stands in front of the real device (or the silent one) and passes every call on, and mixes the
 /// voices itself: each engine step adds the step's real time of sound, so a seeded run records the same file
-/// every time, however fast it runs. Closing it finishes the file.
+/// every time, however fast it runs. Closing it finishes the file. Its voices are kept for reuse, so a recorded
+/// run allocates in play no more than an unrecorded one.
 /// </summary>
 public sealed class AudioRecorder : IAudioDevice
 {
     public const int SampleRate = 44100;
 
+    // More voices than a busy match plays at once (a rocket volley's bangs over the crowd's cries).
+    private const int VoiceRoom = 64;
+
     private readonly IAudioDevice _inner;
     private readonly GameTime _time;
     private readonly FileStream _file;
-    private readonly Dictionary<int, Voice> _voices = [];
-    private readonly List<int> _ended = [];
+    private readonly Dictionary<int, Voice> _voices = new(VoiceRoom);
+    private readonly List<int> _ended = new(VoiceRoom);
+    private readonly Stack<Voice> _spare = new(VoiceRoom);
     private float[] _mix = new float[2048];
     private byte[] _bytes = new byte[4096];
     private double _seconds;
@@ -30,6 +35,10 @@ public sealed class AudioRecorder : IAudioDevice
         _time = time;
         _file = file;
         _file.Write(new byte[WaveHeader.Size]);
+        for (var i = 0; i < VoiceRoom; i++)
+        {
+            _spare.Push(new Voice());
+        }
     }
 
     /// <summary>Why the recording stopped early (a full disk, a vanished folder); null while it goes well.</summary>
@@ -47,7 +56,14 @@ public sealed class AudioRecorder : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var id = _inner.Play(clip, volume, loop);
-        _voices[id] = new Voice(clip, volume, loop);
+        if (_voices.Remove(id, out var replaced))
+        {
+            _spare.Push(replaced);
+        }
+
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        voice.Start(clip, volume, loop);
+        _voices[id] = voice;
         return id;
     }
 
@@ -63,7 +79,10 @@ public sealed class AudioRecorder : IAudioDevice
     public void Stop(int voice)
     {
         _inner.Stop(voice);
-        _voices.Remove(voice);
+        if (_voices.Remove(voice, out var stopped))
+        {
+            _spare.Push(stopped);
+        }
     }
 
     public void Update()
@@ -128,7 +147,10 @@ public sealed class AudioRecorder : IAudioDevice
 
         foreach (var id in _ended)
         {
-            _voices.Remove(id);
+            if (_voices.Remove(id, out var ended))
+            {
+                _spare.Push(ended);
+            }
         }
 
         _ended.Clear();
@@ -151,15 +173,26 @@ public sealed class AudioRecorder : IAudioDevice
     }
 
     /// <summary>One playing clip and how far into it the mix has got, in seconds of the clip.</summary>
-    private sealed class Voice(AudioClip clip, float volume, bool loop)
+    private sealed class Voice
     {
+        private AudioClip _clip = null!;
+        private bool _loop;
         private double _at;
 
-        public float Volume { get; set; } = volume;
+        public float Volume { get; set; }
+
+        public void Start(AudioClip clip, float volume, bool loop)
+        {
+            _clip = clip;
+            Volume = volume;
+            _loop = loop;
+            _at = 0;
+        }
 
         /// <summary>Adds the next stretch of the clip to <paramref name="mix"/>; true when a clip that does not loop has ended.</summary>
         public bool MixInto(Span<float> mix)
         {
+            var clip = _clip;
             var samples = clip.Samples;
             var step = (double)clip.SampleRate / SampleRate;
             var position = _at * clip.SampleRate;
@@ -168,7 +201,7 @@ public sealed class AudioRecorder : IAudioDevice
                 var index = (int)position;
                 if (index >= samples.Length)
                 {
-                    if (!loop || samples.Length == 0)
+                    if (!_loop || samples.Length == 0)
                     {
                         return true;
                     }

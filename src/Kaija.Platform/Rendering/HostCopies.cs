@@ -15,8 +15,15 @@ public sealed class HostCopies<T>(Func<Mesh, T> make, Action<T> release, int sta
     /// <summary>Copies held now.</summary>
     public int Count => _copies.Count;
 
-    /// <summary>Room for <paramref name="meshes"/> copies, so that meeting new meshes in play does not grow the table.</summary>
-    public void Reserve(int meshes) => _copies.EnsureCapacity(meshes);
+    /// <summary>
+    /// Room for <paramref name="meshes"/> copies, so that meeting new meshes in play does not grow the table, nor the
+    /// list of stale ones when a level's first meshes go out of use together.
+    /// </summary>
+    public void Reserve(int meshes)
+    {
+        _copies.EnsureCapacity(meshes);
+        _stale.EnsureCapacity(meshes);
+    }
 
     /// <summary>The mesh's copy, made now if there is none; marks it used this frame.</summary>
     public T Get(Mesh mesh)

@@ -13,7 +13,12 @@ namespace Kaija.Platform.Services;
 /// than twice the cap. A folder that cannot be written costs the events, never the game: the first failure is
 /// logged. Without a folder (runs that keep nothing) the events are dropped.
 /// </summary>
-public sealed class AnalyticsLog
+/// <remarks>
+/// An event can come in play (an advertisement watched for a reward, the last rival beaten), so writing one
+/// allocates nothing once the log is open: one JSON writer over one buffer, and the file kept open between flushes
+/// with its length read from the open file.
+/// </remarks>
+public sealed class AnalyticsLog : IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const string RotatedFileName = "analytics.1.jsonl";
@@ -24,6 +29,8 @@ public sealed class AnalyticsLog
     private readonly ILog _log;
     private readonly long _capBytes;
     private readonly ArrayBufferWriter<byte> _pending = new();
+    private readonly Utf8JsonWriter _writer;
+    private FileStream? _file;
     private bool _warned;
 
     public AnalyticsLog(string? folder, IClock clock, ILog log, long capBytes = DefaultCapBytes)
@@ -33,19 +40,22 @@ public sealed class AnalyticsLog
         _log = log;
         _capBytes = capBytes;
         FilePath = folder is null ? null : Path.Combine(folder, FileName);
+        _writer = new Utf8JsonWriter(_pending);
     }
 
     public string? FilePath { get; }
 
     /// <summary>Holds one event; <paramref name="parameters"/> are whole numbers or texts, written in their order.</summary>
-    public void Report(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    public void Report(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
         if (_folder is null)
         {
             return;
         }
 
-        using var writer = new Utf8JsonWriter(_pending);
+        // Each line is a JSON document of its own.
+        var writer = _writer;
+        writer.Reset();
         writer.WriteStartObject();
         // Written from a buffer on the stack: an event can come in play (an advertisement watched for a reward).
         Span<char> at = stackalloc char[32];
@@ -53,15 +63,15 @@ public sealed class AnalyticsLog
         writer.WriteString("at", at[..length]);
         writer.WriteString("event", name);
         writer.WriteStartObject("params");
-        foreach (var (key, value) in parameters)
+        foreach (var parameter in parameters)
         {
-            if (value is int number)
+            if (parameter.Text is { } text)
             {
-                writer.WriteNumber(key, number);
+                writer.WriteString(parameter.Name, text);
             }
             else
             {
-                writer.WriteString(key, value.ToString());
+                writer.WriteNumber(parameter.Name, parameter.Number);
             }
         }
 
@@ -81,20 +91,29 @@ public sealed class AnalyticsLog
 
         try
         {
-            Directory.CreateDirectory(_folder!);
-            var size = File.Exists(path) ? new FileInfo(path).Length : 0L;
-            if (size > 0 && size + _pending.WrittenCount > _capBytes)
+            if (_file is not null && !File.Exists(path))
             {
-                File.Move(path, Path.Combine(_folder!, RotatedFileName), overwrite: true);
+                // Removed while the game runs (the data folder cleared, say): the events go to a new one.
+                Close();
             }
 
-            // Unbuffered: the held lines go to the file in one write, and no buffer is made for them at every flush.
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            var file = _file ??= Open(path);
+            var size = file.Length;
+            if (size > 0 && size + _pending.WrittenCount > _capBytes)
+            {
+                Close();
+                File.Move(path, Path.Combine(_folder!, RotatedFileName), overwrite: true);
+                file = _file = Open(path);
+            }
+
+            // Unbuffered: the held lines go to the file in one write.
             file.Write(_pending.WrittenSpan);
             file.Flush(flushToDisk: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            // Opened afresh at the next flush: the folder may be back by then.
+            Close();
             if (!_warned)
             {
                 _warned = true;
@@ -105,5 +124,23 @@ public sealed class AnalyticsLog
         {
             _pending.Clear();
         }
+    }
+
+    public void Dispose()
+    {
+        Close();
+        _writer.Dispose();
+    }
+
+    private FileStream Open(string path)
+    {
+        Directory.CreateDirectory(_folder!);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    }
+
+    private void Close()
+    {
+        _file?.Dispose();
+        _file = null;
     }
 }

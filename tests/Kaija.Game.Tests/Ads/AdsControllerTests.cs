@@ -75,7 +75,7 @@ public sealed class AdsControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_countdown_counts_whole_seconds_and_writes_its_text_only_when_they_change()
+    public void The_countdown_counts_whole_seconds_and_writes_its_text_only_when_they_change_allocating_nothing()
     {
         var card = Card();
         _ads.ShowRewardedAd(() => _paid++);
@@ -89,7 +89,9 @@ public sealed class AdsControllerTests : IDisposable
             {
                 texts.Add(card._countdown.Text);
             }
-            else
+
+            // A reward watched in a match counts down in play: a new second's text is made ahead too.
+            if (frame > 0)
             {
                 Assert.Equal(0, bytes);
             }

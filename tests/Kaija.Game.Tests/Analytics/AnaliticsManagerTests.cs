@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kaija.Analytics;
 using Kaija.Flow;
 using Kaija.Platform;
 using Kaija.Platform.Services;
@@ -118,5 +119,28 @@ public sealed class AnaliticsManagerTests : IDisposable
         var events = Events();
         Assert.Equal([("level_number", "4"), ("result", "WIN"), ("time", "59"), ("days", "2")], events[0].Parameters);
         Assert.Equal([("days", "2")], events[1].Parameters);
+    }
+
+    [Fact]
+    public void An_event_is_listed_in_the_debug_lines_where_they_are_kept_and_not_made_where_they_are_not()
+    {
+        using var world = new TestWorld(dataFolder: _folder);
+        var kept = (ListLog)world.Engine.Log;
+        world.Data.AnaliticsManager.SendLevelEnd(3, isWin: false, levelTime: 41.7f, days: 2);
+        Assert.Contains("debug: SendLevelEnd() \n\rlevel_number: 3\n\rresult: LOSE\n\rreason: fight\n\rtime: 41\n\rdays: 2\n\r", kept.Lines);
+
+        var quiet = new ConsoleLog { ShowDebug = false };
+        using var sink = new AnalyticsLog(_folder, world.Clock, quiet);
+        var manager = new AnaliticsManager(sink, world.Data.LevelData, world.Data.StatusGame, quiet);
+        manager.SendLevelEnd(3, isWin: false, levelTime: 41.7f, days: 2);
+        var fewest = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            manager.SendLevelEnd(3, isWin: false, levelTime: 41.7f, days: 2);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
     }
 }

@@ -51,6 +51,36 @@ public sealed class AudioRecorderTests : IDisposable
         Assert.All(samples[(start + heard)..], s => Assert.Equal(0f, s));
     }
 
+    [Fact]
+    public void Clips_played_and_ended_again_and_again_allocate_nothing()
+    {
+        var clip = new AudioClip("bang", Enumerable.Repeat(0.1f, 2205).ToArray(), 22050);
+        using var silent = new SilentAudioDevice();
+        using var engine = new Engine();
+        using var recorder = AudioRecorder.Create(_path, silent, engine.Time);
+        engine.Audio.UseDevice(recorder);
+        void Volley()
+        {
+            // A volley of bangs, one stopped early, all ended within the steps that follow.
+            for (var i = 0; i < 24; i++)
+            {
+                var voice = recorder.Play(clip, 0.5f, loop: false);
+                if (i == 0)
+                {
+                    recorder.Stop(voice);
+                }
+            }
+
+            for (var step = 0; step < 12; step++)
+            {
+                engine.Step(Step);
+            }
+        }
+
+        Volley();
+        Assert.Equal(0, Allocations.Fewest(Volley));
+    }
+
     private static float[] Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -83,6 +83,29 @@ public class HostCopiesTests
     }
 
     [Fact]
+    public void Reserved_copies_all_going_stale_at_once_allocate_nothing()
+    {
+        const int Meshes = 200;
+        using var copies = new HostCopies<int>(_ => 1, _ => { }, staleFrames: 8);
+        copies.Reserve(Meshes);
+        var meshes = Enumerable.Range(0, Meshes).Select(_ => NewMesh()).ToArray();
+        foreach (var mesh in meshes)
+        {
+            copies.Get(mesh);
+        }
+
+        // Every mesh of the level falls out of use at once.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 16; frame++)
+        {
+            copies.EndFrame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, copies.Count);
+    }
+
+    [Fact]
     public void Dispose_releases_every_copy()
     {
         var released = 0;
