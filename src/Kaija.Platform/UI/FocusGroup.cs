@@ -12,7 +12,7 @@ namespace Kaija.Platform.UI;
 /// <see cref="UiSystem.OnBack"/>) when the group has one. Only the topmost live group takes the keys (the one on the canvas with the highest sort order, the
 /// latest among equals), and the keys it handles are taken, so nothing beneath sees them. When the group goes
 /// live the first control that can be pressed has the focus. While the mouse has been used last the focus is
-/// not shown (<see cref="UiSystem.ShowsFocus"/>); the first move or press shows it and acts.
+/// not shown (<see cref="UiSystem.ShowsFocus"/>), and the first move or press only shows it.
 /// </summary>
 public sealed class FocusGroup : Component
 {
@@ -111,11 +111,18 @@ public sealed class FocusGroup : Component
             Move(1);
         }
 
-        // While the mouse drives the screen the ring is hidden; the first move or press shows it and acts at once,
-        // as on any desktop: a key is never lost to showing where the focus stands.
-        if (move != FocusMove.None || input.KeyPressed(Key.Enter) || input.ButtonPressed(GamepadButton.South))
+        // While the mouse drives the screen the ring is hidden: where there is a choice, the first move or press
+        // only shows where the focus stands, so that nothing unseen is pressed or stepped past. A lone control (the
+        // fight's PUNCH) is what any press means, and takes it at once.
+        if (!Engine.Ui.ShowsFocus && FocusedControl is { CanFocus: true }
+            && (move != FocusMove.None || input.KeyPressed(Key.Enter) || input.ButtonPressed(GamepadButton.South)))
         {
             Engine.Ui.ShowsFocus = true;
+            if (ReachableCount() > 1)
+            {
+                Pressed(input, Key.Enter, GamepadButton.South);
+                return;
+            }
         }
 
         var step = move.Tab ? 1 : move.Vertical * Math.Max(1, Columns);
@@ -142,6 +149,20 @@ public sealed class FocusGroup : Component
             Engine.Ui.OnBack.Invoke();
             OnCancel.Invoke();
         }
+    }
+
+    private int ReachableCount()
+    {
+        var count = 0;
+        foreach (var control in Controls)
+        {
+            if (control.CanFocus)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static bool Pressed(InputState input, Key key, GamepadButton? button)

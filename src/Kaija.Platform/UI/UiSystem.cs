@@ -44,7 +44,7 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>
     /// Whether the focus ring is shown: the player has used the keys or the pad to move or press, and not the mouse
-    /// since. A mouse player never sees a ring; the first key after the mouse brings it back and acts.
+    /// since. A mouse player never sees a ring; the first key after the mouse only brings it back.
     /// </summary>
     public bool ShowsFocus { get; set; }
 

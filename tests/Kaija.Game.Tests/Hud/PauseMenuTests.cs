@@ -119,7 +119,8 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(menu._panel.ActiveSelf);
         Assert.Same(menu._quit, menu._focus.FocusedControl);
 
-        // On the keys again: the first press after the mouse acts at once.
+        // On the keys again (after the mouse, the first press would only show the ring).
+        _world.Engine.Ui.ShowsFocus = true;
         Press(Key.Enter);
         Press(Key.Down);
         PressButton(GamepadButton.South);

@@ -206,8 +206,8 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(1f, engine.Audio.MusicVolume, 3);
         Assert.Equal(1f, data.SettingsData.GetMusicVolume(), 3);
 
-        // After the mouse the ring is hidden; the first push shows it and steps, and each push steps once, not once
-        // a frame.
+        // After the mouse the ring is hidden; the first push only shows it, and each push after that steps once,
+        // not once a frame.
         Assert.False(engine.Ui.ShowsFocus);
         screen._focus.Focus(screen._effects);
         input.GamepadConnected = true;
@@ -219,7 +219,7 @@ public sealed class SettingsScreenTests : IDisposable
             input.LeftStick = default;
             engine.Step(Frame);
             Assert.True(engine.Ui.ShowsFocus);
-            Assert.Equal(push == 0 ? 0.9f : 0.8f, engine.Audio.EffectsVolume, 3);
+            Assert.Equal(push == 0 ? 1f : 0.9f, engine.Audio.EffectsVolume, 3);
         }
     }
 

@@ -128,7 +128,7 @@ public sealed class FocusGroupTests : IDisposable
     [InlineData("Right", "", 1)]
     [InlineData("d-pad", "", 1)]
     [InlineData("stick", "", 1)]
-    public void After_the_mouse_the_first_key_shows_the_ring_and_acts_at_once(string device, string pressed, int focusAfter)
+    public void After_the_mouse_the_first_key_only_shows_the_ring_where_it_stands_and_the_next_acts(string device, string pressed, int focusAfter)
     {
         var group = Screen("menu", 0, "start", "shop", "tasks");
         MoveMouse(10f);
@@ -137,6 +137,10 @@ public sealed class FocusGroupTests : IDisposable
 
         Use(device);
         Assert.True(_ui.Engine.Ui.ShowsFocus);
+        Assert.True(group.Controls[0].IsFocused);
+        Assert.Empty(_log);
+
+        Use(device);
         Assert.Equal(pressed.Length == 0 ? [] : [pressed], _log);
         Assert.True(group.Controls[focusAfter].IsFocused);
 
