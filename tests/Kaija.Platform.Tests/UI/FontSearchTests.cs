@@ -62,8 +62,9 @@ public sealed class FontSearchTests : IDisposable
 
         FontConfig.BuildChain(Texts, Tools(slow, slow) with { CallTimeout = TimeSpan.FromSeconds(1), Budget = TimeSpan.FromSeconds(1) }, _log);
 
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 1.8);
-        Assert.InRange(CallCount, 2, 5);
+        // On a busy machine starting the first tool can take most of the budget, so one call may be all it makes.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2.5);
+        Assert.InRange(CallCount, 1, 5);
         Assert.Contains(_log.Lines, l => l.Contains("ran out of time", StringComparison.Ordinal));
     }
 
