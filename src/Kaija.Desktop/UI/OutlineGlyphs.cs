@@ -112,24 +112,20 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
 
     public void Dispose()
     {
-        foreach (var atlas in _atlases.Values)
-        {
-            Raylib.UnloadTexture(atlas.Texture);
-        }
-
-        foreach (var atlas in _spareSmall)
-        {
-            Raylib.UnloadTexture(atlas.Texture);
-        }
-
-        foreach (var atlas in _spareLarge)
-        {
-            Raylib.UnloadTexture(atlas.Texture);
-        }
-
+        Unload(_atlases.Values);
+        Unload(_spareSmall);
+        Unload(_spareLarge);
         _atlases.Clear();
         _spareSmall.Clear();
         _spareLarge.Clear();
+    }
+
+    private static void Unload(IEnumerable<Atlas> atlases)
+    {
+        foreach (var atlas in atlases)
+        {
+            Raylib.UnloadTexture(atlas.Texture);
+        }
     }
 
     private static int GrownBytes(int width, int height, int radius) => (width + (2 * (radius + 1))) * (height + (2 * (radius + 1))) * 2;

@@ -56,10 +56,7 @@ public sealed class AudioRecorder : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var id = _inner.Play(clip, volume, loop);
-        if (_voices.Remove(id, out var replaced))
-        {
-            _spare.Push(replaced);
-        }
+        Release(id);
 
         var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
         voice.Start(clip, volume, loop);
@@ -79,10 +76,7 @@ public sealed class AudioRecorder : IAudioDevice
     public void Stop(int voice)
     {
         _inner.Stop(voice);
-        if (_voices.Remove(voice, out var stopped))
-        {
-            _spare.Push(stopped);
-        }
+        Release(voice);
     }
 
     public void Update()
@@ -147,10 +141,7 @@ public sealed class AudioRecorder : IAudioDevice
 
         foreach (var id in _ended)
         {
-            if (_voices.Remove(id, out var ended))
-            {
-                _spare.Push(ended);
-            }
+            Release(id);
         }
 
         _ended.Clear();
@@ -169,6 +160,15 @@ public sealed class AudioRecorder : IAudioDevice
             // The game plays on; the host tells the player the recording is cut short.
             Error = e.Message;
             _closed = true;
+        }
+    }
+
+    // A voice that ended, was stopped or had its id played again goes back to the spares.
+    private void Release(int id)
+    {
+        if (_voices.Remove(id, out var voice))
+        {
+            _spare.Push(voice);
         }
     }
 

@@ -1,5 +1,6 @@
 using Kaija.Ads;
 using Kaija.Flow;
+using Kaija.Game.Tests.Tasks;
 using Kaija.Hud;
 using Kaija.Platform;
 using Kaija.Platform.Input;
@@ -125,12 +126,7 @@ public sealed class PadReachTests : IDisposable
         // The task page with every reward waiting: each row's Collect and Collect ×3 show.
         foreach (var task in menu._allTasks)
         {
-            while (!task.IsDone())
-            {
-                _data.TaskData.IncreaseTask(task._typeTask);
-            }
-
-            task.Init();
+            ReadyTasks.MakeReady(task, _data.TaskData);
         }
 
         menu._openTasks.Press();
@@ -195,12 +191,7 @@ public sealed class PadReachTests : IDisposable
         var menu = Find<MenuUI>();
         foreach (var task in menu._allTasks)
         {
-            while (!task.IsDone())
-            {
-                _data.TaskData.IncreaseTask(task._typeTask);
-            }
-
-            task.Init();
+            ReadyTasks.MakeReady(task, _data.TaskData);
         }
 
         menu._openTasks.Press();

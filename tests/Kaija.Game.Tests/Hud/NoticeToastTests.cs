@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaija.Ads;
 using Kaija.Content;
 using Kaija.Flow;
+using Kaija.Game.Tests.Tasks;
 using Kaija.Hud;
 using Kaija.Platform;
 using Kaija.Platform.Input;
@@ -301,12 +302,7 @@ public sealed class NoticeToastTests : IDisposable
         for (var i = 0; i < rowsReady; i++)
         {
             var row = rows.GetChild(i).SceneObject.GetComponent<TaskUI>()!;
-            while (!row.IsDone())
-            {
-                game.Data.TaskData.IncreaseTask(row._typeTask);
-            }
-
-            row.Init();
+            ReadyTasks.MakeReady(row, game.Data.TaskData);
             Assert.True(row._btn.IsActiveAndEnabled);
         }
 
