@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Kaija.Headless;
 using Kaija.Platform;
 using Kaija.Platform.Storage;
@@ -10,11 +9,7 @@ namespace Kaija.Game.Tests.Flow;
 /// and every system step each frame; a list rebuilt or an enumerator boxed anywhere among them allocates in every
 /// frame and shows up here. What happens now and then (an emoji popping up over a stick-man) may cost a few frames.
 /// </summary>
-/// <remarks>
-/// These run alone, after the tests that run side by side: another test's first-time work in the runtime (its
-/// cache of type checks growing, say) can land on this thread while it counts, which made the count jump.
-/// </remarks>
-[Collection(nameof(SteadyFrameTests))]
+[Collection(AllocationCounting.Name)]
 public class SteadyFrameTests
 {
     [Fact]
@@ -79,8 +74,3 @@ public class SteadyFrameTests
         Assert.InRange(report.Matches[1].AllocatedBytesPerFrame, 0, 15);
     }
 }
-
-/// <summary>The steady-frame tests' own collection, which runs on its own.</summary>
-[CollectionDefinition(nameof(SteadyFrameTests), DisableParallelization = true)]
-[SuppressMessage("Maintainability", "CA1515:Consider making public types internal", Justification = "The test framework finds a collection's definition only among public types.")]
-public sealed class SteadyFrameRuns;

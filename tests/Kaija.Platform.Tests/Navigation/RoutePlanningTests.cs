@@ -3,6 +3,7 @@ using Kaija.Platform.Navigation;
 
 namespace Kaija.Platform.Tests.Navigation;
 
+[Collection(AllocationCounting.Name)]
 public sealed class RoutePlanningTests
 {
     // A 30 × 30 square split by a wall from x 5 to 25 at z 14..16: the way north goes round either end.
